@@ -1,0 +1,48 @@
+namespace Zorvan.Engine;
+
+/// <summary>Runs the game one frame at a time. Whoever owns the window, or a test, calls it.</summary>
+public static class GameLoop
+{
+    public static void Start(IDevice device)
+    {
+        Device.Current = device;
+        Clock.Start();
+        AssetLedger.Open();
+    }
+
+    /// <summary>Runs one frame that lasts the given real time.</summary>
+    public static void Step(float seconds)
+    {
+        Clock.BeginFrame(seconds);
+        Background.Deliver();
+
+        Passes.StartWaiting();
+        while (Clock.NextFixedStep()) FixedStep();
+        Passes.Run(Hooks.Frame);
+        FrameTasks.Run(TaskPhase.Frame);
+        Passes.Run(Hooks.LateFrame);
+        Destruction.Flush();
+
+        FrameTasks.Run(TaskPhase.EndOfFrame);
+        Destruction.Flush();
+        AssetLedger.ReleaseCollected();
+    }
+
+    public static void SetPaused(bool isPaused) => Component.TellAll(component => component.Pause(isPaused));
+
+    public static void SetFocused(bool hasFocus) => Component.TellAll(component => component.Focus(hasFocus));
+
+    /// <summary>Tells every component that the app quits, then destroys every object.</summary>
+    public static void Stop()
+    {
+        Component.TellAll(component => component.Quit());
+        Scenes.DestroyAll();
+        Background.Cancel();
+    }
+
+    private static void FixedStep()
+    {
+        Passes.Run(Hooks.FixedStep);
+        FrameTasks.Run(TaskPhase.FixedStep);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Zorvan.Engine;
+
+/// <summary>The assets that were made from one file, and the other files that they need.</summary>
+public sealed class Import
+{
+    private readonly List<Asset> assets = [];
+    private readonly HashSet<AssetFile> references = [];
+
+    // Holding these keeps the files that this one needs loaded for as long as it is.
+    private readonly List<Asset> referred = [];
+
+    internal Import(AssetFile file) => File = file;
+
+    public AssetFile File { get; }
+
+    public IReadOnlyList<Asset> Assets => assets;
+
+    /// <summary>From these the packer works out which bundles depend on which.</summary>
+    public IReadOnlyCollection<AssetFile> References => references;
+
+    /// <summary>The JSON file beside this one ("hero.glb.json"), or null.</summary>
+    public ContentNode? Settings => File.Source.SettingsPathOf(File) is { } path
+        ? new ContentNode(ContentNode.Parse(File.Source.Read(path), path), this, path)
+        : null;
+
+    internal bool IsIntact => !assets.Exists(asset => asset.IsDestroyed);
+
+    /// <summary>Adds an asset, named after the file unless a name is given. Others find a named one as "file#name".</summary>
+    public T Add<T>(T asset, string? name = null) where T : Asset
+    {
+        (asset.Name, asset.Origin) = (name ?? File.Name, this);
+        assets.Add(asset);
+        return asset;
+    }
+
+    /// <summary>The asset that this file names by a logical path, from its own source or else from any open one; or null.</summary>
+    public Asset? Refer(string path, Type type)
+    {
+        foreach (var source in AssetLibrary.Sources.Prepend(File.Source))
+        {
+            if (source.Resolve(path, type) is not { } asset) continue;
+
+            references.UnionWith(asset.Origin is { } origin ? [origin.File] : source.FilesAt(path));
+            referred.Add(asset);
+            return asset;
+        }
+
+        return null;
+    }
+
+    internal Asset? Find(Type type, string? part) =>
+        assets.Find(asset => type.IsInstanceOfType(asset) && (part is null || AssetSource.Same(asset.Name, part)));
+}

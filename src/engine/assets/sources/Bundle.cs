@@ -1,0 +1,62 @@
+using System.IO.Compression;
+
+namespace Zorvan.Engine;
+
+/// <summary>A zip archive of assets and scenes. It is held in memory, so its file can be replaced while it is loaded.</summary>
+public sealed class Bundle : AssetSource
+{
+    /// <summary>The folder inside the archive under which the files lie.</summary>
+    public const string Root = "assets/resources/";
+
+    private readonly ZipArchive archive;
+
+    internal Bundle(string file)
+    {
+        Name = Path.GetFileName(file);
+        archive = new ZipArchive(new MemoryStream(File.ReadAllBytes(file)));
+        List(archive.Entries.Select(entry => entry.FullName)
+            .Where(name => name.StartsWith(Root) && !name.EndsWith('/')).Select(name => name[Root.Length..]));
+    }
+
+    public string Name { get; }
+
+    /// <summary>A missing or broken file is logged and gives no bundle.</summary>
+    public static BundleLoad LoadInBackground(string file) => new(file);
+
+    /// <summary>Loads by the path inside the archive: <see cref="Root"/>, then the file with its extension.</summary>
+    public AssetLoad LoadFileInBackground(string pathInArchive, Type type)
+    {
+        var file = pathInArchive.StartsWith(Root) ? FileAt(pathInArchive[Root.Length..]) : null;
+        return new AssetLoad(file is null ? [] : [file], () => file is null ? null : Report(() => Resolve(file, type, null)));
+    }
+
+    /// <summary>Without <paramref name="destroyLoaded"/>, the assets already loaded live on for as long as they are used.</summary>
+    public void Unload(bool destroyLoaded)
+    {
+        AssetLibrary.Remove(this);
+        foreach (var asset in Files.SelectMany(file => file.Loaded?.Assets ?? []))
+        {
+            if (destroyLoaded) asset.DestroyNow();
+        }
+
+        List([]);
+    }
+
+    public override byte[] Read(string path)
+    {
+        lock (archive)
+        {
+            try
+            {
+                using var stream = archive.GetEntry(Root + path)!.Open();
+                var bytes = new MemoryStream();
+                stream.CopyTo(bytes);
+                return bytes.ToArray();
+            }
+            catch (Exception exception) when (exception is InvalidDataException or IOException or NotSupportedException)
+            {
+                throw new ContentException(path, "", $"the bundle {Name} is broken: {exception.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using CsCheck;
+
+namespace Zorvan.Engine.Tests;
+
+public sealed class TransformTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Theory]
+    [InlineData(0, 180, 0, 0, 180, 0)]
+    [InlineData(0, -90, 360, 0, 270, 0)]
+    [InlineData(-30, 45, 10, 330, 45, 10)]
+    [InlineData(90, 30, 0, 90, 30, 0)]
+    [InlineData(180, 0, 180, 0, 180, 0)]
+    public void Euler_angles_read_back_cleanly(float x, float y, float z, float readX, float readY, float readZ) =>
+        Assert.Equal(new Vector3(readX, readY, readZ), Rotations.FromEuler(x, y, z).ToEuler());
+
+    [Fact]
+    public void Euler_angles_give_the_same_rotation_back() =>
+        Gen.Float[-360, 360].Array[3].Select(a => Rotations.FromEuler(a[0], a[1], a[2]))
+            .Sample(turn => Rotations.Angle(turn, Rotations.FromEuler(turn.ToEuler())) < 0.1f);
+
+    [Fact]
+    public void A_mirror_stays_on_x_through_turned_children()
+    {
+        var parent = new SceneObject().Transform;
+        var child = new SceneObject("child", parent).Transform;
+        parent.LocalScale = new Vector3(-2, 2, 2);
+        child.LocalEuler = new Vector3(0, 90, 0);
+
+        Assert.Equal(new Vector3(-2, 2, 2), child.WorldScale);
+        AssertNear(child.PointToWorld(Vector3.UnitZ).Unit(), child.Forward);
+    }
+
+    [Fact]
+    public void Reparenting_keeps_the_local_or_the_world_placement()
+    {
+        var (parent, a, b) = (new SceneObject().Transform, new SceneObject().Transform, new SceneObject().Transform);
+        parent.SetLocal(new Vector3(1, 0, 0), Rotations.FromEuler(0, 90, 0), new Vector3(-2, 2, 2));
+        a.Position = b.Position = Vector3.UnitZ;
+        b.Euler = new Vector3(10, 20, 30);
+
+        a.SetParent(parent);
+        b.SetParent(parent, keepWorld: true);
+
+        AssertNear(new Vector3(3, 0, 0), a.Position);
+        AssertNear(Vector3.UnitZ, b.Position);
+        Assert.Equal((new Vector3(10, 20, 30), Vector3.One), (b.Euler, b.WorldScale));
+
+        parent.SetParent(b);
+        engine.Log.TakeError("cannot become a child");
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
+}
