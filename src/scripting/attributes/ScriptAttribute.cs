@@ -2,10 +2,11 @@ namespace Zorvan.Scripting;
 
 /// <summary>
 /// On a type, lists it for the scripts; on a member of a listed type, lets them reach that member.
-/// A listed enum shows all of its values.
+/// A type with a marked member counts as listed. A listed enum shows all of its values.
 /// </summary>
 [AttributeUsage(AttributeTargets.Class | AttributeTargets.Struct | AttributeTargets.Enum | AttributeTargets.Interface
-    | AttributeTargets.Constructor | AttributeTargets.Method | AttributeTargets.Property | AttributeTargets.Field, Inherited = false)]
+    | AttributeTargets.Constructor | AttributeTargets.Method | AttributeTargets.Property | AttributeTargets.Field
+    | AttributeTargets.Event, Inherited = false)]
 public sealed class ScriptAttribute(ScriptAccess access = ScriptAccess.ReadWrite) : Attribute
 {
     /// <summary>What scripts may do with a field or property, within what its public accessors allow.</summary>

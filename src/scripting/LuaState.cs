@@ -1,0 +1,159 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
+namespace Zorvan.Scripting;
+
+/// <summary>
+/// One Lua interpreter with the host's classes in it. It belongs to the thread that made it.
+/// Once disposed, it and every handle from it do nothing.
+/// </summary>
+public sealed unsafe class LuaState : IDisposable
+{
+    /// <summary>Nested entries beyond which the thread's own stack is checked.</summary>
+    private const int ShallowDepth = 8;
+
+    private GCHandle<LuaState> self;
+    private nint mainThread;
+    private int depth;
+
+    public LuaState(params ReadOnlySpan<IScriptBindings> bindings)
+    {
+        mainThread = luaL_newstate();
+        if (mainThread == 0) throw new OutOfMemoryException();
+
+        self = new(this);
+        OwnerSlot(mainThread) = GCHandle<LuaState>.ToIntPtr(self);
+        luaL_openlibs(mainThread);
+        Prelude = new Prelude(this);
+        Classes = new ClassRegistry(this);
+        foreach (var source in bindings)
+        {
+            foreach (var listed in source.Classes()) Register(listed);
+        }
+    }
+
+    /// <summary>Gives the source of a module by its name, or null. It serves <c>require</c> and <see cref="RunModule"/>.</summary>
+    public Func<string, byte[]?>? ModuleLoader { get; set; }
+
+    /// <summary>Tells which host objects are destroyed; those reach the scripts as nil.</summary>
+    public Func<object, bool>? IsDestroyed { get; set; }
+
+    /// <summary>Takes each line that the scripts <c>print</c>.</summary>
+    public Action<string> Print { get; set; } = Console.WriteLine;
+
+    public bool IsDisposed { get; private set; }
+
+    public LuaTable Globals => Prelude.Globals;
+
+    /// <summary>The Lua values that handles keep alive, the host's own few among them.</summary>
+    public int ReferenceCount => IsDisposed ? 0 : References.CountLive(mainThread);
+
+    /// <summary>The host objects that Lua keeps alive.</summary>
+    public int ObjectCount => Objects.Count;
+
+    internal ReferenceTable References { get; } = new();
+
+    internal ObjectTable Objects { get; } = new();
+
+    internal HostFunctions Functions { get; } = new();
+
+    internal Prelude Prelude { get; }
+
+    internal ClassRegistry Classes { get; }
+
+    internal nint MainThread => mainThread;
+
+    /// <summary>A global. Whole numbers come back as <c>long</c> and others as <c>double</c>.</summary>
+    public object? this[string name]
+    {
+        get => Globals[name];
+        set => Globals[name] = value;
+    }
+
+    /// <summary>The global function of this name; null if the global is anything else.</summary>
+    public LuaFunction? GetFunction(string name) => this[name] as LuaFunction;
+
+    /// <summary>Runs a chunk and gives its first result.</summary>
+    public object? Run(string source, string chunkName = "chunk") => Run<object>(source, chunkName);
+
+    public T? Run<T>(string source, string chunkName = "chunk") => Run<T>(Encoding.UTF8.GetBytes(source), chunkName);
+
+    /// <summary>Runs a module from the loader, even if it has run before, and gives its first result.</summary>
+    public object? RunModule(string name) => IsDisposed
+        ? null
+        : Run<object>(ModuleLoader?.Invoke(name) ?? throw new LuaException($"module '{name}' not found"), name);
+
+    public LuaTable NewTable() => Prelude.NewTable.Evaluate<LuaTable>() ?? Globals;
+
+    /// <summary>Adds a class, or replaces the one of that type. Its members are described when a script first needs them.</summary>
+    public void Register(ScriptClass listed)
+    {
+        if (!IsDisposed) Classes.Declare(listed);
+    }
+
+    public void CollectGarbage() => Prelude.Collect.Call();
+
+    /// <summary>From inside a script call, the interpreter itself is closed when the outermost call has returned.</summary>
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+
+        IsDisposed = true;
+        if (depth == 0) Close();
+    }
+
+    internal static LuaState Of(nint thread) => GCHandle<LuaState>.FromIntPtr(OwnerSlot(thread)).Target;
+
+    /// <summary>Starts work on the main stack; <see cref="Leave"/> takes the stack's height at this moment.</summary>
+    internal LuaStack Enter()
+    {
+        if (depth > ShallowDepth) RuntimeHelpers.EnsureSufficientExecutionStack();
+
+        var stack = new LuaStack(this, mainThread);
+        stack.Reserve();
+        if (References.HasDropped) References.ReleaseDropped(mainThread);
+        depth++;
+        return stack;
+    }
+
+    internal void Leave(int height)
+    {
+        lua_settop(mainThread, height);
+        if (--depth == 0 && IsDisposed) Close();
+    }
+
+    /// <summary>Pushes the compiled chunk, which must be text.</summary>
+    internal static void Compile(LuaStack stack, ReadOnlySpan<byte> source, string chunkName)
+    {
+        if (source.StartsWith(Encoding.UTF8.Preamble)) source = source[Encoding.UTF8.Preamble.Length..];
+
+        fixed (byte* text = source, name = Encoding.UTF8.GetBytes($"@{chunkName}\0"), mode = "t\0"u8)
+        {
+            var status = luaL_loadbufferx(stack.Thread, text, (nuint)source.Length, name, mode);
+            if (status != 0) throw new LuaException(stack.TextAt(-1));
+        }
+    }
+
+    /// <summary>Lua keeps a pointer's worth of room before each thread, and copies the main thread's to every coroutine.</summary>
+    private static ref nint OwnerSlot(nint thread) => ref ((nint*)thread)[-1];
+
+    private T? Run<T>(byte[] source, string chunkName)
+    {
+        if (IsDisposed) return default;
+
+        using var scope = new StackScope(this);
+        Compile(scope.Stack, source, chunkName);
+        using var chunk = new LuaFunction(scope.Stack, -1);
+        return chunk.Evaluate<T>();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Close()
+    {
+        // Finalisers run while closing, and one that enters the host must not close the state again as it leaves.
+        depth++;
+        lua_close(mainThread);
+        mainThread = 0;
+        self.Dispose();
+    }
+}

@@ -1,0 +1,113 @@
+namespace Zorvan.Scripting;
+
+/// <summary>
+/// A script function. <c>Call</c> drops its results and <c>Evaluate</c> gives the first, with nil as the type's default.
+/// An error in the script is thrown as a <see cref="LuaException"/>.
+/// </summary>
+public sealed class LuaFunction : LuaHandle
+{
+    internal LuaFunction(LuaStack stack, int index) : base(stack, index) { }
+
+    public void Call()
+    {
+        using var call = Begin();
+        call.Run();
+    }
+
+    public void Call<T1>(T1 a)
+    {
+        using var call = Begin();
+        call.With(a).Run();
+    }
+
+    public void Call<T1, T2>(T1 a, T2 b)
+    {
+        using var call = Begin();
+        call.With(a).With(b).Run();
+    }
+
+    public void Call<T1, T2, T3>(T1 a, T2 b, T3 c)
+    {
+        using var call = Begin();
+        call.With(a).With(b).With(c).Run();
+    }
+
+    public void Call<T1, T2, T3, T4>(T1 a, T2 b, T3 c, T4 d)
+    {
+        using var call = Begin();
+        call.With(a).With(b).With(c).With(d).Run();
+    }
+
+    public void Call<T1, T2, T3, T4, T5>(T1 a, T2 b, T3 c, T4 d, T5 e)
+    {
+        using var call = Begin();
+        call.With(a).With(b).With(c).With(d).With(e).Run();
+    }
+
+    public void Call<T1, T2, T3, T4, T5, T6>(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f)
+    {
+        using var call = Begin();
+        call.With(a).With(b).With(c).With(d).With(e).With(f).Run();
+    }
+
+    public TResult? Evaluate<TResult>()
+    {
+        using var call = Begin();
+        return call.Result<TResult>();
+    }
+
+    /// <summary>Boxes numbers and vectors among the arguments; the forms that name every type do not.</summary>
+    public TResult? Evaluate<TResult>(params ReadOnlySpan<object?> arguments)
+    {
+        using var call = Begin();
+        return call.WithEach(arguments).Result<TResult>();
+    }
+
+    public TResult? Evaluate<T1, TResult>(T1 a)
+    {
+        using var call = Begin();
+        return call.With(a).Result<TResult>();
+    }
+
+    public TResult? Evaluate<T1, T2, TResult>(T1 a, T2 b)
+    {
+        using var call = Begin();
+        return call.With(a).With(b).Result<TResult>();
+    }
+
+    public TResult? Evaluate<T1, T2, T3, TResult>(T1 a, T2 b, T3 c)
+    {
+        using var call = Begin();
+        return call.With(a).With(b).With(c).Result<TResult>();
+    }
+
+    public TResult? Evaluate<T1, T2, T3, T4, TResult>(T1 a, T2 b, T3 c, T4 d)
+    {
+        using var call = Begin();
+        return call.With(a).With(b).With(c).With(d).Result<TResult>();
+    }
+
+    public TResult? Evaluate<T1, T2, T3, T4, T5, TResult>(T1 a, T2 b, T3 c, T4 d, T5 e)
+    {
+        using var call = Begin();
+        return call.With(a).With(b).With(c).With(d).With(e).Result<TResult>();
+    }
+
+    public TResult? Evaluate<T1, T2, T3, T4, T5, T6, TResult>(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f)
+    {
+        using var call = Begin();
+        return call.With(a).With(b).With(c).With(d).With(e).With(f).Result<TResult>();
+    }
+
+    /// <summary>Takes any number of arguments and gives every result.</summary>
+    public object?[] EvaluateAll(params ReadOnlySpan<object?> arguments)
+    {
+        using var call = Begin();
+        return call.WithEach(arguments).Results();
+    }
+
+    /// <summary>The function as a delegate. The same function always gives an equal one, which this handle's disposal leaves working.</summary>
+    public TDelegate? ToDelegate<TDelegate>() where TDelegate : Delegate => ConvertTo<TDelegate>();
+
+    internal LuaCall Begin() => IsAlive ? new LuaCall(State, Reference) : default;
+}

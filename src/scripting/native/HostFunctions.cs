@@ -1,0 +1,74 @@
+using System.Runtime.InteropServices;
+
+namespace Zorvan.Scripting;
+
+/// <summary>A function that scripts can call.</summary>
+/// <param name="Hidden">The leading arguments that a script author does not count, such as the object before the colon.</param>
+internal sealed record HostFunction(string Name, LuaCallback Body, int Hidden = 0);
+
+/// <summary>The one gate through which Lua enters the host, where exceptions become script errors.</summary>
+internal sealed unsafe class HostFunctions
+{
+    private readonly List<HostFunction> functions = [];
+    private (string Message, Exception Cause)? lastError;
+
+    public void Push(LuaStack stack, HostFunction function)
+    {
+        lua_pushinteger(stack.Thread, functions.Count);
+        functions.Add(function);
+        lua_pushcclosure(stack.Thread, &Dispatch, 1);
+    }
+
+    /// <summary>The host exception behind a script error, if there is one.</summary>
+    public Exception? TakeCause(string message)
+    {
+        var error = lastError;
+        lastError = null;
+        return error is var (raised, cause) && message.EndsWith(raised, StringComparison.Ordinal) ? cause : null;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int Dispatch(nint thread)
+    {
+        var stack = new LuaStack(LuaState.Of(thread), thread);
+        var function = stack.State.Functions.functions[(int)lua_tointegerx(thread, FirstUpvalue, null)];
+        try
+        {
+            return function.Body(stack);
+        }
+        catch (Exception exception)
+        {
+            return stack.State.Functions.Raise(stack, function, exception);
+        }
+    }
+
+    private static string Explain(HostFunction function, Exception exception) => exception switch
+    {
+        MismatchException { Index: var index } when index > function.Hidden =>
+            $"{function.Name}: argument {index - function.Hidden}: {exception.Message}",
+        MismatchException => $"{function.Name}: {exception.Message}",
+        LuaException => exception.Message,
+        _ => $"{function.Name}: {exception.GetType().Name}: {exception.Message}",
+    };
+
+    /// <summary>
+    /// Lua raises an error with a long jump, which must not cross a managed frame. So this only marks a value to be closed:
+    /// Lua closes it after the host function has returned, and its <c>__close</c> raises the error.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Raise(LuaStack stack, HostFunction function, Exception exception)
+    {
+        var message = Explain(function, exception);
+        var isLocated = exception is LuaException { Traceback.Length: > 0 };
+        lastError = exception is LuaException && !isLocated ? null : (message, exception);
+
+        lua_settop(stack.Thread, 0);
+        stack.PushReference(stack.State.Prelude.PendingError.Reference);
+        stack.PushText(message);
+        lua_rawseti(stack.Thread, 1, 1);
+        lua_pushboolean(stack.Thread, isLocated ? 1 : 0);
+        lua_rawseti(stack.Thread, 1, 2);
+        lua_toclose(stack.Thread, 1);
+        return 0;
+    }
+}

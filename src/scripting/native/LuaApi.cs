@@ -1,0 +1,58 @@
+using System.Runtime.InteropServices;
+
+namespace Zorvan.Scripting;
+
+/// <summary>
+/// The part of Lua's C API that cannot raise an error when used as it is here: an error would jump over managed frames.
+/// Functions that never run the collector, and so never call back, skip the transition out of managed code.
+/// </summary>
+internal static unsafe class LuaApi
+{
+    public const int Registry = -1_001_000;
+    public const int FirstUpvalue = Registry - 1;
+    public const int AllResults = -1;
+
+    private const string Library = "lua54";
+
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_gettop(nint state);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_settop(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_checkstack(nint state, int count);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_pushvalue(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_type(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_isinteger(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_toboolean(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern long lua_tointegerx(nint state, int index, int* isNumber);
+    [DllImport(Library), SuppressGCTransition] public static extern double lua_tonumberx(nint state, int index, int* isNumber);
+    [DllImport(Library), SuppressGCTransition] public static extern void* lua_touserdata(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern nint lua_topointer(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_pushnil(nint state);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_pushboolean(nint state, int value);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_pushinteger(nint state, long value);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_pushnumber(nint state, double value);
+    [DllImport(Library), SuppressGCTransition] public static extern long lua_rawlen(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_rawget(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_rawgeti(nint state, int index, long key);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_next(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_getmetatable(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_setmetatable(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_rotate(nint state, int index, int count);
+
+    [DllImport(Library)] public static extern nint luaL_newstate();
+    [DllImport(Library)] public static extern void luaL_openlibs(nint state);
+    [DllImport(Library)] public static extern void lua_close(nint state);
+    [DllImport(Library)]
+    public static extern int luaL_loadbufferx(nint state, byte* source, nuint length, byte* name, byte* mode);
+    [DllImport(Library)]
+    public static extern int lua_pcallk(nint state, int arguments, int results, int handler, nint context, nint continuation);
+    [DllImport(Library)] public static extern void lua_toclose(nint state, int index);
+    [DllImport(Library)] public static extern int luaL_ref(nint state, int table);
+    [DllImport(Library)] public static extern void luaL_unref(nint state, int table, int reference);
+    [DllImport(Library)] public static extern byte* lua_tolstring(nint state, int index, nuint* length);
+    [DllImport(Library)] public static extern byte* lua_pushlstring(nint state, byte* bytes, nuint length);
+    [DllImport(Library)]
+    public static extern void lua_pushcclosure(nint state, delegate* unmanaged<nint, int> function, int upvalues);
+    [DllImport(Library)] public static extern void* lua_newuserdatauv(nint state, nuint size, int userValues);
+    [DllImport(Library)] public static extern void lua_createtable(nint state, int sequenceLength, int fields);
+    [DllImport(Library)] public static extern void lua_rawset(nint state, int index);
+    [DllImport(Library)] public static extern void lua_rawseti(nint state, int index, long key);
+}

@@ -1,0 +1,76 @@
+namespace Zorvan.Scripting;
+
+/// <summary>One protected call of a script function. The default value is the call of a dead handle, and does nothing.</summary>
+internal readonly ref struct LuaCall
+{
+    private readonly StackScope scope;
+
+    public LuaCall(LuaState state, int function)
+    {
+        scope = new StackScope(state);
+        scope.Stack.PushReference(state.Prelude.ErrorHandler.Reference);
+        scope.Stack.PushReference(function);
+    }
+
+    private int HandlerIndex => scope.Height + 1;
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public LuaCall With<T>(T argument)
+    {
+        if (scope.IsOpen) scope.Stack.Push(argument);
+        return this;
+    }
+
+    public LuaCall WithEach(scoped ReadOnlySpan<object?> arguments)
+    {
+        foreach (var argument in arguments) With(argument);
+        return this;
+    }
+
+    /// <summary>Leaves the results on the stack; false if there was nothing to call.</summary>
+    public bool Run(int results = 0)
+    {
+        if (!scope.IsOpen) return false;
+
+        var stack = scope.Stack;
+        if (lua_pcallk(stack.Thread, stack.Count - HandlerIndex - 1, results, HandlerIndex, 0, 0) != 0) throw Failure(stack);
+        return true;
+    }
+
+    public T? Result<T>() => Run(results: 1) ? scope.Stack.Top<T>() : default;
+
+    public object?[] Results()
+    {
+        if (!Run(AllResults)) return [];
+
+        scope.Stack.Reserve();
+        return scope.Stack.Rest<object?>(HandlerIndex + 1);
+    }
+
+    /// <summary>Every result, each as the type at its place; nil gives null.</summary>
+    public object?[] Results(Converter[] converters)
+    {
+        var results = new object?[converters.Length];
+        if (!Run(converters.Length)) return results;
+
+        scope.Stack.Reserve();
+        for (var i = 0; i < results.Length; i++)
+        {
+            var index = HandlerIndex + 1 + i;
+            results[i] = scope.Stack.IsNil(index) ? null : converters[i].ReadBoxed(scope.Stack, index);
+        }
+
+        return results;
+    }
+
+    public void Dispose() => scope.Dispose();
+
+    /// <summary>The error handler joins the message and the traceback with a zero byte.</summary>
+    private static LuaException Failure(LuaStack stack)
+    {
+        var report = lua_type(stack.Thread, -1) == LuaType.String ? stack.TextAt(-1) : "error in error handling";
+        var joint = report.LastIndexOf('\0');
+        var (message, traceback) = joint < 0 ? (report, "") : (report[..joint], report[(joint + 1)..]);
+        return new LuaException(message, traceback, stack.State.Functions.TakeCause(message));
+    }
+}

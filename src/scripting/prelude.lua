@@ -1,0 +1,174 @@
+-- The half of the host that is written in Lua: whatever may raise an error, and the look-up of members.
+-- Scripts may replace any global, so everything that is used later is kept in a local.
+local complete, loadModule, printLine, collect, format, areEqual = ...
+
+local _G, error, next, pcall, rawget, rawset, select, setmetatable, tostring, type =
+    _G, error, next, pcall, rawget, rawset, select, setmetatable, tostring, type
+local getinfo, traceback, setmeta = debug.getinfo, debug.traceback, debug.setmetatable
+local concat, gmatch, match = table.concat, string.gmatch, string.match
+local collectgarbage, load, loadfile = collectgarbage, load, loadfile
+local ownSource = getinfo(1, "S").source
+
+-- Errors
+
+-- Raises the message with the line of the nearest script.
+local function fail(message)
+    local level = 2
+    while true do
+        local frame = getinfo(level, "Sl")
+        if not frame then error(message, 0) end
+        if frame.currentline > 0 and frame.source ~= ownSource then error(message, level) end
+        level = level + 1
+    end
+end
+
+-- The host fills in the message and whether it already names a line.
+local pendingError = setmetatable({ "", false }, {
+    __close = function(pending)
+        if pending[2] then error(pending[1], 0) end
+        fail(pending[1])
+    end,
+})
+
+local function errorHandler(problem)
+    local isText, message = pcall(tostring, problem)
+    return (isText and message or "error object is a " .. type(problem)) .. "\0" .. traceback(nil, 2)
+end
+
+-- The standard library: chunks are text, modules come from the host, and printed lines go to it.
+
+function _G.load(chunk, name, _, ...) return load(chunk, name, "t", ...) end
+
+function _G.loadfile(path, _, ...) return loadfile(path, "t", ...) end
+
+function _G.dofile(path)
+    local chunk, problem = loadfile(path, "t")
+    if not chunk then fail(problem) end
+    return chunk()
+end
+
+function _G.print(...)
+    local texts = { ... }
+    for i = 1, select("#", ...) do texts[i] = tostring(texts[i]) end
+    printLine(concat(texts, "\t"))
+end
+
+package.searchers = { package.searchers[1], loadModule }
+package.loadlib = nil
+
+-- Classes. A class table stays empty, so that every write to it is seen; its members are in its record.
+
+local records = {}
+
+-- Until its first use a class has no members.
+local unfinished = {
+    __index = function(class, key) complete(class) return class[key] end,
+    __newindex = function(class, key, value) complete(class) class[key] = value end,
+    __call = function(class, ...) complete(class) return class(...) end,
+    __pairs = function(class) complete(class) return next, records[class].statics end,
+    __tostring = function(class) return records[class].name end,
+    __metatable = false,
+}
+
+local function namespace(path)
+    local scope = _G
+    for name in gmatch(path, "[^.]+") do
+        if not rawget(scope, name) then rawset(scope, name, {}) end
+        scope = rawget(scope, name)
+    end
+    return scope
+end
+
+-- A class without a namespace is not published; the empty namespace is the globals.
+local function declare(name, path, owner)
+    local class = setmetatable({}, unfinished)
+    records[class] = { name = name, statics = {} }
+    if owner then
+        records[owner].statics[match(name, "[^.]+$")] = class
+    elseif path then
+        rawset(_G, name, class)
+        rawset(namespace(path), name, class)
+    end
+    return class
+end
+
+local groups = { "statics", "staticGetters", "staticSetters", "methods", "getters", "setters", "operators" }
+
+local function inherit(class, base)
+    local record = records[class]
+    for _, group in next, groups do
+        local members = record[group] or {}
+        record[group] = members
+        for name, member in next, base and records[base][group] or {} do
+            if members[name] == nil then members[name] = member end
+        end
+    end
+end
+
+local function addMember(class, group, name, member)
+    local record = records[class]
+    if group == "special" then record[name] = member else record[group][name] = member end
+end
+
+local function refuse(record, key, isKnown)
+    fail(record.name .. "." .. tostring(key) .. (isKnown and " is read-only" or " is not a member"))
+end
+
+local function sealClass(class, record)
+    local statics, getters, setters = record.statics, record.staticGetters, record.staticSetters
+    setmetatable(statics, {
+        __index = function(_, key)
+            local get = getters[key]
+            if get then return get() end
+        end,
+    })
+    setmeta(class, {
+        __index = statics,
+        __newindex = function(_, key, value)
+            local set = setters[key]
+            if set then return set(value) end
+            refuse(record, key, getters[key] or rawget(statics, key))
+        end,
+        __call = record.new or function() fail(record.name .. " cannot be constructed by a script") end,
+        __pairs = function() return next, statics end,
+        __tostring = unfinished.__tostring,
+        __metatable = false,
+    })
+end
+
+-- Finishes a class and gives the metatable of its instances.
+local function seal(class, isObject)
+    local record = records[class]
+    sealClass(class, record)
+
+    local methods, getters, setters = record.methods, record.getters, record.setters
+    local getItem, setItem = record.operators.getItem, record.operators.setItem
+    local meta = { __name = record.name, __tostring = format, __eq = areEqual, __gc = isObject and collect or nil }
+    for name, operator in next, record.operators do meta[name] = operator end
+    meta.__metatable = false
+
+    meta.__index = not getItem and not next(getters) and methods or function(self, key)
+        local get = getters[key]
+        if get then return get(self) end
+        local method = methods[key]
+        if method or not getItem then return method end
+        return getItem(self, key)
+    end
+
+    meta.__newindex = function(self, key, value)
+        local set = setters[key]
+        if set then return set(self, value) end
+        local isKnown = getters[key] or methods[key]
+        if isKnown or not (setItem and setItem(self, key, value)) then refuse(record, key, isKnown) end
+    end
+    return meta
+end
+
+return _G, setmetatable({}, { __mode = "v" }), pendingError,
+    errorHandler,
+    function(target, key) return target[key] end,
+    function(target, key, value) target[key] = value end,
+    function() return {} end,
+    next,
+    function() collectgarbage() end,
+    declare, inherit, addMember, seal

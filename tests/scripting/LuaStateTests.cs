@@ -1,0 +1,104 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+using Zorvan.Zoo;
+
+namespace Zorvan.Scripting.Tests;
+
+public sealed class LuaStateTests : ScriptTest
+{
+    [Fact]
+    public void Start_up_reports_rising_progress_and_then_completion()
+    {
+        using var host = new ScriptHost(new ScriptBindings());
+        var reports = new List<int>();
+
+        host.Start(reports.Add, () => reports.Add(host.MainState!.Run<int>("return Keeper.Add(5000, 1)")));
+
+        Assert.Equal(reports.Order(), reports);
+        Assert.Equal([ScriptHost.FullProgress, 5001], reports[^2..]);
+    }
+
+    [Fact]
+    public void Modules_come_from_the_loader()
+    {
+        var sources = new Dictionary<string, string> { ["main"] = "\uFEFFreturn require('a.b')", ["a.b"] = "return ...", ["bad"] = "(" };
+        Lua.ModuleLoader = name => sources.TryGetValue(name, out var source) ? Encoding.UTF8.GetBytes(source) : null;
+
+        Assert.Equal("a.b", Lua.RunModule("main"));
+        Assert.Contains("module 'lost' not found", Assert.Throws<LuaException>(() => Lua.Run("require 'lost'")).Message);
+        Assert.Contains("bad:1:", Assert.Throws<LuaException>(() => Lua.Run("require 'bad'")).Message);
+        Assert.Throws<LuaException>(() => Lua.RunModule("lost"));
+    }
+
+    [Fact]
+    public void Tables_are_read_and_written_through_their_metatables()
+    {
+        var table = Lua.Run<LuaTable>("return setmetatable({ 'a', 'b' }, { __index = { size = 2.5 }, __newindex = error })")!;
+        var fresh = Lua.NewTable();
+        fresh.Set("at", Vector2.One);
+        fresh[1] = table;
+
+        Assert.Equal((2, "b", 2.5f, 0), (table.Length, table.Get<string>(2), table.Get<float>("size"), table.Get<int>("none")));
+        Assert.Equal([new(1L, "a"), new(2L, "b")], table.ToArray<KeyValuePair<object, object?>>());
+        Assert.True(table == fresh.Get<LuaTable>(1));
+        Assert.Equal(Vector2.One, fresh["at"]);
+        Assert.Throws<LuaException>(() => table["size"] = 1);
+        Assert.Throws<LuaException>(() => table.Get<int>(1));
+    }
+
+    [Fact]
+    public void Calls_with_numbers_vectors_and_known_objects_allocate_nothing()
+    {
+        var (animal, module) = (new Animal(), Lua.NewTable());
+        Lua["kept"] = animal;
+        var step = Lua.Run<LuaFunction>("""
+            return function(module, animal, by)
+                animal.position = animal.position + by * Keeper.Add(1, 1)
+                return animal.position.x
+            end
+            """)!;
+        float Step() => step.Evaluate<LuaTable, Animal, Vector3, float>(module, animal, Vector3.One);
+        Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var x = Step();
+
+        Assert.Equal((0, 4), (GC.GetAllocatedBytesForCurrentThread() - before, x));
+    }
+
+    [Fact]
+    public void Handles_let_go_when_disposed_or_dropped()
+    {
+        var (held, before) = (Lua.NewTable(), Lua.ReferenceCount);
+        Lua["shared"] = held;
+
+        Lua.Globals.Get<LuaTable>("shared")!.Dispose();
+        DropHandles();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.Equal(before, Lua.ReferenceCount);
+        Assert.True(held.IsAlive);
+    }
+
+    [Fact]
+    public void Closing_from_a_script_waits_for_the_call_and_then_every_handle_does_nothing()
+    {
+        var table = Lua.Run<LuaTable>("return { 1 }")!;
+        var function = Lua.Run<LuaFunction>("return error")!;
+        var callback = function.ToDelegate<Func<int, int>>()!;
+
+        var result = Lua.Run("last = setmetatable({}, { __gc = function() Coins(1) end }) Keeper.Close() return Dog():Speak()");
+        function.Call(1);
+        table[1] = 2;
+
+        Assert.Equal(("woof", 0, 0, null, null), (result, callback(1), table.Length, table[1], Lua.Run("return 1")));
+        Assert.Empty(function.EvaluateAll());
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void DropHandles()
+    {
+        for (var i = 0; i < 50; i++) Lua.Run<Action>("return function() end");
+    }
+}
