@@ -21,6 +21,7 @@ public static class GameLoop
         Passes.Run(Hooks.Frame);
         FrameTasks.Run(TaskPhase.Frame);
         Passes.Run(Hooks.LateFrame);
+        Sound.Step();
         Destruction.Flush();
 
         FrameTasks.Run(TaskPhase.EndOfFrame);

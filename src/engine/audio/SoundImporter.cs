@@ -1,0 +1,27 @@
+using System.Runtime.InteropServices;
+using NVorbis;
+
+namespace Zorvan.Engine;
+
+/// <summary>Makes a <see cref="SoundClip"/> of a WAV or Ogg Vorbis file.</summary>
+internal sealed class SoundImporter : Importer
+{
+    public override string[] Extensions => [".wav", ".ogg"];
+
+    public override object Decode(AssetFile file)
+    {
+        var bytes = file.ReadBytes();
+        return bytes.AsSpan().StartsWith("OggS"u8) ? DecodeVorbis(bytes) : WavFile.Read(bytes);
+    }
+
+    public override void Build(object decoded, Import import) => import.Add(new SoundClip((Waveform)decoded));
+
+    private static Waveform DecodeVorbis(byte[] bytes)
+    {
+        using var reader = new VorbisReader(new MemoryStream(bytes));
+        var samples = new List<float>();
+        var block = new float[4096 * reader.Channels];
+        while (reader.ReadSamples(block, 0, block.Length) is > 0 and var count) samples.AddRange(block.AsSpan(0, count));
+        return new Waveform(CollectionsMarshal.AsSpan(samples), reader.Channels, reader.SampleRate);
+    }
+}
