@@ -1,6 +1,8 @@
 namespace Zorvan.Scripting;
 
-/// <summary>An error raised by a script. A host member may throw one to raise exactly its message in the calling script.</summary>
+/// <summary>
+/// An error raised by a script. A host member may throw one to raise exactly its message in the calling script.
+/// </summary>
 public class LuaException(string message, string traceback = "", Exception? cause = null) : Exception(message, cause)
 {
     /// <summary>The script's call stack at the error; empty if no script was running.</summary>

@@ -70,7 +70,9 @@ public readonly unsafe ref struct LuaStack
         throw Mismatch<T>(1);
     }
 
-    /// <summary>Adds a result. Returns 1, so that a function with one result can end in <c>return stack.Push(value)</c>.</summary>
+    /// <summary>
+    /// Adds a result. Returns 1, so that a function with one result can end in <c>return stack.Push(value)</c>.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Push<T>(T value)
     {
@@ -119,7 +121,9 @@ public readonly unsafe ref struct LuaStack
     {
         if (lua_type(Thread, -1) == LuaType.Nil) return default;
 
-        return Converter<T>.Instance.TryRead(this, Count, out var value) ? value : throw new LuaException(Mismatch<T>(Count).Message);
+        return Converter<T>.Instance.TryRead(this, Count, out var value)
+            ? value
+            : throw new LuaException(Mismatch<T>(Count).Message);
     }
 
     /// <summary>The value's type in a script author's words.</summary>

@@ -32,7 +32,9 @@ public sealed unsafe class LuaState : IDisposable
         }
     }
 
-    /// <summary>Gives the source of a module by its name, or null. It serves <c>require</c> and <see cref="RunModule"/>.</summary>
+    /// <summary>
+    /// Gives the source of a module by its name, or null. It serves <c>require</c> and <see cref="RunModule"/>.
+    /// </summary>
     public Func<string, byte[]?>? ModuleLoader { get; set; }
 
     /// <summary>Tells which host objects are destroyed; those reach the scripts as nil.</summary>
@@ -85,7 +87,9 @@ public sealed unsafe class LuaState : IDisposable
 
     public LuaTable NewTable() => Prelude.NewTable.Evaluate<LuaTable>() ?? Globals;
 
-    /// <summary>Adds a class, or replaces the one of that type. Its members are described when a script first needs them.</summary>
+    /// <summary>
+    /// Adds a class, or replaces the one of that type. Its members are described when a script first needs them.
+    /// </summary>
     public void Register(ScriptClass listed)
     {
         if (!IsDisposed) Classes.Declare(listed);
@@ -134,7 +138,9 @@ public sealed unsafe class LuaState : IDisposable
         }
     }
 
-    /// <summary>Lua keeps a pointer's worth of room before each thread, and copies the main thread's to every coroutine.</summary>
+    /// <summary>
+    /// Lua keeps a pointer's worth of room before each thread, and copies the main thread's to every coroutine.
+    /// </summary>
     private static ref nint OwnerSlot(nint thread) => ref ((nint*)thread)[-1];
 
     private T? Run<T>(byte[] source, string chunkName)

@@ -90,6 +90,7 @@ public sealed class ErrorTests : ScriptTest
         var members = new ScriptBindings().Members.Where(member => member is { Class: "Keeper" or "Animal", Name: not "Close" });
 
         Assert.Contains(members, member => member is { Name: "Add", IsStatic: true, Parameters: ["integer", "integer"] });
-        Assert.All(members.DistinctBy(member => member.Name), member => Assert.True(probe.Evaluate<bool>(member.Class, member.Name)));
+        Assert.All(members.DistinctBy(member => member.Name),
+            member => Assert.True(probe.Evaluate<bool>(member.Class, member.Name)));
     }
 }

@@ -21,7 +21,12 @@ public sealed class LuaStateTests : ScriptTest
     [Fact]
     public void Modules_come_from_the_loader()
     {
-        var sources = new Dictionary<string, string> { ["main"] = "\uFEFFreturn require('a.b')", ["a.b"] = "return ...", ["bad"] = "(" };
+        var sources = new Dictionary<string, string>
+        {
+            ["main"] = "\uFEFFreturn require('a.b')",
+            ["a.b"] = "return ...",
+            ["bad"] = "(",
+        };
         Lua.ModuleLoader = name => sources.TryGetValue(name, out var source) ? Encoding.UTF8.GetBytes(source) : null;
 
         Assert.Equal("a.b", Lua.RunModule("main"));

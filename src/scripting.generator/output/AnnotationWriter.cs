@@ -7,8 +7,8 @@ internal sealed class AnnotationWriter(Surface surface)
 {
     private static readonly HashSet<string> Keywords =
     [
-        "and", "break", "do", "else", "elseif", "end", "false", "for", "function", "goto", "if", "in", "local", "nil", "not", "or",
-        "repeat", "return", "then", "true", "until", "while",
+        "and", "break", "do", "else", "elseif", "end", "false", "for", "function", "goto", "if", "in", "local", "nil", "not",
+        "or", "repeat", "return", "then", "true", "until", "while",
     ];
 
     private readonly StringBuilder text = new();
@@ -65,16 +65,17 @@ internal sealed class AnnotationWriter(Surface surface)
         }
 
         text.AppendLine($"{type.FullName} = {{}}");
-        foreach (var method in type.Bindings.Where(binding => binding.Kind == BindingKind.Method && !Keywords.Contains(binding.Name)))
+        foreach (var method in type.Bindings.Where(binding => binding.Kind == BindingKind.Method))
         {
-            WriteMethod(type, method);
+            if (!Keywords.Contains(method.Name)) WriteMethod(type, method);
         }
     }
 
     private string? ClassLine(ListedType type, Binding binding) => binding.Kind switch
     {
         BindingKind.Getter or BindingKind.Setter => $"---@field {Key(binding.Name)} {Name(binding.Type)}",
-        BindingKind.ItemGetter or BindingKind.ItemSetter => $"---@field [{Name(binding.Parameters[0].Type)}] {Name(binding.Type)}",
+        BindingKind.ItemGetter or BindingKind.ItemSetter =>
+            $"---@field [{Name(binding.Parameters[0].Type)}] {Name(binding.Type)}",
         BindingKind.Constructor => $"---@overload fun({Parameters(binding.Inputs, 0)}): {type.FullName}",
         BindingKind.Operator when binding.Name is not ("__lt" or "__le") => $"---@operator {binding.Name.Substring(2)}"
             + $"{string.Concat(binding.Parameters.Skip(1).Select(operand => $"({Name(operand.Type)})"))}: {Name(binding.Type)}",
@@ -106,11 +107,12 @@ internal sealed class AnnotationWriter(Surface surface)
             INamedTypeSymbol { IsTupleType: true } tuple => tuple.TupleElements.Select(element => element.Type),
             var single => [single],
         };
-        return returned.Concat(method.Parameters.Where(Symbols.IsResult).Select(result => result.Type)).Select(result => Name(result));
+        var outputs = method.Parameters.Where(Symbols.IsResult).Select(output => output.Type);
+        return returned.Concat(outputs).Select(result => Name(result));
     }
 
     private string Parameters(IEnumerable<IParameterSymbol> parameters, int depth) => string.Join(", ",
-        parameters.Select(parameter => $"{Name(parameter)}{(parameter.IsOptional ? "?" : "")}: {Name(parameter.ItemType(), depth)}"));
+        parameters.Select(input => $"{Name(input)}{(input.IsOptional ? "?" : "")}: {Name(input.ItemType(), depth)}"));
 
     /// <param name="depth">How many function types enclose this one; a delegate can mention itself.</param>
     private string Name(ITypeSymbol type, int depth = 0) =>

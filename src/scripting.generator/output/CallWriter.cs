@@ -4,7 +4,9 @@ using Microsoft.CodeAnalysis.CSharp;
 
 namespace Zorvan.Scripting.Generator;
 
-/// <summary>Writes the statements that read one binding's arguments from the stack <c>s</c>, call it and push its results.</summary>
+/// <summary>
+/// Writes the statements that read one binding's arguments from the stack <c>s</c>, call it and push its results.
+/// </summary>
 internal static class CallWriter
 {
     /// <summary>The arguments before the first parameter: the object, or a constructor's class.</summary>

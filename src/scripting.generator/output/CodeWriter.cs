@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Zorvan.Scripting.Generator;
 
-/// <summary>Writes the C# of the bindings. Each type gets a class of its own, so that only those that scripts use are ever loaded.</summary>
+/// <summary>
+/// Writes the C# of the bindings. Each type gets a class of its own, so that only those that scripts use are ever loaded.
+/// </summary>
 internal sealed class CodeWriter(Surface surface)
 {
     private readonly StringBuilder code = new();
@@ -42,7 +44,7 @@ internal sealed class CodeWriter(Surface surface)
 
     private static string Overload(Binding binding)
     {
-        var required = binding.Inputs.Count(parameter => !parameter.IsOptional && !parameter.IsRest()) + (binding.TakesValue ? 1 : 0);
+        var required = binding.Inputs.Count(input => !input.IsOptional && !input.IsRest()) + (binding.TakesValue ? 1 : 0);
         var isVariadic = binding.IsRaw || binding.Inputs.Any(Symbols.IsRest);
         var types = binding.IsRaw ? ["object"] : binding.Inputs.Select(parameter => parameter.ItemType().Code());
         if (binding.TakesValue) types = types.Append(binding.Type.Code());
@@ -56,7 +58,8 @@ internal sealed class CodeWriter(Surface surface)
 
     private static string Function(Binding[] overloads) => overloads[0].Kind switch
     {
-        BindingKind.ItemGetter or BindingKind.ItemSetter => $"static s => {{ {string.Concat(overloads.Select(Indexer))}return 0; }}",
+        BindingKind.ItemGetter or BindingKind.ItemSetter =>
+            $"static s => {{ {string.Concat(overloads.Select(Indexer))}return 0; }}",
         BindingKind.Getter or BindingKind.Setter => $"static s => {{ {CallWriter.Body(overloads[0])} }}",
         _ when overloads.Length == 1 => $"static s => {{ {CallWriter.Body(overloads[0])} }}",
         _ => $"Overload.Choose({CallWriter.Hidden(overloads[0])}"
@@ -81,7 +84,8 @@ internal sealed class CodeWriter(Surface surface)
         {
             var (kind, isStatic, name) = group.Key;
             var prefix = isStatic && kind != BindingKind.Operator ? "Static" : "";
-            var naming = kind is BindingKind.Constructor or BindingKind.ItemGetter or BindingKind.ItemSetter ? "" : $"\"{name}\", ";
+            var isNameless = kind is BindingKind.Constructor or BindingKind.ItemGetter or BindingKind.ItemSetter;
+            var naming = isNameless ? "" : $"\"{name}\", ";
             code.AppendLine($"            b.{prefix}{kind}({naming}{Function([.. group])});");
         }
 

@@ -3,7 +3,9 @@ namespace Zorvan.Scripting.Generator;
 /// <summary>What keeps a member from the scripts.</summary>
 internal static class Bindability
 {
-    /// <summary>From an operator's method to its metamethod and its C# token. Lua derives the other comparisons, and equality is Equals.</summary>
+    /// <summary>
+    /// From an operator's method to its metamethod and its C# token. Lua derives the other comparisons, and equality is Equals.
+    /// </summary>
     public static readonly Dictionary<string, (string Metamethod, string Token)> Operators = new()
     {
         ["op_Addition"] = ("__add", "+"),
@@ -18,10 +20,12 @@ internal static class Bindability
         ["op_LessThanOrEqual"] = ("__le", "<="),
     };
 
-    private static readonly string[] DerivedOperators = ["op_Equality", "op_Inequality", "op_GreaterThan", "op_GreaterThanOrEqual"];
+    private static readonly string[] DerivedOperators =
+        ["op_Equality", "op_Inequality", "op_GreaterThan", "op_GreaterThanOrEqual"];
 
     public static bool IsRaw(IMethodSymbol method) =>
-        method is { Parameters.Length: 1, ReturnType.SpecialType: SpecialType.System_Int32 } && method.Parameters[0].Type.Name == "LuaStack";
+        method is { Parameters.Length: 1, ReturnType.SpecialType: SpecialType.System_Int32 }
+        && method.Parameters[0].Type.Name == "LuaStack";
 
     public static bool IsDerivedOperator(ISymbol member) => DerivedOperators.Contains(member.Name);
 
@@ -33,14 +37,14 @@ internal static class Bindability
         IMethodSymbol { MethodKind: MethodKind.Constructor, ContainingType.IsAbstract: true } => "its class is abstract",
         IMethodSymbol { MethodKind: MethodKind.Constructor } when HasRequiredMembers(member.ContainingType) =>
             "its class has required members",
-        IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } when !member.IsStatic || !Operators.ContainsKey(member.Name) =>
-            "Lua has no such operator",
+        IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator }
+            when !member.IsStatic || !Operators.ContainsKey(member.Name) => "Lua has no such operator",
         IMethodSymbol { MethodKind: not (MethodKind.Ordinary or MethodKind.Constructor or MethodKind.UserDefinedOperator) } =>
             "it cannot be called by name",
         IPropertySymbol { Parameters.Length: > 1 } => "a Lua index has one key",
         { IsStatic: true, IsAbstract: true } => "it is static and abstract",
         _ when member.Parameters().Any(parameter => parameter.RefKind == RefKind.RefReadOnlyParameter) => "it takes an address",
-        _ => member.Parameters().Select(parameter => parameter.Type).Append(member.ValueType()).FirstOrDefault(CannotCross) is { } type
+        _ => member.Parameters().Select(input => input.Type).Append(member.ValueType()).FirstOrDefault(CannotCross) is { } type
             ? $"'{type.ToDisplayString()}' cannot cross to Lua"
             : null,
     };

@@ -32,7 +32,8 @@ internal sealed class ListedType(INamedTypeSymbol symbol)
         ? name.Substring(Product.Length + 1)
         : "";
 
-    public IEnumerable<IFieldSymbol> InstanceFields => Symbol.GetMembers().OfType<IFieldSymbol>().Where(member => !member.IsStatic);
+    public IEnumerable<IFieldSymbol> InstanceFields =>
+        Symbol.GetMembers().OfType<IFieldSymbol>().Where(member => !member.IsStatic);
 
     public bool Admits(string member) => AllPublic && Only?.Contains(member) != false && Except?.Contains(member) != true;
 }

@@ -56,7 +56,8 @@ internal sealed class Surface
     private void ListForeign(AttributeData attribute)
     {
         if (attribute.AttributeClass?.Name is not ("ScriptTypeAttribute" or "ScriptValueAttribute")) return;
-        if (attribute.ConstructorArguments.FirstOrDefault().Value is not INamedTypeSymbol { TypeKind: not TypeKind.Error } symbol) return;
+        if (attribute.ConstructorArguments.FirstOrDefault().Value is not INamedTypeSymbol symbol) return;
+        if (symbol.TypeKind == TypeKind.Error) return;
         if (symbol.IsUnboundGenericType || symbol.IsRefLikeType)
         {
             report(symbol, "its values cannot cross to Lua");
@@ -113,7 +114,7 @@ internal sealed class Surface
 
         var obstacle = IsReachable(member) ? Bindability.Obstacle(member) : "it is neither public nor internal";
         var bindings = obstacle is null ? MemberBindings.Of(member, receiver, type.IsValue).ToArray() : [];
-        if (isMarked && bindings.Length == 0) report(member, obstacle ?? "its accessors do not allow the access that is asked for");
+        if (isMarked && bindings.Length == 0) report(member, obstacle ?? "it lacks the accessor that is asked for");
         type.Bindings.AddRange(bindings);
     }
 

@@ -12,7 +12,9 @@ public sealed class ScriptAttribute(ScriptAccess access = ScriptAccess.ReadWrite
     /// <summary>What scripts may do with a field or property, within what its public accessors allow.</summary>
     public ScriptAccess Access { get; } = access;
 
-    /// <summary>On a type: every public member that it declares is reachable, except those marked <see cref="NoScriptAttribute"/>.</summary>
+    /// <summary>
+    /// On a type: every public member that it declares is reachable, except those marked <see cref="NoScriptAttribute"/>.
+    /// </summary>
     public bool AllPublic { get; init; }
 
     /// <summary>The name that scripts use, where it is not the C# name.</summary>

@@ -39,7 +39,8 @@ internal static class BuiltInClasses
         var arguments = new object?[parameters.Length];
         for (var i = 0; i < arguments.Length; i++)
         {
-            if (!parameters[i].ParameterType.IsByRef) arguments[i] = Converter.For(parameters[i].ParameterType).ReadBoxed(stack, i + 2);
+            var type = parameters[i].ParameterType;
+            if (!type.IsByRef) arguments[i] = Converter.For(type).ReadBoxed(stack, i + 2);
         }
 
         var result = method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
@@ -134,7 +135,7 @@ internal static class BuiltInClasses
         builder.Method("Contains", stack => stack.Push(stack.Self<IEnumerable<T>>().Contains(stack.Get<T>(2)!)));
         builder.Method("ToArray", stack => stack.Push(stack.Self<IEnumerable<T>>().ToArray()));
         builder.Operator("__pairs", stack =>
-            Pairs(stack, stack.Self<IEnumerable<T>>().Select((item, place) => KeyValuePair.Create(place + 1, item)).ToArray(), true));
+            Pairs(stack, stack.Self<IEnumerable<T>>().Select((item, i) => KeyValuePair.Create(i + 1, item)).ToArray(), true));
     }
 
     private static void Counted(ClassBuilder builder, LuaCallback count)

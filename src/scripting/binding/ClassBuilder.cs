@@ -41,7 +41,7 @@ public sealed class ClassBuilder
 
     private void Add(string group, string name, object? member)
     {
-        using var call = new LuaCall(table.State, table.State.Prelude.AddMember.Reference);
+        using var call = new LuaCall(table.State.Prelude.AddMember);
         call.WithEach([table, group, name, member]).Run();
     }
 }

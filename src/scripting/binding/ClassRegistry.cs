@@ -67,7 +67,7 @@ internal sealed class ClassRegistry(LuaState state)
     // The calls below bypass the handles: a script that has disposed its state runs on until it returns, and needs its classes.
     private Entry Create(ScriptClass source, string? path, Entry? owner)
     {
-        using var call = new LuaCall(state, state.Prelude.Declare.Reference);
+        using var call = new LuaCall(state.Prelude.Declare);
         var table = call.WithEach([source.Name, path, owner?.Table]).Result<LuaTable>()!;
         return byTable[table.Identity] = new Entry(source, table);
     }
@@ -79,7 +79,7 @@ internal sealed class ClassRegistry(LuaState state)
         var type = entry.Source.Type;
         var parent = Nearest(type.BaseType);
         if (parent is not null) Complete(parent);
-        using (var inherit = new LuaCall(state, state.Prelude.Inherit.Reference))
+        using (var inherit = new LuaCall(state.Prelude.Inherit))
         {
             inherit.WithEach([entry.Table, parent?.Table]).Run();
         }
@@ -88,7 +88,7 @@ internal sealed class ClassRegistry(LuaState state)
         if (type.IsEnum) AddValues(type, builder);
         entry.Source.Describe?.Invoke(builder);
 
-        using var seal = new LuaCall(state, state.Prelude.Seal.Reference);
+        using var seal = new LuaCall(state.Prelude.Seal);
         var isObject = !type.IsValueType || !Converter.For(type).IsStoredInLua;
         return entry.Metatable = seal.WithEach([entry.Table, isObject]).Result<LuaTable>()!;
     }

@@ -1,6 +1,8 @@
 namespace Zorvan.Scripting;
 
-/// <summary>What one assembly shows to the scripts. The generator implements it as that assembly's <c>ScriptBindings</c>.</summary>
+/// <summary>
+/// What one assembly shows to the scripts. The generator implements it as that assembly's <c>ScriptBindings</c>.
+/// </summary>
 public interface IScriptBindings
 {
     /// <summary>The whole surface as a definition file for the Lua language server.</summary>

@@ -34,7 +34,8 @@ public sealed class Overload(LuaCallback body, int required, bool isVariadic, pa
     {
         var (state, found) = (stack.State, new List<string>());
         for (var index = hidden + 1; index <= stack.Count; index++) found.Add(stack.Describe(index));
-        return new(0, string.Join(" or ", overloads.Select(overload => overload.Describe(state))), $"({string.Join(", ", found)})");
+        var expected = string.Join(" or ", overloads.Select(overload => overload.Describe(state)));
+        return new(0, expected, $"({string.Join(", ", found)})");
     }
 
     private string Describe(LuaState state) =>

@@ -6,6 +6,8 @@ namespace Zorvan.Scripting;
 /// <param name="Describe">Adds its members. An enum needs none.</param>
 public sealed record ScriptClass(Type Type, string Name, string Namespace, Action<ClassBuilder>? Describe)
 {
-    /// <summary>For a struct of floats, their names in the order of storage. A table with such keys then converts to it.</summary>
+    /// <summary>
+    /// For a struct of floats, their names in the order of storage. A table with such keys then converts to it.
+    /// </summary>
     public string[]? Components { get; init; }
 }

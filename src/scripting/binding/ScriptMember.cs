@@ -9,5 +9,6 @@ public sealed record ScriptMember(string Class, string Name, ScriptMemberKind Ki
     public static IEnumerable<ScriptMember> Parse(string list) =>
         from line in list.Split('\n', StringSplitOptions.RemoveEmptyEntries)
         let fields = line.Split('\t')
-        select new ScriptMember(fields[0], fields[1], Enum.Parse<ScriptMemberKind>(fields[2]), fields[3] == "static", fields[4..]);
+        let kind = Enum.Parse<ScriptMemberKind>(fields[2])
+        select new ScriptMember(fields[0], fields[1], kind, fields[3] == "static", fields[4..]);
 }

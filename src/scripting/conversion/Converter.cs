@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Zorvan.Scripting;
 
-/// <summary>Carries the values of one host type to and from Lua. Converters hold no state, so all Lua states share them.</summary>
+/// <summary>
+/// Carries the values of one host type to and from Lua. Converters hold no state, so all Lua states share them.
+/// </summary>
 internal abstract class Converter
 {
     // What a conversion costs when overloads compete. An exact match is 0, and each step to a base class adds 1.

@@ -3,7 +3,9 @@ using System.Reflection;
 
 namespace Zorvan.Scripting;
 
-/// <summary>A script function becomes a delegate, and comes back as itself. Any other delegate is an object that can be called.</summary>
+/// <summary>
+/// A script function becomes a delegate, and comes back as itself. Any other delegate is an object that can be called.
+/// </summary>
 internal sealed class DelegateConverter<T> : ObjectConverter<T> where T : Delegate
 {
     private static readonly MethodInfo Signature = typeof(T).GetMethod(nameof(Action.Invoke))!;
@@ -69,5 +71,7 @@ internal sealed class DelegateConverter<T> : ObjectConverter<T> where T : Delega
     }
 
     private static BinaryExpression Assign(Expression output, Expression boxed) => Expression.Assign(output, Expression.Condition(
-        Expression.ReferenceEqual(boxed, Expression.Constant(null)), Expression.Default(output.Type), Expression.Convert(boxed, output.Type)));
+        Expression.ReferenceEqual(boxed, Expression.Constant(null)),
+        Expression.Default(output.Type),
+        Expression.Convert(boxed, output.Type)));
 }

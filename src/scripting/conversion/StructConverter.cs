@@ -36,7 +36,8 @@ internal sealed unsafe class StructConverter<T> : Converter<T> where T : struct
     private static int ReadComponents(LuaStack stack, int index, out T value)
     {
         value = default;
-        if (lua_type(stack.Thread, index) != LuaType.Table || stack.State.Classes.ComponentsOf(typeof(T)) is not { } names) return 0;
+        if (lua_type(stack.Thread, index) != LuaType.Table) return 0;
+        if (stack.State.Classes.ComponentsOf(typeof(T)) is not { } names) return 0;
 
         var found = 0;
         for (var i = 0; i < names.Length; i++)

@@ -106,8 +106,10 @@ public sealed class LuaFunction : LuaHandle
         return call.WithEach(arguments).Results();
     }
 
-    /// <summary>The function as a delegate. The same function always gives an equal one, which this handle's disposal leaves working.</summary>
+    /// <summary>
+    /// The function as a delegate. The same function always gives an equal one, which this handle's disposal leaves working.
+    /// </summary>
     public TDelegate? ToDelegate<TDelegate>() where TDelegate : Delegate => ConvertTo<TDelegate>();
 
-    internal LuaCall Begin() => IsAlive ? new LuaCall(State, Reference) : default;
+    internal LuaCall Begin() => IsAlive ? new LuaCall(this) : default;
 }

@@ -34,7 +34,8 @@ public sealed class LuaTable : LuaHandle, IEnumerable<KeyValuePair<object, objec
 
     public T? Get<T>(int index) => Get<int, T>(index);
 
-    public TValue? Get<TKey, TValue>(TKey key) => IsAlive ? State.Prelude.Get.Evaluate<LuaTable, TKey, TValue>(this, key) : default;
+    public TValue? Get<TKey, TValue>(TKey key) =>
+        IsAlive ? State.Prelude.Get.Evaluate<LuaTable, TKey, TValue>(this, key) : default;
 
     public void Set<TKey, TValue>(TKey key, TValue value)
     {

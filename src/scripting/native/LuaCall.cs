@@ -5,11 +5,11 @@ internal readonly ref struct LuaCall
 {
     private readonly StackScope scope;
 
-    public LuaCall(LuaState state, int function)
+    public LuaCall(LuaFunction function)
     {
-        scope = new StackScope(state);
-        scope.Stack.PushReference(state.Prelude.ErrorHandler.Reference);
-        scope.Stack.PushReference(function);
+        scope = new StackScope(function.State);
+        function.State.Prelude.ErrorHandler.Push(scope.Stack);
+        function.Push(scope.Stack);
     }
 
     private int HandlerIndex => scope.Height + 1;

@@ -1,7 +1,7 @@
 namespace Zorvan.Scripting;
 
 /// <summary>
-/// The start of every userdata that the host makes: either the slot of a host object, or the converter of the struct that follows.
+/// The start of every userdata that the host makes: the slot of a host object, or the converter of the struct that follows.
 /// The marks are odd, so the aligned pointer that starts a userdata of Lua's own libraries is never taken for one.
 /// </summary>
 internal unsafe struct Userdata
