@@ -1,0 +1,50 @@
+using SkiaSharp;
+
+namespace Zorvan.Engine;
+
+/// <summary>Turns PNG, JPEG and GIF files into textures and textures into PNG files, on any thread.</summary>
+public static class ImageCodec
+{
+    private const int LargestSide = 8192;
+
+    /// <summary>Every frame of a picture, complete in itself, with the seconds that it shows for. Null for anything else.</summary>
+    public static List<(Texture Texture, float Seconds)>? DecodeFrames(ReadOnlySpan<byte> encoded, int atMost = int.MaxValue)
+    {
+        using var data = SKData.CreateCopy(encoded);
+        using var codec = SKCodec.Create(data);
+        if (codec is not { Info: { Width: <= LargestSide, Height: <= LargestSide } size }) return null;
+
+        using var bitmap = new SKBitmap(Layout(size.Width, size.Height));
+        var timing = codec.FrameInfo;
+        var frames = new List<(Texture, float)>();
+        for (var i = 0; i < Math.Clamp(timing.Length, 1, atMost); i++)
+        {
+            var canBuildOnLast = i > 0 && timing[i - 1].DisposalMethod != SKCodecAnimationDisposalMethod.RestorePrevious
+                && timing[i].RequiredFrame >= 0;
+            var options = new SKCodecOptions(i, canBuildOnLast ? i - 1 : -1);
+            if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), options) != SKCodecResult.Success) break;
+
+            var texture = new Texture(size.Width, size.Height);
+            CopyUpsideDown(bitmap.GetPixelSpan(), texture.EditRows(0, size.Height), size.Width);
+            frames.Add((texture, timing.ElementAtOrDefault(i).Duration / 1000f));
+        }
+        return frames.Count > 0 ? frames : null;
+    }
+
+    internal static byte[] EncodePng(Texture texture)
+    {
+        var layout = Layout(texture.Width, texture.Height);
+        using var bitmap = new SKBitmap(texture.Format == TextureFormat.Rgb ? layout.WithAlphaType(SKAlphaType.Opaque) : layout);
+        CopyUpsideDown(texture.Bytes, bitmap.GetPixelSpan(), texture.Width);
+        using var png = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
+    }
+
+    private static SKImageInfo Layout(int width, int height) => new(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+
+    private static void CopyUpsideDown(ReadOnlySpan<byte> source, Span<byte> target, int width)
+    {
+        var stride = width * 4;
+        for (var at = 0; at < source.Length; at += stride) source.Slice(at, stride).CopyTo(target[^(at + stride)..]);
+    }
+}

@@ -1,0 +1,183 @@
+namespace Zorvan.Engine;
+
+/// <summary>
+/// A picture that shaders sample, with four bytes to a pixel and its rows counted from the bottom.
+/// Changes to the pixels reach the device by themselves, before the next draw that uses them.
+/// </summary>
+public class Texture : Asset
+{
+    private const int LargestSide = 16384;
+
+    [ProcessWide] private static readonly Texture?[] Plain = new Texture?[5];
+
+    private byte[]? bytes;
+    private (int First, int End) changedRows;
+    private (IGraphicsDevice Device, IDeviceTexture Texture)? onDevice;
+    private TextureWrap? wrap;
+
+    public Texture() : this(1, 1) { }
+
+    /// <summary>A texture of clear pixels.</summary>
+    public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba)
+    {
+        Format = format;
+        Resize(width, height);
+    }
+
+    public static Texture White => PlainTexture(0, Color.White);
+
+    public static Texture Black => PlainTexture(1, Color.Black);
+
+    public static Texture Grey => PlainTexture(2, Color.Grey);
+
+    public static Texture Clear => PlainTexture(3, Color.Clear);
+
+    /// <summary>The normal map of a surface without bumps.</summary>
+    public static Texture FlatNormal => PlainTexture(4, new Color(0.5f, 0.5f, 1));
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public TextureFormat Format { get; private protected set; }
+
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    /// <summary>Until it is set, render textures and the textures of sprites clamp, and the others repeat.</summary>
+    public TextureWrap Wrap { get => wrap ?? UsualWrap; set => wrap = value; }
+
+    public virtual ReadOnlySpan<byte> Bytes => Storage;
+
+    internal TextureWrap UsualWrap { get; set; }
+
+    private protected byte[] Storage => bytes ??= new byte[Width * Height * 4];
+
+    private protected IDeviceTexture? DeviceTexture => onDevice?.Texture;
+
+    /// <summary>In a file, the picture whose pixels this texture takes.</summary>
+    [Stored]
+    private Texture? Picture { get => null; set => CopyFrom(value ?? Clear); }
+
+    /// <summary>Reads a PNG, a JPEG or the first frame of a GIF. Null when the bytes are none of these.</summary>
+    public static Texture? Decode(ReadOnlySpan<byte> encoded) => ImageCodec.DecodeFrames(encoded, atMost: 1)?[0].Texture;
+
+    public byte[] EncodePng() => ImageCodec.EncodePng(this);
+
+    /// <summary>A place outside the texture is wrapped or clamped into it.</summary>
+    public Color GetPixel(int x, int y) => Read(Bytes, Fold(y, Height) * Width + Fold(x, Width));
+
+    /// <summary>A place outside the texture is ignored.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        if ((uint)x < Width && (uint)y < Height) Write(EditRows(y, 1), x, color);
+    }
+
+    public Color[] GetPixels()
+    {
+        var source = Bytes;
+        var pixels = new Color[Width * Height];
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = Read(source, i);
+        return pixels;
+    }
+
+    public void SetPixels(ReadOnlySpan<Color> pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, Width * Height);
+        var target = EditRows(0, Height);
+        for (var i = 0; i < pixels.Length; i++) Write(target, i, pixels[i]);
+    }
+
+    /// <summary>The bytes of some rows, to be written to.</summary>
+    public Span<byte> EditRows(int first, int count)
+    {
+        var rows = Storage.AsSpan(first * Width * 4, count * Width * 4);
+        changedRows = changedRows.End == 0
+            ? (first, first + count)
+            : (Math.Min(changedRows.First, first), Math.Max(changedRows.End, first + count));
+        return rows;
+    }
+
+    /// <summary>Samples bilinearly, as a shader would: (0, 0) is the bottom-left corner and (1, 1) the top-right one.</summary>
+    public Color Sample(float u, float v)
+    {
+        var (x, y) = (u * Width - 0.5f, v * Height - 0.5f);
+        var (left, bottom) = (Maths.Floor(x), Maths.Floor(y));
+        return Maths.Mix(Row(bottom), Row(bottom + 1), y - bottom);
+
+        Color Row(int row) => Maths.Mix(GetPixel(left, row), GetPixel(left + 1, row), x - left);
+    }
+
+    /// <summary>Takes the size and the pixels of another texture.</summary>
+    public void CopyFrom(Texture source)
+    {
+        var pixels = source.Bytes;
+        Resize(source.Width, source.Height);
+        pixels.CopyTo(EditRows(0, Height));
+        if (Format != TextureFormat.Rgb) return;
+
+        for (var alpha = 3; alpha < Storage.Length; alpha += 4) Storage[alpha] = byte.MaxValue;
+    }
+
+    /// <summary>Changes the size, and forgets the pixels.</summary>
+    public void Resize(int width, int height)
+    {
+        Release();
+        (Width, Height, bytes) = (Math.Clamp(width, 1, LargestSide), Math.Clamp(height, 1, LargestSide), null);
+    }
+
+    /// <summary>Frees the device's memory until the texture is next used. What was drawn into it is lost.</summary>
+    public virtual void Release()
+    {
+        onDevice?.Texture.Dispose();
+        onDevice = null;
+    }
+
+    /// <summary>The device's copy, brought up to date.</summary>
+    internal IDeviceTexture On(IGraphicsDevice device)
+    {
+        var isNew = onDevice?.Device != device;
+        if (isNew) onDevice = (device, device.CreateTexture(new TextureShape(Width, Height, Format, this is CubeMap)));
+
+        var copy = onDevice!.Value.Texture;
+        Upload(copy, isNew);
+        copy.SetSampling(Filter, Wrap);
+        return copy;
+    }
+
+    private protected virtual void Upload(IDeviceTexture copy, bool isNew)
+    {
+        var (first, end) = isNew ? (0, Height) : changedRows;
+        if (end > first) copy.Write(0, first, end - first, Storage.AsSpan(first * Width * 4, (end - first) * Width * 4));
+        changedRows = default;
+    }
+
+    protected override void OnReleased()
+    {
+        Release();
+        bytes = null;
+        base.OnReleased();
+    }
+
+    private static Texture PlainTexture(int slot, Color color)
+    {
+        if (Plain[slot] is { IsDestroyed: false } known) return known;
+
+        var texture = new Texture { Name = "Plain", Filter = TextureFilter.Point };
+        texture.SetPixel(0, 0, color);
+        return Plain[slot] = texture;
+    }
+
+    private int Fold(int place, int size) => Wrap == TextureWrap.Clamp ? Math.Clamp(place, 0, size - 1) : (place % size + size) % size;
+
+    private Color Read(ReadOnlySpan<byte> source, int pixel)
+    {
+        var channels = source.Slice(pixel * 4, 4);
+        return Color.FromBytes(channels[0], channels[1], channels[2], Format == TextureFormat.Rgb ? byte.MaxValue : channels[3]);
+    }
+
+    private static void Write(Span<byte> target, int pixel, Color color)
+    {
+        var channels = Vector4.Round(Vector4.Clamp(color, Vector4.Zero, Vector4.One) * 255);
+        for (var i = 0; i < 4; i++) target[pixel * 4 + i] = (byte)channels[i];
+    }
+}
