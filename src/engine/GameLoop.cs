@@ -24,6 +24,7 @@ public static class GameLoop
         Sound.Step();
         Destruction.Flush();
 
+        Graphics.RenderFrame();
         FrameTasks.Run(TaskPhase.EndOfFrame);
         Destruction.Flush();
         AssetLedger.ReleaseCollected();

@@ -33,12 +33,16 @@ public sealed class Import
         return asset;
     }
 
-    /// <summary>The asset that this file names by a logical path, from its own source or else from any open one; or null.</summary>
+    /// <summary>
+    /// The asset that this file names by a logical path, from its own source or else from any open one; or null.
+    /// A shader may also be given by its name.
+    /// </summary>
     public Asset? Refer(string path, Type type)
     {
         foreach (var source in AssetLibrary.Sources.Prepend(File.Source))
         {
-            if (source.Resolve(path, type) is not { } asset) continue;
+            var asset = (type == typeof(Shader) ? ShaderImporter.Named(path, source) : null) ?? source.Resolve(path, type);
+            if (asset is null) continue;
 
             references.UnionWith(asset.Origin is { } origin ? [origin.File] : source.FilesAt(path));
             referred.Add(asset);
@@ -47,6 +51,9 @@ public sealed class Import
 
         return null;
     }
+
+    /// <summary>Notes a file whose text went into these assets.</summary>
+    internal void DependOn(AssetFile file) => references.Add(file);
 
     internal Asset? Find(Type type, string? part) =>
         assets.Find(asset => type.IsInstanceOfType(asset) && (part is null || AssetSource.Same(asset.Name, part)));

@@ -146,7 +146,6 @@ public sealed partial class Mesh : Asset
     {
         onDevice?.Mesh.Dispose();
         onDevice = null;
-        base.OnReleased();
     }
 
     private unsafe void Send<T>(IDeviceMesh copy, VertexInput input, MeshList<T> list) where T : unmanaged

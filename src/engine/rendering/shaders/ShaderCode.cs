@@ -48,7 +48,7 @@ internal sealed partial class ShaderCode
             if (!include.Success) continue;
 
             var name = include.Groups[1].Value;
-            var file = readInclude(path, name) ?? throw new InvalidDataException($"{path}:{i + 1}: cannot find \"{name}\"");
+            var file = readInclude(path, name) ?? throw new ContentException($"{path}:{i + 1}", "", $"cannot find \"{name}\"");
             if (!included.Contains(file.Path)) Append(file.Path, file.Text.ReplaceLineEndings("\n").Split('\n'), 0, readInclude);
         }
     }

@@ -22,12 +22,12 @@ internal sealed partial class ShaderFile
 
     private ShaderFile() => (variant, variantPass, pass) = (sharedVariant, sharedPass, sharedPass);
 
-    /// <exception cref="InvalidDataException">The message starts with the file and line at fault.</exception>
+    /// <exception cref="ContentException">The header is faulty, or an include is missing.</exception>
     public static Shader[] Parse(string path, string text, IncludeReader readInclude)
     {
         var lines = text.ReplaceLineEndings("\n").Split('\n');
         var end = Array.FindIndex(lines, line => line.Trim() == HeaderEnd);
-        if (end < 0) throw new InvalidDataException($"{path}:1: a line \"{HeaderEnd}\" must part the header from the code");
+        if (end < 0) throw new ContentException($"{path}:1", "", $"a line \"{HeaderEnd}\" must part the header from the code");
 
         var file = new ShaderFile();
         for (var i = 0; i < end; i++)
@@ -38,10 +38,10 @@ internal sealed partial class ShaderFile
             }
             catch (Exception problem) when (problem is FormatException or OverflowException)
             {
-                throw new InvalidDataException($"{path}:{i + 1}: {problem.Message}");
+                throw new ContentException($"{path}:{i + 1}", "", problem.Message);
             }
         }
-        if (file.declarations.Count == 0) throw new InvalidDataException($"{path}:1: the header names no shader");
+        if (file.declarations.Count == 0) throw new ContentException($"{path}:1", "", "the header names no shader");
 
         file.EndVariant();
         var code = new ShaderCode(path, lines, end + 1, readInclude);

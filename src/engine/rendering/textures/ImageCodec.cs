@@ -2,21 +2,25 @@ using SkiaSharp;
 
 namespace Zorvan.Engine;
 
-/// <summary>Turns PNG, JPEG and GIF files into textures and textures into PNG files, on any thread.</summary>
+/// <summary>Turns PNG, JPEG and GIF files into textures and textures into PNG files.</summary>
 public static class ImageCodec
 {
     private const int LargestSide = 8192;
 
     /// <summary>Every frame of a picture, complete in itself, with the seconds that it shows for. Null for anything else.</summary>
-    public static List<(Texture Texture, float Seconds)>? DecodeFrames(ReadOnlySpan<byte> encoded, int atMost = int.MaxValue)
+    public static List<(Texture Texture, float Seconds)>? DecodeFrames(ReadOnlySpan<byte> encoded, int atMost = int.MaxValue) =>
+        Decode(encoded, atMost) is [_, ..] frames ? frames.ConvertAll(frame => (frame.ToTexture(), frame.Seconds)) : null;
+
+    /// <summary>The half that any thread may run. A damaged file gives the frames before the damage.</summary>
+    internal static List<Frame> Decode(ReadOnlySpan<byte> encoded, int atMost)
     {
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data);
-        if (codec is not { Info: { Width: <= LargestSide, Height: <= LargestSide } size }) return null;
+        if (codec is not { Info: { Width: <= LargestSide, Height: <= LargestSide } size }) return [];
 
         using var bitmap = new SKBitmap(Layout(size.Width, size.Height));
         var timing = codec.FrameInfo;
-        var frames = new List<(Texture, float)>();
+        var frames = new List<Frame>();
         for (var i = 0; i < Math.Clamp(timing.Length, 1, atMost); i++)
         {
             var canBuildOnLast = i > 0 && timing[i - 1].DisposalMethod != SKCodecAnimationDisposalMethod.RestorePrevious
@@ -24,11 +28,11 @@ public static class ImageCodec
             var options = new SKCodecOptions(i, canBuildOnLast ? i - 1 : -1);
             if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), options) != SKCodecResult.Success) break;
 
-            var texture = new Texture(size.Width, size.Height);
-            CopyUpsideDown(bitmap.GetPixelSpan(), texture.EditRows(0, size.Height), size.Width);
-            frames.Add((texture, timing.ElementAtOrDefault(i).Duration / 1000f));
+            var frame = new Frame(size.Width, size.Height, new byte[bitmap.ByteCount], timing.ElementAtOrDefault(i).Duration / 1000f);
+            CopyUpsideDown(bitmap.GetPixelSpan(), frame.Bytes, size.Width);
+            frames.Add(frame);
         }
-        return frames.Count > 0 ? frames : null;
+        return frames;
     }
 
     internal static byte[] EncodePng(Texture texture)
@@ -46,5 +50,10 @@ public static class ImageCodec
     {
         var stride = width * 4;
         for (var at = 0; at < source.Length; at += stride) source.Slice(at, stride).CopyTo(target[^(at + stride)..]);
+    }
+
+    internal sealed record Frame(int Width, int Height, byte[] Bytes, float Seconds)
+    {
+        public Texture ToTexture() => new(Width, Height, Bytes);
     }
 }

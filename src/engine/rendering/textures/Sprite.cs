@@ -12,12 +12,13 @@ public sealed class Sprite : Asset
 
     public Texture Texture
     {
-        get;
-        set
+        // Every picture comes with a sprite, so only the use of one may keep the texture's far edge from bleeding in.
+        get
         {
-            field = value ?? Texture.White;
             field.UsualWrap = TextureWrap.Clamp;
+            return field;
         }
+        set => field = value ?? Texture.White;
     } = Texture.White;
 
     /// <summary>In pixels from the bottom left; the whole texture until it is set.</summary>

@@ -24,6 +24,8 @@ public class Texture : Asset
         Resize(width, height);
     }
 
+    internal Texture(int width, int height, byte[] pixels) : this(width, height) => bytes = pixels;
+
     public static Texture White => PlainTexture(0, Color.White);
 
     public static Texture Black => PlainTexture(1, Color.Black);
@@ -43,7 +45,7 @@ public class Texture : Asset
 
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
-    /// <summary>Until it is set, render textures and the textures of sprites clamp, and the others repeat.</summary>
+    /// <summary>Until it is set, render textures and textures shown as sprites clamp, and the others repeat.</summary>
     public TextureWrap Wrap { get => wrap ?? UsualWrap; set => wrap = value; }
 
     public virtual ReadOnlySpan<byte> Bytes => Storage;
@@ -53,10 +55,6 @@ public class Texture : Asset
     private protected byte[] Storage => bytes ??= new byte[Width * Height * 4];
 
     private protected IDeviceTexture? DeviceTexture => onDevice?.Texture;
-
-    /// <summary>In a file, the picture whose pixels this texture takes.</summary>
-    [Stored]
-    private Texture? Picture { get => null; set => CopyFrom(value ?? Clear); }
 
     /// <summary>Reads a PNG, a JPEG or the first frame of a GIF. Null when the bytes are none of these.</summary>
     public static Texture? Decode(ReadOnlySpan<byte> encoded) => ImageCodec.DecodeFrames(encoded, atMost: 1)?[0].Texture;
@@ -155,7 +153,6 @@ public class Texture : Asset
     {
         Release();
         bytes = null;
-        base.OnReleased();
     }
 
     private static Texture PlainTexture(int slot, Color color)

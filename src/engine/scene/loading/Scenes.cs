@@ -31,6 +31,7 @@ public static class Scenes
         {
             foreach (var old in All[1..]) old.Clear();
             Active.Clear();
+            Lighting.LeaveScene();
             (Active, All) = (scene, [Persistent]);
         }
 
