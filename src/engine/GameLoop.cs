@@ -15,6 +15,7 @@ public static class GameLoop
     {
         Clock.BeginFrame(seconds);
         Background.Deliver();
+        InputFeed.BeginFrame();
 
         Passes.StartWaiting();
         while (Clock.NextFixedStep()) FixedStep();
@@ -44,7 +45,9 @@ public static class GameLoop
 
     private static void FixedStep()
     {
+        InputFeed.BeginFixedStep();
         Passes.Run(Hooks.FixedStep);
+        Contacts.Step();
         FrameTasks.Run(TaskPhase.FixedStep);
     }
 }

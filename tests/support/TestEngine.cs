@@ -27,6 +27,7 @@ public class TestEngine : IDisposable
 
         Device = new TestDevice(Folder);
         Log = new TestLog();
+        InputFeed.Source = Input = new TestInput(this);
         GameLoop.Start(Device);
         Clock.MakeVirtual(StartDate);
         Dice.Seed(1);
@@ -38,6 +39,8 @@ public class TestEngine : IDisposable
     public TestDevice Device { get; }
 
     public TestLog Log { get; }
+
+    public TestInput Input { get; }
 
     public float FrameTime { get; set; } = 1f / 60;
 

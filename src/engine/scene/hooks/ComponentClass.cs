@@ -9,13 +9,15 @@ internal sealed class ComponentClass
 {
     private static readonly ConcurrentDictionary<Type, ComponentClass> Known = [];
 
+    private readonly HashSet<string> overridden;
+
     private ComponentClass(Type type)
     {
         Order = type.GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0;
+        overridden = [.. type.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic).Where(IsHookOverride).Select(hook => hook.Name)];
         foreach (var hook in Enum.GetValues<Hooks>())
         {
-            var method = type.GetMethod($"On{hook}", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, []);
-            if (method?.DeclaringType != typeof(Component)) Hooks |= hook;
+            if (Overrides($"On{hook}")) Hooks |= hook;
         }
     }
 
@@ -24,6 +26,21 @@ internal sealed class ComponentClass
     public int Order { get; }
 
     public static ComponentClass Of(Type type) => Known.GetOrAdd(type, static type => new ComponentClass(type));
+
+    public bool Overrides(string hook) => overridden.Contains(hook);
+
+    public bool OverridesAny(ReadOnlySpan<string> hooks)
+    {
+        foreach (var hook in hooks)
+        {
+            if (Overrides(hook)) return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsHookOverride(MethodInfo method) =>
+        method.DeclaringType != typeof(Component) && method.GetBaseDefinition().DeclaringType == typeof(Component);
 }
 
 /// <summary>The hooks that the loop calls, each only on the classes that override it.</summary>
