@@ -22,6 +22,7 @@ public static class GameLoop
         Passes.Run(Hooks.Frame);
         FrameTasks.Run(TaskPhase.Frame);
         Passes.Run(Hooks.LateFrame);
+        ParticleEmitter.StepAll();
         Sound.Step();
         Destruction.Flush();
 

@@ -21,6 +21,7 @@ public sealed partial record ContentNode
         if (type == typeof(int) && Json.ValueKind != JsonValueKind.Number) return ReadLayers();
         if (type.IsPrimitive) return ReadNumber(type);
         if (type == typeof(Color)) return ReadColor();
+        if (type == typeof(Spread) && Json.ValueKind == JsonValueKind.Number) return (Spread)As<float>();
         if (type == typeof(Quaternion) && Items.Count() == 3) return Rotations.FromEuler(As<Vector3>());
         if (type.IsAssignableTo(typeof(EngineObject))) return ReadReference(type);
         if (type.IsArray) return ReadArray(type.GetElementType()!);
