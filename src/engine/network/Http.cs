@@ -1,0 +1,38 @@
+namespace Zorvan.Engine;
+
+/// <summary>The connections that every request shares. Certificates get the system's standard check; nothing has a time limit.</summary>
+[ProcessWide]
+internal static class Http
+{
+    private const int ChunkSize = 256 * 1024;
+
+    private static readonly Lazy<HttpClient> Client = new(() =>
+        new HttpClient(new SocketsHttpHandler { UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan });
+
+    /// <summary>Answers as soon as the headers are in, whatever the status.</summary>
+    public static Task<HttpResponseMessage> Get(string url, CancellationToken token) =>
+        Client.Value.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, token);
+
+    public static void RequireSuccess(HttpResponseMessage response)
+    {
+        if (!response.IsSuccessStatusCode) throw new HttpRequestException($"{(int)response.StatusCode} {response.ReasonPhrase}");
+    }
+
+    /// <summary>Streams the body and, if its length is known, tells the main thread each new whole percent. A cut body throws.</summary>
+    public static async Task CopyBody(HttpResponseMessage response, Stream target, Action<int> report, CancellationToken token)
+    {
+        await using var body = await response.Content.ReadAsStreamAsync(token);
+        var length = response.Content.Headers.ContentLength ?? 0;
+        var chunk = new byte[length is > 0 and < ChunkSize ? length : ChunkSize];
+        var (received, reported) = (0L, 0);
+        while (await body.ReadAsync(chunk, token) is var count and > 0)
+        {
+            target.Write(chunk, 0, count);
+            received += count;
+
+            var percent = length > 0 ? (int)(received * 100 / length) : 0;
+            if (percent > reported) Background.Post(() => report(percent));
+            reported = percent;
+        }
+    }
+}

@@ -1,0 +1,46 @@
+namespace Zorvan;
+
+/// <summary>File work that must survive a kill or a full disk, or that takes its names from outside.</summary>
+public static class SafeFile
+{
+    /// <summary>Replaces a file in one step: whatever happens, it holds either all of the old bytes or all of the new.</summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        var draft = path + ".new";
+        try
+        {
+            using (var file = File.Create(draft))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+
+            File.Move(draft, path, overwrite: true);
+        }
+        finally
+        {
+            Delete(draft);
+        }
+    }
+
+    /// <summary>Does nothing when the file, or its folder, is not there.</summary>
+    public static void Delete(string path)
+    {
+        if (File.Exists(path)) File.Delete(path);
+    }
+
+    /// <summary>The path of a name below a folder; null when, on any system, the name is rooted or could leave the folder.</summary>
+    public static string? Inside(string folder, string? name) =>
+        name is null || name.AsSpan().ContainsAny(':', '\0') || name.Split('/', '\\').Any(part => part.TrimEnd('.', ' ') == "")
+            ? null
+            : Path.Combine(folder, name);
+
+    /// <summary>By the system's error number, since the message depends on the system and its language.</summary>
+    public static bool IsDiskFull(Exception? failure)
+    {
+        const int NoSpace = 28, LinuxQuota = 122, MacQuota = 69, WindowsFull = unchecked((int)0x80070070);
+        const int WindowsHandleFull = unchecked((int)0x80070027);
+        return failure is IOException { HResult: NoSpace or LinuxQuota or MacQuota or WindowsFull or WindowsHandleFull }
+            || (failure is IOException && failure.Message.Contains("Disk full"));
+    }
+}
