@@ -99,6 +99,13 @@ public sealed class LuaFunction : LuaHandle
         return call.With(a).With(b).With(c).With(d).With(e).With(f).Result<TResult>();
     }
 
+    /// <summary>Whether the last result is neither false nor nil; <paramref name="orElse"/> if there is no result.</summary>
+    public bool EvaluateLast<T1>(T1 a, bool orElse)
+    {
+        using var call = Begin();
+        return call.With(a).LastTruth(orElse);
+    }
+
     /// <summary>Takes any number of arguments and gives every result.</summary>
     public object?[] EvaluateAll(params ReadOnlySpan<object?> arguments)
     {

@@ -39,6 +39,9 @@ internal readonly ref struct LuaCall
 
     public T? Result<T>() => Run(results: 1) ? scope.Stack.Top<T>() : default;
 
+    public bool LastTruth(bool orElse) =>
+        Run(AllResults) && scope.Stack.Count > HandlerIndex ? lua_toboolean(scope.Stack.Thread, -1) != 0 : orElse;
+
     public object?[] Results()
     {
         if (!Run(AllResults)) return [];

@@ -1,0 +1,14 @@
+namespace Zorvan;
+
+/// <summary>What differs from one deployment to the next.</summary>
+public sealed record GameSettings
+{
+    /// <summary>The version service's full URL, whose path is "/api/ver/get".</summary>
+    public string VersionUrl { get; init; } = "";
+
+    /// <summary>The endpoint for builds published with <c>IsDebug</c>, where it is another.</summary>
+    public string? DebugVersionUrl { get; init; }
+
+    /// <summary>Where <c>LuaBigFileBufferAsset.CreateBytesFile</c> dumps a source pack.</summary>
+    public string SourceDumpPath { get; init; } = @"E:\BytesFile.txt";
+}

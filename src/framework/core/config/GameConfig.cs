@@ -1,0 +1,43 @@
+namespace Zorvan;
+
+/// <summary>The running version, and how the version service is asked for a newer one.</summary>
+[Script(AllPublic = true)]
+public static partial class GameConfig
+{
+    public const float HTTPTIMEOUT = 7;
+
+    /// <summary>Both endpoints are deployment settings, which <see cref="GameApp"/> fills in.</summary>
+    public static string versionRequestUrlDebug = "", versionRequestUrlRelease = "";
+
+    /// <summary>Sent as the key "force" unless it is empty.</summary>
+    public static string? versionRequestForce = "";
+
+    /// <summary>The app's own version, until the updater raises it to that of the installed resources.</summary>
+    public static VersionInfo version { get => field ??= new(Device.Current.AppVersion); set; }
+
+    /// <summary>The channel through which this copy of the app was distributed.</summary>
+    internal static string? ChannelId => "default";
+
+    /// <summary>The platform's name towards the version service, and its folder on the resource server.</summary>
+    internal static string PlatformFolder => Device.Platform switch
+    {
+        DevicePlatform.Android => "android",
+        DevicePlatform.IOS => "ios",
+        DevicePlatform.MacOS => "osx",
+        _ => "windows",
+    };
+
+    public static string MakeVersionRequestUrl()
+    {
+        var endpoint = PublishSetting.options.IsDebug ? versionRequestUrlDebug : versionRequestUrlRelease;
+        var channel = Escape(ChannelId);
+        var url = $"{endpoint}?ver={version.GetVersion()}&udid={Escape(Device.Current.Id)}&os={PlatformFolder}"
+            + $"&channel={channel}&client_id={channel}&time={GUtility.ServerTime}";
+        if (!string.IsNullOrEmpty(versionRequestForce)) url += $"&force={Escape(versionRequestForce)}";
+
+        Log.Info($"MakeVersionRequestUrl={url}");
+        return url;
+    }
+
+    private static string Escape(string? value) => Uri.EscapeDataString(value ?? "");
+}

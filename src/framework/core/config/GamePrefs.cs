@@ -1,0 +1,44 @@
+using System.Text.Json;
+
+namespace Zorvan;
+
+/// <summary>The preferences: integers and strings by key, held in memory and written to the data folder only by <see cref="Save"/>.</summary>
+[Script(AllPublic = true)]
+public static class GamePrefs
+{
+    private static PrefsData data = new();
+
+    private static string FilePath => Path.Combine(Device.Current.DataFolder, "preferences");
+
+    public static int GetInt(string key, int defaultValue = 0) => data.IntPrefs.GetValueOrDefault(key, defaultValue);
+
+    public static string? GetString(string key, string? defaultValue = null) => data.StrPrefs.GetValueOrDefault(key, defaultValue);
+
+    public static void SetInt(string key, int value) => data.IntPrefs[key] = value;
+
+    public static void SetString(string key, string? value) => data.StrPrefs[key] = value;
+
+    /// <summary>A file that is missing or not valid changes nothing.</summary>
+    public static void Load()
+    {
+        if (!File.Exists(FilePath)) return;
+
+        try
+        {
+            data = JsonSerializer.Deserialize(File.ReadAllText(FilePath), ConfigJson.Default.PrefsData) ?? data;
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"GamePrefs.Load: {FilePath} is not valid and is ignored. {exception.Message}");
+        }
+    }
+
+    public static void Save() => SafeFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(data, ConfigJson.Default.PrefsData));
+
+    internal sealed class PrefsData
+    {
+        public Dictionary<string, int> IntPrefs { get; set => field = value ?? []; } = [];
+
+        public Dictionary<string, string?> StrPrefs { get; set => field = value ?? []; } = [];
+    }
+}

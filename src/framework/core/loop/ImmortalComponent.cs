@@ -1,0 +1,56 @@
+using Zorvan.Core;
+
+namespace Zorvan;
+
+/// <summary>
+/// The persistent root: the first framework code to run. It reads the configuration, loads the scene "First",
+/// and then drives the module loop until the game ends.
+/// </summary>
+public class ImmortalComponent : Component
+{
+    public static ImmortalComponent? instance;
+
+    private Action? onApplicationQuit;
+    private Action<bool>? onApplicationPause;
+    private Action<bool>? onApplicationFocus;
+
+    public void SetApplicationEvent(Action? quit, Action<bool>? pause, Action<bool>? focus) =>
+        (onApplicationQuit, onApplicationPause, onApplicationFocus) = (quit, pause, focus);
+
+    protected override void OnCreated()
+    {
+        instance = this;
+        GamePrefs.Load();
+        PublishSetting.Initialize();
+        SceneObject.Persist();
+        World.Object("/UI")?.Persist();
+    }
+
+    protected override void OnStarted()
+    {
+        Scenes.Loaded += GameModuleManager.OnSceneLoaded;
+        _ = new SceneObject("Effects", Transform);
+        _ = new SceneObject("Sounds", Transform);
+        Scenes.LoadInBackground(GameApp.FirstScene);
+    }
+
+    protected override void OnFrame() => GameModuleManager.Update(Clock.DeltaTime);
+
+    protected override void OnLateFrame() => GameModuleManager.LateUpdate(Clock.DeltaTime);
+
+    protected override void OnAppQuit() => onApplicationQuit?.Invoke();
+
+    protected override void OnAppPause(bool isPaused) => onApplicationPause?.Invoke(isPaused);
+
+    protected override void OnAppFocus(bool hasFocus) => onApplicationFocus?.Invoke(hasFocus);
+
+    protected override void OnDestroyed()
+    {
+        // A module that fails to shut down must not cost the player's preferences.
+        Log.Guard(GameModuleManager.Destroy, this);
+        GamePrefs.Save();
+        instance = null;
+    }
+}
+
+public sealed class Immortal : ImmortalComponent;
