@@ -21,6 +21,8 @@ public static class GameLoop
         while (Clock.NextFixedStep()) FixedStep();
         Passes.Run(Hooks.Frame);
         FrameTasks.Run(TaskPhase.Frame);
+        Animator.AdvanceAll();
+        ClipPlayer.AdvanceAll();
         Passes.Run(Hooks.LateFrame);
         ParticleEmitter.StepAll();
         Sound.Step();

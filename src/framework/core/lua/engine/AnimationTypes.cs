@@ -1,0 +1,18 @@
+[assembly: ScriptType(typeof(Animator))]
+[assembly: ScriptType(typeof(StateRecord))]
+[assembly: ScriptType(typeof(ClipShare))]
+[assembly: ScriptType(typeof(AnimatorParameter))]
+[assembly: ScriptType(typeof(ParameterKind))]
+[assembly: ScriptType(typeof(HumanBone))]
+[assembly: ScriptType(typeof(Rig), Only = [])]
+
+[assembly: ScriptType(typeof(ControllerAsset))]
+[assembly: ScriptType(typeof(AnimatorGraph), Only = [])]
+[assembly: ScriptType(typeof(ClipOverrides))]
+[assembly: ScriptType(typeof(ClipPair))]
+
+[assembly: ScriptType(typeof(Clip), Except = [nameof(Clip.Tracks)])]
+[assembly: ScriptType(typeof(AnimationCue))]
+[assembly: ScriptType(typeof(ClipPlayer))]
+[assembly: ScriptType(typeof(ClipState))]
+[assembly: ScriptType(typeof(ClipWrap))]
