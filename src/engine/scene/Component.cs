@@ -114,6 +114,9 @@ public abstract partial class Component : EngineObject
         }
     }
 
+    /// <summary>The component has just been given its object, which may be dormant. No stored value is set yet.</summary>
+    internal virtual void OnAttached() { }
+
     /// <summary>Runs the hooks that bring the component in line with its switches. A hook may throw those switches again.</summary>
     internal void Settle()
     {

@@ -128,6 +128,7 @@ public sealed partial class SceneObject : EngineObject
     internal void Detach(Component component)
     {
         if (component != Transform) components.Remove(component);
+        if (component == Transform.Rectangle) Transform.Rectangle = null;
     }
 
     /// <summary>Changes whose root this is, without touching activity.</summary>
@@ -162,6 +163,7 @@ public sealed partial class SceneObject : EngineObject
 
         component.SceneObject = this;
         components.Add(component);
+        component.OnAttached();
         return component;
     }
 

@@ -6,6 +6,9 @@ public sealed partial class Transform
 
     public Transform? Parent { get; private set; }
 
+    /// <summary>The object's rectangle, if it is part of an interface.</summary>
+    public Rectangle? Rectangle { get; internal set; }
+
     public Transform Root => Parent?.Root ?? this;
 
     public int ChildCount => children?.Count ?? 0;
@@ -90,6 +93,7 @@ public sealed partial class Transform
         Parent = parent;
         if (parent is not null) (parent.children ??= []).Add(this);
         SceneObject.MoveTo(parent is null && isInScene ? Scenes.Active : null);
+        Rectangle?.FollowParent();
     }
 
     internal void Unlink()

@@ -52,6 +52,7 @@ internal sealed class ObjectReader
                 case "position": transform.LocalPosition = value.As<Vector3>(); break;
                 case "rotation": transform.LocalRotation = value.As<Quaternion>(); break;
                 case "scale": transform.LocalScale = value.As<Vector3>(); break;
+                case "rect": unfilled.Add((value, transform.Rectangle ?? target.Attach(typeof(Rectangle)))); break;
                 case "components": BuildComponents(value, target); break;
                 case "children": BuildChildren(value, target); break;
                 default: throw value.Fault($"an object has no field '{key}'");
