@@ -14,6 +14,7 @@ public static class GameLoop
     public static void Step(float seconds)
     {
         Clock.BeginFrame(seconds);
+        Canvases.FitAll();
         Background.Deliver();
         InputFeed.BeginFrame();
 
@@ -28,6 +29,7 @@ public static class GameLoop
         Sound.Step();
         Destruction.Flush();
 
+        Canvases.Update();
         Graphics.RenderFrame();
         FrameTasks.Run(TaskPhase.EndOfFrame);
         Destruction.Flush();

@@ -27,6 +27,8 @@ public sealed class Shader : Asset
 
     public static Shader Sprite => Builtin("Engine/Sprite");
 
+    public static Shader Element => Builtin("Engine/Element");
+
     public static Shader Line => Builtin("Engine/Line");
 
     public static Shader ParticleAlpha => Builtin("Engine/ParticleAlpha");
@@ -38,6 +40,8 @@ public sealed class Shader : Asset
     public int PassCount => Variant.Passes.Count;
 
     internal static Shader Copy => Builtin("Engine/Copy");
+
+    internal static Shader ElementMask => Builtin("Engine/ElementMask");
 
     internal static Shader Warning => Builtin("Engine/Warning");
 

@@ -8,6 +8,8 @@ public static class Layouts
 
     private static readonly Roster<Rectangle> Waiting = new();
 
+    internal static bool AreWaiting => Waiting.Count > 0;
+
     /// <summary>Does now what would otherwise be done late in the frame.</summary>
     public static void Update()
     {
