@@ -1,0 +1,8 @@
+namespace Zorvan;
+
+/// <summary>A body on its way through one frame, in thousandths of a world unit.</summary>
+public sealed class BodyMoveRectBox : RectBox
+{
+    /// <summary>The part of this frame's move that is still to be made.</summary>
+    public int MoveX, MoveY;
+}
