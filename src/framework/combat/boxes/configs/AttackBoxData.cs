@@ -7,7 +7,7 @@ public sealed class AttackBoxData
     public float Width = 0.5f;
     public float Height = 0.5f;
     public bool IsFollowBone;
-    public HumanBone FollowBone = (HumanBone)55;
+    public HumanBone FollowBone = HumanBone.None;
 
     /// <summary>From hundredths of a world unit.</summary>
     public static AttackBoxData CreateAttackBoxData(int offsetX, int offsetY, int width, int height) =>
