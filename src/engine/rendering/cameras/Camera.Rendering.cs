@@ -29,12 +29,12 @@ public sealed partial class Camera
         (Current, isRendering) = (this, true);
         try
         {
-            Tell(static (component, _) => component.BeforeCulling(), SceneObject, this);
+            Tell(static (component, _) => component.NoticeCulling(), SceneObject, this);
             if (IsDestroyed) return;
 
             Gather();
             PaintWithEffects();
-            Tell(static (component, _) => component.AfterRender(), SceneObject, this);
+            Tell(static (component, _) => component.NoticeRendered(), SceneObject, this);
         }
         finally
         {

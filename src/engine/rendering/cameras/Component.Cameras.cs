@@ -34,15 +34,15 @@ public abstract partial class Component
     /// <summary>No camera sees the renderer on this object any more.</summary>
     protected virtual void OnUnseenByCamera() { }
 
-    internal void BeforeCulling() => OnBeforeCulling();
+    internal void NoticeCulling() => OnBeforeCulling();
 
-    internal void AfterRender() => OnAfterRender();
+    internal void NoticeRendered() => OnAfterRender();
 
-    internal void AboutToDraw(Camera camera) => OnAboutToDraw(camera);
+    internal void NoticeDraw(Camera camera) => OnAboutToDraw(camera);
 
-    internal void SeenByCamera() => OnSeenByCamera();
+    internal void NoticeSeen() => OnSeenByCamera();
 
-    internal void UnseenByCamera() => OnUnseenByCamera();
+    internal void NoticeUnseen() => OnUnseenByCamera();
 
     /// <summary>An effect that fails passes the picture on unchanged.</summary>
     internal void ApplyImageEffect(RenderTexture source, RenderTexture destination)

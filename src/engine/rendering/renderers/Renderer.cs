@@ -161,15 +161,15 @@ public abstract class Renderer : Component
         {
             IsSeen = true;
             Seen.Add(this);
-            Camera.Tell(static (component, _) => component.SeenByCamera(), SceneObject, camera);
+            Camera.Tell(static (component, _) => component.NoticeSeen(), SceneObject, camera);
         }
-        Camera.Tell(static (component, by) => component.AboutToDraw(by!), SceneObject, camera);
+        Camera.Tell(static (component, by) => component.NoticeDraw(by!), SceneObject, camera);
     }
 
     private void Vanish()
     {
         IsSeen = false;
         Seen.Remove(this);
-        Camera.Tell(static (component, _) => component.UnseenByCamera(), SceneObject, null);
+        Camera.Tell(static (component, _) => component.NoticeUnseen(), SceneObject, null);
     }
 }

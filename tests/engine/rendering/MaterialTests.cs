@@ -1,0 +1,78 @@
+namespace Zorvan.Engine.Tests;
+
+public class MaterialTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+
+    public void Dispose() => engine.Dispose();
+
+    [Fact]
+    public void Own_materials_are_cloned_once_and_leave_the_shared_ones_alone()
+    {
+        var shared = new Material(Shader.Lit) { Name = "skin" };
+        var renderer = engine.Add<MeshRenderer>(added => added.Materials = [shared, null]);
+
+        var own = renderer.OwnMaterials;
+        var flash = shared.Copy();
+        own[0]!.Color = Color.Red;
+        renderer.OwnMaterials = [.. own, flash, shared];
+
+        Assert.Equal([own[0], null, flash], renderer.OwnMaterials[..3]);
+        Assert.DoesNotContain(shared, renderer.OwnMaterials);
+        Assert.Contains("skin", own[0]!.Name);
+        Assert.Equal(Color.White, shared.Color);
+
+        var twin = renderer.SceneObject.Copy().Find<MeshRenderer>()!.OwnMaterial!;
+        Assert.NotSame(own[0], twin);
+        Assert.Equal((own[0]!.Name, Color.Red), (twin.Name, twin.Color));
+    }
+
+    [Fact]
+    public void Only_declared_properties_count_and_they_survive_a_change_of_shader()
+    {
+        var material = new Material(Shader.Lit);
+        material.SetVector("_Emission", new Vector4(1, 2, 3, 4));
+        material.SetFloat("_Cutoff", 0.9f);
+        material.SetTexture("_Other", Texture.Grey);
+        Assert.Equal((0, null), (material.GetFloat("_Cutoff"), material.GetTexture("_Other")));
+
+        material.Shader = Shader.Find("Engine/UnlitCutout");
+        Assert.Equal((default, 0.5f, 2450), (material.GetColor("_Emission"), material.GetFloat("_Cutoff"), material.Queue));
+
+        (material.Queue, material.Shader) = (7, Shader.Lit);
+        Assert.Equal((new Color(1, 2, 3, 4), 7, 2000), (material.GetColor("_Emission"), material.Queue, material.Shader.Queue));
+    }
+
+    [Fact]
+    public void A_template_names_its_mesh_shader_and_pictures()
+    {
+        engine.Write("brick.png", new Texture(4, 2).EncodePng());
+        engine.Write("brick.png.json", """{ "filter": "point", "sprites": { "half": { "area": [2, 0, 2, 2], "border": [1, 0, 0, 1] } } }""");
+        engine.Write("wall.json", """
+            { "type": "Material", "properties": { "_Color": "#f00", "_MainTex": "brick", "_MainTex_Tiling": [2, 3, 0, 0] }, "shader": "Engine/Lit" }
+            """);
+
+        var renderer = engine.Create("""{ "components": [{ "type": "MeshRenderer", "mesh": "meshes/cube", "materials": ["wall"] }] }""")
+            .Find<MeshRenderer>()!;
+
+        var material = renderer.Material!;
+        Assert.Equal((Vector3.One, Color.Red, new Vector2(2, 3)), (renderer.Bounds.Size, material.Color, material.GetUvScale("_MainTex")));
+        Assert.Equal((4, TextureFilter.Point, TextureWrap.Repeat), (material.Texture!.Width, material.Texture.Filter, material.Texture.Wrap));
+        Assert.Equal(new Rect(0.75f, 0, 0.25f, 0.5f), engine.Load<Sprite>("brick#half").InnerUv);
+    }
+
+    [Theory]
+    [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_Colour": 1 } }""", "properties._Colour")]
+    [InlineData("bad.png", "not a picture", "cannot be read")]
+    [InlineData("bad.shader", "shader \"Bad\"\ncull sideways\n---", "bad.shader:2: \"sideways\" is not one of back, front, none")]
+    [InlineData("bad.shader", "shader \"Bad\"\n\nqueue later\n---", "bad.shader:3:")]
+    [InlineData("bad.shader", "shader \"Bad\"\n---\n#include \"../../lost.glsl\"", "bad.shader:3: cannot find")]
+    [InlineData("bad.shader", "void main() {}", "\"---\"")]
+    public void A_faulty_file_is_reported_with_its_place(string path, string text, string expected)
+    {
+        engine.Write(path, text);
+
+        Assert.Null(AssetLibrary.Load<Asset>("bad"));
+        engine.Log.TakeError(path, expected);
+    }
+}
