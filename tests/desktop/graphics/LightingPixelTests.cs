@@ -2,9 +2,13 @@ namespace Zorvan.Desktop.Tests;
 
 public class LightingPixelTests : PixelTest
 {
-    private readonly MeshRenderer wall = Show(Paint(Color.White, "Engine/Lit"));
+    private readonly MeshRenderer wall;
 
-    public LightingPixelTests() => (Lighting.Ambient, wall.Transform.LocalScale) = (Color.Black, new Vector3(4, 2, 1));
+    public LightingPixelTests()
+    {
+        wall = Show(Paint(Color.White, "Engine/Lit"));
+        (Lighting.Ambient, wall.Transform.LocalScale) = (Color.Black, new Vector3(4, 2, 1));
+    }
 
     [Fact]
     public void A_directional_light_shades_by_angle_and_only_its_layers()
