@@ -25,6 +25,10 @@ public sealed class RenderingBudgets : IBudgets
         yield return Reading.Report("The same with soft shadows", Measure.Seconds(Frame));
 
         sun.Shadows = Shadows.None;
+        var dancers = Enumerable.Range(0, 10).Select(i => Dancer(material, stage, i * 2 - 9)).ToArray();
+        yield return Reading.Report($"The stage and ten skinned meshes of {dancers[0].Mesh!.VertexCount:N0} vertices", Measure.Seconds(Dance));
+        yield return Reading.NoAllocation("Moving bones and blend shapes", Dance);
+
         stage.SceneObject.DestroyNow();
         for (var i = 0; i < 1000; i++)
         {
@@ -41,5 +45,29 @@ public sealed class RenderingBudgets : IBudgets
             GameLoop.Step(engine.FrameTime);
             device.Finish();
         }
+
+        void Dance()
+        {
+            foreach (var dancer in dancers) dancer.RootBone!.Rotate(Vector3.UnitZ);
+            dancers[0].SetShapeWeight(0, Clock.Frame % 100);
+            Frame();
+        }
+    }
+
+    private static SkinnedMeshRenderer Dancer(Material material, Transform stage, float x)
+    {
+        const int Limbs = 8;
+        var limb = Primitives.MeshOf(Primitive.Capsule).Copy();
+        limb.BindPoses.Add(Matrix4x4.Identity);
+        limb.BoneIndices.Resize(limb.VertexCount).Clear();
+        limb.BoneWeights.Resize(limb.VertexCount).Fill(Vector4.UnitX);
+        limb.BlendShapes.Add(new BlendShape("swell", limb.Normals.Span.ToArray(), []));
+
+        var dancer = new SceneObject("Dancer", stage).Add<SkinnedMeshRenderer>();
+        dancer.Transform.SetLocal(new Vector3(x, 4, 0), Quaternion.Identity, new Vector3(0.3f));
+        (dancer.Mesh, dancer.Material, dancer.RootBone) = (Mesh.Merge(Enumerable.Repeat(new MeshPart(limb), Limbs)), material, dancer.Transform);
+        dancer.Bones = [.. Enumerable.Range(0, Limbs).Select(_ => new SceneObject("Bone", dancer.Transform).Transform)];
+        for (var i = 0; i < Limbs; i++) dancer.Bones[i]!.LocalPosition = new Vector3(i - Limbs / 2, 0, 0);
+        return dancer;
     }
 }

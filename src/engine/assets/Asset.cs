@@ -5,6 +5,8 @@ public abstract class Asset : EngineObject
 {
     private readonly AssetLedger? ledger = AssetLedger.Current;
 
+    protected Asset() => ledger?.Count(this, 1);
+
     ~Asset() => ledger?.Collect(this);
 
     /// <summary>The assets of one file stay loaded together: each refers to all the others through this.</summary>
@@ -14,4 +16,6 @@ public abstract class Asset : EngineObject
 
     /// <summary>Runs once the stored values are set.</summary>
     protected virtual void OnLoaded() { }
+
+    private protected sealed override void Retire() => ledger?.Count(this, -1);
 }

@@ -9,6 +9,7 @@ namespace Zorvan.Engine;
 internal sealed class AssetLedger
 {
     private readonly ConcurrentQueue<Asset> collected = [];
+    private readonly ConcurrentDictionary<Type, int> living = [];
 
     public static AssetLedger? Current { get; private set; }
 
@@ -18,6 +19,10 @@ internal sealed class AssetLedger
     {
         while (Current is not null && Current.collected.TryDequeue(out var asset)) asset.DestroyNow();
     }
+
+    public void Count(Asset asset, int change) => living.AddOrUpdate(asset.GetType(), change, (_, count) => count + change);
+
+    public int Living(Type type) => living.Where(entry => entry.Key.IsAssignableTo(type)).Sum(entry => entry.Value);
 
     public void Collect(Asset asset)
     {

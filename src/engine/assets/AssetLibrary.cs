@@ -19,6 +19,9 @@ public static class AssetLibrary
     /// <summary>The asset from the first source that has it, or null.</summary>
     public static Asset? Load(string path, Type type) => Sources.Select(source => source.Load(path, type)).FirstOrDefault(asset => asset is not null);
 
+    /// <summary>How many assets of a kind have been made and not destroyed. Dropped ones count until they are released.</summary>
+    public static int LiveCount<T>() where T : Asset => AssetLedger.Current?.Living(typeof(T)) ?? 0;
+
     public static Operation ReleaseUnused() => new UnusedAssetRelease();
 
     /// <summary>Destroys one loaded asset; the next request for it loads it anew.</summary>

@@ -37,12 +37,16 @@ public abstract class EngineObject
         IsDying = true;
         OnReleased();
         IsDestroyed = true;
+        Retire();
     }
 
     public override string ToString() => $"{Name} ({GetType().Name})";
 
     /// <summary>Lets go of what the object holds. Components override <c>OnDestroyed</c> instead.</summary>
     protected virtual void OnReleased() { }
+
+    /// <summary>The engine's own bookkeeping, which no subclass can leave out.</summary>
+    private protected virtual void Retire() { }
 }
 
 /// <summary>The questions about an engine object that may also be asked of null.</summary>

@@ -129,6 +129,8 @@ internal sealed class AnnotationWriter(Surface surface)
         { Name: "LuaTable" or "Type" } => "table",
         { Name: "LuaFunction" } => "function",
         IArrayTypeSymbol { ElementType.SpecialType: SpecialType.System_Byte } => "string",
+        { IsValueType: true } when type.GetMembers("op_Implicit").OfType<IMethodSymbol>()
+            .Any(conversion => conversion.Parameters[0].Type.SpecialType == SpecialType.System_String) => "string",
         IArrayTypeSymbol array => $"{PlainName(array.ElementType, depth)}[]",
         INamedTypeSymbol { DelegateInvokeMethod: { } invoke } => depth > 0
             ? "function"

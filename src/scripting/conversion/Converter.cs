@@ -57,6 +57,7 @@ internal abstract class Converter
         _ when type.IsSubclassOf(typeof(MulticastDelegate)) => Make(typeof(DelegateConverter<>), type),
         _ when type.IsSZArray => Make(typeof(ArrayConverter<>), type.GetElementType()!),
         _ when Nullable.GetUnderlyingType(type) is { } inner => Make(typeof(NullableConverter<>), inner),
+        _ when type.IsValueType && type.GetMethod("op_Implicit", [typeof(string)]) is not null => Make(typeof(NameConverter<>), type),
         _ when type.IsValueType => Make(typeof(StructConverter<>), type),
         _ when Accepts(type, typeof(List<>)) => Make(typeof(ListConverter<,>), [type, .. type.GenericTypeArguments]),
         _ when Accepts(type, typeof(Dictionary<,>)) => Make(typeof(MapConverter<,,>), [type, .. type.GenericTypeArguments]),

@@ -62,4 +62,24 @@ public class TextureTests : IDisposable
         engine.Step(100);
         Assert.False(first.IsAlive);
     }
+
+    [Fact]
+    public void Live_textures_are_counted_until_they_are_destroyed_or_released_unused()
+    {
+        engine.Step();
+        var before = AssetLibrary.LiveCount<Texture>();
+        Drop();
+        Assert.Equal(before + 1, AssetLibrary.LiveCount<Texture>());
+
+        engine.Await(AssetLibrary.ReleaseUnused());
+
+        Assert.Equal(before, AssetLibrary.LiveCount<Texture>());
+
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        static void Drop()
+        {
+            new RenderTexture().DestroyNow();
+            _ = new Texture();
+        }
+    }
 }
