@@ -1,0 +1,95 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using System.Text.RegularExpressions;
+
+namespace Zorvan.Publishing;
+
+/// <summary>A game's optional "game.json": what the app is shipped with, and how its files are bundled.</summary>
+public sealed partial record GameManifest
+{
+    public const string FileName = "game.json";
+
+    private static readonly JsonSerializerOptions Form = new(JsonSerializerDefaults.Web)
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        RespectNullableAnnotations = true,
+        Converters = { new JsonStringEnumConverter() },
+    };
+
+    public string AppVersion { get; init; } = "1.0.0";
+
+    /// <summary>The publish options; without them the built-in ones hold.</summary>
+    public JsonObject? Publish { get; init; }
+
+    /// <summary>Names for layers, beyond the framework's own.</summary>
+    public Dictionary<string, int> Layers { get; init; } = [];
+
+    public string[] SortingLayers { get; init; } = [];
+
+    /// <summary>A file that no rule claims goes into the bundle named after its top folder.</summary>
+    public BundleRule[] Bundles { get; init; } = [];
+
+    /// <summary>Folders that are not part of the game, such as the sources of its art.</summary>
+    public string[] Exclude { get; init; } = [];
+
+    /// <exception cref="ContentException">The folder is no game, or its manifest is faulty.</exception>
+    public static GameManifest Read(string gameFolder)
+    {
+        if (!File.Exists(Path.Combine(gameFolder, "lua", "main.lua")))
+        {
+            throw new ContentException(gameFolder, "", "not a game folder: it has no lua/main.lua");
+        }
+
+        var file = Path.Combine(gameFolder, FileName);
+        if (!File.Exists(file)) return new GameManifest();
+
+        try
+        {
+            return (ContentNode.Parse(File.ReadAllBytes(file), file).Deserialize<GameManifest>(Form) ?? new GameManifest()).Checked(file);
+        }
+        catch (JsonException exception)
+        {
+            throw new ContentException(file, exception.Path?.TrimStart('$', '.') ?? "", "unknown field, or a value of the wrong kind");
+        }
+    }
+
+    /// <summary>Makes the game's layers known to the engine.</summary>
+    public void DefineLayers()
+    {
+        foreach (var (name, layer) in Layers) Engine.Layers.Define(layer, name);
+        Engine.SortingLayers.Define(SortingLayers);
+    }
+
+    /// <summary>Writes the publish options where the app looks for them.</summary>
+    public void Install(string installFolder)
+    {
+        var file = Path.Combine(Directory.CreateDirectory(installFolder).FullName, "Publish.txt");
+        if (Publish is null) File.Delete(file);
+        else File.WriteAllText(file, Publish.ToJsonString());
+    }
+
+    [GeneratedRegex(@"^\d{1,3}\.\d{1,2}\.\d{1,4}$")]
+    private static partial Regex VersionForm();
+
+    [GeneratedRegex(@"^\w[\w.-]*$")]
+    private static partial Regex BundleNameForm();
+
+    private GameManifest Checked(string file)
+    {
+        Require(VersionForm().IsMatch(AppVersion), "appVersion", "expected three numbers, at most 999.99.9999");
+        foreach (var (name, layer) in Layers) Require(layer is >= 0 and < Engine.Layers.Count, $"layers.{name}", "expected 0 to 31");
+        foreach (var (index, rule) in Bundles.Index())
+        {
+            Require(rule is { Package: >= 0 } && BundleNameForm().IsMatch(rule.Name), $"bundles[{index}]",
+                "expected a plain file name, and a package of 0 or more");
+        }
+
+        return this;
+
+        void Require(bool holds, string place, string fault)
+        {
+            if (!holds) throw new ContentException(file, place, fault);
+        }
+    }
+}
