@@ -17,22 +17,29 @@ public sealed class RenderingBudgets : IBudgets
 
         var stage = new SceneObject("Stage").Transform;
         Primitives.Create(Primitive.Plane, material, stage).Transform.LocalScale = new Vector3(60, 1, 24);
-        Primitives.Create(Primitive.Quad, material, stage).Transform.SetLocal(new(0, 10, 12), Quaternion.Identity, new(60, 20, 1));
-        for (var i = 0; i < 20; i++) Primitives.Create(Primitive.Capsule, material, stage).Transform.Position = new Vector3(i - 10, 1, i % 4);
-        yield return Reading.Time("A stage that fills 1334x750, textured and under two lights", Measure.Seconds(Frame), atMost: 1 / 60.0);
+        Primitives.Create(Primitive.Quad, material, stage)
+            .Transform.SetLocal(new(0, 10, 12), Quaternion.Identity, new(60, 20, 1));
+        for (var i = 0; i < 20; i++)
+        {
+            Primitives.Create(Primitive.Capsule, material, stage).Transform.Position = new Vector3(i - 10, 1, i % 4);
+        }
+        yield return Reading.Time(
+            "A stage that fills 1334x750, textured and under two lights", Measure.Seconds(Frame), atMost: 1 / 60.0);
 
         sun.Shadows = Shadows.Soft;
         yield return Reading.Report("The same with soft shadows", Measure.Seconds(Frame));
 
         sun.Shadows = Shadows.None;
         var dancers = Enumerable.Range(0, 10).Select(i => Dancer(material, stage, i * 2 - 9)).ToArray();
-        yield return Reading.Report($"The stage and ten skinned meshes of {dancers[0].Mesh!.VertexCount:N0} vertices", Measure.Seconds(Dance));
+        yield return Reading.Report(
+            $"The stage and ten skinned meshes of {dancers[0].Mesh!.VertexCount:N0} vertices", Measure.Seconds(Dance));
         yield return Reading.NoAllocation("Moving bones and blend shapes", Dance);
 
         stage.SceneObject.DestroyNow();
         for (var i = 0; i < 1000; i++)
         {
-            Primitives.Create(Primitive.Cube, material).Transform.SetLocal(new(i % 40 / 2f - 10, i / 40 / 2f - 3, 0), Quaternion.Identity, new(0.3f));
+            Primitives.Create(Primitive.Cube, material)
+                .Transform.SetLocal(new(i % 40 / 2f - 10, i / 40 / 2f - 3, 0), Quaternion.Identity, new(0.3f));
         }
         yield return Reading.NoAllocation("1,000 mesh renderers", Frame);
         yield return Reading.Report($"{camera.Drawn.Count:N0} mesh renderers, drawn", Measure.Seconds(Frame));
@@ -65,7 +72,8 @@ public sealed class RenderingBudgets : IBudgets
 
         var dancer = new SceneObject("Dancer", stage).Add<SkinnedMeshRenderer>();
         dancer.Transform.SetLocal(new Vector3(x, 4, 0), Quaternion.Identity, new Vector3(0.3f));
-        (dancer.Mesh, dancer.Material, dancer.RootBone) = (Mesh.Merge(Enumerable.Repeat(new MeshPart(limb), Limbs)), material, dancer.Transform);
+        (dancer.Mesh, dancer.Material, dancer.RootBone) =
+            (Mesh.Merge(Enumerable.Repeat(new MeshPart(limb), Limbs)), material, dancer.Transform);
         dancer.Bones = [.. Enumerable.Range(0, Limbs).Select(_ => new SceneObject("Bone", dancer.Transform).Transform)];
         for (var i = 0; i < Limbs; i++) dancer.Bones[i]!.LocalPosition = new Vector3(i - Limbs / 2, 0, 0);
         return dancer;

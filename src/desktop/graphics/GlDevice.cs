@@ -81,7 +81,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
         Attach(source, null);
         state.Apply(new RenderState());
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, 0);
-        Gl.BlitFramebuffer(0, 0, source.Shape.Width, source.Shape.Height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, filter);
+        Gl.BlitFramebuffer(
+            0, 0, source.Shape.Width, source.Shape.Height, 0, 0, width, height, ClearBufferMask.ColorBufferBit, filter);
         Gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, framebuffer);
         FreeAbandoned();
     }
@@ -105,7 +106,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     {
         state.Apply(new RenderState { Scissor = area });
         if (color is { } c) Gl.ClearColor(c.X, c.Y, c.Z, c.W);
-        Gl.Clear(ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit | (color is null ? 0 : ClearBufferMask.ColorBufferBit));
+        var colorBit = color is null ? 0 : ClearBufferMask.ColorBufferBit;
+        Gl.Clear(colorBit | ClearBufferMask.DepthBufferBit | ClearBufferMask.StencilBufferBit);
         target.Color?.MarkChanged();
     }
 

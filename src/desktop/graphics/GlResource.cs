@@ -1,6 +1,8 @@
 namespace Zorvan.Desktop;
 
-/// <summary>Something in the driver's memory, freed when it is disposed or, failing that, some time after it is dropped.</summary>
+/// <summary>
+/// Something in the driver's memory, freed when it is disposed or, failing that, some time after it is dropped.
+/// </summary>
 internal abstract class GlResource(GlDevice device) : IDisposable
 {
     ~GlResource() => Device.FreeLater(Dispose);

@@ -9,7 +9,8 @@ internal sealed class GlState
     private static readonly GLEnum[] Comparisons =
         [GLEnum.Always, GLEnum.Never, GLEnum.Less, GLEnum.Lequal, GLEnum.Equal, GLEnum.Notequal, GLEnum.Gequal, GLEnum.Greater];
 
-    private static readonly GLEnum[] Changes = [GLEnum.Keep, GLEnum.Zero, GLEnum.Replace, GLEnum.Incr, GLEnum.Decr, GLEnum.Invert];
+    private static readonly GLEnum[] Changes =
+        [GLEnum.Keep, GLEnum.Zero, GLEnum.Replace, GLEnum.Incr, GLEnum.Decr, GLEnum.Invert];
 
     private static readonly GLEnum[] Factors =
     [
@@ -66,7 +67,8 @@ internal sealed class GlState
         if (next.Blend != now.Blend && Switch(EnableCap.Blend, next.Blend != Blend.Off))
         {
             var (source, target, sourceAlpha, targetAlpha) = next.Blend;
-            gl.BlendFuncSeparate(Factors[(int)source], Factors[(int)target], Factors[(int)sourceAlpha], Factors[(int)targetAlpha]);
+            gl.BlendFuncSeparate(
+                Factors[(int)source], Factors[(int)target], Factors[(int)sourceAlpha], Factors[(int)targetAlpha]);
         }
         if (next.Channels != now.Channels)
         {

@@ -3,7 +3,9 @@ using static SDL.SDL3;
 
 namespace Zorvan.Desktop;
 
-/// <summary>An OpenGL context that needs no display, for tests and benchmarks. It stays current on the thread that made it.</summary>
+/// <summary>
+/// An OpenGL context that needs no display, for tests and benchmarks. It stays current on the thread that made it.
+/// </summary>
 public sealed unsafe class OffscreenGraphics
 {
     public OffscreenGraphics()

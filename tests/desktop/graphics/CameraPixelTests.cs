@@ -66,7 +66,8 @@ public class CameraPixelTests : PixelTest
         Expect(Color.Black);
 
         var mix = new Material(Write(
-            "property _MainTex texture; property _Depth texture", "texture(_MainTex, vUv) + texture(_Depth, vUv).rrrr * vec4(1, 0, 0, 0)", name: "Blit"));
+            "property _MainTex texture; property _Depth texture",
+            "texture(_MainTex, vUv) + vec4(texture(_Depth, vUv).r, 0, 0, 0)", name: "Blit"));
         mix.SetTexture("_Depth", depth);
         camera.SceneObject.Add<Hooked>().AfterRender = () => Draw.Blit(color, null, mix);
         engine.Step();
@@ -79,7 +80,8 @@ public class CameraPixelTests : PixelTest
     public void Image_effects_chain_in_component_order_and_a_failing_one_passes_the_picture_on()
     {
         Show(Paint(Color.Red), y: 0.5f);
-        var steps = new Material(Write("property _MainTex texture; pass F=c.brga; pass F=c+vec4(0.5,0,0,0)", "F", "#define c texture(_MainTex, vUv)", "Blit"));
+        var steps = new Material(Write(
+            "property _MainTex texture; pass F=c.brga; pass F=c+vec4(0.5,0,0,0)", "F", "#define c texture(_MainTex, vUv)", "Blit"));
         camera.SceneObject.Add<Effect>().Apply = (source, destination) => Draw.Blit(source, destination, steps, 0);
         camera.SceneObject.Add<Effect>().Apply = (_, _) => throw new InvalidOperationException("broken effect");
         camera.SceneObject.Add<Effect>().Apply = (source, destination) => Draw.Blit(source, destination, steps, 1);
@@ -101,7 +103,9 @@ public class CameraPixelTests : PixelTest
         Show(Paint(Color.Red, "Engine/UnlitTransparent"));
         Show(Paint(Color.Red, "Engine/UnlitCutout"), x: 1.5f);
         var replacement = Write(
-            $"property _Color color; variant; tag {tag} {first}; define C=_Color.grba; variant; tag {tag} {second}; define C=_Color.bgra", "C");
+            $"property _Color color; variant; tag {tag} {first}; define C=_Color.grba; "
+                + $"variant; tag {tag} {second}; define C=_Color.bgra",
+            "C");
 
         camera.Render(replacement, tag);
 

@@ -56,10 +56,11 @@ public class LightingPixelTests : PixelTest
     [InlineData(Shadows.None, 1)]
     [InlineData(Shadows.Hard, 0.7f)]
     [InlineData(Shadows.Soft, 0.7f)]
-    public void A_shadow_falls_away_from_the_light_with_its_strength(Shadows shadows, float share)
+    public void A_thing_outside_the_view_casts_a_shadow_of_the_lights_strength(Shadows shadows, float share)
     {
-        engine.Add<Light>(added => (added.Shadows, added.ShadowStrength, added.Transform.Euler) = (shadows, 0.3f, new Vector3(0, 45, 0)));
-        Show(wall.Material!, z: -1.2f, shape: Primitive.Sphere);
+        engine.Add<Light>(added =>
+            (added.Shadows, added.ShadowStrength, added.Transform.Euler) = (shadows, 0.3f, new Vector3(0, 45, 0)));
+        Show(wall.Material!, x: -3, z: -4.2f, shape: Primitive.Sphere);
 
         engine.Step();
 
@@ -78,7 +79,8 @@ public class LightingPixelTests : PixelTest
         engine.Add<Light>(added => (added.Shadows, added.Transform.Euler) = (Shadows.Soft, new Vector3(45, 35, 0)));
         var material = Paint(new Color(1, 0.6f, 0), "Engine/Lit");
         material.Texture = Pixels(2, Color.White, Color.White, new Color(1, 0, 0), Color.White);
-        var shapes = Array.ConvertAll(Enum.GetValues<Primitive>(), shape => Show(material, x: (int)shape * 1.6f - 4, shape: shape));
+        var shapes = Array.ConvertAll(
+            Enum.GetValues<Primitive>(), shape => Show(material, x: (int)shape * 1.6f - 4, shape: shape));
 
         engine.Step();
 

@@ -33,9 +33,10 @@ public abstract class PixelTest : IDisposable
         return texture;
     }
 
-    /// <summary>A shader named "Test" whose fragment colour is the given expression. That is on line 7 of its code.</summary>
+    /// <summary>A shader whose fragment colour is the given expression. One named "Blit" covers its target.</summary>
     protected Shader Write(string header, string color, string declarations = "", string name = "Test")
     {
+        var position = name == "Blit" ? "vec4(aPosition, 1)" : "clipPosition(worldPosition())";
         engine.Write($"shaders/{name}.shader", $$"""
             shader "{{name}}"
             {{header.Replace("; ", "\n")}}
@@ -44,7 +45,7 @@ public abstract class PixelTest : IDisposable
             {{declarations}}
             VARYING vec2 vUv;
             #ifdef VERTEX
-            void main() { vUv = aUv; gl_Position = {{(name == "Blit" ? "vec4(aPosition, 1)" : "clipPosition(worldPosition())")}}; }
+            void main() { vUv = aUv; gl_Position = {{position}}; }
             #else
             void main() { oColor = {{color}}; }
             #endif
@@ -52,7 +53,8 @@ public abstract class PixelTest : IDisposable
         return Shader.Find(name)!;
     }
 
-    protected void Expect(Color color, float x = 0, float y = 0) => TestScreen.AssertColor(color, screen.At(camera, new Vector3(x, y, 0)));
+    protected void Expect(Color color, float x = 0, float y = 0) =>
+        TestScreen.AssertColor(color, screen.At(camera, new Vector3(x, y, 0)));
 
     protected float BrightnessAt(float x, float y = 0) => TestScreen.Brightness(screen.At(camera, new Vector3(x, y, 0)));
 }

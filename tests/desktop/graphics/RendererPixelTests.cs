@@ -20,7 +20,8 @@ public class RendererPixelTests : PixelTest
     {
         var coat = Paint(Color.Blue);
         var renderer = Show(Paint(Color.Red));
-        MeshPart At(float x) => new(renderer.Mesh!, Matrix: Matrix4x4.CreateScale(x, 1, 1) * Matrix4x4.CreateTranslation(x, 0, 0));
+        MeshPart At(float x) =>
+            new(renderer.Mesh!, Matrix: Matrix4x4.CreateScale(x, 1, 1) * Matrix4x4.CreateTranslation(x, 0, 0));
         renderer.Mesh = Mesh.Merge([At(-1), At(1)], keepsPartsApart: true);
         renderer.Materials = [null, Paint(Color.Green)];
         engine.Step();
@@ -41,11 +42,16 @@ public class RendererPixelTests : PixelTest
         var mesh = Primitives.MeshOf(Primitive.Sphere).Copy();
         mesh.BindPoses.Resize(500).Fill(Matrix4x4.Identity);
         mesh.BoneIndices.Resize(mesh.VertexCount).Fill(new Vector4(0, 499, 0, 0));
-        foreach (var position in mesh.Positions.Span) mesh.BoneWeights.Add(new Vector4(0.5f - position.Y, 0.5f + position.Y, 0, 0));
+        foreach (var position in mesh.Positions.Span)
+        {
+            mesh.BoneWeights.Add(new Vector4(0.5f - position.Y, 0.5f + position.Y, 0, 0));
+        }
         mesh.BlendShapes.Add(new BlendShape("drop", [.. Enumerable.Repeat(-Vector3.UnitY, mesh.VertexCount)], []));
-        var skinned = engine.Add<SkinnedMeshRenderer>(added => (added.Mesh, added.Material) = (mesh, Paint(Color.White, "Engine/Lit")));
+        var skinned = engine.Add<SkinnedMeshRenderer>(added =>
+            (added.Mesh, added.Material) = (mesh, Paint(Color.White, "Engine/Lit")));
         skinned.Bones = [.. Enumerable.Range(0, 500).Select(_ => new SceneObject("Bone", skinned.Transform).Transform)];
-        skinned.Transform.SetLocal(new Vector3(0.2f, 0, 0), Rotations.FromEuler(0, 20, 0), new Vector3(1.5f * mirror, 1.5f, 1.5f));
+        skinned.Transform.SetLocal(
+            new Vector3(0.2f, 0, 0), Rotations.FromEuler(0, 20, 0), new Vector3(1.5f * mirror, 1.5f, 1.5f));
         engine.Add<Light>().Transform.Euler = new Vector3(30, 30, 0);
         engine.Step();
         var atRest = screen.Picture.GetPixels();
@@ -55,7 +61,8 @@ public class RendererPixelTests : PixelTest
         engine.Step();
         var posed = screen.Picture.GetPixels();
         skinned.Enabled = false;
-        Draw.Mesh(skinned.Bake(), Transform.Compose(skinned.Transform.Position, skinned.Transform.Rotation, Vector3.One), skinned.Material!);
+        Draw.Mesh(
+            skinned.Bake(), Transform.Compose(skinned.Transform.Position, skinned.Transform.Rotation, Vector3.One), skinned.Material!);
         engine.Step();
 
         Assert.True(Differences(atRest, posed) > 1000);
@@ -69,7 +76,8 @@ public class RendererPixelTests : PixelTest
     [Fact]
     public void Sprites_lines_and_debug_lines_are_drawn_where_they_belong()
     {
-        var sprite = new Sprite(Pixels(3, Color.Blue, Color.White, Color.Green)) { Area = new Rect(1, 0, 2, 1), Density = 2, Pivot = default };
+        var sprite =
+            new Sprite(Pixels(3, Color.Blue, Color.White, Color.Green)) { Area = new Rect(1, 0, 2, 1), Density = 2, Pivot = default };
         engine.Add<SpriteRenderer>(added => (added.Sprite, added.FlipX, added.Color) = (sprite, true, Color.Yellow));
         engine.Add<LineRenderer>(line => (line.Points, line.StartWidth, line.EndWidth, line.StartColor, line.EndColor) =
             ([new(0, -0.5f, 0), new(2, -0.5f, 0)], 0.8f, 0, Color.Red, Color.Blue));

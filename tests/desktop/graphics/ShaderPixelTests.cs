@@ -23,7 +23,8 @@ public class ShaderPixelTests : PixelTest
     [Theory]
     [InlineData("vec4(oops)", "", "shaders/Test.shader:10:")]
     [InlineData("vec4(1)", "#include \"parts/outer.glsl\"", "shaders/inner.glsl:2:")]
-    public void A_shader_that_does_not_compile_names_its_line_once_and_draws_magenta(string color, string declarations, string place)
+    public void A_shader_that_does_not_compile_names_its_line_once_and_draws_magenta(
+        string color, string declarations, string place)
     {
         engine.Write("shaders/parts/outer.glsl", "#include \"common.glsl\"\n#include \"../inner.glsl\"");
         engine.Write("shaders/inner.glsl", "\nfloat wrong = oops;");
@@ -38,7 +39,8 @@ public class ShaderPixelTests : PixelTest
     [Fact]
     public void A_value_comes_from_the_draw_then_the_material_then_the_default_and_globals_fill_the_rest()
     {
-        var shader = Write("property _Red float 0.2", "vec4(_Red, _Shared[1].z, _List[1].x, 1)", "uniform mat4 _Shared; uniform vec4 _List[2];");
+        var shader = Write(
+            "property _Red float 0.2", "vec4(_Red, _Shared[1].z, _List[1].x, 1)", "uniform mat4 _Shared; uniform vec4 _List[2];");
         var material = new Material(shader);
         material.SetFloat("_Red", 0.6f);
         Shader.Globals.SetFloat("_Red", 0);
@@ -78,7 +80,8 @@ public class ShaderPixelTests : PixelTest
     public void A_blit_stretches_keeps_half_floats_ignores_a_missing_pass_and_may_read_its_destination()
     {
         var half = RenderTexture.Borrow(8, 8, format: TextureFormat.Half);
-        var scale = new Material(Write("property _MainTex texture; pass K=8.0; pass K=0.0625", "texture(_MainTex, vUv.yx) * K", name: "Blit"));
+        var scale = new Material(
+            Write("property _MainTex texture; pass K=8.0; pass K=0.0625", "texture(_MainTex, vUv.yx) * K", name: "Blit"));
 
         Draw.Blit(Pixels(2, Color.Black, Color.Red, Color.Green, Color.Blue), half, new Material());
         Draw.Blit(half, half, scale, 0);

@@ -47,12 +47,14 @@ public sealed class TestScreen
     {
         if (Environment.GetEnvironmentVariable("ZORVAN_PICTURES") is not { Length: > 0 } folder) return;
 
-        File.WriteAllBytes(Path.Combine(Directory.CreateDirectory(folder).FullName, $"{name}.png"), (texture ?? Picture).EncodePng());
+        File.WriteAllBytes(
+            Path.Combine(Directory.CreateDirectory(folder).FullName, $"{name}.png"), (texture ?? Picture).EncodePng());
     }
 
     public static float Brightness(Color color) => (color.R + color.G + color.B) / 3;
 
     /// <summary>Asserts that each of the four channels is near enough.</summary>
     public static void AssertColor(Color expected, Color actual, float tolerance = 0.02f) => Assert.True(
-        Vector4.LessThanOrEqualAll(Vector4.Abs(expected - actual), new Vector4(tolerance)), $"Expected {expected}, but saw {actual}.");
+        Vector4.LessThanOrEqualAll(Vector4.Abs(expected - actual), new Vector4(tolerance)),
+        $"Expected {expected}, but saw {actual}.");
 }

@@ -22,7 +22,8 @@ public class CameraTests : IDisposable
         var ray = camera.RayThrough(pixel.XY());
 
         var pixelsPerUnit = 375 / (isOrthographic ? 5 : 8 * MathF.Tan(30 * Maths.ToRadians));
-        Assert.True(Vector3.Distance(new Vector3(1000.5f + pixelsPerUnit, 375 + 2 * pixelsPerUnit, 8), pixel) < 0.01f, $"{pixel}");
+        Assert.True(
+            Vector3.Distance(new Vector3(1000.5f + pixelsPerUnit, 375 + 2 * pixelsPerUnit, 8), pixel) < 0.01f, $"{pixel}");
         Assert.True(Vector3.Distance(point, camera.ScreenToWorld(pixel)) < 1e-3f);
         Assert.True(Vector3.Distance(point, ray.At(Vector3.Distance(ray.Origin, point))) < 1e-3f);
     }
@@ -41,7 +42,8 @@ public class CameraTests : IDisposable
         Assert.Equal(-1, ClipDepth(-9), 1e-5f);
         Assert.Equal(1, ClipDepth(10), 1e-5f);
 
-        float ClipDepth(float z) => Vector4.Transform(new Vector3(0, 0, z), camera.View * camera.Projection) is var clip ? clip.Z / clip.W : 0;
+        float ClipDepth(float z) =>
+            Vector4.Transform(new Vector3(0, 0, z), camera.View * camera.Projection) is var clip ? clip.Z / clip.W : 0;
     }
 
     [Fact]
@@ -54,7 +56,8 @@ public class CameraTests : IDisposable
         Assert.Equal("cull seen draw after", After(() => { }));
         Assert.Equal("cull draw after", After(() => cube.Transform.Position = new Vector3(10.9f, 0, 0)));
         Assert.Equal("cull after unseen", After(() => cube.Transform.Position = new Vector3(12, 0, 0)));
-        Assert.Equal("cull after", After(() => (cube.Transform.Position, cube.SceneObject.Layer, camera.LayerMask) = (default, 1, 1)));
+        Assert.Equal(
+            "cull after", After(() => (cube.Transform.Position, cube.SceneObject.Layer, camera.LayerMask) = (default, 1, 1)));
         Assert.Equal("cull seen draw after", After(() => camera.LayerMask = 2));
         Assert.Equal("unseen cull after", After(() => cube.Enabled = false));
 
@@ -81,7 +84,8 @@ public class CameraTests : IDisposable
             each => (each.SortingLayer, each.SortingOrder) = ("Behind", 9),
             each => each.Transform.Position = new Vector3(0, 0, 1),
             each => each.Transform.Position = default,
-            each => (each.Material, each.Transform.Position) = (new Material(Shader.Sprite) { Queue = 3001 }, new Vector3(0, 0, 5)),
+            each => (each.Material, each.Transform.Position) =
+                (new Material(Shader.Sprite) { Queue = 3001 }, new Vector3(0, 0, 5)),
             each => (each.SortingOrder, each.Transform.Position) = (1, new Vector3(0, 0, 9)),
         ];
         var renderers = setUps.Select(_ => Primitives.Create(Primitive.Cube, glass)).ToArray().Reverse().ToArray();

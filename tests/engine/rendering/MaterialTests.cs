@@ -47,22 +47,27 @@ public class MaterialTests : IDisposable
     public void A_template_names_its_mesh_shader_and_pictures()
     {
         engine.Write("brick.png", new Texture(4, 2).EncodePng());
-        engine.Write("brick.png.json", """{ "filter": "point", "sprites": { "half": { "area": [2, 0, 2, 2], "border": [1, 0, 0, 1] } } }""");
+        engine.Write(
+            "brick.png.json", """{ "filter": "point", "sprites": { "half": { "area": [2, 0, 2, 2], "border": [1, 0, 0, 1] } } }""");
         engine.Write("wall.json", """
-            { "type": "Material", "properties": { "_Color": "#f00", "_MainTex": "brick", "_MainTex_Tiling": [2, 3, 0, 0] }, "shader": "Engine/Lit" }
+            { "type": "Material", "properties": { "_Color": "#f00", "_MainTex": "brick", "_MainTex_Tiling": [2, 3, 0, 0] },
+              "shader": "Engine/Lit" }
             """);
 
-        var renderer = engine.Create("""{ "components": [{ "type": "MeshRenderer", "mesh": "meshes/cube", "materials": ["wall"] }] }""")
+        var renderer = engine.Create(
+            """{ "components": [{ "type": "MeshRenderer", "mesh": "meshes/cube", "materials": ["wall"] }] }""")
             .Find<MeshRenderer>()!;
 
         var material = renderer.Material!;
-        Assert.Equal((Vector3.One, Color.Red, new Vector2(2, 3)), (renderer.Bounds.Size, material.Color, material.GetUvScale("_MainTex")));
-        Assert.Equal((4, TextureFilter.Point, TextureWrap.Repeat), (material.Texture!.Width, material.Texture.Filter, material.Texture.Wrap));
+        Assert.Equal(
+            (Vector3.One, Color.Red, new Vector2(2, 3)), (renderer.Bounds.Size, material.Color, material.GetUvScale("_MainTex")));
+        Assert.Equal(
+            (4, TextureFilter.Point, TextureWrap.Repeat), (material.Texture!.Width, material.Texture.Filter, material.Texture.Wrap));
         Assert.Equal(new Rect(0.75f, 0, 0.25f, 0.5f), engine.Load<Sprite>("brick#half").InnerUv);
     }
 
     [Theory]
-    [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_Colour": 1 } }""", "properties._Colour")]
+    [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_Hue": 1 } }""", "properties._Hue")]
     [InlineData("bad.png", "not a picture", "cannot be read")]
     [InlineData("bad.shader", "shader \"Bad\"\ncull sideways\n---", "bad.shader:2: \"sideways\" is not one of back, front, none")]
     [InlineData("bad.shader", "shader \"Bad\"\n\nqueue later\n---", "bad.shader:3:")]

@@ -19,8 +19,10 @@ uniform sampler2D uBones; // a row of three pixels for each bone
 
 vec4 blendBones(int column)
 {
-    return texelFetch(uBones, ivec2(column, aBones.x), 0) * aWeights.x + texelFetch(uBones, ivec2(column, aBones.y), 0) * aWeights.y
-        + texelFetch(uBones, ivec2(column, aBones.z), 0) * aWeights.z + texelFetch(uBones, ivec2(column, aBones.w), 0) * aWeights.w;
+    return texelFetch(uBones, ivec2(column, aBones.x), 0) * aWeights.x
+        + texelFetch(uBones, ivec2(column, aBones.y), 0) * aWeights.y
+        + texelFetch(uBones, ivec2(column, aBones.z), 0) * aWeights.z
+        + texelFetch(uBones, ivec2(column, aBones.w), 0) * aWeights.w;
 }
 
 mat4 toWorld() { return transpose(mat4(blendBones(0), blendBones(1), blendBones(2), vec4(0, 0, 0, 1))); }

@@ -84,8 +84,11 @@ vec3 lightAt(vec3 world, vec3 normal)
 #ifdef LIGHTMAPPED
     light += texture(uLightmap, vLightmapUv).rgb * 2.0;
 #endif
+    // Written out, because a loop here costs a software renderer a third of its speed.
     if (uPixelLightCount > 0) light += diffuseLight(0, world, normal) * shadowFactor();
-    for (int i = 1; i < uPixelLightCount; i++) light += diffuseLight(i, world, normal);
+    if (uPixelLightCount > 1) light += diffuseLight(1, world, normal);
+    if (uPixelLightCount > 2) light += diffuseLight(2, world, normal);
+    if (uPixelLightCount > 3) light += diffuseLight(3, world, normal);
     return light;
 }
 #endif

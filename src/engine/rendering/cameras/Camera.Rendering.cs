@@ -76,7 +76,10 @@ public sealed partial class Camera
         }
         foreach (var component in listeners.Items)
         {
-            if (component.IsRunning) Log.Guard((hook, component, camera), static call => call.hook(call.component, call.camera), component);
+            if (component.IsRunning)
+            {
+                Log.Guard((hook, component, camera), static call => call.hook(call.component, call.camera), component);
+            }
         }
     }
 

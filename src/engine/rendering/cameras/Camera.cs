@@ -77,7 +77,11 @@ public sealed partial class Camera : Component
 
     /// <summary>Width over height. It follows the target until it is set.</summary>
     [NotStored]
-    public float Aspect { get => aspect ?? (PixelRect is { Height: > 0 } area ? area.Width / area.Height : 1); set => aspect = value; }
+    public float Aspect
+    {
+        get => aspect ?? (PixelRect is { Height: > 0 } area ? area.Width / area.Height : 1);
+        set => aspect = value;
+    }
 
     /// <summary>From the world into view space. It follows the transform, without its scale, until it is set.</summary>
     [NotStored]
@@ -92,7 +96,8 @@ public sealed partial class Camera : Component
     [NotStored]
     public Matrix4x4 Projection
     {
-        get => projection ?? (IsOrthographic ? Orthographic(OrthographicSize * Aspect, OrthographicSize, Near, Far) : Perspective());
+        get => projection
+            ?? (IsOrthographic ? Orthographic(OrthographicSize * Aspect, OrthographicSize, Near, Far) : Perspective());
         set => projection = value;
     }
 

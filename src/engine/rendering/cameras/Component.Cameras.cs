@@ -11,7 +11,8 @@ public abstract partial class Component
 
     /// <summary>Only a camera with such a component pays for drawing into a texture first.</summary>
     internal bool HasImageEffect => ImageEffectClasses.GetOrAdd(GetType(), static type =>
-        type.GetMethod(nameof(OnImageEffect), BindingFlags.Instance | BindingFlags.NonPublic)!.DeclaringType != typeof(Component));
+        type.GetMethod(nameof(OnImageEffect), BindingFlags.Instance | BindingFlags.NonPublic)!
+            .DeclaringType != typeof(Component));
 
     /// <summary>The camera on this object is about to find what it sees. Other cameras may be rendered from here.</summary>
     protected virtual void OnBeforeCulling() { }

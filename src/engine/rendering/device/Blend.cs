@@ -11,7 +11,9 @@ public readonly record struct Blend(BlendFactor Source, BlendFactor Target, Blen
 {
     public static Blend Off => new(BlendFactor.One, BlendFactor.Zero, BlendFactor.One, BlendFactor.Zero);
 
-    /// <summary>The target's alpha grows as coverage does, so a picture drawn into a clear texture can be laid over another.</summary>
+    /// <summary>
+    /// The target's alpha grows as coverage does, so a picture drawn into a clear texture can be laid over another.
+    /// </summary>
     public static Blend Alpha => Premultiplied with { Source = BlendFactor.SourceAlpha };
 
     public static Blend Premultiplied =>

@@ -12,7 +12,9 @@ public static class Draw
 
     public static Roster<IDrawSource> Sources { get; } = new();
 
-    /// <summary>Draws a mesh in this frame only, for one camera or for all that see the layer. The values are copied now.</summary>
+    /// <summary>
+    /// Draws a mesh in this frame only, for one camera or for all that see the layer. The values are copied now.
+    /// </summary>
     public static void Mesh(
         Mesh mesh, in Matrix4x4 matrix, Material material, int layer = Layers.Default, Camera? camera = null,
         int subMesh = Engine.Mesh.Whole, ShaderValues? values = null)
@@ -32,7 +34,8 @@ public static class Draw
     }
 
     /// <summary>A thin line on the default layer, for this frame or for some seconds of scaled time.</summary>
-    public static void Line(Vector3 from, Vector3 to, Color color, float seconds = 0) => Lines.Add((from, to, color, Clock.Time + seconds));
+    public static void Line(Vector3 from, Vector3 to, Color color, float seconds = 0) =>
+        Lines.Add((from, to, color, Clock.Time + seconds));
 
     /// <summary>
     /// Stretches a texture over another, or over the screen when the destination is null. Without a material, or with one
@@ -65,7 +68,8 @@ public static class Draw
 
         foreach (var source in Sources)
         {
-            Log.Guard((source, camera, draws), static call => call.source.AddDraws(call.camera, call.draws), source as EngineObject);
+            var context = source as EngineObject;
+            Log.Guard((source, camera, draws), static call => call.source.AddDraws(call.camera, call.draws), context);
         }
     }
 

@@ -47,7 +47,10 @@ internal sealed class CameraLights
             if (rank <= 0) continue;
 
             var at = count;
-            for (; at > 0 && ranks[at - 1] < rank; at--) (ranks[at], places[at], colors[at]) = (ranks[at - 1], places[at - 1], colors[at - 1]);
+            for (; at > 0 && ranks[at - 1] < rank; at--)
+            {
+                (ranks[at], places[at], colors[at]) = (ranks[at - 1], places[at - 1], colors[at - 1]);
+            }
             (ranks[at], places[at], colors[at]) = (rank, source.Place, source.Color);
             count = Math.Min(count + 1, PerItem);
         }
@@ -66,7 +69,8 @@ internal sealed class CameraLights
         if (source.Place.W == 0) return source.Light == shadowing ? float.MaxValue : 1000 + brightness;
 
         var position = source.Place.AsVector3();
-        return brightness * (1 - Vector3.DistanceSquared(position, Vector3.Clamp(position, bounds.Min, bounds.Max)) * source.Place.W);
+        var nearest = Vector3.Clamp(position, bounds.Min, bounds.Max);
+        return brightness * (1 - Vector3.DistanceSquared(position, nearest) * source.Place.W);
     }
 
     private readonly record struct Source(Light Light, Vector4 Place, Vector4 Color);

@@ -13,7 +13,9 @@ public static class Lighting
     /// <summary>Baked light, which renderers pick by their <see cref="Renderer.LightmapIndex"/>.</summary>
     public static Texture?[] Lightmaps { get; set => field = value ?? []; } = [];
 
-    /// <summary>How many of an object's lights are worked out for each pixel; the rest are for each vertex. Outlives scenes.</summary>
+    /// <summary>
+    /// How many of an object's lights are worked out for each pixel; the rest are for each vertex. Outlives scenes.
+    /// </summary>
     public static int PixelLightCount { get; set; } = 2;
 
     /// <summary>How far from the camera shadows reach, in world units. Outlives scenes.</summary>

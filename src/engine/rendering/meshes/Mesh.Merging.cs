@@ -50,7 +50,10 @@ public sealed partial class Mesh
     {
         var (source, firstVertex, firstBone) = (part.Mesh, VertexCount, BindPoses.Count);
         AppendVertices(source);
-        foreach (var shape in source.BlendShapes) AppendShape(shape, firstVertex, finalVertexCount, part.Matrix ?? Matrix4x4.Identity);
+        foreach (var shape in source.BlendShapes)
+        {
+            AppendShape(shape, firstVertex, finalVertexCount, part.Matrix ?? Matrix4x4.Identity);
+        }
         if (Has(BoneIndices))
         {
             foreach (ref var bones in BoneIndices.Edit()[firstVertex..]) bones += new Vector4(firstBone);
@@ -99,7 +102,10 @@ public sealed partial class Mesh
     private void AppendShape(BlendShape shape, int firstVertex, int finalVertexCount, in Matrix4x4 matrix)
     {
         var joined = BlendShapes.Find(known => known.Name == shape.Name);
-        if (joined is null) BlendShapes.Add(joined = new(shape.Name, new Vector3[finalVertexCount], new Vector3[finalVertexCount]));
+        if (joined is null)
+        {
+            BlendShapes.Add(joined = new(shape.Name, new Vector3[finalVertexCount], new Vector3[finalVertexCount]));
+        }
 
         for (var i = 0; i < shape.Positions.Length; i++)
         {

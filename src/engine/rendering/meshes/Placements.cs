@@ -11,7 +11,7 @@ internal static class Placements
     {
         var (x, y, z) = (matrix.X.AsVector3(), matrix.Y.AsVector3(), matrix.Z.AsVector3());
         var cofactors = Matrix4x4.Create(
-            new Vector4(Vector3.Cross(y, z), 0), new Vector4(Vector3.Cross(z, x), 0), new Vector4(Vector3.Cross(x, y), 0), default);
+            new(Vector3.Cross(y, z), 0), new(Vector3.Cross(z, x), 0), new(Vector3.Cross(x, y), 0), Vector4.Zero);
         var size = cofactors.X.Length() + cofactors.Y.Length() + cofactors.Z.Length();
         return size == 0 ? Matrix4x4.Identity : cofactors * ((matrix.Mirrors() ? -3 : 3) / size);
     }

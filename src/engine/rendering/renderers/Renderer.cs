@@ -74,6 +74,7 @@ public abstract class Renderer : Component
     /// <summary>The scale (xy) and offset (zw) that take the second texture coordinates into the lightmap.</summary>
     public Vector4 LightmapTiling { get; set; } = new(1, 1, 0, 0);
 
+    /// <summary>Only opaque meshes do, rigid or skinned.</summary>
     public bool CastsShadows { get; set; } = true;
 
     public bool ReceivesShadows { get; set; } = true;
@@ -84,7 +85,8 @@ public abstract class Renderer : Component
     /// <summary>In the world. A camera that does not see these bounds leaves the renderer out.</summary>
     public abstract Bounds Bounds { get; }
 
-    internal Texture? Lightmap => (uint)LightmapIndex < Lighting.Lightmaps.Length ? Lighting.Lightmaps[LightmapIndex].IfAlive() : null;
+    internal Texture? Lightmap =>
+        (uint)LightmapIndex < Lighting.Lightmaps.Length ? Lighting.Lightmaps[LightmapIndex].IfAlive() : null;
 
     /// <summary>The bounds that the current camera has just seen.</summary>
     private Bounds SeenBounds { get; set; }
@@ -94,14 +96,25 @@ public abstract class Renderer : Component
         using var visible = new Scratch<Renderer>();
         foreach (var renderer in Running)
         {
-            if (camera.Sees(renderer.SceneObject.Layer) && frustum.Touches(renderer.SeenBounds = renderer.Bounds)) visible.Items.Add(renderer);
+            if (renderer.IsWithin(camera.LayerMask, frustum)) visible.Items.Add(renderer);
         }
 
         // Hooks may render other cameras, which would undo what a renderer has prepared for this one, so they all come first.
         foreach (var renderer in visible.Items) renderer.Announce(camera);
         foreach (var renderer in visible.Items)
         {
-            if (renderer.IsRunning) Log.Guard((renderer, camera, draws), static call => call.renderer.AddDraws(call.camera, call.draws), renderer);
+            if (!renderer.IsRunning) continue;
+
+            Log.Guard((renderer, camera, draws), static call => call.renderer.AddDraws(call.camera, call.draws), renderer);
+        }
+    }
+
+    internal static void AddShadowCasters(Camera camera, Light light, in Frustum frustum, DrawList draws)
+    {
+        foreach (var renderer in Running)
+        {
+            var casts = renderer is (MeshRenderer or SkinnedMeshRenderer) and { CastsShadows: true };
+            if (casts && renderer.IsWithin(camera.LayerMask & light.LayerMask, frustum)) renderer.AddDraws(camera, draws);
         }
     }
 
@@ -137,7 +150,8 @@ public abstract class Renderer : Component
     }
 
     /// <summary>Adds an item for each material slot. The sub-meshes may be a run of those of a larger mesh.</summary>
-    private protected void AddSlots(DrawList draws, Mesh mesh, in Matrix4x4 matrix, int firstSubMesh, int subMeshCount, Skin? skin = null)
+    private protected void AddSlots(
+        DrawList draws, Mesh mesh, in Matrix4x4 matrix, int firstSubMesh, int subMeshCount, Skin? skin = null)
     {
         for (var slot = 0; slot < materials.Length; slot++)
         {
@@ -151,6 +165,9 @@ public abstract class Renderer : Component
             draws.Add(item);
         }
     }
+
+    private bool IsWithin(int layerMask, in Frustum frustum) =>
+        (layerMask & Layers.Bit(SceneObject.Layer)) != 0 && frustum.Touches(SeenBounds = Bounds);
 
     private void Announce(Camera camera)
     {

@@ -30,7 +30,8 @@ internal sealed class Skin : Texture
         var source = (mesh, mesh.Positions.Revision, mesh.BoneIndices.Revision, mesh.BoneWeights.Revision);
         if (poses.Length != matrices.Length)
         {
-            (matrices, pixels, boneBounds) = (new Matrix4x4[poses.Length], new Vector4[poses.Length * PixelsPerBone], new Bounds?[poses.Length]);
+            (matrices, pixels, boneBounds) =
+                (new Matrix4x4[poses.Length], new Vector4[poses.Length * PixelsPerBone], new Bounds?[poses.Length]);
             measured = default;
             Resize(PixelsPerBone, poses.Length);
         }

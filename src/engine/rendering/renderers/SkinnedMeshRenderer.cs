@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>Draws a mesh that follows its bones and blend shapes. A mesh without bones follows the renderer's transform.</summary>
+/// <summary>
+/// Draws a mesh that follows its bones and blend shapes. A mesh without bones follows the renderer's transform.
+/// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
     private Skin? skin;

@@ -21,7 +21,9 @@ public sealed class Material : Asset
 
     public Material(Shader? shader) => (Shader, Name) = (shader, shader?.Name ?? "");
 
-    /// <summary>Changing it keeps the values. Without a shader a mesh is drawn in the warning colour, and a blit copies.</summary>
+    /// <summary>
+    /// Changing it keeps the values. Without a shader a mesh is drawn in the warning colour, and a blit copies.
+    /// </summary>
     public Shader? Shader { get; set; }
 
     /// <summary>The shader's queue until it is set; -1 goes back to that.</summary>
@@ -39,7 +41,8 @@ public sealed class Material : Asset
     internal ShaderValues Values { get; } = new();
 
     /// <summary>The one material with a shader's defaults, shared by all who ask. It is not to be changed.</summary>
-    public static Material Plain(Shader shader) => shader.PlainMaterial.IfAlive() ?? (shader.PlainMaterial = new Material(shader));
+    public static Material Plain(Shader shader) =>
+        shader.PlainMaterial.IfAlive() ?? (shader.PlainMaterial = new Material(shader));
 
     /// <summary>A new material with the same name, shader, queue and values.</summary>
     public Material Copy()
@@ -75,11 +78,13 @@ public sealed class Material : Asset
     /// <summary>How many times a texture repeats across the mesh's coordinates.</summary>
     public Vector2 GetUvScale(ShaderKey texture) => GetVector(texture.Tiling).AsVector2();
 
-    public void SetUvScale(ShaderKey texture, Vector2 scale) => SetVector(texture.Tiling, GetVector(texture.Tiling) with { X = scale.X, Y = scale.Y });
+    public void SetUvScale(ShaderKey texture, Vector2 scale) =>
+        SetVector(texture.Tiling, GetVector(texture.Tiling) with { X = scale.X, Y = scale.Y });
 
     public Vector2 GetUvOffset(ShaderKey texture) => new(GetVector(texture.Tiling).Z, GetVector(texture.Tiling).W);
 
-    public void SetUvOffset(ShaderKey texture, Vector2 offset) => SetVector(texture.Tiling, new Vector4(GetUvScale(texture), offset.X, offset.Y));
+    public void SetUvOffset(ShaderKey texture, Vector2 offset) =>
+        SetVector(texture.Tiling, new Vector4(GetUvScale(texture), offset.X, offset.Y));
 
     /// <summary>This material if it is the renderer's own, and otherwise a copy that is.</summary>
     internal Material InstanceFor(Renderer renderer)
@@ -111,11 +116,12 @@ public sealed class Material : Asset
         if (numbers == 0) SetTexture(property, value.As<Texture>());
         else if (numbers > 4) SetMatrix(property, value.As<Matrix4x4>());
         else if (value.Json.ValueKind == JsonValueKind.Number) SetFloat(property, value.As<float>());
-        else if (value.Json.ValueKind == JsonValueKind.Array && value.Json.GetArrayLength() < 3) SetVector(property, value.As<Vector4>());
+        else if (value.Json.ValueKind == JsonValueKind.Array && value.Items.Count() < 3) SetVector(property, value.As<Vector4>());
         else SetColor(property, value.As<Color>());
     }
 
     private ShaderValues? Writable(ShaderKey property) => Has(property) ? Values : null;
 
-    private ShaderValues? Readable(ShaderKey property) => !Has(property) ? null : Values.Has(property) ? Values : Shader!.Defaults;
+    private ShaderValues? Readable(ShaderKey property) =>
+        !Has(property) ? null : Values.Has(property) ? Values : Shader!.Defaults;
 }

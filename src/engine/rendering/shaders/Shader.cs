@@ -69,7 +69,8 @@ public sealed class Shader : Asset
     /// <summary>Empty for a tag that the shader lacks. "Queue" is the name of its queue unless the file says otherwise.</summary>
     public string Tag(string name) => TagValues(Variant, name) is [var first, ..] ? first : "";
 
-    internal ShaderVariant? VariantReplacing(Shader replaced, string tag) => tag == "" ? Variant : VariantWith(tag, replaced.Tag(tag));
+    internal ShaderVariant? VariantReplacing(Shader replaced, string tag) =>
+        tag == "" ? Variant : VariantWith(tag, replaced.Tag(tag));
 
     /// <summary>Code that does not compile is reported once, and from then on the warning colour is drawn instead.</summary>
     internal ShaderProgram? ProgramFor(ShaderPass pass, IGraphicsDevice device, DrawFeatures features)
@@ -84,9 +85,11 @@ public sealed class Shader : Asset
         return this == Warning ? null : Warning.ProgramFor(Warning.Variant.Passes[0], device, features);
     }
 
-    private static Shader Builtin(string name) => Find(name) ?? throw new InvalidOperationException($"The shader \"{name}\" is missing.");
+    private static Shader Builtin(string name) =>
+        Find(name) ?? throw new InvalidOperationException($"The shader \"{name}\" is missing.");
 
-    private string[] TagValues(ShaderVariant variant, string tag) => variant.Tags.GetValueOrDefault(tag) ?? (tag == "Queue" ? queueTag : []);
+    private string[] TagValues(ShaderVariant variant, string tag) =>
+        variant.Tags.GetValueOrDefault(tag) ?? (tag == "Queue" ? queueTag : []);
 
     private ShaderVariant? VariantWith(string tag, string? value)
     {

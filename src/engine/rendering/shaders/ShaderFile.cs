@@ -156,7 +156,8 @@ internal sealed partial class ShaderFile
                 defaults.SetTexture(key, null);
                 uniforms.Append($"uniform samplerCube {name};\n");
                 break;
-            default: throw new FormatException($"cannot understand the property {name}: \"{string.Join(' ', [kind, .. value])}\"");
+            default:
+                throw new FormatException($"cannot understand the property {name}: \"{string.Join(' ', [kind, .. value])}\"");
         }
     }
 
@@ -190,7 +191,7 @@ internal sealed partial class ShaderFile
     private static float Number(string word) => float.Parse(word, CultureInfo.InvariantCulture);
 
     private static string[] Words(string line) =>
-        [.. Word().Matches(line).Select(word => word.Value).TakeWhile(word => !word.StartsWith("//")).Select(word => word.Trim('"'))];
+        [.. Word().Matches(line).TakeWhile(word => !word.Value.StartsWith("//")).Select(word => word.Value.Trim('"'))];
 
     [GeneratedRegex("""
         "[^"]*"|\S+

@@ -39,5 +39,6 @@ internal sealed class ShaderImporter : Importer
         return (file.Path, TextOf(file));
     }
 
-    private static string TextOf(AssetFile file) => System.Text.Encoding.UTF8.GetString(TextAsset.WithoutMark(file.ReadBytes()).Span);
+    private static string TextOf(AssetFile file) =>
+        System.Text.Encoding.UTF8.GetString(TextAsset.WithoutMark(file.ReadBytes()).Span);
 }

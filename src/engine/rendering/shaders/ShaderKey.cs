@@ -9,7 +9,9 @@ public readonly record struct ShaderKey
     /// <summary>Appended to a texture's name, this names its scale (xy) and offset (zw).</summary>
     internal const string TilingSuffix = "_Tiling";
 
-    /// <summary>Appended to a texture's name, this names the size of one of its pixels (xy) and its size in pixels (zw).</summary>
+    /// <summary>
+    /// Appended to a texture's name, this names the size of one of its pixels (xy) and its size in pixels (zw).
+    /// </summary>
     internal const string TexelSuffix = "_Texel";
 
     private static readonly ConcurrentDictionary<string, int> Ids = new() { [""] = 0 };

@@ -33,7 +33,9 @@ public sealed class ShaderValues
     public Matrix4x4 GetMatrix(ShaderKey key) =>
         GetNumbers(key) is { Length: >= 16 } numbers ? MemoryMarshal.Cast<float, Matrix4x4>(numbers)[0] : default;
 
-    /// <summary>Row i of the matrix arrives as <c>m[i]</c>, so <c>m * v</c> in a shader transforms as <c>v * m</c> does here.</summary>
+    /// <summary>
+    /// Row i of the matrix arrives as <c>m[i]</c>, so <c>m * v</c> in a shader transforms as <c>v * m</c> does here.
+    /// </summary>
     public void SetMatrix(ShaderKey key, in Matrix4x4 value) =>
         Place(key.Id).Store(MemoryMarshal.Cast<Matrix4x4, float>(new ReadOnlySpan<Matrix4x4>(in value)), null);
 

@@ -40,7 +40,10 @@ public sealed class CubeMap : Texture
         for (var face = 0; face < 6; face++)
         {
             var pixels = (faces.ElementAtOrDefault(face) ?? Black).Bytes;
-            for (var row = 0; row < Height; row++) pixels.Slice(row * stride, stride).CopyTo(flipped.AsSpan(^((row + 1) * stride)));
+            for (var row = 0; row < Height; row++)
+            {
+                pixels.Slice(row * stride, stride).CopyTo(flipped.AsSpan(^((row + 1) * stride)));
+            }
             copy.Write(face, 0, Height, flipped);
         }
     }

@@ -7,7 +7,9 @@ public static class ImageCodec
 {
     private const int LargestSide = 8192;
 
-    /// <summary>Every frame of a picture, complete in itself, with the seconds that it shows for. Null for anything else.</summary>
+    /// <summary>
+    /// Every frame of a picture, complete in itself, with the seconds that it shows for. Null for anything else.
+    /// </summary>
     public static List<(Texture Texture, float Seconds)>? DecodeFrames(ReadOnlySpan<byte> encoded, int atMost = int.MaxValue) =>
         Decode(encoded, atMost) is [_, ..] frames ? frames.ConvertAll(frame => (frame.ToTexture(), frame.Seconds)) : null;
 
@@ -28,7 +30,8 @@ public static class ImageCodec
             var options = new SKCodecOptions(i, canBuildOnLast ? i - 1 : -1);
             if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), options) != SKCodecResult.Success) break;
 
-            var frame = new Frame(size.Width, size.Height, new byte[bitmap.ByteCount], timing.ElementAtOrDefault(i).Duration / 1000f);
+            var frame = new Frame(
+                size.Width, size.Height, new byte[bitmap.ByteCount], timing.ElementAtOrDefault(i).Duration / 1000f);
             CopyUpsideDown(bitmap.GetPixelSpan(), frame.Bytes, size.Width);
             frames.Add(frame);
         }

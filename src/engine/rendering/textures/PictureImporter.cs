@@ -9,7 +9,8 @@ internal sealed class PictureImporter : Importer
     public override string[] Extensions => [".png", ".jpg", ".jpeg", ".gif"];
 
     public override object Decode(AssetFile file) =>
-        ImageCodec.Decode(file.ReadBytes(), atMost: 1).FirstOrDefault() ?? throw new ContentException(file.Path, "", "the picture cannot be read");
+        ImageCodec.Decode(file.ReadBytes(), atMost: 1).FirstOrDefault()
+        ?? throw new ContentException(file.Path, "", "the picture cannot be read");
 
     public override void Build(object decoded, Import import)
     {

@@ -164,7 +164,8 @@ public class Texture : Asset
         return Plain[slot] = texture;
     }
 
-    private int Fold(int place, int size) => Wrap == TextureWrap.Clamp ? Math.Clamp(place, 0, size - 1) : (place % size + size) % size;
+    private int Fold(int place, int size) =>
+        Wrap == TextureWrap.Clamp ? Math.Clamp(place, 0, size - 1) : (place % size + size) % size;
 
     private Color Read(ReadOnlySpan<byte> source, int pixel)
     {
