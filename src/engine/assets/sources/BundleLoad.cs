@@ -14,4 +14,11 @@ public sealed class BundleLoad : Operation
 
     /// <summary>Null until the load is done, and when it failed.</summary>
     public Bundle? Bundle { get; private set; }
+
+    /// <summary>Says that nobody will take the bundle: it is unloaded now, or as soon as it arrives.</summary>
+    public void Abandon()
+    {
+        if (IsDone) Bundle?.Unload(destroyLoaded: false);
+        else Completed += _ => Abandon();
+    }
 }

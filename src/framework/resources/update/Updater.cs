@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Text.Json;
+
+namespace Zorvan;
+
+/// <summary>
+/// The start-up updater. It settles which resources are installed, asks the version service for newer ones, and then
+/// downloads them or offers the new app.
+/// </summary>
+[Script]
+public static partial class Updater
+{
+    /// <summary>The seconds that the version check waits for its reply.</summary>
+    public const float HTTPTIMEOUT = 10;
+
+    /// <summary>Once any entry has failed this often, the next repeated failure asks the user.</summary>
+    public const int MAX_RETRY_ENTRY_COUNT = 2;
+
+    /// <summary>The last reply of the version service.</summary>
+    [Script] public static GameConfig.VersionInfo? _newVersion;
+
+    [Script] public static UpdateFlag flag_;
+
+    /// <summary>Whether the scripts may start.</summary>
+    [Script] public static bool success;
+
+    private static float _timeoutTimer;
+
+    public delegate void ProgressCallback(UpdateStage stage, float progress, string info);
+
+    /// <summary>What the version service has that is newer.</summary>
+    [Script]
+    public enum UpdateFlag { None, Game, Resource }
+
+    [Script]
+    public enum UpdateStage
+    {
+        None, LocalVersion, FetchVersion, FetchFat, CheckChange, DownloadRes, DownloadApk, ExternalRes, FetchNews,
+        CheckDataIntegrity, Finish, DiskFull, LagNet, Unknow,
+    }
+
+    /// <summary>Updates the base package (0), or fetches what is missing of the sub-packages up to the given one.</summary>
+    [Script]
+    public static IEnumerator DoUpdate(int packageType, ProgressCallback progressCallback)
+    {
+        success = false;
+        Exception? failure = null;
+        yield return FetchLocalVersion().Catching(caught => failure = caught);
+        if (failure is not null)
+        {
+            Fail("Updater.FetchLocalVersion failed. ", failure, progressCallback);
+            yield break;
+        }
+
+        progressCallback(UpdateStage.LocalVersion, 0, "");
+        yield return Coroutines.Run(CheckUpdate(packageType, GameConfig.MakeVersionRequestUrl(), progressCallback));
+        if (!success)
+        {
+            progressCallback(UpdateStage.LagNet, 0, "");
+            yield break;
+        }
+
+        yield return Coroutines.Run(XRes.Initialize(progressCallback));
+        if (flag_ == UpdateFlag.Resource)
+        {
+            yield return Coroutines.Run(UpdateResource(packageType, progressCallback));
+        }
+        else if (flag_ == UpdateFlag.Game)
+        {
+            UpdateGame(progressCallback);
+            success = false;
+        }
+
+        if (!success) yield break;
+
+        progressCallback(UpdateStage.Finish, 0.8f, "");
+        yield return null;
+    }
+
+    /// <summary>Sets <see cref="success"/> and <see cref="flag_"/> if a readable reply comes in time.</summary>
+    public static IEnumerator CheckUpdate(int packageType, string url, ProgressCallback progressCallback)
+    {
+        flag_ = UpdateFlag.None;
+        progressCallback(UpdateStage.FetchVersion, 0.1f, "");
+        var request = new UrlRequest(url);
+        _timeoutTimer = 0;
+        while (!request.IsDone)
+        {
+            _timeoutTimer += Clock.UnscaledDeltaTime;
+            if (_timeoutTimer >= HTTPTIMEOUT) yield break;
+
+            progressCallback(UpdateStage.FetchVersion, 0.1f + 0.4f * _timeoutTimer / HTTPTIMEOUT, "");
+            yield return null;
+        }
+
+        progressCallback(UpdateStage.FetchVersion, 0.5f, "");
+        yield return null;
+
+        if (request.Error is not null) Log.Error($"Updater.CheckUpdate failed. url:{url} error:{request.Error}");
+        else if (ReadReply(request.Text) is { } reply) Accept(reply, packageType);
+        progressCallback(UpdateStage.FetchVersion, 0.5f, "");
+    }
+
+    public static UpdateFlag CompareVersion(GameConfig.VersionInfo newVersion)
+    {
+        var running = GameConfig.version;
+        PublishSetting.LogVerbose($"VesrionCompare: cur({running.MainVersion * 100}.{running.SubVersion}) "
+            + $"new({newVersion.MainVersion * 100}.{newVersion.SubVersion})");
+        if (newVersion.MainVersion > running.MainVersion) return UpdateFlag.Game;
+
+        var isNewer = newVersion.MainVersion == running.MainVersion && newVersion.SubVersion > running.SubVersion;
+        return isNewer ? UpdateFlag.Resource : UpdateFlag.None;
+    }
+
+    /// <summary>The stage that tells the user of a failed write.</summary>
+    internal static UpdateStage StageOf(Exception failure) => SafeFile.IsDiskFull(failure) ? UpdateStage.DiskFull : UpdateStage.Unknow;
+
+    private static void Fail(string message, Exception failure, ProgressCallback progressCallback)
+    {
+        success = false;
+        Log.Error(message + failure);
+        progressCallback(StageOf(failure), 0, "");
+    }
+
+    private static GameConfig.VersionInfo? ReadReply(string body)
+    {
+        try
+        {
+            _newVersion = string.IsNullOrWhiteSpace(body) ? null : GameConfig.VersionInfo.Parse(body);
+        }
+        catch (JsonException)
+        {
+            Log.Error($"Updater.CheckUpdate FetchVersion parse json failed. {body}");
+            return null;
+        }
+
+        if (_newVersion is null) Log.Error($"Updater.CheckUpdate FetchVersion failed. {body}");
+        else _newVersion.versionJson = body;
+        return _newVersion;
+    }
+
+    private static void Accept(GameConfig.VersionInfo reply, int packageType)
+    {
+        PublishSetting.LogVerbose($"Updater get new version info: {reply.GetVersion()} Main({reply.MainVersion}) Sub({reply.SubVersion})");
+        flag_ = CompareVersion(reply);
+        if (packageType != 0 && flag_ == UpdateFlag.None) flag_ = UpdateFlag.Resource;
+
+        success = true;
+        PublishSetting.LogVerbose($"FatSumGroup [android({reply.FatChecksumGroup.android}), ios({reply.FatChecksumGroup.ios})]");
+        PublishSetting.LogVerbose($"Updater.CheckUpdate {reply.versionJson}");
+    }
+}
