@@ -18,20 +18,11 @@ public static partial class GameConfig
     /// <summary>The channel through which this copy of the app was distributed.</summary>
     internal static string? ChannelId => "default";
 
-    /// <summary>The platform's name towards the version service, and its folder on the resource server.</summary>
-    internal static string PlatformFolder => Device.Platform switch
-    {
-        DevicePlatform.Android => "android",
-        DevicePlatform.IOS => "ios",
-        DevicePlatform.MacOS => "osx",
-        _ => "windows",
-    };
-
     public static string MakeVersionRequestUrl()
     {
         var endpoint = PublishSetting.options.IsDebug ? versionRequestUrlDebug : versionRequestUrlRelease;
         var channel = Escape(ChannelId);
-        var url = $"{endpoint}?ver={version.GetVersion()}&udid={Escape(Device.Current.Id)}&os={PlatformFolder}"
+        var url = $"{endpoint}?ver={version.GetVersion()}&udid={Escape(Device.Current.Id)}&os={XFat.GetPlatformFolder()}"
             + $"&channel={channel}&client_id={channel}&time={GUtility.ServerTime}";
         if (!string.IsNullOrEmpty(versionRequestForce)) url += $"&force={Escape(versionRequestForce)}";
 

@@ -24,6 +24,11 @@ public static class PublishSetting
     /// <summary>Whether the framework's verbose lines are written.</summary>
     public static bool IsVerbose => options.LogLevel >= VerboseLevel;
 
+    public static void LogVerbose(string message)
+    {
+        if (IsVerbose) Log.Info(message);
+    }
+
     /// <summary>The preferences must be loaded first, since "OpenDebug" overrides the options.</summary>
     [Script]
     public static void Initialize()

@@ -173,7 +173,12 @@ public static partial class XRes
     private static Asset FromFile(string file, byte[] bytes, Type type)
     {
         var name = Path.GetFileNameWithoutExtension(file);
-        //TEXTURE
+        if (type == typeof(Texture))
+        {
+            var texture = Texture.Decode(bytes) ?? new Texture();
+            texture.Name = name;
+            return texture;
+        }
 
         var buffer = new BufferAsset { Name = name };
         buffer.init(bytes);
