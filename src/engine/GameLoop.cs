@@ -17,6 +17,7 @@ public static class GameLoop
         Canvases.FitAll();
         Background.Deliver();
         InputFeed.BeginFrame();
+        PointerEvents.Current?.Dispatch();
 
         Passes.StartWaiting();
         while (Clock.NextFixedStep()) FixedStep();
