@@ -20,7 +20,8 @@ internal sealed class AssetLedger
         while (Current is not null && Current.collected.TryDequeue(out var asset)) asset.DestroyNow();
     }
 
-    public void Count(Asset asset, int change) => living.AddOrUpdate(asset.GetType(), change, (_, count) => count + change);
+    public void Count(Asset asset, int change) =>
+        living.AddOrUpdate(asset.GetType(), static (_, step) => step, static (_, count, step) => count + step, change);
 
     public int Living(Type type) => living.Where(entry => entry.Key.IsAssignableTo(type)).Sum(entry => entry.Value);
 

@@ -81,7 +81,8 @@ public class CameraPixelTests : PixelTest
     {
         Show(Paint(Color.Red), y: 0.5f);
         var steps = new Material(Write(
-            "property _MainTex texture; pass F=c.brga; pass F=c+vec4(0.5,0,0,0)", "F", "#define c texture(_MainTex, vUv)", "Blit"));
+            "property _MainTex texture; pass F=c.brga; pass F=c+vec4(0.5,0,0,0)",
+            "F", "#define c texture(_MainTex, vUv)", "Blit"));
         camera.SceneObject.Add<Effect>().Apply = (source, destination) => Draw.Blit(source, destination, steps, 0);
         camera.SceneObject.Add<Effect>().Apply = (_, _) => throw new InvalidOperationException("broken effect");
         camera.SceneObject.Add<Effect>().Apply = (source, destination) => Draw.Blit(source, destination, steps, 1);

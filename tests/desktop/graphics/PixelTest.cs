@@ -3,7 +3,7 @@ namespace Zorvan.Desktop.Tests;
 /// <summary>A game on real OpenGL, with an orthographic camera that shows x from -2 to 2 and y from -1 to 1 on black.</summary>
 public abstract class PixelTest : IDisposable
 {
-    protected readonly TestEngine engine = new();
+    protected readonly TestEngine engine = new(typeof(GameApp).Assembly);
     protected readonly TestScreen screen = new();
     protected readonly Camera camera;
 

@@ -61,8 +61,8 @@ public class RendererPixelTests : PixelTest
         engine.Step();
         var posed = screen.Picture.GetPixels();
         skinned.Enabled = false;
-        Draw.Mesh(
-            skinned.Bake(), Transform.Compose(skinned.Transform.Position, skinned.Transform.Rotation, Vector3.One), skinned.Material!);
+        var unscaled = Transform.Compose(skinned.Transform.Position, skinned.Transform.Rotation, Vector3.One);
+        Draw.Mesh(skinned.Bake(), unscaled, skinned.Material!);
         engine.Step();
 
         Assert.True(Differences(atRest, posed) > 1000);
@@ -76,8 +76,8 @@ public class RendererPixelTests : PixelTest
     [Fact]
     public void Sprites_lines_and_debug_lines_are_drawn_where_they_belong()
     {
-        var sprite =
-            new Sprite(Pixels(3, Color.Blue, Color.White, Color.Green)) { Area = new Rect(1, 0, 2, 1), Density = 2, Pivot = default };
+        var sheet = Pixels(3, Color.Blue, Color.White, Color.Green);
+        var sprite = new Sprite(sheet) { Area = new Rect(1, 0, 2, 1), Density = 2, Pivot = default };
         engine.Add<SpriteRenderer>(added => (added.Sprite, added.FlipX, added.Color) = (sprite, true, Color.Yellow));
         engine.Add<LineRenderer>(line => (line.Points, line.StartWidth, line.EndWidth, line.StartColor, line.EndColor) =
             ([new(0, -0.5f, 0), new(2, -0.5f, 0)], 0.8f, 0, Color.Red, Color.Blue));

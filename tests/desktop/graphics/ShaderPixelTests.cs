@@ -10,7 +10,7 @@ public class ShaderPixelTests : PixelTest
 
         foreach (var shader in shaders)
         {
-            foreach (var pass in shader.Variant.Passes)
+            foreach (var pass in shader.Variants.SelectMany(variant => variant.Passes))
             {
                 shader.ProgramFor(pass, Graphics.Device!, DrawFeatures.None);
                 shader.ProgramFor(pass, Graphics.Device!, DrawFeatures.All);

@@ -23,6 +23,16 @@ public class TextureTests : IDisposable
     }
 
     [Fact]
+    public void A_jpeg_file_loads_as_an_opaque_texture()
+    {
+        using var red = new SKBitmap(8, 8);
+        red.Erase(SKColors.Red);
+        engine.Write("photo.JPG", red.Encode(SKEncodedImageFormat.Jpeg, 95).ToArray());
+
+        Assert.True(engine.Load<Texture>("photo").GetPixel(4, 4) is { R: > 0.95f, B: < 0.05f, A: 1 });
+    }
+
+    [Fact]
     public void A_gif_gives_whole_frames_with_their_times()
     {
         // Two pixels: both red for 0.1 s, then the right one alone painted blue for 0.2 s.

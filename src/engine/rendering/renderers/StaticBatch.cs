@@ -29,10 +29,8 @@ public static class StaticBatch
         if (item.Renderer is not MeshRenderer { IsBatched: true } one || next.Renderer is not { } other) return false;
         if (item.Mesh != next.Mesh || item.Range.Start + item.Range.Count != next.Range.Start) return false;
         if ((item.Material, item.Values, item.Layer) != (next.Material, next.Values, next.Layer)) return false;
-        if ((one.Lightmap, one.LightmapTiling, one.ReceivesShadows) != (other.Lightmap, other.LightmapTiling, other.ReceivesShadows))
-        {
-            return false;
-        }
+        if ((one.Lightmap, one.LightmapTiling) != (other.Lightmap, other.LightmapTiling)) return false;
+        if (one.ReceivesShadows != other.ReceivesShadows) return false;
 
         item.Indices = item.Range with { Count = item.Range.Count + next.Range.Count };
         item.Bounds = item.Bounds.Including(next.Bounds);

@@ -5,13 +5,12 @@ public sealed class Shader : Asset
 {
     private static readonly Dictionary<string, Shader> Found = [];
 
-    private readonly ShaderVariant[] variants;
     private readonly string[] queueTag;
     private bool isBroken;
 
     internal Shader(string name, int queue, ShaderValues defaults, ShaderVariant[] variants)
     {
-        (Name, Queue, Defaults, this.variants) = (name, queue, defaults, variants);
+        (Name, Queue, Defaults, Variants) = (name, queue, defaults, variants);
         queueTag = [RenderQueue.NameOf(queue)];
     }
 
@@ -52,7 +51,9 @@ public sealed class Shader : Asset
 
     internal Material? PlainMaterial { get; set; }
 
-    internal ShaderVariant Variant => VariantWith("", null) ?? variants[^1];
+    internal ShaderVariant[] Variants { get; }
+
+    internal ShaderVariant Variant => VariantWith("", null) ?? Variants[^1];
 
     /// <summary>The shader of that name in the loaded bundles or the built-in resources, or null.</summary>
     public static Shader? Find(string name)
@@ -93,7 +94,7 @@ public sealed class Shader : Asset
 
     private ShaderVariant? VariantWith(string tag, string? value)
     {
-        foreach (var variant in variants)
+        foreach (var variant in Variants)
         {
             if (variant.Detail <= MaxDetail && (value is null || TagValues(variant, tag).Contains(value))) return variant;
         }
