@@ -171,4 +171,5 @@ return _G, setmetatable({}, { __mode = "v" }), pendingError,
     function() return {} end,
     next,
     function() collectgarbage() end,
+    function(target) return getinfo(target, "u").nparams end,
     declare, inherit, addMember, seal

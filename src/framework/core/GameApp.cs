@@ -25,7 +25,11 @@ public static class GameApp
     };
 
     /// <summary>How far the latest start or restart has come.</summary>
-    public static StartUpState State { get; internal set; }
+    public static StartUpState State
+    {
+        get => field != StartUpState.Running && World.Find<PreBreakingWindow>() is not null ? StartUpState.InDialog : field;
+        internal set;
+    }
 
     /// <summary>Makes the framework's classes, built-in resources and layers known. This is all that reading content needs.</summary>
     public static void Prepare()
@@ -61,7 +65,7 @@ public enum StartUpState
     /// <summary>A dialog waits for the player, and the scripts will not start unless it is answered.</summary>
     InDialog,
 
-    /// <summary>The script "main" is missing or raised an error.</summary>
+    /// <summary>The start cannot go on: "main" is missing or raised an error, or the update broke off without a dialog.</summary>
     Failed,
 
     /// <summary>The function <c>main</c> has returned.</summary>

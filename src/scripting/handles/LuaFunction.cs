@@ -8,6 +8,9 @@ public sealed class LuaFunction : LuaHandle
 {
     internal LuaFunction(LuaStack stack, int index) : base(stack, index) { }
 
+    /// <summary>How many parameters the function declares by name.</summary>
+    public int ParameterCount => IsAlive ? State.Prelude.CountParameters.Evaluate<LuaFunction, int>(this) : 0;
+
     public void Call()
     {
         using var call = Begin();

@@ -28,7 +28,7 @@ internal sealed class Prelude
         (Globals, Proxies, PendingError) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (ErrorHandler, Get, Set) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (NewTable, Next, Collect) = (new(stack, next++), new(stack, next++), new(stack, next++));
-        (Declare, Inherit) = (new(stack, next++), new(stack, next++));
+        (CountParameters, Declare, Inherit) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (AddMember, Seal) = (new(stack, next++), new(stack, next));
     }
 
@@ -50,6 +50,8 @@ internal sealed class Prelude
     public LuaFunction Next { get; }
 
     public LuaFunction Collect { get; }
+
+    public LuaFunction CountParameters { get; }
 
     public LuaFunction Declare { get; }
 

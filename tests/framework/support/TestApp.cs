@@ -46,6 +46,15 @@ public class TestApp : TestEngine
     /// <summary>The message of the error that a chunk must raise.</summary>
     public string LuaError(string source) => Assert.ThrowsAny<LuaException>(() => Lua(source)).Message;
 
+    /// <summary>Lays the interface out, and touches the middle of the element at a path.</summary>
+    public void Tap(string path)
+    {
+        Step();
+        var element = World.Object(path)?.Transform ?? throw new InvalidOperationException($"There is nothing at '{path}'.");
+        var middle = element.PointToWorld(element.Rectangle!.Area.Center.WithZ());
+        Input.Tap(element.FindAbove<Canvas>()!.Viewer!.WorldToScreen(middle).XY());
+    }
+
     /// <summary>Gives <c>require</c> a module.</summary>
     public void AddModule(string name, string source) => modules[name] = System.Text.Encoding.UTF8.GetBytes(source);
 

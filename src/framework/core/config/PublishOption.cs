@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Zorvan;
 
 /// <summary>The options that a build is published with.</summary>
@@ -15,4 +17,14 @@ public sealed class PublishOption
 
     /// <summary>"iOS", "Android", or anything else for a desktop.</summary>
     public string? Platform;
+
+    /// <summary>The server environment that the last version reply named, or else "res".</summary>
+    [JsonIgnore]
+    public string Env => Updater._newVersion?.server_env is { Length: > 0 } named ? named : "res";
+
+    [JsonIgnore]
+    public bool IsDevEnv => Env == "dev";
+
+    [JsonIgnore]
+    public bool IsPreviewEnv => Env == "review";
 }

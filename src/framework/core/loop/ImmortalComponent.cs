@@ -17,13 +17,26 @@ public class ImmortalComponent : Component
     public void SetApplicationEvent(Action? quit, Action<bool>? pause, Action<bool>? focus) =>
         (onApplicationQuit, onApplicationPause, onApplicationFocus) = (quit, pause, focus);
 
+    /// <summary>Silences the root's own speaker, if it has one.</summary>
+    public void Reinit()
+    {
+        var speaker = Find<Speaker>();
+        speaker?.Stop();
+        speaker?.Clip = null;
+    }
+
     protected override void OnCreated()
     {
         instance = this;
         GamePrefs.Load();
         PublishSetting.Initialize();
+
+        var interfaceRoot = World.Object("/UI");
+        if (PublishSetting.options.IsGM && interfaceRoot is not null) DebugConsole.Start(interfaceRoot);
+        CrashReporter.Start(SceneObject, PublishSetting.options.IsDebug);
+
         SceneObject.Persist();
-        World.Object("/UI")?.Persist();
+        interfaceRoot?.Persist();
     }
 
     protected override void OnStarted()

@@ -16,6 +16,10 @@ public static partial class GUtility
     [Script]
     public static string NoCacheUrl(string? url) => $"{url}?r={ServerTime}";
 
+    /// <summary>The version service's last reply as it was received; empty before the first.</summary>
+    [Script]
+    public static string GetVersionInfo() => Updater._newVersion?.versionJson ?? "";
+
     [Script]
     public static void CreateDirectory(string path) => Directory.CreateDirectory(path);
 

@@ -1,0 +1,47 @@
+using Sink = System.Action<string?, Zorvan.Engine.EngineObject?>;
+using TheLog = Zorvan.Engine.Log;
+
+namespace Zorvan;
+
+/// <summary>
+/// The scripts' way into the log. Each operation takes (message), (message, context), (format, values...) or
+/// (context, format, values...), where the context is the object or asset that the line is about.
+/// </summary>
+[Script(AllPublic = true)]
+public static class GLog
+{
+    /// <summary>While this is off, <c>Log</c> and <c>LogWarning</c> write nothing.</summary>
+    public static bool Enable = true;
+
+    public static void Log(params object?[] arguments) => Write(Enable, TheLog.Info, arguments);
+
+    public static void LogWarning(params object?[] arguments) => Write(Enable, TheLog.Warning, arguments);
+
+    public static void Info(params object?[] arguments) => Write(true, TheLog.Info, arguments);
+
+    public static void LogError(params object?[] arguments) => Write(true, TheLog.Error, arguments);
+
+    /// <summary>A script has no exception objects, so any other value is reported as a script error with that text.</summary>
+    public static void LogException(object? exception) => TheLog.Exception(exception as Exception ?? new LuaException(TextOf(exception)));
+
+    private static void Write(bool isWanted, Sink sink, object?[] arguments)
+    {
+        if (!isWanted) return;
+
+        var (message, context) = arguments switch
+        {
+            [] => (TextOf(null), null),
+            [var only] => (TextOf(only), null),
+            [var text, EngineObject about] when text is not string format || !format.Contains("{0") => (TextOf(text), about),
+            [EngineObject about, string format, .. var values] => (Format(format, values), about),
+            [var format, .. var values] => (Format(TextOf(format), values), (EngineObject?)null),
+        };
+        sink(message, context);
+    }
+
+    /// <summary>The values may also come as one sequence.</summary>
+    private static string Format(string format, object?[] values) =>
+        string.Format(format, values is [LuaTable { Length: > 0 } sequence] ? sequence.ConvertTo<object?[]>()! : values);
+
+    private static string TextOf(object? value) => value?.ToString() ?? "null";
+}
