@@ -20,6 +20,9 @@ public sealed class ClipPlayer : Component
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>The state of the first clip.</summary>
+    public ClipState? MainState => states.FirstOrDefault();
+
     public ClipState? State(string? clipName)
     {
         foreach (var state in states)
@@ -33,7 +36,7 @@ public sealed class ClipPlayer : Component
     /// <summary>Starts a clip, from its end if its speed is negative; one that is playing goes on. False when there is none.</summary>
     public bool Play(string? clipName = null)
     {
-        if ((clipName is null ? states.FirstOrDefault() : State(clipName)) is not { } state) return false;
+        if ((clipName is null ? MainState : State(clipName)) is not { } state) return false;
 
         if (!IsPlaying || state != current) state.Time = state.Speed < 0 ? state.Length : 0;
         (current, IsPlaying) = (state, true);
@@ -46,7 +49,7 @@ public sealed class ClipPlayer : Component
     /// <summary>Poses the object now as a state stands; without one, as the state that played last.</summary>
     public void Sample(ClipState? state = null)
     {
-        if ((state ?? current ?? states.FirstOrDefault()) is not { } sampled) return;
+        if ((state ?? current ?? MainState) is not { } sampled) return;
 
         pose ??= new Pose(Transform);
         pose.Add(sampled.Clip, sampled.WrappedTime, 1);

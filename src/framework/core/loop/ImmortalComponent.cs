@@ -42,8 +42,8 @@ public class ImmortalComponent : Component
     protected override void OnStarted()
     {
         Scenes.Loaded += GameModuleManager.OnSceneLoaded;
-        _ = new SceneObject("Effects", Transform);
-        _ = new SceneObject("Sounds", Transform);
+        XEffectManager.Instance.objectContainer = new SceneObject("Effects", Transform).Transform;
+        XAudioManager.Instance.objectContainer = new SceneObject("Sounds", Transform).Transform;
         Scenes.LoadInBackground(GameApp.FirstScene);
     }
 

@@ -19,6 +19,7 @@ public sealed class TimeHelper : Component
 
     protected override void OnFrame()
     {
+        XEffectManager.Instance.OnUpdate();
         if (!isScale || Clock.RealTime < endTime) return;
 
         Clock.TimeScale = 1;

@@ -106,7 +106,7 @@ public partial class XEffectComponent : Component
             else if (!isDoParticle) emitter.Resume();
         }
 
-        foreach (var player in _anims) player.State(null)?.Speed = pause ? 0 : 1;
+        foreach (var player in _anims) player.MainState?.Speed = pause ? 0 : 1;
     }
 
     [Script] public void AddPlayTime(float value) => playTime += value;

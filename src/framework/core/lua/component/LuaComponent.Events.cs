@@ -79,8 +79,8 @@ public sealed partial class LuaComponent
     [Script] public void OnForceForwardStart(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnForceForwardStart, e);
 
     [Script] public void OnCharacterGhost(AnimationCue e) => Pass<CharacterGhostObject>(Slot.OnCharacterGhost, e);
-    [Script] public void OnAnimationEffect(AnimationCue e) => Pass<DataAsset>(Slot.OnAnimationEffect, e);
-    [Script] public void OnAnimationSound(AnimationCue e) => Pass<DataAsset>(Slot.OnAnimationSound, e);
+    [Script] public void OnAnimationEffect(AnimationCue e) => Pass<XEffectConfig>(Slot.OnAnimationEffect, e);
+    [Script] public void OnAnimationSound(AnimationCue e) => Pass<XEffectConfig>(Slot.OnAnimationSound, e);
     [Script] public void OnAnimationHug(AnimationCue e) => Pass<HugBoxConfigObject>(Slot.OnAnimationHug, e);
     [Script] public void OnAnimationAttackWarning(AnimationCue e) => Pass<BoxConfigObject>(Slot.OnAnimationAttackWarning, e);
     [Script] public void OnAnimationBodyBox(AnimationCue e) => Pass<BodyBoxConfigObject>(Slot.OnAnimationBodyBox, e);
