@@ -139,7 +139,7 @@ public sealed class EffectInstanceTests : EffectTest
             { "name": "hero", "position": [4, 0, 0],
               "children": [{ "name": "model", "position": [0, 1, 0], "rotation": [0, 90, 0], "children": [{ "scale": [3, 3, 3] }] }] }
             """);
-        hero.Add<Bystander>().nogPoint.center = hero.Transform.Child("model");
+        hero.Add<Bystander>().nogPoint = new() { center = hero.Transform.Child("model") };
         (app["bone"], app["config"]) = (hero.Child("model"), app.Load<XEffectConfig>("config"));
 
         var effect = app.Lua<XEffectComponent>("""
