@@ -62,6 +62,20 @@ public abstract partial class Component : EngineObject
         foreach (var task in tasks) task.Stop();
     }
 
+    /// <summary>Offers a message to this component alone, and answers whether it knew the name.</summary>
+    public bool Hear(string name, object? argument)
+    {
+        try
+        {
+            return OnMessage(name, argument);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, this);
+            return true;
+        }
+    }
+
     /// <summary>Once, when the object is first active, even if the component is disabled. Stored values are already set.</summary>
     protected virtual void OnCreated() { }
 
@@ -157,19 +171,6 @@ public abstract partial class Component : EngineObject
     internal void NoticeParent() => Call(static component => component.OnParentChanged());
 
     internal void NoticeChildren() => Call(static component => component.OnChildrenChanged());
-
-    internal bool Hear(string name, object? argument)
-    {
-        try
-        {
-            return OnMessage(name, argument);
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception, this);
-            return true;
-        }
-    }
 
     /// <summary>Calls a hook so that its exception is logged and goes no further.</summary>
     internal void Call(Action<Component> hook) => Log.Guard(this, hook, this);

@@ -3,7 +3,7 @@
 [assembly: ScriptType(typeof(EngineObject))]
 [assembly: ScriptType(typeof(Liveness))]
 [assembly: ScriptType(typeof(SceneObject))]
-[assembly: ScriptType(typeof(Component))]
+[assembly: ScriptType(typeof(Component), Except = [nameof(Component.Hear)])]
 [assembly: ScriptType(typeof(Transform))]
 [assembly: ScriptType(typeof(World))]
 [assembly: ScriptType(typeof(Layers))]
