@@ -1,0 +1,29 @@
+using System.CommandLine;
+
+namespace Zorvan.Desktop;
+
+/// <summary>The commands of <c>./run</c>. Whatever is wrong with a call is told in one line.</summary>
+internal static class CommandLine
+{
+    public static ExitCode Run(string[] arguments)
+    {
+        var commands = new RunCommand { new PackCommand(), new ServeCommand() };
+        var call = commands.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
+        try
+        {
+            if (UnknownOption(call) is { } unknown) throw new UsageException($"{unknown}: no such option; see --help");
+            if (call.Errors.Count > 0) throw new UsageException(call.Errors[0].Message);
+
+            return (ExitCode)call.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        }
+        catch (Exception exception) when (exception is UsageException or ContentException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine(exception.Message.ReplaceLineEndings(" "));
+            return ExitCode.WrongUse;
+        }
+    }
+
+    /// <summary>The parser would take a mistyped option for a folder, and then stumble over its value.</summary>
+    private static string? UnknownOption(ParseResult call) => call.Tokens
+        .FirstOrDefault(token => token.Type == System.CommandLine.Parsing.TokenType.Argument && token.Value.StartsWith("--"))?.Value;
+}

@@ -1,0 +1,132 @@
+using SDL;
+using static SDL.SDL3;
+
+namespace Zorvan.Desktop;
+
+/// <summary>
+/// The native window with its OpenGL context. It tells the game of its size, focus and closing. In a stepped run it only
+/// shows the frames: nothing that is done to it but closing may change them.
+/// </summary>
+internal sealed unsafe class GameWindow : IDisposable
+{
+    private const float OrdinaryDpi = 96;
+    private const int LongestWaitMilliseconds = 100;
+
+    private readonly SDL_Window* window;
+    private readonly SDL_GLContextState* context;
+
+    /// <exception cref="UsageException">There is no display, or no OpenGL 3.3.</exception>
+    public GameWindow(RunOptions options)
+    {
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
+        Require(SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) && HasDisplay(), "There is no display for the window");
+
+        var flags = options.IsStepped ? 0 : SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        context = GlContext.Open($"{options.GameName} - Zorvan", options.Size, flags, out window);
+        Require(context != null, $"OpenGL 3.3 is not available ({SDL_GetError()})");
+        Graphics.Device = GlContext.CreateDevice();
+        SDL_GL_SetSwapInterval(options.IsStepped ? 0 : 1);
+
+        Screen.Resize(options.Size.Width, options.Size.Height);
+        if (options.IsStepped) return;
+
+        Input = new WindowInput(window);
+        FollowSize();
+    }
+
+    /// <summary>Null in a stepped run.</summary>
+    public WindowInput? Input { get; }
+
+    /// <summary>The game is paused, and wants no frames.</summary>
+    public bool IsMinimised { get; private set; }
+
+    /// <summary>A little less than one refresh of the display, so that it sets the pace only where vertical sync does not.</summary>
+    public float ShortestFrame
+    {
+        get
+        {
+            var mode = SDL_GetCurrentDisplayMode(SDL_GetDisplayForWindow(window));
+            return 0.9f / (mode != null && mode->refresh_rate > 0 ? mode->refresh_rate : 60);
+        }
+    }
+
+    public void HandleEvents()
+    {
+        SDL_Event next;
+        while (SDL_PollEvent(&next))
+        {
+            if (next.Type == SDL_EventType.SDL_EVENT_QUIT) Device.Quit();
+            else if (Input is not null) Handle(next, Input);
+        }
+    }
+
+    public void AwaitEvents()
+    {
+        SDL_WaitEventTimeout(null, LongestWaitMilliseconds);
+        HandleEvents();
+    }
+
+    public void Show()
+    {
+        Graphics.Present();
+        SDL_GL_SwapWindow(window);
+    }
+
+    public void Dispose()
+    {
+        Graphics.Device = null;
+        SDL_GL_DestroyContext(context);
+        SDL_DestroyWindow(window);
+        SDL_Quit();
+    }
+
+    /// <summary>Without a display SDL falls back on a driver that shows nothing. That will do only if it was asked for.</summary>
+    private static bool HasDisplay() =>
+        SDL_GetCurrentVideoDriver() is not ("offscreen" or "dummy") || !string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER));
+
+    private static void Require(bool holds, string lack)
+    {
+        if (!holds) throw new UsageException($"{lack}: use --headless to run without one");
+    }
+
+    private void Handle(in SDL_Event happening, WindowInput input)
+    {
+        switch (happening.Type)
+        {
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                FollowSize();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED:
+                GameLoop.SetFocused(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST:
+                input.CancelTouches();
+                GameLoop.SetFocused(false);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+                SetMinimised(true);
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+                SetMinimised(false);
+                break;
+            default:
+                input.Hear(happening);
+                break;
+        }
+    }
+
+    private void SetMinimised(bool isMinimised)
+    {
+        if (IsMinimised == isMinimised) return;
+
+        IsMinimised = isMinimised;
+        GameLoop.SetPaused(isMinimised);
+    }
+
+    private void FollowSize()
+    {
+        int width, height;
+        if (SDL_GetWindowSizeInPixels(window, &width, &height)) Screen.Resize(width, height);
+        Screen.Dpi = OrdinaryDpi * MathF.Max(SDL_GetWindowDisplayScale(window), 1);
+    }
+}
