@@ -1,3 +1,5 @@
+using Zorvan.Scripting;
+
 namespace Zorvan.Desktop;
 
 /// <summary>
@@ -9,7 +11,7 @@ internal sealed class SteppedPace : Pace
     /// <summary>Lets a dialog appear in full, and the last recorded touch take effect, before the run gives up.</summary>
     private const int FramesInDialog = 30;
 
-    private static readonly DateTime StartDate = new(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+    private static readonly DateTimeOffset StartDate = new(2030, 1, 1, 12, 0, 0, TimeSpan.Zero);
 
     private readonly RunOptions options;
     private readonly TouchRecording? recording;
@@ -48,12 +50,19 @@ internal sealed class SteppedPace : Pace
     }
 
     /// <summary>A restart from the scripts goes on with the clocks as they stand.</summary>
-    private void MakeRepeatable()
+    private void MakeRepeatable(LuaState scripts)
     {
+        scripts.Run($$"""
+            math.randomseed({{options.Seed}})
+            local time, date, clock = os.time, os.date, Clock
+            function os.clock() return clock.RealTime end
+            function os.time(when) return when and time(when) or {{StartDate.ToUnixTimeSeconds()}} + math.floor(clock.RealTime) end
+            function os.date(form, when) return date(form, when or os.time()) end
+            """);
         if (isVirtual) return;
 
         isVirtual = true;
-        Clock.MakeVirtual(StartDate, options.FrameTime);
+        Clock.MakeVirtual(StartDate.UtcDateTime, options.FrameTime);
         Dice.Seed(options.Seed);
     }
 }

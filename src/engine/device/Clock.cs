@@ -42,11 +42,15 @@ public static class Clock
 
     internal static double PreciseTime => time;
 
-    /// <summary>From now on real time and the date move only with the frames, and every clock goes on from the given values.</summary>
-    public static void MakeVirtual(DateTime utcNow, double seconds = 0)
+    /// <summary>Unlike <see cref="Frame"/>, it goes on when the clocks are made virtual.</summary>
+    internal static int FramesEver { get; private set; }
+
+    /// <summary>From now on real time and the date move only with the frames, and every clock and count begins anew.</summary>
+    /// <param name="frameSeconds">What the frame that is under way is taken to last.</param>
+    public static void MakeVirtual(DateTime utcNow, float frameSeconds = 0)
     {
-        time = unscaledTime = fixedTime = realTimeAtSwitch = seconds;
-        virtualStart = utcNow.AddSeconds(-seconds);
+        time = unscaledTime = fixedTime = realTimeAtSwitch = Frame = 0;
+        (virtualStart, UnscaledDeltaTime, frameTime) = (utcNow, frameSeconds, frameSeconds * TimeScale);
     }
 
     /// <summary>Sets the date of a virtual clock.</summary>
@@ -57,6 +61,7 @@ public static class Clock
     internal static void BeginFrame(float seconds)
     {
         Frame++;
+        FramesEver++;
         UnscaledDeltaTime = seconds;
         frameTime = MathF.Min(seconds, LongestFrame) * TimeScale;
         time += frameTime;

@@ -27,7 +27,7 @@ public sealed class FrameTask
 
     internal IEnumerator Steps { get; }
 
-    internal bool IsDue => Clock.Frame >= dueFrame && awaited switch
+    internal bool IsDue => Clock.FramesEver >= dueFrame && awaited switch
     {
         Wait { Duration: > 0 } wait => Now(wait) >= dueTime,
         Operation operation => operation.IsDone,
@@ -106,7 +106,7 @@ public sealed class FrameTask
         FrameTasks.At(next).Add(this);
 
         (phase, awaited) = (next, target);
-        dueFrame = next == TaskPhase.Frame ? Clock.Frame + 1 : 0;
+        dueFrame = next == TaskPhase.Frame ? Clock.FramesEver + 1 : 0;
 
         // The margin keeps six frames of 1/60 s from falling a rounding error short of 0.1 s.
         if (wait is not null) dueTime = Now(wait) + wait.Duration - 1e-6;

@@ -24,6 +24,9 @@ public static class GameApp
         [20] = "MotionBlur",
     };
 
+    /// <summary>Gives each new Lua state, before any of the game's scripts has run in it.</summary>
+    public static event Action<LuaState>? ScriptsStarting;
+
     /// <summary>How far the latest start or restart has come.</summary>
     public static StartUpState State
     {
@@ -56,6 +59,8 @@ public static class GameApp
     }
 
     internal static GameSettings Settings { get; private set; } = new();
+
+    internal static void Announce(LuaState state) => ScriptsStarting?.Invoke(state);
 }
 
 public enum StartUpState

@@ -34,6 +34,7 @@ public partial class InitializerComponent
         state.Print = static line => Log.Info(line);
         LuaTimerEx.reg(state);
         state["_ANDROID"] = true;
+        GameApp.Announce(state);
         return state;
     }
 
