@@ -67,7 +67,7 @@ public sealed class ScrollViewTests : IDisposable
     public void The_bar_and_the_wheel_move_the_content_and_a_hard_end_stops_it()
     {
         view.Ends = ScrollEnds.Hard;
-        stage.Input.Tap(new(610, 400));
+        stage.Input.Tap(new Vector2(610, 400));
         Assert.Equal(400, content.Offset.Y, 0.1f);
 
         stage.Input.Hover(Middle);

@@ -1,0 +1,62 @@
+namespace Zorvan.Desktop.Tests;
+
+public sealed class CommandLineTests : IDisposable
+{
+    private readonly GameFolder game = new();
+
+    public CommandLineTests() => game.WriteMain("print('hello')");
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("--sizes 10x10", "--sizes: no such option")]
+    [InlineData("--size 800", "--size: expected a size")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames -1", "--frames: expected a whole number")]
+    [InlineData("--frames 1 --frame-time 1/0", "--frame-time: expected seconds")]
+    [InlineData("--seed 3", "--seed: only for a stepped run")]
+    [InlineData("--platform linux", "--platform: expected windows, android or ios, not 'linux'")]
+    [InlineData("--version-url /etc/hosts", "--version-url: expected an http")]
+    [InlineData("--headless --screenshot a.png", "--screenshot: nothing is drawn")]
+    [InlineData("--input nowhere.json", "nowhere.json: no such file")]
+    public void A_wrong_option_gets_one_line(string options, string expected) =>
+        Assert.Contains(expected, Assert.Single(game.Run(options, exitCode: 2)));
+
+    [Theory]
+    [InlineData("ui/door.json", """{ "type": "Template", "components": [{ "type": "Nothing" }] }""", "door.json: components[0]")]
+    [InlineData("../touches.json", """[{ "frame": 1, "phase": "poked", "x": 0, "y": 0 }]""", "touches.json: [0].phase: expected began")]
+    [InlineData("../touches.json", "[\n{ frame", "touches.json: line 2")]
+    public void A_faulty_file_gets_one_line_with_the_place(string path, string text, string expected)
+    {
+        var touches = game.Write("../touches.json", "[]");
+        game.Write(path, text);
+
+        Assert.Contains(expected, Assert.Single(game.Run($"--headless --frames 1 --input {touches}", exitCode: 2)));
+    }
+
+    [Fact]
+    public void A_folder_that_is_not_what_the_command_needs_gets_one_line()
+    {
+        Assert.Contains("no lua/main.lua", Assert.Single(Executable.Run(2, game.PathOf("elsewhere"))));
+        Assert.Contains("not a packed game", Assert.Single(Executable.Run(2, "serve", game.Game)));
+    }
+
+    [Fact]
+    public void Without_a_display_one_line_points_to_headless()
+    {
+        using var program = new Executable(game.Arguments(""), display: null, ("DISPLAY", null), ("WAYLAND_DISPLAY", "none"));
+
+        Assert.Contains("--headless", Assert.Single(program.AwaitExit(2)));
+    }
+
+    [Fact]
+    public void A_packed_game_is_played_from_its_server()
+    {
+        Executable.Run(0, "pack", game.Game, game.PathOf("out"));
+        using var server = new Executable(["serve", game.PathOf("out")]);
+        var url = server.AwaitLine("--version-url").Split(' ')[^1];
+        game.WriteMain("print('not yet packed')");
+
+        Assert.Contains("hello", game.Run($"--headless --frames 0 --platform ios --version-url {url}"));
+    }
+}

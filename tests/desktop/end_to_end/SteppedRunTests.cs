@@ -1,0 +1,83 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Zorvan.Desktop.Tests;
+
+public sealed class SteppedRunTests : IDisposable
+{
+    private readonly GameFolder game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void A_second_start_downloads_nothing_and_one_after_an_edit_only_that_bundle()
+    {
+        game.WriteMain("print('first')");
+        Assert.Contains("first", game.Run());
+        game.Write("texts/story.txt", "Once upon a time");
+        Assert.Equal(["texts"], BundlesFetchedBy("first"));
+
+        Assert.Empty(BundlesFetchedBy("first"));
+
+        game.WriteMain("print('edited')");
+        Assert.Equal(["lua"], BundlesFetchedBy("edited"));
+    }
+
+    [Fact]
+    public void The_same_options_give_the_same_frames_from_main_on()
+    {
+        game.WriteMain(OnEachFrame("""
+            local touch = Touches.Count > 0 and Touches.At(0)
+            print('frame', Clock.Frame, Clock.Time, os.clock(), os.time(), Dice.Fraction(), math.random(1000000),
+                touch and touch.Phase .. '@' .. touch.Position.x)
+            """) + "print('frame of main', Clock.RealTime, Clock.DeltaTime, Dice.Fraction())");
+        var touches = game.Write("../touches.json", """
+            [{ "frame": 2, "finger": 0, "phase": "began", "x": 10, "y": 20 }, { "frame": 4, "phase": "ended", "x": 30, "y": 20 }]
+            """);
+        string[] Frames(string seed) =>
+            [.. game.Run($"--headless --frames 5 --frame-time 1/4 --input {touches} {seed}").Where(line => line.StartsWith("frame"))];
+
+        var frames = Frames("");
+
+        Assert.Equal(frames, Frames("--seed 1"));
+        Assert.NotEqual(frames, Frames("--seed 2"));
+        Assert.Equal(["false", "0@10.0", "2@10.0", "3@30.0", "false"], frames[^5..].Select(line => line.Split('\t')[^1]));
+        Assert.StartsWith("frame\t5\t1.25\t1.25\t", frames[^1]);
+    }
+
+    [Theory]
+    [InlineData("error('broken at once')", false)]
+    [InlineData("error('broken later')", true)]
+    public void An_uncaught_script_error_fails_the_run(string fault, bool isLater)
+    {
+        game.WriteMain(isLater ? OnEachFrame(fault) : fault);
+
+        Assert.Contains(game.Run("--headless --frames 2", exitCode: 1), line => line.Contains("broken"));
+    }
+
+    [Fact]
+    public void A_start_up_that_ends_in_a_dialog_fails_the_run_and_is_still_photographed()
+    {
+        using var deaf = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        deaf.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        game.WriteMain("");
+        var options = $"--frames 1 --size 320x180 --screenshot {game.PathOf("last.png")}";
+
+        var lines = game.Run($"{options} --version-url http://127.0.0.1:{((IPEndPoint)deaf.LocalEndPoint!).Port}/", exitCode: 1);
+
+        Assert.Contains("ended in a dialog", lines[^1]);
+        Assert.Equal(320, Texture.Decode(File.ReadAllBytes(game.PathOf("last.png")))!.Width);
+    }
+
+    private static string OnEachFrame(string body) => $"LuaComponent.Bind(SceneObject('Ticker'), {{}}, {{ {{ 2, function()\n{body}\nend }} }})\n";
+
+    private string[] BundlesFetchedBy(string printedLine)
+    {
+        var before = Bundles();
+        Assert.Contains(printedLine, game.Run());
+        return [.. Bundles().Except(before).Select(bundle => bundle.Name)];
+
+        (string Name, DateTime)[] Bundles() =>
+            [.. new DirectoryInfo(Path.Combine(game.Data, "bundle")).GetFiles().Select(file => (file.Name, file.LastWriteTimeUtc))];
+    }
+}

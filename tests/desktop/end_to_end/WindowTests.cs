@@ -1,0 +1,83 @@
+using System.Diagnostics;
+
+namespace Zorvan.Desktop.Tests;
+
+/// <summary>The one test with a real window, so that no other can get between it and the mouse.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly GameFolder game = new();
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void The_window_shows_a_lit_mesh_and_Chinese_text_and_hears_a_real_mouse_keys_a_resize_and_its_closing()
+    {
+        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "There is no X display; ./test provides one.");
+        WriteGame();
+        var screenshot = game.PathOf("last.png");
+        using var program = new Executable(game.Arguments($"--size 640x360 --screenshot {screenshot}"), "x11", ("SDL_AUDIO_DRIVER", "none"));
+        program.AwaitLine("size 640x360");
+        var window = Xdotool($"search --sync --onlyvisible --pid {program.Id}");
+
+        Xdotool($"windowfocus --sync {window} windowsize {window} 800 450");
+        program.AwaitLine("size 800x450");
+        Xdotool($"mousemove --window {window} 100 400 click 1");
+        program.AwaitLine("clicked at 100 49");
+        Xdotool("key Left");
+        program.AwaitLine("left key");
+        Xdotool($"windowquit {window}");
+
+        Assert.Single(program.AwaitExit(0), line => line.StartsWith("clicked"));
+        AssertShowsBallAndText(Texture.Decode(File.ReadAllBytes(screenshot))!);
+    }
+
+    private static void AssertShowsBallAndText(Texture picture)
+    {
+        Assert.Equal((800, 450), (picture.Width, picture.Height));
+        Assert.True(picture.GetPixel(360, 225).R > picture.GetPixel(440, 225).R + 0.2f, "The ball is lit from the left.");
+
+        // The first character is one flat stroke and the second three; the boxes of a font that lacks them would be alike.
+        var (one, three) = (Ink(340), Ink(400));
+        Assert.InRange(one, 50, three * 0.6);
+
+        int Ink(int left) => Enumerable.Range(0, 60 * 100)
+            .Count(i => picture.GetPixel(left + i % 60, 350 + i / 60) is { G: > 0.7f, R: < 0.3f });
+    }
+
+    private static string Xdotool(string arguments)
+    {
+        using var tool = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true })!;
+        Assert.True(tool.WaitForExit(TimeSpan.FromMinutes(1)) && tool.ExitCode == 0, $"xdotool {arguments} failed.");
+        return tool.StandardOutput.ReadToEnd().Trim();
+    }
+
+    private void WriteGame()
+    {
+        game.Write("stage/stage.json", """
+            { "type": "Template", "children": [
+              { "name": "Eye", "position": [0, 0, -3], "components": [{ "type": "Camera", "clear": "Color", "depth": 90 }] },
+              { "name": "Sun", "rotation": [0, 70, 0], "components": [{ "type": "Light" }] },
+              { "name": "Canvas", "components": [{ "type": "Canvas", "camera": "../Eye" }, { "type": "CanvasRaycaster" }], "children": [
+                { "name": "Title", "rect": { "anchor": "Top", "size": [300, 100] },
+                  "components": [{ "type": "Label", "text": "一三", "fontSize": 60, "alignment": "Center", "color": "#00ff00" }] },
+                { "name": "Button", "rect": { "anchor": "BottomLeft", "size": [160, 60], "offset": [20, 20] },
+                  "components": [{ "type": "SpriteImage", "sprite": "sprites/panel" }, { "type": "Button" }] }] }] }
+            """);
+        game.WriteMain("""
+            XRes.LoadAsync('stage/stage', function(template)
+                local stage = template:Create()
+                Primitives.Create(Primitive.Sphere)
+                stage:Child('Canvas/Button'):Find(Button):add_Clicked(function()
+                    print(('clicked at %d %d'):format(Mouse.Position.x, Mouse.Position.y))
+                end)
+
+                local width
+                LuaComponent.Bind(stage, {}, { { LuaComponentFunc.Update, function()
+                    if Screen.Width ~= width then print(('size %dx%d'):format(Screen.Width, Screen.Height)) end
+                    if Keyboard.WentDown(Key.Left) then print('left key') end
+                    width = Screen.Width
+                end } })
+            end)
+            """);
+    }
+}
