@@ -69,7 +69,7 @@ public sealed class SteppedRunTests : IDisposable
         Assert.Equal(320, Texture.Decode(File.ReadAllBytes(game.PathOf("last.png")))!.Width);
     }
 
-    private static string OnEachFrame(string body) => $"LuaComponent.Bind(SceneObject('Ticker'), {{}}, {{ {{ 2, function()\n{body}\nend }} }})\n";
+    private static string OnEachFrame(string body) => $"LuaComponent.Bind(SceneObject('Ticker'), {{}}, {{ {{ LuaComponentFunc.OnFrame, function()\n{body}\nend }} }})\n";
 
     private string[] BundlesFetchedBy(string printedLine)
     {

@@ -72,7 +72,7 @@ public sealed class WindowTests : IDisposable
                 end)
 
                 local width
-                LuaComponent.Bind(stage, {}, { { LuaComponentFunc.Update, function()
+                LuaComponent.Bind(stage, {}, { { LuaComponentFunc.OnFrame, function()
                     if Screen.Width ~= width then print(('size %dx%d'):format(Screen.Width, Screen.Height)) end
                     if Keyboard.WentDown(Key.Left) then print('left key') end
                     width = Screen.Width

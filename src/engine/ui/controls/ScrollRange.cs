@@ -15,7 +15,7 @@ internal readonly record struct ScrollRange(Vector2 Min, Vector2 Max, Vector2 Vi
         var (view, inner) = (InSpaceOf(content.Transform.Parent, viewport), InSpaceOf(content.Transform.Parent, content));
         var spare = Vector2.Max(view.Size - inner.Size, Vector2.Zero);
         var max = content.Offset + view.Min - inner.Min + spare * content.Pivot;
-        return new ScrollRange(max - Vector2.Max(inner.Size - view.Size, Vector2.Zero), max, view.Size);
+        return new ScrollRange(Steady(max - Vector2.Max(inner.Size - view.Size, Vector2.Zero)), Steady(max), view.Size);
     }
 
     /// <summary>The part of the content that shows.</summary>
@@ -48,6 +48,9 @@ internal readonly record struct ScrollRange(Vector2 Min, Vector2 Max, Vector2 Vi
         var excess = offset - Clamp(offset);
         return Clamp(offset) + excess * (2 * View + new Vector2(Slack)) / Vector2.Max(View - Vector2.Abs(excess), new Vector2(Slack));
     }
+
+    /// <summary>Drops the rounding noise that depends on where the content happens to be, so that an end at 0 is exactly 0.</summary>
+    private static Vector2 Steady(Vector2 end) => Vector2.Round(end * 256) / 256;
 
     private static Rect InSpaceOf(Transform? space, Rectangle rectangle)
     {
