@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Zorvan.Desktop.Tests;
 
 public sealed class ElementPixelTests : IDisposable
