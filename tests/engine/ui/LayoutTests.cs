@@ -30,6 +30,19 @@ public sealed class LayoutTests : IDisposable
     }
 
     [Fact]
+    public void Children_without_content_share_a_row_equally_whenever_they_join()
+    {
+        var row = engine.Add<RowLayout>(layout => layout.Widths = ChildSizing.Fill);
+        for (var i = 0; i < 4; i++)
+        {
+            new SceneObject("cell", row.Transform).Add<SpriteImage>();
+            engine.Step();
+        }
+
+        Assert.All(row.FindAllBelow<SpriteImage>(), cell => Assert.Equal(25, cell.Rectangle.Area.Width));
+    }
+
+    [Fact]
     public void A_fitted_column_follows_its_wrapped_texts_within_the_frame_of_a_change()
     {
         var canvas = engine.CreateCanvas("""

@@ -56,14 +56,7 @@ public sealed class Shader : Asset
     internal ShaderVariant Variant => VariantWith("", null) ?? Variants[^1];
 
     /// <summary>The shader of that name in the loaded bundles or the built-in resources, or null.</summary>
-    public static Shader? Find(string name)
-    {
-        if (Found.GetValueOrDefault(name).IfAlive() is { } known) return known;
-
-        var found = AssetSource.Report(() => AssetLibrary.Sources.Select(source => ShaderImporter.Named(name, source))
-            .FirstOrDefault(shader => shader is not null));
-        return found is Shader shader ? Found[name] = shader : null;
-    }
+    public static Shader? Find(string name) => Found.GetValueOrDefault(name).IfAlive() ?? Search(name);
 
     public bool Declares(ShaderKey property) => Defaults.Has(property);
 
@@ -84,6 +77,13 @@ public sealed class Shader : Asset
             Log.Error($"{error} (shader \"{Name}\")");
         }
         return this == Warning ? null : Warning.ProgramFor(Warning.Variant.Passes[0], device, features);
+    }
+
+    private static Shader? Search(string name)
+    {
+        var found = AssetSource.Report(() => AssetLibrary.Sources.Select(source => ShaderImporter.Named(name, source))
+            .FirstOrDefault(shader => shader is not null));
+        return found is Shader shader ? Found[name] = shader : null;
     }
 
     private static Shader Builtin(string name) =>

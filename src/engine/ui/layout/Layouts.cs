@@ -28,7 +28,8 @@ public static class Layouts
         var root = changed;
         while (InterfaceComponent.RunningOn<Layout>(root.Parent) is not null) root = root.Parent!;
 
-        var arranges = InterfaceComponent.RunningOn<Layout>(root) is not null || InterfaceComponent.RunningOn<SizeToContent>(root) is not null;
+        var arranges = InterfaceComponent.RunningOn<Layout>(root) is not null
+            || InterfaceComponent.RunningOn<SizeToContent>(root) is not null;
         if (arranges && root.Rectangle is { } rectangle) Waiting.Add(rectangle);
     }
 
@@ -38,15 +39,15 @@ public static class Layouts
         Arrange(root, Axis.Vertical);
     }
 
-    internal static float Preferred(Rectangle rectangle, Axis axis)
+    /// <summary>Null when neither a hint nor any content asks for a size.</summary>
+    internal static float? Preferred(Rectangle rectangle, Axis axis)
     {
         var target = rectangle.Transform;
         var hint = InterfaceComponent.RunningOn<LayoutHint>(target);
         var preferred = hint?.Preferred.Along(axis) is >= 0 and var given ? given
             : InterfaceComponent.RunningOn<Layout>(target)?.Measure(axis)
-            ?? InterfaceComponent.RunningOn<Element>(target)?.Measure(axis)
-            ?? rectangle.Area.Size.Along(axis);
-        return MathF.Max(preferred, hint?.Minimum.Along(axis) ?? 0);
+            ?? InterfaceComponent.RunningOn<Element>(target)?.Measure(axis);
+        return hint?.Minimum.Along(axis) is > 0 and var least ? MathF.Max(preferred ?? 0, least) : preferred;
     }
 
     private static void Arrange(Rectangle rectangle, Axis axis)

@@ -86,10 +86,14 @@ public abstract class LineLayout(Axis direction) : Layout
     private (float Least, float Wanted, float Weight) Claim(Rectangle child, Axis axis)
     {
         var sizing = axis == Axis.Horizontal ? Widths : Heights;
-        if (sizing == ChildSizing.Own) return (child.Area.Size.Along(axis), child.Area.Size.Along(axis), 0);
+        var own = child.Area.Size.Along(axis);
+        if (sizing == ChildSizing.Own) return (own, own, 0);
 
         var hint = RunningOn<LayoutHint>(child.Transform);
         var weight = hint?.Weight.Along(axis) is >= 0 and var given ? given : sizing == ChildSizing.Fill ? 1 : 0;
-        return (hint?.Minimum.Along(axis) ?? 0, child.PreferredSize(axis), weight);
+        if (Layouts.Preferred(child, axis) is { } wanted) return (hint?.Minimum.Along(axis) ?? 0, wanted, weight);
+
+        // A child that asks for nothing must not claim, next time, the length that it was given this time.
+        return weight > 0 ? (0, 0, weight) : (own, own, 0);
     }
 }

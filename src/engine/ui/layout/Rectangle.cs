@@ -79,8 +79,8 @@ public sealed class Rectangle : Component
     public Vector3 Corner(int index) =>
         Transform.PointToWorld(new Vector3(index < 2 ? Area.X : Area.Right, index is 0 or 3 ? Area.Y : Area.Top, 0));
 
-    /// <summary>The width or height that its content asks for. Heights hold for the present width.</summary>
-    public float PreferredSize(Axis axis) => Layouts.Preferred(this, axis);
+    /// <summary>The width or height that its content asks for, or else its own. Heights hold for the present width.</summary>
+    public float PreferredSize(Axis axis) => Layouts.Preferred(this, axis) ?? Area.Size.Along(axis);
 
     /// <summary>Runs the layouts here and below now, instead of late in the frame.</summary>
     public void LayOutNow() => Layouts.Arrange(this);

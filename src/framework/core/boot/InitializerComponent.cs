@@ -40,14 +40,16 @@ public partial class InitializerComponent : Component
         Instance = this;
         GameApp.State = StartUpState.Starting;
         Reinit();
+        Region.Init();
     }
 
-    protected override void OnStarted() => UpdateResource(BasePackage, null, LoadScripts, showBootScreen: true);
+    protected override void OnStarted() => UpdateResource(BasePackage, null, () => Coroutines.Run(LoadStylesAndScripts()), showBootScreen: true);
 
     private static void Reinit()
     {
         Cleanup();
         ImmortalComponent.instance?.Reinit();
+        UILocalizeComponent.Reinit();
     }
 
     private static void Cleanup()
@@ -55,6 +57,13 @@ public partial class InitializerComponent : Component
         Coroutines.StopAll();
         foreach (var window in InterfaceRoot.Canvas?.Children ?? []) window.SceneObject.Destroy();
         foreach (var component in World.FindAll<LuaComponent>()) component.Cleanup();
+        RichTextComponent.cacheImages.Clear();
+    }
+
+    private IEnumerator LoadStylesAndScripts()
+    {
+        if (XFat.Instance.Find(TextStyleManager.SheetPath) is not null) yield return TextStyleManager.Instance.Load();
+        LoadScripts();
     }
 
     private IEnumerator StartUpdater(int packageType, StageCallback? progressCallback, Action? finish, bool showBootScreen)
