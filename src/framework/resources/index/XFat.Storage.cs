@@ -53,7 +53,7 @@ public sealed partial class XFat
     public void DeleteLocal()
     {
         SafeFile.Delete(CachedPath);
-        SafeFile.Delete(Path.Combine(Device.Current.DataFolder, "zorv_cache", name));
+        SafeFile.Delete(Path.Combine(ProcessPackRes.OutCachePath, name));
         Log.Info($"[XFat.DeleteLocal] {Device.Current.DataFolder}");
     }
 
