@@ -1,0 +1,56 @@
+namespace Zorvan.Engine.Tests;
+
+public sealed class NetworkTests : IDisposable
+{
+    private readonly TestEngine engine = new();
+    private readonly TestServer server = new();
+
+    public void Dispose()
+    {
+        server.Dispose();
+        engine.Dispose();
+    }
+
+    [Fact]
+    public void A_request_reads_from_a_server_and_from_both_forms_of_a_file_url()
+    {
+        var file = Path.Combine(engine.Folder, "a #1%20.txt");
+        File.WriteAllBytes(file, server.Files["a"] = "\uFEFF你好"u8.ToArray());
+
+        UrlRequest[] requests = [new($"{server.Url}a?r=1"), new($"file://{file}"), new($"file:///{file}")];
+
+        Assert.DoesNotContain(requests, request => request.IsDone);
+        Assert.All(requests, request => Assert.Equal((null, "你好", 1), (engine.Await(request).Error, request.Text, request.Progress)));
+        Assert.Equal("9", requests[0].Headers["content-length"]);
+    }
+
+    [Fact]
+    public void Whatever_goes_wrong_ends_a_request_and_a_download_with_an_error()
+    {
+        using TestServer impostor = new(untrusted: true), down = new();
+        down.GoDown();
+        impostor.Files["a"] = server.Files["CutBody"] = server.Files["ServerError"] = new byte[1000];
+        server.Faults = path => Enum.Parse<Fault>(path);
+        string[] urls = [server.Url + "lost", server.Url + "ServerError", server.Url + "CutBody", impostor.Url + "a", down.Url, "", "file:///no"];
+
+        var requests = urls.Select(url => engine.Await(new UrlRequest(url))).ToArray();
+
+        Assert.All(requests, request => Assert.True(request is { Error.Length: > 0, Bytes: [] }, request.Url));
+        Assert.StartsWith("404", requests[0].Error);
+        Assert.Contains("certificate", requests[3].Error);
+        Assert.All(urls, url => Assert.NotNull(engine.Await(new FileDownload(url, Path.Combine(engine.Folder, "a"))).Failure));
+    }
+
+    [Fact]
+    public void A_download_reports_rising_percents_on_the_main_thread()
+    {
+        var (path, thread, percents) = (Path.Combine(engine.Folder, "a"), Thread.CurrentThread, new List<int>());
+        Random.Shared.NextBytes(server.Files["a"] = new byte[3_000_000]);
+
+        engine.Await(new FileDownload(server.Url + "a", path, percent => percents.Add(Thread.CurrentThread == thread ? percent : -1)));
+
+        Assert.Equal(server.Files["a"], File.ReadAllBytes(path));
+        Assert.Equal(percents.Distinct().Order(), percents);
+        Assert.True(percents is [> 0, _, .., 100]);
+    }
+}

@@ -1,0 +1,82 @@
+using System.Collections;
+using System.IO.Compression;
+using System.Text;
+
+namespace Zorvan.Framework.Tests;
+
+/// <summary>A game with ways to put bundles and an index on its device.</summary>
+public class ResourceApp : TestApp
+{
+    public static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
+
+    public static byte[] Zip(params IEnumerable<(string Name, byte[] Bytes)> entries)
+    {
+        var bytes = new MemoryStream();
+        using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+        {
+            foreach (var (name, content) in entries)
+            {
+                using var stream = archive.CreateEntry(name).Open();
+                stream.Write(content);
+            }
+        }
+
+        return bytes.ToArray();
+    }
+
+    /// <summary>A path in the data folder, whose folder then exists.</summary>
+    public string Data(string name)
+    {
+        var path = Path.Combine(Device.DataFolder, name);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        return path;
+    }
+
+    /// <summary>Makes every write to that file fail as on a full disk.</summary>
+    public void FillDiskAt(string name)
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "This system has no device that is always full.");
+        File.Delete(Data(name));
+        File.CreateSymbolicLink(Data(name), "/dev/full");
+    }
+
+    /// <summary>Writes a downloaded bundle, which holds "NAME.txt" besides the given files, and gives its entry.</summary>
+    public XFat.Pack PutBundle(string name, XFat.CacheType cacheType = default, string[]? needs = null, params (string, string)[] files)
+    {
+        (string Path, string Text)[] all = [($"{name}.txt", name), .. files];
+        File.WriteAllBytes(Data($"bundle/{name}"), Zip(all.Select(file => (Bundle.Root + file.Path, Bytes(file.Text)))));
+        return new()
+        {
+            name = name,
+            location = XFat.Location.Data,
+            cacheType = cacheType,
+            size = 10,
+            dependencies = needs ?? [],
+            files = [.. all.Select(file => file.Path)],
+        };
+    }
+
+    public static XFat.XFatInfo IndexOf(params XFat.Entry[] entries) =>
+        new() { packs = [.. entries.OfType<XFat.Pack>()], files = [.. entries.OfType<XFat.File>()], scenes = [.. entries.OfType<XFat.Scene>()] };
+
+    /// <summary>Writes the cached index and has the front end read it.</summary>
+    public void Install(params XFat.Entry[] entries)
+    {
+        File.WriteAllBytes(Data("fat"), IndexOf(entries).ToJson(pretty: false));
+        Run(XRes.Initialize());
+    }
+
+    public void Run(IEnumerator steps) => Finish(Coroutines.Run(steps));
+
+    public void Finish(FrameTask task) => RunUntil(() => task.IsDone);
+
+    /// <summary>Loads through the front end, and checks that the answer comes once and not inside the call.</summary>
+    public Asset? Fetch(string path, Type? type = null)
+    {
+        var answers = new List<Asset?>();
+        var task = XRes.LoadAsync(path, type ?? typeof(Asset), answers.Add);
+        Assert.Empty(answers);
+        Finish(task);
+        return Assert.Single(answers);
+    }
+}

@@ -1,0 +1,266 @@
+using Stage = Zorvan.Updater.UpdateStage;
+
+namespace Zorvan.Framework.Tests;
+
+public sealed class ResourceUpdateTests
+{
+    private const string RetryTitle = "文件下载失败";
+
+    [Fact]
+    public void The_first_start_downloads_everything_and_later_ones_only_what_changed()
+    {
+        using var app = new UpdateApp();
+        XFat.Entry[] others = [app.Serve<XFat.File>("dir/a #1.txt", "loose file", zipped: true), new XFat.Scene { name = "s", bundle = "pack" }];
+        app.Publish(4, [app.Serve<XFat.Pack>("pack", "one"), .. others]);
+
+        app.Update();
+        Assert.Equal([Stage.LocalVersion, Stage.FetchVersion, Stage.FetchFat, Stage.DownloadRes, Stage.Finish],
+            app.Reports.Select(report => report.Stage).Distinct());
+        Assert.Equal(["dir/a #1.txt", "pack"], app.TakeDownloads());
+        Assert.Equal(ResourceApp.Bytes("loose file"), XRes.Load<BufferAsset>("dir/a #1")!.bytes);
+        Assert.Equal((1020004, 3), (app.StoredVersion, app.SavedIndex.Entries.Count()));
+        Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp", SearchOption.AllDirectories));
+
+        app.Update();
+        Assert.Equal(["version"], app.Server.TakeRequests());
+
+        app.Publish(5, [app.Serve<XFat.Pack>("pack", "two"), .. others]);
+        app.Update();
+        Assert.Equal(["pack"], app.TakeDownloads());
+        app.AssertIntact();
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ \"packs\": [{ \"na")]
+    [InlineData(null)]
+    public void A_lost_or_torn_index_is_downloaded_again(string? left)
+    {
+        using var app = Installed();
+        if (left is null) File.Delete(app.Data("fat"));
+        else File.WriteAllText(app.Data("fat"), left);
+
+        app.Update();
+
+        Assert.Equal(["pack"], app.TakeDownloads());
+        Assert.Equal(1020004, app.StoredVersion);
+    }
+
+    [Theory]
+    [InlineData("refused", "fetch FAT failed")]
+    [InlineData("untrusted", "certificate")]
+    [InlineData("NotFound", "fetch FAT failed. 404")]
+    [InlineData("ServerError", "fetch FAT failed. 500")]
+    [InlineData("CutBody", "fetch FAT failed")]
+    [InlineData("Garbage", "Updater.decodeRemoteFat Exception")]
+    [InlineData("checksum", "Updater.decodeRemoteFat checksum mismatching!")]
+    [InlineData("malformed", "Updater.UpdateResource: parse fat failed.")]
+    public void Without_the_remote_index_the_game_starts_on_what_it_has(string trouble, string error)
+    {
+        using var app = Installed();
+        using var other = new TestServer(untrusted: trouble == "untrusted");
+        app.Publish(5, app.Serve<XFat.Pack>("pack", "new"));
+        app.Server.Files["windows/fat"] = ResourceApp.Bytes("""{ "packs": 5 }""");
+        app.Server.Files["windows/fat.7"] = ResourceApp.Zip(("fat", ResourceApp.IndexOf().ToJson(pretty: false)));
+        if (trouble == "refused") other.GoDown();
+        if (trouble == "checksum") app.Reply(102, 5, """ "FatChecksumGroup": { "android": 7 } """);
+        else if (Enum.TryParse<Fault>(trouble, out var fault)) app.Server.Faults = path => path == "version" ? null : fault;
+        else app.Reply(102, 5, root: trouble == "malformed" ? null : other.Url);
+
+        Assert.Equal(Stage.Finish, app.Update());
+
+        Assert.Contains(error, app.Log.TakeErrors()[0]);
+        AssertNothingLost(app);
+    }
+
+    [Theory]
+    [InlineData(null, false, "download failed")]
+    [InlineData(Fault.NotFound, false, "download failed, reason : 404")]
+    [InlineData(Fault.ServerError, true, "download failed, reason : 500")]
+    [InlineData(Fault.CutBody, false, "download failed")]
+    [InlineData(Fault.Garbage, false, "checksum error")]
+    public void A_failing_entry_is_tried_three_times_then_twice_for_each_press_of_retry(Fault? fault, bool zipped, string error)
+    {
+        using var app = Installed();
+        app.Publish(5, app.Serve<XFat.Pack>("pack", "new", zipped));
+        app.Server.Faults = path => path.Contains("bundle") ? fault : null;
+        var update = app.StartUpdate();
+        app.RunUntil(() => app.Reports.Exists(report => report.Stage == Stage.FetchFat));
+        Background.WaitForJobs();
+        if (fault is null) app.Server.GoDown();
+
+        foreach (var attempts in new[] { 3, 2 })
+        {
+            if (attempts == 2) app.Press("重试");
+            app.AwaitDialog(RetryTitle);
+            Assert.Equal(attempts, app.Log.TakeErrors().Count(line => line.StartsWith($"UpdateResource: pack {error}")));
+            AssertNothingLost(app);
+        }
+
+        if (fault is null) app.Server.ComeBack();
+        app.Server.Faults = _ => null;
+        app.Press("重试");
+        app.Finish(update);
+
+        Assert.Equal(("new", 1020005), (File.ReadAllText(app.Data("bundle/pack")), app.StoredVersion));
+        Assert.Empty(World.FindAll<PreBreakingWindow>(includeInactive: true));
+        Assert.All(app.Reports, report => Assert.InRange(report.Progress, 0, 1));
+    }
+
+    [Fact]
+    public void Without_a_dialog_the_rest_is_given_up_and_the_version_stays()
+    {
+        using var app = Installed();
+        app.Write("PreBreakingWindow.json", "{}");
+        var (odd, empty) = (app.Serve<XFat.File>("odd", "1"), app.Serve<XFat.File>("empty", "22", zipped: true));
+        (odd.compressionType, app.Server.Files[UpdateApp.PathOf(empty)]) = ((XFat.CompressionType)9, ResourceApp.Zip());
+        app.Publish(5, odd, empty);
+
+        Assert.Equal(Stage.Finish, app.Update());
+
+        Assert.Equal(["odd", "empty", "odd", "empty"], app.TakeDownloads());
+        Assert.Equal(["UpdateResource: odd compressionType error .", $"UpdateResource: empty checksum error {empty.checksum} : 0 ."],
+            app.Log.TakeErrors()[..2]);
+        AssertNothingLost(app);
+    }
+
+    [Theory]
+    [InlineData("../../escaped")]
+    [InlineData(@"..\..\escaped")]
+    [InlineData("a/../../../escaped")]
+    [InlineData("ROOT/escaped")]
+    [InlineData("C:/escaped")]
+    public void A_name_that_leaves_its_folder_counts_as_failed(string name)
+    {
+        using var app = Installed();
+        name = name.Replace("ROOT", app.Folder);
+        app.Publish(5, app.Serve<XFat.Pack>(name, "evil"), app.Serve<XFat.File>(name, "evil"));
+
+        app.StartUpdate();
+        app.AwaitDialog(RetryTitle);
+
+        Assert.All(app.Log.TakeErrors(), error => Assert.Contains("download failed", error));
+        Assert.Empty(app.TakeDownloads());
+        AssertNothingLost(app);
+    }
+
+    [Theory]
+    [InlineData("fat.tmp")]
+    [InlineData("bundle/pack.temp")]
+    [InlineData("bundle/pack.temp.temp")]
+    [InlineData("fat.new")]
+    [InlineData("preferences.new")]
+    [InlineData(null)]
+    public void A_full_disk_or_a_broken_zip_ends_the_start_and_the_next_one_recovers(string? fullAt)
+    {
+        using var app = Installed();
+        app.Publish(5, app.Serve<XFat.Pack>("pack", "new", zipped: true));
+        if (fullAt is null) app.Server.Faults = path => path.Contains("bundle") ? Fault.Garbage : null;
+        else app.FillDiskAt(fullAt);
+
+        Assert.Equal(fullAt is null ? Stage.Unknow : Stage.DiskFull, app.Update());
+
+        app.Log.TakeError("UpdateResource Zip Exception : ");
+        Assert.Equal((1020004, "pack"), (app.StoredVersion, app.SavedIndex.packs.Single().name));
+        Assert.Equal(fullAt?.EndsWith(".new") == true ? "new" : "old", File.ReadAllText(app.Data("bundle/pack")));
+
+        app.Server.Faults = _ => null;
+        File.Delete(app.Data(fullAt ?? "none"));
+        GameConfig.version = new(app.Device.AppVersion);
+        Assert.Equal((Stage.Finish, 1020005), (app.Update(), app.StoredVersion));
+        app.AssertIntact();
+    }
+
+    [Fact]
+    public void An_update_that_is_cut_off_at_any_frame_is_completed_by_the_next_start()
+    {
+        var states = new Dictionary<string, (string Name, byte[] Bytes)[]>();
+        using (var first = Installed())
+        {
+            PublishSeveral(first);
+            var update = first.StartUpdate();
+            first.RunUntil(() =>
+            {
+                Background.WaitForJobs();
+                var files = Directory.GetFiles(first.Device.DataFolder, "*", SearchOption.AllDirectories).Order()
+                    .Select(file => (Name: Path.GetRelativePath(first.Device.DataFolder, file), Bytes: File.ReadAllBytes(file))).ToArray();
+                states[string.Concat(files.Select(file => file.Name + Crc32.Compute(file.Bytes)))] = files;
+                return update.IsDone;
+            });
+        }
+
+        Assert.True(states.Count > 6);
+        foreach (var files in states.Values)
+        {
+            using var app = new UpdateApp();
+            foreach (var (name, bytes) in files) File.WriteAllBytes(app.Data(name), bytes);
+            GamePrefs.Load();
+            PublishSeveral(app);
+
+            Assert.Equal((Stage.Finish, 1020005, 5), (app.Update(), app.StoredVersion, app.SavedIndex.packs.Count));
+            app.AssertIntact();
+        }
+
+        static void PublishSeveral(UpdateApp app) =>
+            app.Publish(5, [.. new[] { "pack", "b", "c", "d", "e" }.Select((name, i) => app.Serve<XFat.Pack>(name, $"{i}", i % 2 == 0))]);
+    }
+
+    [Theory]
+    [InlineData(Reachability.Mobile, 100 << 20, "确定")]
+    [InlineData(Reachability.Mobile, 100 << 20, "取消")]
+    [InlineData(Reachability.Mobile, (100 << 20) - 1024, null)]
+    [InlineData(Reachability.Local, 500 << 20, null)]
+    [InlineData(Reachability.Local, 0, null)]
+    public void A_large_download_off_wifi_needs_consent(Reachability network, uint size, string? answer)
+    {
+        using var app = new UpdateApp();
+        var pack = app.Serve<XFat.Pack>("pack", "x");
+        (app.Device.Reachability, pack.size) = (network, size);
+        app.Publish(4, pack);
+
+        var update = app.StartUpdate();
+        if (answer is not null)
+        {
+            app.AwaitDialog("文件总大小约100.0M,你不在WIFI环境下，是否要继续下载？");
+            app.Press(answer);
+        }
+
+        app.Finish(update);
+        Assert.Equal((answer == "取消", answer != "取消", null), (Device.IsQuitting, app.TakeDownloads().Any(), app.Dialog));
+        Assert.Equal(answer != "取消", Updater.success);
+        Assert.All(app.Reports, report => Assert.InRange(report.Progress, 0, 1));
+    }
+
+    [Theory]
+    [InlineData(5, "100.00M    500.0KB/S")]
+    [InlineData(20, "100.00M    2.0MB/S")]
+    public void The_speed_is_the_average_of_ten_samples(int percentInASecond, string expected)
+    {
+        using var app = new TestApp();
+        var meter = new DownloadMeter { TotalBytes = 100 << 20 };
+        meter.BeginEntry(100 << 20);
+        app.RunFor(1);
+
+        meter.Advance(percentInASecond);
+        meter.SampleSpeed();
+        meter.SampleSpeed();
+
+        Assert.Equal(expected, meter.Text);
+    }
+
+    /// <summary>An app that has downloaded revision 4, whose one pack holds "old".</summary>
+    private static UpdateApp Installed()
+    {
+        var app = new UpdateApp();
+        app.Publish(4, app.Serve<XFat.Pack>("pack", "old"));
+        app.Update();
+        return app;
+    }
+
+    private static void AssertNothingLost(UpdateApp app)
+    {
+        Assert.Equal((1020004, "old"), (app.StoredVersion, File.ReadAllText(app.Data("bundle/pack"))));
+        Assert.Single(Directory.GetFiles(app.Data("bundle")));
+        app.AssertIntact();
+    }
+}

@@ -1,0 +1,98 @@
+using Stage = Zorvan.Updater.UpdateStage;
+
+namespace Zorvan.Framework.Tests;
+
+/// <summary>An app of version 1.2.3 with a version service and a resource server of its own.</summary>
+public sealed class UpdateApp : ResourceApp
+{
+    public UpdateApp()
+    {
+        Device.AppVersion = "1.2.3";
+        GameConfig.version = new(Device.AppVersion);
+        GameConfig.versionRequestUrlDebug = GameConfig.versionRequestUrlRelease = $"{Server.Url}version";
+        Ship();
+    }
+
+    public TestServer Server { get; } = new();
+
+    public List<(Stage Stage, float Progress, string Info)> Reports { get; } = [];
+
+    public PreBreakingWindow? Dialog => World.Find<PreBreakingWindow>();
+
+    public XFat.XFatInfo SavedIndex => XFat.XFatInfo.Parse(File.ReadAllText(Data("fat")))!;
+
+    /// <summary>The version code that is on the disk.</summary>
+    public int StoredVersion
+    {
+        get
+        {
+            GamePrefs.Load();
+            return GamePrefs.GetInt("Version");
+        }
+    }
+
+    public void Ship(params XFat.Entry[] entries) =>
+        File.WriteAllBytes(Path.Combine(Device.StreamingFolder, "fat"), IndexOf(entries).ToJson(pretty: false));
+
+    /// <summary>Puts a file on the server and gives its entry.</summary>
+    public T Serve<T>(string name, string content, bool zipped = false) where T : XFat.Entry, new()
+    {
+        var entry = new T { name = name, checksum = Crc32.Compute(Bytes(content)), size = (uint)content.Length };
+        entry.compressionType = zipped ? XFat.CompressionType.Zip : XFat.CompressionType.None;
+        Server.Files[PathOf(entry)] = zipped ? Zip(("inner", Bytes(content))) : Bytes(content);
+        return entry;
+    }
+
+    public static string PathOf(XFat.Entry entry) => $"windows/{(entry is XFat.Pack ? "bundle/" : "")}{entry.name}.{entry.checksum}";
+
+    /// <summary>Offers a revision of version 1.2, with a zipped index.</summary>
+    public void Publish(int revision, params XFat.Entry[] entries)
+    {
+        var index = IndexOf(entries).ToJson(pretty: false);
+        Server.Files[$"windows/fat.{Crc32.Compute(index)}"] = Zip(("fat", index));
+        Reply(102, revision, $$""" "FatChecksumGroup": { "android": {{Crc32.Compute(index)}}, "ios": 1 } """);
+    }
+
+    public void Reply(int main, int sub, string more = """ "server_env": "dev" """, string? root = null) => Server.Files["version"] =
+        Bytes($$"""{ "MainVersion": {{main}}, "SubVersion": {{sub}}, "ResRoot": "{{root ?? Server.Url}}", {{more}} }""");
+
+    public FrameTask StartUpdate(int packageType = 0)
+    {
+        Reports.Clear();
+        Server.TakeRequests();
+        return StartTask(Updater.DoUpdate(packageType, (stage, progress, info) => Reports.Add((stage, progress, info))));
+    }
+
+    /// <summary>Runs an update to its end, and gives the last stage that it reported.</summary>
+    public Stage Update(int packageType = 0)
+    {
+        Finish(StartUpdate(packageType));
+        Assert.All(Reports, report => Assert.InRange(report.Progress, 0, 1));
+        Assert.Equal(Updater.success, Reports.Exists(report => report.Stage == Stage.Finish));
+        return Reports[^1].Stage;
+    }
+
+    /// <summary>The entries that were asked for, without their folder on the server and their checksum.</summary>
+    public string[] TakeDownloads() => [.. Server.TakeRequests().Where(path => path != "version" && !path.StartsWith("windows/fat"))
+        .Select(path => Path.ChangeExtension(path, null).Replace("windows/", "").Replace("bundle/", ""))];
+
+    /// <summary>Waits for the dialog with that title.</summary>
+    public void AwaitDialog(string title) => RunUntil(() => Dialog?.SceneObject.FindAllBelow<Label>().Any(label => label.Text == title) == true);
+
+    /// <summary>Presses the dialog's button that bears the text.</summary>
+    public void Press(string text)
+    {
+        Dialog!.SceneObject.FindAllBelow<Label>().Single(label => label.Text == text).SceneObject.FindAbove<PRESSTYPE>()!.PRESS;
+        Step();
+    }
+
+    /// <summary>Asserts that each file which the saved index lists as downloaded matches its checksum.</summary>
+    public void AssertIntact() => Assert.All(SavedIndex.Entries.Where(entry => entry is { location: XFat.Location.Data } and not XFat.Scene),
+        entry => Assert.Equal(entry.checksum, GUtility.ComputeFileChecksum(Updater.GetResourceFullPath(entry)!)));
+
+    public override void Dispose()
+    {
+        Server.Dispose();
+        base.Dispose();
+    }
+}

@@ -1,0 +1,121 @@
+using Flag = Zorvan.Updater.UpdateFlag;
+using Stage = Zorvan.Updater.UpdateStage;
+
+namespace Zorvan.Framework.Tests;
+
+public sealed class VersionCheckTests : IDisposable
+{
+    private readonly UpdateApp app = new();
+
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData(102, 4, Flag.Resource)]
+    [InlineData(102, 3, Flag.None)]
+    [InlineData(103, 0, Flag.Game)]
+    [InlineData(101, 99, Flag.None)]
+    public void The_reply_decides_what_is_updated(int main, int sub, Flag expected)
+    {
+        app.Reply(main, sub);
+        app.Server.Files["windows/fat"] = ResourceApp.IndexOf().ToJson(pretty: false);
+
+        Assert.Equal(expected == Flag.Game ? Stage.DownloadApk : Stage.Finish, app.Update());
+        Assert.Equal((expected, expected == Flag.Resource ? 1020004 : 1020003), (Updater.flag_, app.StoredVersion));
+        Assert.Equal("dev", PublishSetting.options.Env);
+    }
+
+    [Theory]
+    [InlineData("refused", "Updater.CheckUpdate failed. url:")]
+    [InlineData("untrusted", "certificate")]
+    [InlineData("NotFound", "error:404")]
+    [InlineData("ServerError", "error:500")]
+    [InlineData("CutBody", "Updater.CheckUpdate failed. url:")]
+    [InlineData("Garbage", "Updater.CheckUpdate FetchVersion parse json failed. <html>")]
+    [InlineData("null", "Updater.CheckUpdate FetchVersion failed. null")]
+    public void Without_a_sound_reply_the_start_ends_in_a_network_failure(string trouble, string error)
+    {
+        using var impostor = new TestServer(untrusted: true);
+        app.Reply(102, 4);
+        impostor.Files["version"] = app.Server.Files["version"];
+        if (trouble == "refused") app.Server.GoDown();
+        else if (trouble == "untrusted") GameConfig.versionRequestUrlDebug = GameConfig.versionRequestUrlRelease = impostor.Url + "version";
+        else if (trouble == "null") app.Server.Files["version"] = ResourceApp.Bytes("null");
+        else app.Server.Faults = _ => Enum.Parse<Fault>(trouble);
+
+        Assert.Equal(Stage.LagNet, app.Update());
+        app.Log.TakeError(error);
+    }
+
+    [Fact]
+    public void A_silent_service_gets_ten_seconds()
+    {
+        app.Reply(102, 4);
+        app.Server.Faults = _ => Fault.Silence;
+        var update = app.StartUpdate();
+        Clock.TimeScale = 0;
+
+        for (var i = 0; i < 39; i++) GameLoop.Step(0.25f);
+        Assert.False(update.IsDone);
+        GameLoop.Step(0.25f);
+
+        Assert.Equal((Stage.LagNet, 0, ""), app.Reports[^1]);
+        Assert.Equal(0.49f, app.Reports[^2].Progress, 0.011f);
+    }
+
+    [Theory]
+    [InlineData(1020005, "1.2.5", "old kept stale streamed")]
+    [InlineData(1020001, "1.2.3", "kept:0 stale:1 streamed:2")]
+    [InlineData(1010009, "1.2.3", "kept:0 stale:1 streamed:2")]
+    public void A_new_app_goes_back_to_its_shipped_index_but_keeps_current_sub_packages(int stored, string running, string listed)
+    {
+        static XFat.Pack Pack(string name, int package, XFat.Location location, uint checksum = 1) =>
+            new() { name = name, packageType = package, location = location, checksum = checksum };
+        app.Install(Pack("old", 0, XFat.Location.Data), Pack("kept", 0, XFat.Location.Data), Pack("stale", 0, XFat.Location.Data),
+            Pack("streamed", 0, XFat.Location.Streaming));
+        app.Ship(Pack("kept", 1, default), Pack("stale", 1, default, checksum: 2), Pack("streamed", 2, default));
+        Updater.SaveLocalVersion(stored);
+
+        var task = app.StartTask(Updater.FetchLocalVersion());
+        Assert.Equal(stored, app.StoredVersion);
+        app.Finish(task);
+
+        Assert.Equal((running, GameConfig.version.GetVersionCode()), (GameConfig.version.GetVersion(), app.StoredVersion));
+        Assert.Equal(listed, string.Join(' ', app.SavedIndex.packs.Select(pack => stored == 1020005 ? pack.name : $"{pack.name}:{pack.packageType}")));
+    }
+
+    [Theory]
+    [InlineData(false, Stage.Finish, "[MergeLocalFat] streamingAssetsPath:", 1020003)]
+    [InlineData(true, Stage.DiskFull, "No space", 1010000)]
+    public void A_failed_merge_drops_the_cached_index_unless_the_disk_is_full(bool isFull, Stage end, string error, int version)
+    {
+        app.Install();
+        app.Reply(102, 3);
+        Updater.SaveLocalVersion(1010000);
+        if (isFull) app.FillDiskAt("fat.new");
+        else File.Delete(Path.Combine(app.Device.StreamingFolder, "fat"));
+
+        Assert.Equal((end, isFull, version), (app.Update(), File.Exists(app.Data("fat")), app.StoredVersion));
+        app.Log.TakeError(error);
+    }
+
+    [Theory]
+    [InlineData(DevicePlatform.Android, """{ \"CHANNEL\": \"http://channel\" }""", "http://channel")]
+    [InlineData(DevicePlatform.Android, """{ \"other\": \"http://channel\" }""", "http://apk")]
+    [InlineData(DevicePlatform.Android, "[broken", "http://apk")]
+    [InlineData(DevicePlatform.IOS, "", "http://ipa")]
+    [InlineData(DevicePlatform.Windows, "", null)]
+    public void The_prompt_for_a_new_app_opens_its_page_or_quits(DevicePlatform platform, string channels, string? page)
+    {
+        app.Device.Platform = platform;
+        channels = channels.Replace("CHANNEL", GameConfig.ChannelId);
+        app.Reply(103, 0, $""" "ApkUrl": "http://apk", "IpaUrl": "http://ipa", "ChannelApkUrl": "{channels}" """);
+        app.Update();
+        app.AwaitDialog("版本更新");
+
+        app.Press("更新");
+        Assert.Equal((page, false), (app.Device.OpenedUrls.SingleOrDefault()?.Split("?r=")[0], Device.IsQuitting));
+
+        app.Press("退出");
+        Assert.True(Device.IsQuitting);
+    }
+}
