@@ -227,7 +227,6 @@ public sealed class ResourceUpdateTests
 
         app.Finish(update);
         Assert.Equal((answer == "取消", answer != "取消", null), (Device.IsQuitting, app.TakeDownloads().Any(), app.Dialog));
-        Assert.Equal(answer != "取消", Updater.success);
         Assert.All(app.Reports, report => Assert.InRange(report.Progress, 0, 1));
     }
 

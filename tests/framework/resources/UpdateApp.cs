@@ -82,7 +82,7 @@ public sealed class UpdateApp : ResourceApp
     /// <summary>Presses the dialog's button that bears the text.</summary>
     public void Press(string text)
     {
-        Dialog!.SceneObject.FindAllBelow<Label>().Single(label => label.Text == text).SceneObject.FindAbove<PRESSTYPE>()!.PRESS;
+        Dialog!.SceneObject.FindAllBelow<Label>().Single(label => label.Text == text).SceneObject.FindAbove<Button>()!.Click();
         Step();
     }
 

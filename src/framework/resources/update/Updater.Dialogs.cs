@@ -12,6 +12,7 @@ public static partial class Updater
     public static void UpdateGame(ProgressCallback progressCallback)
     {
         progressCallback(UpdateStage.DownloadApk, 1, "");
+        PreBreakingWindow.ShowBreakingWindow()?.ShowBreackingInfo("版本更新", "发现新版本，是否前往下载？", "更新", "退出", OpenStore, Device.Quit);
     }
 
     /// <summary>Opens the download page for this copy's distribution channel, or else the default one.</summary>
@@ -43,8 +44,26 @@ public static partial class Updater
     {
         if (size < LargeDownloadMegabytes) return true;
 
-        download(true, false);
+        var window = PreBreakingWindow.ShowBreakingWindow();
+        if (window is null) download(true, false);
+        window?.ShowBreackingInfo("大文件预警", $"文件总大小约{size:0.0}M,你不在WIFI环境下，是否要继续下载？", "确定", "取消",
+            () => Answer(true), () => Answer(false));
         return false;
+
+        void Answer(bool isConfirmed)
+        {
+            window.CloseMe();
+            download(isConfirmed, !isConfirmed);
+        }
+    }
+
+    /// <summary><paramref name="retry"/> gets (confirm, cancel). Only a dialog that cannot be opened cancels.</summary>
+    public static PreBreakingWindow? RetryDownloadEntry(Action<bool, bool> retry)
+    {
+        var window = PreBreakingWindow.ShowBreakingWindow();
+        if (window is null) retry(false, true);
+        window?.ShowBreackingInfo("文件下载失败", "部分文件下载失败，请重试。", "重试", () => retry(true, false));
+        return window;
     }
 
     private static void OpenStore()
