@@ -25,8 +25,10 @@ public sealed class SdlSoundOutputTests
         Assert.Null(Connect("absent"));
     }
 
-    private static SdlSoundOutput? Connect(string driver)
+    private static unsafe SdlSoundOutput? Connect(string driver)
     {
+        // The recording driver announces itself as an error.
+        SDL_SetLogOutputFunction(null, 0);
         SDL_SetHintWithPriority("SDL_AUDIO_DRIVER", driver, SDL.SDL_HintPriority.SDL_HINT_OVERRIDE);
         return SdlSoundOutput.Connect();
     }

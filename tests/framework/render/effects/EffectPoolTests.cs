@@ -102,7 +102,7 @@ public sealed class EffectPoolTests : EffectTest
     {
         app.Device.MemoryMegabytes = megabytes;
         Pool.InitialCacheStrategy();
-        var (first, second) = (Effect("first"), Effect("second"));
+        var (first, second) = (Effect("one"), Effect("two"));
         var late = Take(first);
         var crowd = Enumerable.Range(0, 10).Select(_ => Take(second)).ToList();
         crowd.ForEach(effect => effect.Stop());
