@@ -10,7 +10,8 @@ public sealed class ParticleBudgets : IBudgets
         for (var i = 0; i < 10; i++)
         {
             engine.Create("""
-                { "components": [{ "type": "ParticleEmitter", "loop": true, "rate": 600, "maxParticles": 1000, "lifetime": [1.5, 2.5],
+                { "components": [{ "type": "ParticleEmitter", "loop": true, "rate": 600, "maxParticles": 1000,
+                  "lifetime": [1.5, 2.5],
                   "shape": "Cone", "speed": [2, 6], "gravity": 0.3, "rotation": [0, 360],
                   "colorOverLife": [[0, "#fff"], [1, "#f000"]], "sizeOverLife": [[0, 1], [1, 0]] }] }
                 """);

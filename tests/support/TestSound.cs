@@ -11,7 +11,8 @@ public sealed class TestSound : ISoundOutput
 
     /// <summary>A WAV file whose every sample is the same, so that what comes out of the mixer shows the gain.</summary>
     public static byte[] Steady(float level, float seconds) =>
-        Wav(1, 32, [.. Enumerable.Repeat(BitConverter.GetBytes(level), (int)(seconds * 8000)).SelectMany(bytes => bytes)], encoding: 3);
+        Wav(1, 32, [.. Enumerable.Repeat(BitConverter.GetBytes(level),
+            (int)(seconds * 8000)).SelectMany(bytes => bytes)], encoding: 3);
 
     /// <summary>A WAV file at 8,000 frames a second, with a chunk of odd length before its samples.</summary>
     public static byte[] Wav(byte channels, byte bits, byte[] data, byte encoding = 1) =>

@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>Sums what is playing into stereo. It runs on the output's thread, so a slow frame does not interrupt the sound.</summary>
+/// <summary>
+/// Sums what is playing into stereo. It runs on the output's thread, so a slow frame does not interrupt the sound.
+/// </summary>
 public sealed class Mixer
 {
     public const int SampleRate = 48_000;

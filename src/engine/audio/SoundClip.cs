@@ -4,7 +4,8 @@ namespace Zorvan.Engine;
 public sealed class SoundClip : Asset
 {
     /// <param name="samples">Interleaved, in -1..1.</param>
-    public SoundClip(ReadOnlySpan<float> samples, int channels, int sampleRate) : this(new Waveform(samples, channels, sampleRate)) { }
+    public SoundClip(ReadOnlySpan<float> samples, int channels, int sampleRate)
+        : this(new Waveform(samples, channels, sampleRate)) { }
 
     internal SoundClip(Waveform wave) => Wave = wave;
 

@@ -35,7 +35,8 @@ public sealed partial class ParticleEmitter
     private Matrix4x4 ToWorld => IsInWorldSpace ? Matrix4x4.Identity : Transform.WorldMatrix;
 
     /// <summary>Particles grow with the largest of their emitter's three scales.</summary>
-    private float SizeScale => Vector3.Abs(Transform.WorldScale) is var scale ? MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) : 1;
+    private float SizeScale =>
+        Vector3.Abs(Transform.WorldScale) is var scale ? MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) : 1;
 
     private LifeTable OverLife
     {
@@ -86,7 +87,8 @@ public sealed partial class ParticleEmitter
             var first = laidQuads * 4;
             ReadOnlySpan<int> corners = [first, first + 1, first + 2, first + 2, first + 3, first];
             corners.CopyTo(indices[(laidQuads * 6)..]);
-            (uvs[first], uvs[first + 1], uvs[first + 2], uvs[first + 3]) = (Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX);
+            (uvs[first], uvs[first + 1], uvs[first + 2], uvs[first + 3]) =
+                (Vector2.Zero, Vector2.UnitY, Vector2.One, Vector2.UnitX);
         }
     }
 

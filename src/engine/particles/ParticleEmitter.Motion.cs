@@ -61,7 +61,9 @@ public sealed partial class ParticleEmitter
         (roundTime, isInRound) = (to, to < Duration);
     }
 
-    /// <summary>Gives the births of a span of the round, which has reached <paramref name="now"/> in a step of that length.</summary>
+    /// <summary>
+    /// Gives the births of a span of the round, which has reached <paramref name="now"/> in a step of that length.
+    /// </summary>
     private void EmitBetween(float from, float to, float now, float step)
     {
         if (!Emits || to <= 0) return;

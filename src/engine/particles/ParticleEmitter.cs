@@ -82,7 +82,9 @@ public sealed partial class ParticleEmitter : Renderer
     /// <summary>Holds over the material's picture. With neither, a particle is a soft dot.</summary>
     public Texture? Texture { get; set; }
 
-    /// <summary>Without a material: whether particles add light, as fire does, or cover what is behind them, as smoke does.</summary>
+    /// <summary>
+    /// Without a material: whether particles add light, as fire does, or cover what is behind them, as smoke does.
+    /// </summary>
     public bool Glows { get; set; } = true;
 
     /// <summary>The number of living particles.</summary>

@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>What effects and sounds do while the time scale is 0: in <see cref="PauseAction"/> they may run on in real time.</summary>
+/// <summary>
+/// What effects and sounds do while the time scale is 0: in <see cref="PauseAction"/> they may run on in real time.
+/// </summary>
 [Script]
 public enum TimeParamType { Normal = 1, PauseAction = 2, PauseAll = 3 }
 

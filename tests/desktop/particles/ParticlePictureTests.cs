@@ -8,7 +8,8 @@ public sealed class ParticlePictureTests : IDisposable
 
     public ParticlePictureTests()
     {
-        camera = engine.Add<Camera>(view => (view.IsOrthographic, view.Clear, view.Background) = (true, CameraClear.Color, Color.Black));
+        camera = engine.Add<Camera>(view => (view.IsOrthographic, view.Clear, view.Background) = (true, CameraClear.Color,
+            Color.Black));
         camera.Transform.Position = new Vector3(0, 0, -10);
     }
 
@@ -57,7 +58,8 @@ public sealed class ParticlePictureTests : IDisposable
     {
         camera.Background = new Color(0.2f, 0.3f, 0.4f);
         Emitter("""
-            "rate": 90, "loop": true, "shape": "Cone", "radius": 0.8, "angle": 8, "speed": [2, 5], "size": [1, 2], "color": "#ff6018",
+            "rate": 90, "loop": true, "shape": "Cone", "radius": 0.8, "angle": 8, "speed": [2, 5], "size": [1, 2],
+            "color": "#ff6018",
             "colorOverLife": [[0, "#fff0"], [0.1, "#fff"], [1, "#f000"]], "sizeOverLife": [[0, 1], [1, 0.3]]
             """).Transform.Position = new Vector3(-6, -3, 0);
         Emitter("""
@@ -65,7 +67,8 @@ public sealed class ParticlePictureTests : IDisposable
             "colorOverLife": [[0, "#fff0"], [0.2, "#fff"], [1, "#fff0"]]
             """).Transform.Position = new Vector3(6, -3, 0);
         Emitter("""
-            "bursts": [[0.8, 60]], "shape": "Ring", "speed": [5, 22], "drag": 3, "gravity": 1, "stretch": 0.12, "size": 0.2, "color": "#fd8"
+            "bursts": [[0.8, 60]], "shape": "Ring", "speed": [5, 22], "drag": 3, "gravity": 1, "stretch": 0.12, "size": 0.2,
+            "color": "#fd8"
             """);
 
         engine.RunFor(1);

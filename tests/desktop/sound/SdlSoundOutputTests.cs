@@ -14,7 +14,8 @@ public sealed class SdlSoundOutputTests
 
         engine.Add<Speaker>(speaker => (speaker.Clip, speaker.Loop) = (new SoundClip([0.5f], 1, 8000), true));
 
-        Assert.True(SpinWait.SpinUntil(() => File.ReadAllBytes(recording).AsSpan().ContainsAnyExcept((byte)0), TimeSpan.FromSeconds(20)));
+        Assert.True(SpinWait.SpinUntil(() => File.ReadAllBytes(recording).AsSpan().ContainsAnyExcept((byte)0),
+            TimeSpan.FromSeconds(20)));
     }
 
     [Fact]

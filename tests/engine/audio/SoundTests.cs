@@ -11,7 +11,8 @@ public sealed class SoundTests : IDisposable
     [InlineData(2, 16, 1, new byte[] { 0, 0x40, 0, 0xE0 }, 0.5f, -0.25f)]
     [InlineData(1, 24, 1, new byte[] { 9, 0, 0xC0 }, -0.5f, -0.5f)]
     [InlineData(1, 32, 3, new byte[] { 0, 0, 0x80, 0x3E }, 0.25f, 0.25f)]
-    public void Every_kind_of_wav_sample_reaches_the_output(byte channels, byte bits, byte encoding, byte[] frame, float left, float right)
+    public void Every_kind_of_wav_sample_reaches_the_output(
+        byte channels, byte bits, byte encoding, byte[] frame, float left, float right)
     {
         var output = new TestSound();
 

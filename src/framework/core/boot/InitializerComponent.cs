@@ -50,6 +50,7 @@ public partial class InitializerComponent : Component
         Cleanup();
         ImmortalComponent.instance?.Reinit();
         UILocalizeComponent.Reinit();
+        XAudioManager.Instance.Initialize();
     }
 
     private static void Cleanup()

@@ -31,6 +31,11 @@ public sealed class GameParams : Component
         public void Apply()
         {
             Sound.Volume = enable ? volume : 0;
+            XAudioComponent.SetVolumeLevelValue(XAudioComponent.VolumeLevel.Battle, battleVolume);
+            XAudioComponent.SetVolumeLevelValue(XAudioComponent.VolumeLevel.Voice, voiceVolume);
+            XAudioComponent.SetVolumeLevelValue(XAudioComponent.VolumeLevel.VoiceSpecial, voiceSpecialVolume);
+            XAudioComponent.SetVolumeLevelValue(XAudioComponent.VolumeLevel.UI, UIVolume);
+            XAudioComponent.SetVolumeLevelValue(XAudioComponent.VolumeLevel.Music, musicVolume);
         }
     }
 }

@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Names the sounds of a button or toggle. It listens to its control but plays nothing: that is left to the scripts.</summary>
+/// <summary>
+/// Names the sounds of a button or toggle. It listens to its control but plays nothing: that is left to the scripts.
+/// </summary>
 public sealed class UISound : Component
 {
     public string soundDefine = "";

@@ -78,7 +78,9 @@ public class XAudioComponent : Component
         if (!globalMute) audioSource.Play();
     }
 
-    /// <summary>A sound that neither destroys nor deactivates itself is stopped, and reports, again in every later frame.</summary>
+    /// <summary>
+    /// A sound that neither destroys nor deactivates itself is stopped, and reports, again in every later frame.
+    /// </summary>
     [Script]
     public void Stop()
     {

@@ -40,7 +40,8 @@ public sealed class XAudioManager
 
     /// <inheritdoc cref="Play(string, Action{int})"/>
     [Script]
-    public static void Play(int id, Action<int>? callback = null) => Instance.Play(Instance.idMap_.GetValueOrDefault(id), callback);
+    public static void Play(int id, Action<int>? callback = null) =>
+        Instance.Play(Instance.idMap_.GetValueOrDefault(id), callback);
 
     /// <summary>Silences every instance of the id. Each ends, and reports, in its next frame.</summary>
     [Script]
@@ -48,7 +49,10 @@ public sealed class XAudioManager
     {
         foreach (var child in Instance.Instances)
         {
-            if (child.SceneObject.IsActive && child.Find<XAudioComponent>() is { } sound && sound.id == id) sound.audioSource?.Stop();
+            if (child.SceneObject.IsActive && child.Find<XAudioComponent>() is { } sound && sound.id == id)
+            {
+                sound.audioSource?.Stop();
+            }
         }
     }
 
@@ -65,7 +69,10 @@ public sealed class XAudioManager
     {
         if (!template.IsAlive) return;
 
-        if (!Instance.soundCache_.TryGetValue(template.InstanceId, out var pool)) Instance.soundCache_[template.InstanceId] = pool = [];
+        if (!Instance.soundCache_.TryGetValue(template.InstanceId, out var pool))
+        {
+            Instance.soundCache_[template.InstanceId] = pool = [];
+        }
         pool.RemoveAll(static sound => !sound.IsAlive);
         if ((Reuse(pool, pos) ?? Grow(pool, template, pos)) is not { } sound) return;
 
@@ -91,7 +98,10 @@ public sealed class XAudioManager
 
     private static XAudioComponent? Grow(List<XAudioComponent> pool, Template template, Vector3 pos)
     {
-        if (pool.Count >= cacheMaxCount || template.Create(pos, Quaternion.Identity).Find<XAudioComponent>() is not { } sound) return null;
+        if (pool.Count >= cacheMaxCount || template.Create(pos, Quaternion.Identity).Find<XAudioComponent>() is not { } sound)
+        {
+            return null;
+        }
 
         sound.autoDestroy = false;
         pool.Add(sound);

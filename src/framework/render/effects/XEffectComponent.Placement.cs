@@ -37,10 +37,13 @@ public partial class XEffectComponent
         Begin(parent, ChainTimeOr(time));
     }
 
-    /// <summary>Starts the effect on the character that the parent belongs to. A parent outside any character stands in for one.</summary>
+    /// <summary>
+    /// Starts the effect on the character that the parent belongs to. A parent outside any character stands in for one.
+    /// </summary>
     [Script]
     public void Initialize(
-        SceneObject? parent, Template template, XEffectConfigObject effectConfig, DirectionEffectConfig directionEffectConfig, float time)
+        SceneObject? parent, Template template, XEffectConfigObject effectConfig, DirectionEffectConfig directionEffectConfig,
+        float time)
     {
         var character = parent.IfAlive()?.FindAbove<HeroComponentBase>(includeInactive: true);
         var caster = character?.Transform ?? parent.IfAlive()?.Transform ?? Transform;
@@ -91,7 +94,8 @@ public partial class XEffectComponent
     private void TurnAndScale(Transform? body, Transform model, DirectionEffectConfig config)
     {
         Transform.LocalRotation = config.isFollowPlayerRotation && body is not null ? body.Rotation : model.LocalRotation;
-        Transform.LocalScale = config.isFollowPlayerScale && body is { ChildCount: > 0 } ? body.Child(0).LocalScale : model.LocalScale;
+        Transform.LocalScale =
+            config.isFollowPlayerScale && body is { ChildCount: > 0 } ? body.Child(0).LocalScale : model.LocalScale;
     }
 
     private void ScaleByCollider(SceneObject character)

@@ -184,7 +184,9 @@ public partial class XEffectComponent : Component
         return gid == id;
     }
 
-    /// <summary>The seconds since the last frame on the clock that the effect runs by. In real time it moves its own particles.</summary>
+    /// <summary>
+    /// The seconds since the last frame on the clock that the effect runs by. In real time it moves its own particles.
+    /// </summary>
     private float AdvanceClocks()
     {
         var (time, realTime) = (Clock.Time, Clock.RealTime);

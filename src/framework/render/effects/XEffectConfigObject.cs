@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>How a character's animation event spawns an effect: where it hangs, whether it follows, and what interrupts it.</summary>
+/// <summary>
+/// How a character's animation event spawns an effect: where it hangs, whether it follows, and what interrupts it.
+/// </summary>
 [Script(AllPublic = true)]
 public class XEffectConfigObject : DataAsset
 {

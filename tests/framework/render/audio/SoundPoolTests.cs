@@ -23,11 +23,15 @@ public sealed class SoundPoolTests : IDisposable
     [InlineData("", "BasicTool.OpenAudio(true) assert(BasicTool.GetAudio())", 0.64f)]
     [InlineData("", "BasicTool.OpenAudio(false) assert(not BasicTool.GetAudio())", 0)]
     [InlineData("", "XAudioComponent.globalMute = true", 0)]
-    public void A_script_plays_a_sound_and_the_mixer_gives_it_at_its_channels_volume(string clipSettings, string setUp, float gain)
+    public void A_script_plays_a_sound_and_the_mixer_gives_it_at_its_channels_volume(
+        string clipSettings, string setUp, float gain)
     {
         Sound(""" "volumeLevel": "Music" """, $$"""{ "clip": "clip" {{clipSettings}} }""");
 
-        app.Lua($"""{setUp} XAudioManager.RegisterConfig(7, "theme", "Sound", false) XAudioManager.Play("theme", function(id) ended = id end)""");
+        app.Lua($"""
+            {setUp} XAudioManager.RegisterConfig(7, "theme", "Sound", false)
+            XAudioManager.Play("theme", function(id) ended = id end)
+            """);
         app.RunUntil(() => Registered == 1);
         output.Expect(0.5f * gain);
 
@@ -37,6 +41,18 @@ public sealed class SoundPoolTests : IDisposable
 
         app.RunFor(0.6f);
         Assert.Equal((7L, 0), (app["ended"], Registered));
+    }
+
+    [Fact]
+    public void The_game_parameters_set_each_channel()
+    {
+        app.Create("""
+            { "components": [{ "type": "GameParams", "audioParam":
+              { "battleVolume": 0.1, "voiceVolume": 0.2, "UIVolume": 0.3, "musicVolume": 0.4, "voiceSpecialVolume": 0.5 } }] }
+            """);
+        app.Step();
+
+        Assert.Equal([0.1f, 0.2f, 0.3f, 0.4f, 0.5f], volumes);
     }
 
     [Fact]
@@ -160,7 +176,9 @@ public sealed class SoundPoolTests : IDisposable
 
     private Template Sound(string settings = "", string clips = """["clip"]""")
     {
-        app.Write("sound.json", $$"""{ "type": "Template", "components": [{ "type": "XAudio", "clips": [{{clips}}], {{settings}} }] }""");
+        app.Write("sound.json", $$"""
+            { "type": "Template", "components": [{ "type": "XAudio", "clips": [{{clips}}], {{settings}} }] }
+            """);
         return app.Load<Template>("sound");
     }
 }

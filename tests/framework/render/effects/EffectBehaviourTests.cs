@@ -7,7 +7,8 @@ public sealed class EffectBehaviourTests : EffectTest
     [InlineData(""" "IsRotateX": false, "IsRotateY": true, "IsMirrorPositionX": true """, -1, 20, 330, 40, 1)]
     [InlineData(""" "IsMirrorRotationZ": true """, 1, 340, 30, 320, 1)]
     [InlineData(""" "IsJustMirrorScaleX": true """, 1, 20, 30, 40, -1)]
-    public void Mirroring_twice_is_mirroring_once_and_can_be_undone(string settings, float x, float pitch, float yaw, float roll, float scale)
+    public void Mirroring_twice_is_mirroring_once_and_can_be_undone(
+        string settings, float x, float pitch, float yaw, float roll, float scale)
     {
         var effect = Take(Effect(children: $$"""
             { "position": [1, 2, 0], "rotation": [20, 30, 40], "components": [{ "type": "AxisMirror", {{settings}} }] }
@@ -29,7 +30,8 @@ public sealed class EffectBehaviourTests : EffectTest
     public void A_delay_counts_from_the_latest_activation()
     {
         var host = app.Create("""
-            { "components": [{ "type": "Delay", "delayTime": 0.5 }, { "type": "MeshRenderer" }, { "type": "Animator" }, { "type": "ClipPlayer" }],
+            { "components": [{ "type": "Delay",
+              "delayTime": 0.5 }, { "type": "MeshRenderer" }, { "type": "Animator" }, { "type": "ClipPlayer" }],
               "children": [{ "name": "part" }] }
             """);
         app.RunFor(0.3f);
@@ -60,7 +62,8 @@ public sealed class EffectBehaviourTests : EffectTest
     [Fact]
     public void Parts_turn_at_random_or_with_a_camera()
     {
-        var spinner = app.Add<EffectRandomRotation>(spin => (spin.min, spin.max) = (new Vector3(5, 0, 10), new Vector3(5, 0, 80)));
+        var spinner =
+            app.Add<EffectRandomRotation>(spin => (spin.min, spin.max) = (new Vector3(5, 0, 10), new Vector3(5, 0, 80)));
         var first = spinner.Transform.Euler;
         spinner.Enabled = false;
         spinner.Enabled = true;
@@ -80,10 +83,12 @@ public sealed class EffectBehaviourTests : EffectTest
     public void A_reference_shows_its_instance_on_time_and_destroys_it_when_disabled(string settings, bool isWanted, string shown)
     {
         Effect(children: """{ "name": "off", "active": false }""");
-        var reference = app.Create($$"""{ "layer": "UI", "components": [{ "type": "EffectReference", "refer": "hit", {{settings}} }] }""")
+        var reference = app.Create(
+            $$"""{ "layer": "UI", "components": [{ "type": "EffectReference", "refer": "hit", {{settings}} }] }""")
             .Find<EffectReference>()!;
         var instance = reference.instance!;
-        Assert.Equal((false, Layers.Interface, Layers.Default), (instance.IsActive, instance.Layer, instance.Child("off")!.Layer));
+        Assert.Equal((false, Layers.Interface, Layers.Default),
+            (instance.IsActive, instance.Layer, instance.Child("off")!.Layer));
         if (!isWanted) reference.SetChildrenActive(false);
 
         foreach (var mark in shown)
@@ -104,7 +109,8 @@ public sealed class EffectBehaviourTests : EffectTest
         Assert.Null(reference.childrenAnimator);
         app.Log.TakeError("EffectReference.refer(owner)  is null");
 
-        (reference.refer, reference.isForceLayer, reference.layerName) = (Effect(children: """{ "active": false }"""), true, "UI");
+        (reference.refer, reference.isForceLayer, reference.layerName) =
+            (Effect(children: """{ "active": false }"""), true, "UI");
         Assert.Equal(Layers.Interface, reference.instance!.Transform.Child(0).SceneObject.Layer);
 
         owner.DestroyNow();

@@ -9,7 +9,8 @@ public sealed class EffectInstanceTests : EffectTest
     [InlineData(-1, Spark, 0, "TRIGGER_NEXT 3.0, STOPED 6.0")]
     [InlineData(0, Spark, 0.5f, "FINISHED 0.5")]
     [InlineData(0, "", 0, "FINISHED 0.0")]
-    [InlineData(0, """{ "components": [{ "type": "ParticleEmitter" }, { "type": "Delay", "delayTime": 1 }] }""", 0, "FINISHED 2.0")]
+    [InlineData(0, """{ "components": [{ "type": "ParticleEmitter" }, { "type": "Delay", "delayTime": 1 }] }""", 0,
+        "FINISHED 2.0")]
     [InlineData(9, """{ "components": [{ "type": "LightningChain", "lifeTime": 2 }] }""", 0, "FINISHED 2.0")]
     public void Every_use_of_an_effect_tells_its_listener_the_same(float time, string children, float freeze, string expected)
     {
@@ -49,7 +50,8 @@ public sealed class EffectInstanceTests : EffectTest
     [Fact]
     public void A_pause_holds_particles_and_the_clip()
     {
-        var effect = Take(Effect(children: Spark + """, { "components": [{ "type": "ClipPlayer", "clips": [{ "name": "spin" }] }] }"""), 0);
+        var effect = Take(Effect(children: Spark + """, { "components": [{ "type": "ClipPlayer",
+            "clips": [{ "name": "spin" }] }] }"""), 0);
         var clip = effect.FindBelow<ClipPlayer>()!.MainState!;
 
         effect.Pause(true, 0);
@@ -65,7 +67,8 @@ public sealed class EffectInstanceTests : EffectTest
     [InlineData("", true, false, "Invisible", "Default")]
     [InlineData("", false, true, "Invisible", "Invisible")]
     [InlineData(""" "canInvisible": false """, true, true, "Default", "Default")]
-    public void Particles_hide_with_the_owner_or_on_request(string settings, bool ownerHides, bool isAsked, string during, string after)
+    public void Particles_hide_with_the_owner_or_on_request(
+        string settings, bool ownerHides, bool isAsked, string during, string after)
     {
         var effect = Take(Effect(settings: settings, children: Spark));
         var spark = effect.SceneObject.Child("spark")!;
@@ -131,13 +134,15 @@ public sealed class EffectInstanceTests : EffectTest
     [InlineData(""" "initWithParentPos": true """, "", null, 1, 30, 2)]
     [InlineData("", "", "hero(Clone)", 0, 30, 2)]
     [InlineData("", """ "CasterIsParent": false, "isFollowPlayerRotation": true, "isFollowPlayerScale": true """, null, 0, 90, 3)]
-    public void A_configuration_places_an_effect_on_any_character(string config, string side, string? parent, float y, float yaw, float scale)
+    public void A_configuration_places_an_effect_on_any_character(
+        string config, string side, string? parent, float y, float yaw, float scale)
     {
         Effect(placement: """ "rotation": [0, 30, 0], "scale": [2, 2, 2] """);
         app.Write("config.json", $$"""{ "type": "XEffectConfig", "leftConfig": { "effect": "hit", {{side}} }, {{config}} }""");
         var hero = app.Create("""
             { "name": "hero", "position": [4, 0, 0],
-              "children": [{ "name": "model", "position": [0, 1, 0], "rotation": [0, 90, 0], "children": [{ "scale": [3, 3, 3] }] }] }
+              "children": [{ "name": "model", "position": [0, 1, 0], "rotation": [0, 90, 0],
+                "children": [{ "scale": [3, 3, 3] }] }] }
             """);
         hero.Add<Bystander>().nogPoint = new() { center = hero.Transform.Child("model") };
         (app["bone"], app["config"]) = (hero.Child("model"), app.Load<XEffectConfig>("config"));

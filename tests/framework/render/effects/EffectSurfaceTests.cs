@@ -4,16 +4,19 @@ public sealed class EffectSurfaceTests
 {
     [Theory]
     [InlineData("XEffectComponent", """
-        Initialize ApplyAdjustor Pause PlayAudio ApplyPosOffset Stop Interrupt Mirror AddPlayTime SetInvisible eventCallBack:set gid
+        Initialize ApplyAdjustor Pause PlayAudio ApplyPosOffset Stop Interrupt Mirror AddPlayTime SetInvisible
+        eventCallBack:set gid
         playTime triggerNextTime isOneShot keepLooping ingorePause keepRunInPause canInvisible forceUnfollow onlyFollowPosition
         ignoreFollowHeight followStayHeight audioClips isChangeScaleByTargetColliderRadius owner resPath interruptType
         activedAnimatorState freezeByAnimation
         """)]
     [InlineData("XAudioComponent", """
-        Play Stop SetCategory SetVolumeLevelValue GetVolumeLevelValue globalMute globalVolume audioSource autoPlay delaySecond loop
+        Play Stop SetCategory SetVolumeLevelValue GetVolumeLevelValue globalMute globalVolume audioSource autoPlay delaySecond
+        loop
         playSecond autoDestroy autoDeactive useCategory id finishCallback:set
         """)]
-    [InlineData("XAudioManager", "RegisterConfig Play Stop PlaySoundFx Instance:get objectContainer soundVolumeAdjust soundCache_")]
+    [InlineData("XAudioManager",
+        "RegisterConfig Play Stop PlaySoundFx Instance:get objectContainer soundVolumeAdjust soundCache_")]
     public void Scripts_reach_these_members_and_no_others(string className, string members) =>
         TestApp.AssertScriptSurface(className, members);
 

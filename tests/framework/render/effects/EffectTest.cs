@@ -5,7 +5,9 @@ public abstract class EffectTest : IDisposable
 {
     /// <summary>A child with one particle that lives half a second.</summary>
     protected const string Spark =
-        """{ "name": "spark", "components": [{ "type": "ParticleEmitter", "bursts": [[0, 1]], "duration": 0.1, "lifetime": 0.5 }] }""";
+        """
+        { "name": "spark", "components": [{ "type": "ParticleEmitter", "bursts": [[0, 1]], "duration": 0.1, "lifetime": 0.5 }] }
+        """;
 
     protected readonly TestApp app = new();
     protected readonly SceneObject owner = new("owner");

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Zorvan;
 
-/// <summary>Stands for another effect, which it makes under itself at each activation and destroys at each deactivation.</summary>
+/// <summary>
+/// Stands for another effect, which it makes under itself at each activation and destroys at each deactivation.
+/// </summary>
 public sealed class EffectReference : Component
 {
     /// <summary>A wait of fewer seconds counts as none.</summary>

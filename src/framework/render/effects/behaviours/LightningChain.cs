@@ -4,7 +4,9 @@ namespace Zorvan;
 [Script(AllPublic = true)]
 public sealed class LightningChain : Component
 {
-    /// <summary>Seconds of scaled time from each activation. It is also the play time of the effect that holds the bolt.</summary>
+    /// <summary>
+    /// Seconds of scaled time from each activation. It is also the play time of the effect that holds the bolt.
+    /// </summary>
     public float lifeTime = 1;
 
     [NotStored] public float startTime;
@@ -65,7 +67,8 @@ public sealed class LightningChain : Component
             return;
         }
 
-        var middle = (from + to) / 2 + (new Vector3(Dice.Fraction(), Dice.Fraction(), Dice.Fraction()) - new Vector3(0.5f)) * stray;
+        var middle =
+            (from + to) / 2 + (new Vector3(Dice.Fraction(), Dice.Fraction(), Dice.Fraction()) - new Vector3(0.5f)) * stray;
         Subdivide(from, middle, stray / 2);
         Subdivide(middle, to, stray / 2);
     }

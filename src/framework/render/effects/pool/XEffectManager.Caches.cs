@@ -51,7 +51,8 @@ public sealed partial class XEffectManager
     /// Finds or makes the cache of a key, and hands it over once it is no longer loading: without any wait if it is ready.
     /// A new cache takes the given template, or with none loads the key as a path.
     /// </summary>
-    private static IEnumerator AwaitCache<T>(List<T> table, string key, Template? template, Action<string, T> add, Action<T> ready)
+    private static IEnumerator AwaitCache<T>(
+        List<T> table, string key, Template? template, Action<string, T> add, Action<T> ready)
         where T : CacheBase, new()
     {
         if (!TryGetCache(table, key, out var cache))

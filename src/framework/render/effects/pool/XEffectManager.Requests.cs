@@ -12,7 +12,8 @@ public sealed partial class XEffectManager
     /// <summary>An effect that stands free at a point.</summary>
     [Script]
     public static void GenerateAsync(
-        SceneObject? owner, Vector3 position, Quaternion rotation, string? effectPath, float time, Action<XEffectComponent?>? callback) =>
+        SceneObject? owner, Vector3 position, Quaternion rotation, string? effectPath, float time,
+        Action<XEffectComponent?>? callback) =>
         Request(effectPath, callback, (effect, template) => effect.Initialize(owner, position, rotation, template, time));
 
     /// <summary>An effect that stands free at a point.</summary>
@@ -20,9 +21,12 @@ public sealed partial class XEffectManager
     public static void GenerateAsync(
         SceneObject? owner, Vector3 position, Quaternion rotation, DirectionEffectConfig directionEffectConfig, float time,
         Action<XEffectComponent?>? callback) =>
-        Request(directionEffectConfig.Chosen, callback, (effect, template) => effect.Initialize(owner, position, rotation, template, time));
+        Request(directionEffectConfig.Chosen, callback,
+            (effect, template) => effect.Initialize(owner, position, rotation, template, time));
 
-    /// <summary>An effect on the owner's character. The configuration alone places it: the position and rotation are not used.</summary>
+    /// <summary>
+    /// An effect on the owner's character. The configuration alone places it: the position and rotation are not used.
+    /// </summary>
     [Script]
     public static void GenerateAsync(
         SceneObject? owner, Vector3 position, Quaternion rotation, XEffectConfigObject effectConfig,
@@ -73,7 +77,8 @@ public sealed partial class XEffectManager
         if (template.IsAlive) Coroutines.Run(Instance.GetEffect(template, Answer(place, callback)));
     }
 
-    private static Action<XEffectCache, XEffectComponent?> Answer(Placing place, Action<XEffectComponent?>? callback) => (cache, effect) =>
+    private static Action<XEffectCache, XEffectComponent?> Answer(Placing place, Action<XEffectComponent?>? callback) =>
+        (cache, effect) =>
     {
         if (effect is not null) place(effect, cache.prefab!);
         callback?.Invoke(effect);
@@ -85,11 +90,13 @@ public sealed partial class XEffectManager
         else Coroutines.Run(GetEffect(path, callback));
     }
 
-    private IEnumerator GetEffect(string path, Action<XEffectCache, XEffectComponent?> callback) => GetEffect(path, null, callback);
+    private IEnumerator GetEffect(string path, Action<XEffectCache, XEffectComponent?> callback) =>
+        GetEffect(path, null, callback);
 
     private IEnumerator GetEffect(Template template, Action<XEffectCache, XEffectComponent?> callback) =>
         GetEffect(template.Name, template, callback);
 
     private IEnumerator GetEffect(string key, Template? template, Action<XEffectCache, XEffectComponent?> callback) =>
-        AwaitCache(_cacheList, key, template, AddEffectCache, cache => callback(cache, cache.prefab.IsAlive ? GenerateEffect(key, cache) : null));
+        AwaitCache(_cacheList, key, template, AddEffectCache,
+            cache => callback(cache, cache.prefab.IsAlive ? GenerateEffect(key, cache) : null));
 }

@@ -55,7 +55,8 @@ public sealed partial class XEffectManager
     [Script] public static void Destroy(int effectId) => Instance.DestroyEffect(effectId);
 
     /// <summary>Sets the lifetime of the particles on the object itself, not of those below it.</summary>
-    [Script] public static void SetEffectLifeTime(SceneObject? effect, float time) => effect?.Find<ParticleEmitter>()?.Lifetime = time;
+    [Script]
+    public static void SetEffectLifeTime(SceneObject? effect, float time) => effect?.Find<ParticleEmitter>()?.Lifetime = time;
 
     /// <summary>Sets the limits of the caches by the device's memory.</summary>
     [Script]
@@ -68,7 +69,10 @@ public sealed partial class XEffectManager
 
     [Script] public void DestroyEffect(int effectId) => DestroyEffect(_map.GetValueOrDefault(effectId), destroyed: false);
 
-    /// <summary>Takes an effect back or, if it is being <paramref name="destroyed"/>, forgets it. One that is back already stays as it is.</summary>
+    /// <summary>
+    /// Takes an effect back or, if it is being <paramref name="destroyed"/>, forgets it. One that is back already stays as it
+    /// is.
+    /// </summary>
     [Script]
     public void DestroyEffect(XEffectComponent? effect, bool destroyed)
     {
@@ -85,7 +89,9 @@ public sealed partial class XEffectManager
         if (!destroyed) Park(effect);
     }
 
-    /// <summary>Runs the sweep when it is due. After a long gap it runs in one frame after another until it has caught up.</summary>
+    /// <summary>
+    /// Runs the sweep when it is due. After a long gap it runs in one frame after another until it has caught up.
+    /// </summary>
     [Script]
     public void OnUpdate()
     {
@@ -190,7 +196,10 @@ public sealed partial class XEffectManager
 
     private void AddEffectCount(string path)
     {
-        if (_maxEffectCountDic.ContainsKey(path)) _currentEffectCountDic[path] = _currentEffectCountDic.GetValueOrDefault(path) + 1;
+        if (_maxEffectCountDic.ContainsKey(path))
+        {
+            _currentEffectCountDic[path] = _currentEffectCountDic.GetValueOrDefault(path) + 1;
+        }
     }
 
     private void RemoveEffectCount(string path)
