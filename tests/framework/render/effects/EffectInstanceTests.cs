@@ -50,8 +50,8 @@ public sealed class EffectInstanceTests : EffectTest
     [Fact]
     public void A_pause_holds_particles_and_the_clip()
     {
-        var effect = Take(Effect(children: Spark + """, { "components": [{ "type": "ClipPlayer",
-            "clips": [{ "name": "spin" }] }] }"""), 0);
+        var spinner = """{ "components": [{ "type": "ClipPlayer", "clips": [{ "name": "spin" }] }] }""";
+        var effect = Take(Effect(children: $"{Spark}, {spinner}"), 0);
         var clip = effect.FindBelow<ClipPlayer>()!.MainState!;
 
         effect.Pause(true, 0);

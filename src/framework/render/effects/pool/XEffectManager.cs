@@ -152,7 +152,7 @@ public sealed partial class XEffectManager
     /// <summary>Puts an idle or a new instance into service; null when there can be none.</summary>
     private XEffectComponent? GenerateEffect(string path, XEffectCache cache)
     {
-        var effect = cache.IdleCount > 0 ? cache.Wake() as XEffectComponent : Instantiate(path, cache);
+        var effect = cache is { IdleCount: > 0, prefab: not null } ? cache.Wake() as XEffectComponent : Instantiate(path, cache);
         if (effect is not null) AddEffectMap(effect);
         return effect;
     }
@@ -162,6 +162,7 @@ public sealed partial class XEffectManager
         if (!cache.prefab.IsAlive)
         {
             RemoveCache(_cacheList, cache);
+            cache.Release();
             return null;
         }
 
