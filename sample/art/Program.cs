@@ -1,0 +1,10 @@
+using Zorvan.SampleArt;
+
+// Builds the sample's models, pictures and sounds into the given folder. The same program gives the same bytes.
+var output = new Output(args[0]);
+Parallel.Invoke(
+    () => FighterModels.Write(output),
+    () => Scenery.Write(output),
+    () => Backdrops.Write(output),
+    () => Decals.Write(output),
+    () => Sounds.Write(output));
