@@ -45,7 +45,8 @@ build() {
     echo "Building ${project#"$root"/}" >&2
     mkdir -p "$root/artifacts"
     touch "$stamp.new"
-    dotnet build "$project" -c Release -v quiet -clp:NoSummary >&2
+    local output
+    output=$(dotnet build "$project" -c Release -v quiet 2>&1) || fail "$output"
     mv "$stamp.new" "$stamp"
 }
 

@@ -41,7 +41,7 @@ internal static class Outfits
 
     private static Shape Horns()
     {
-        var head = Face("head_horns").Ball(Cloth, new(0, 1.655f, 0.03f), new(0.135f, 0.075f, 0.14f), Head);
+        var head = Face("head_horns").Ball(Leather, new(0, 1.645f, 0.025f), new(0.142f, 0.09f, 0.148f), Head);
         foreach (var x in new[] { -1f, 1 })
         {
             head.Tube(Metal, 8, new Ring(new(0.08f * x, 1.83f, 0.07f), 0.04f, 0.04f, Head), new Ring(new(0.13f * x, 1.93f, 0.13f), 0.028f, 0.028f, Head),
@@ -106,11 +106,12 @@ internal static class Outfits
     {
         var body = new Shape(name)
             .Tube(Cloth, Round,
-                new Ring(new(0, 0.86f, 0), 0.235f, 0.18f, Pelvis), new Ring(new(0, 1.04f, 0), 0.17f, 0.13f, Pelvis),
+                new Ring(new(0, 0.87f, 0.01f), 0.27f, 0.215f, Pelvis), new Ring(new(0, 0.97f, 0), 0.228f, 0.172f, Pelvis),
+                new Ring(new(0, 1.04f, 0), 0.17f, 0.13f, Pelvis),
                 new Ring(new(0, 1.14f, 0), 0.165f, 0.125f, Spine), new Ring(new(0, 1.26f, 0.005f), 0.195f, 0.145f, Spine, Chest, 0.7f),
                 new Ring(new(0, 1.38f, 0.005f), 0.22f, 0.155f, Chest), new Ring(new(0, 1.48f, 0), 0.21f, 0.125f, Chest),
                 new Ring(new(0, 1.545f, 0), 0.08f, 0.075f, Chest))
-            .Tube(Trim, Round, new Ring(new(0, 1.01f, 0), 0.19f, 0.15f, Pelvis), new Ring(new(0, 1.1f, 0), 0.178f, 0.14f, Pelvis, Spine, 0.6f))
+            .Tube(Trim, Round, new Ring(new(0, 1.01f, 0), 0.205f, 0.16f, Pelvis), new Ring(new(0, 1.1f, 0), 0.178f, 0.14f, Pelvis, Spine, 0.6f))
             .Ball(Trim, new(-0.13f, 1.04f, 0.11f), new(0.04f), Pelvis)
             .Tube(Trim, 8, new Ring(new(-0.19f, 0.74f, 0.17f), 0.035f, 0.014f, Pelvis), new Ring(new(-0.14f, 1.03f, 0.12f), 0.024f, 0.014f, Pelvis));
         foreach (var arm in new[] { LeftArm, RightArm })
@@ -150,7 +151,7 @@ internal static class Outfits
                     new Ring(new(x, 0.29f, 0), 0.065f, 0.065f, calf), new Ring(new(x, 0.35f, 0), 0.1f, 0.105f, calf),
                     new Ring(new(x, 0.45f, 0), 0.108f, 0.112f, calf, leg, 0.15f), new Ring(new(x, 0.52f, 0), 0.112f, 0.12f, calf, leg, 0.5f),
                     new Ring(new(x, 0.62f, 0), 0.12f, 0.128f, leg, calf, 0.1f), new Ring(new(x, 0.82f, 0), 0.118f, 0.13f, leg),
-                    new Ring(new(x, 0.97f, 0), 0.085f, 0.1f, leg, Pelvis, 0.4f))
+                    new Ring(new(x, 0.97f, 0), 0.07f, 0.08f, leg, Pelvis, 0.4f))
                 .Turned(Leather, Round, new(x, 0, 0), calf, (0.07f, 0.06f), (0.16f, 0.06f), (0.3f, 0.075f))
                 .Turned(Trim, Round, new(x, 0, 0), calf, (0.27f, 0.08f), (0.305f, 0.084f))
                 .Ball(Leather, new(x, 0.062f, 0.06f), new(0.072f, 0.062f, 0.155f), foot);

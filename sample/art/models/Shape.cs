@@ -41,11 +41,13 @@ internal sealed class Shape(string name)
     public Shape Turned(Enum swatch, int sides, Vector3 foot, int bone, params (float Y, float Radius)[] outline) =>
         Tube(swatch, sides, [.. outline.Select(p => new Ring(foot + p.Y * Vector3.UnitY, p.Radius, p.Radius, bone))]);
 
-    public Shape Ball(Enum swatch, Vector3 center, Vector3 radii, int bone = 0) => Tube(swatch, 14, [.. Enumerable.Range(0, 10).Select(i =>
+    public Shape Ball(Enum swatch, Vector3 center, Vector3 radii, int bone = 0)
     {
-        var (sin, cos) = MathF.SinCos(MathF.PI * (0.03f + 0.94f * i / 9));
-        return new Ring(center - cos * radii.Y * Vector3.UnitY, sin * radii.X, sin * radii.Z, bone);
-    })]);
+        var (sides, steps) = radii.Length() < 0.1f ? (7, 4) : radii.Length() < 0.2f ? (10, 6) : (14, 9);
+        return Tube(swatch, sides, [.. Enumerable.Range(0, steps + 1)
+            .Select(step => MathF.SinCos(MathF.PI * (0.05f + 0.9f * step / steps)))
+            .Select(turn => new Ring(center - turn.Cos * radii.Y * Vector3.UnitY, turn.Sin * radii.X, turn.Sin * radii.Z, bone))]);
+    }
 
     public Shape Box(Enum swatch, Vector3 center, Vector3 size, int bone = 0)
     {

@@ -71,7 +71,7 @@ internal static class Backdrops
         }
 
         var grain = Paints.Shaded(SKShader.CreatePerlinNoiseFractalNoise(0.03f, 0.03f, 4, 1, new SKSizeI(512, 512)));
-        (grain.BlendMode, grain.ColorFilter) = (SKBlendMode.SoftLight, Decals.RedAsGrey);
+        (grain.BlendMode, grain.ColorFilter) = (SKBlendMode.SoftLight, Decals.RedAsGrey(opacity: 0.4f));
         canvas.DrawPaint(grain);
     }
 }

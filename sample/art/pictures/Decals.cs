@@ -5,8 +5,6 @@ namespace Zorvan.SampleArt;
 /// <summary>The white pictures that effects and buttons tint, and the noise that dissolves eat through.</summary>
 internal static class Decals
 {
-    public static readonly SKColorFilter RedAsGrey = SKColorFilter.CreateColorMatrix([1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, 1]);
-
     /// <summary>Outlines in a square of 128.</summary>
     private static readonly Dictionary<string, string> Icons = new()
     {
@@ -44,10 +42,13 @@ internal static class Decals
         output.Picture("noise", 256, 256, canvas =>
         {
             var noise = Paints.Shaded(SKShader.CreatePerlinNoiseFractalNoise(0.06f, 0.06f, 3, 7, new SKSizeI(256, 256)));
-            noise.ColorFilter = RedAsGrey;
+            noise.ColorFilter = RedAsGrey(opacity: 1);
             canvas.DrawPaint(noise);
         }, wrap: "repeat");
     }
+
+    public static SKColorFilter RedAsGrey(float opacity) =>
+        SKColorFilter.CreateColorMatrix([1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, opacity]);
 
     private static void Draw(SKCanvas canvas, string outline, SKPaint paint) => canvas.DrawPath(SKPath.ParseSvgPathData(outline), paint);
 }
