@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Zorvan.Desktop.Tests;
 
 /// <summary>The one test with a real window, so that no other can get between it and the mouse.</summary>
@@ -12,20 +10,20 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void The_window_shows_a_lit_mesh_and_Chinese_text_and_hears_a_real_mouse_keys_a_resize_and_its_closing()
     {
-        Assert.SkipWhen(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "There is no X display; ./test provides one.");
+        Assert.SkipUnless(XDisplay.IsThere, "There is no X display; ./test provides one.");
         WriteGame();
         var screenshot = game.PathOf("last.png");
         using var program = new Executable(game.Arguments($"--size 640x360 --screenshot {screenshot}"), "x11", ("SDL_AUDIO_DRIVER", "none"));
         program.AwaitLine("size 640x360");
-        var window = Xdotool($"search --sync --onlyvisible --pid {program.Id}");
+        var window = XDisplay.Do($"search --sync --onlyvisible --pid {program.Id}");
 
-        Xdotool($"windowfocus --sync {window} windowsize {window} 800 450");
+        XDisplay.Do($"windowfocus --sync {window} windowsize {window} 800 450");
         program.AwaitLine("size 800x450");
-        Xdotool($"mousemove --window {window} 100 400 click 1");
+        XDisplay.Do($"mousemove --window {window} 100 400 click 1");
         program.AwaitLine("clicked at 100 49");
-        Xdotool("key Left");
+        XDisplay.Do("key Left");
         program.AwaitLine("left key");
-        Xdotool($"windowquit {window}");
+        XDisplay.AskToClose(long.Parse(window));
 
         Assert.Single(program.AwaitExit(0), line => line.StartsWith("clicked"));
         AssertShowsBallAndText(Texture.Decode(File.ReadAllBytes(screenshot))!);
@@ -42,13 +40,6 @@ public sealed class WindowTests : IDisposable
 
         int Ink(int left) => Enumerable.Range(0, 60 * 100)
             .Count(i => picture.GetPixel(left + i % 60, 350 + i / 60) is { G: > 0.7f, R: < 0.3f });
-    }
-
-    private static string Xdotool(string arguments)
-    {
-        using var tool = Process.Start(new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true })!;
-        Assert.True(tool.WaitForExit(TimeSpan.FromMinutes(1)) && tool.ExitCode == 0, $"xdotool {arguments} failed.");
-        return tool.StandardOutput.ReadToEnd().Trim();
     }
 
     private void WriteGame()
