@@ -31,10 +31,14 @@ internal static class GameRun
         GameApp.Start(new GameSettings { VersionUrl = options.VersionUrl ?? server!.VersionUrl });
         RunFrames(pace, window);
         var lastFrame = options.Screenshot is null ? null : Graphics.ReadScreen().EncodePng();
+
+        // Stopping takes a dialog away, and may still raise an error.
+        var failure = pace.Failure;
         GameApp.Stop();
+        failure ??= pace.Failure;
 
         if (lastFrame is not null) File.WriteAllBytes(options.Screenshot!, lastFrame);
-        if (pace.Failure is not { } failure) return ExitCode.Success;
+        if (failure is null) return ExitCode.Success;
 
         Log.Error($"The run failed: {failure}.");
         return ExitCode.GameFailed;

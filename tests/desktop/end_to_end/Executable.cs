@@ -5,7 +5,7 @@ namespace Zorvan.Desktop.Tests;
 /// <summary>The built program as a process of its own, with all that it prints. Disposing it kills it.</summary>
 public sealed class Executable : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private readonly Process process;
     private readonly List<string> lines = [];

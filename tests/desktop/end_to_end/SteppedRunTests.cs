@@ -56,15 +56,19 @@ public sealed class SteppedRunTests : IDisposable
     }
 
     [Fact]
-    public void A_start_up_that_ends_in_a_dialog_fails_the_run_and_is_still_photographed()
+    public void Recorded_touches_answer_a_start_up_dialog_and_one_left_unanswered_fails_the_run()
     {
         using var deaf = new Socket(SocketType.Stream, ProtocolType.Tcp);
         deaf.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         game.WriteMain("");
-        var options = $"--frames 1 --size 320x180 --screenshot {game.PathOf("last.png")}";
+        var retry = game.Write("../touches.json", """
+            [{ "frame": 30, "phase": "began", "x": 160, "y": 64 }, { "frame": 31, "phase": "ended", "x": 160, "y": 64 }]
+            """);
+        var options = $"--frames 1 --size 320x180 --input {retry} --screenshot {game.PathOf("last.png")}";
 
         var lines = game.Run($"{options} --version-url http://127.0.0.1:{((IPEndPoint)deaf.LocalEndPoint!).Port}/", exitCode: 1);
 
+        Assert.Equal(2, lines.Count(line => line.Contains("Updater.CheckUpdate failed")));
         Assert.Contains("ended in a dialog", lines[^1]);
         Assert.Equal(320, Texture.Decode(File.ReadAllBytes(game.PathOf("last.png")))!.Width);
     }

@@ -8,14 +8,14 @@ public sealed class WindowTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void The_window_shows_a_lit_mesh_and_Chinese_text_and_hears_a_real_mouse_keys_a_resize_and_its_closing()
+    public void The_window_shows_a_lit_mesh_and_Chinese_text_and_the_game_hears_all_that_is_done_to_it()
     {
         Assert.SkipUnless(XDisplay.IsThere, "There is no X display; ./test provides one.");
         WriteGame();
         var screenshot = game.PathOf("last.png");
         using var program = new Executable(game.Arguments($"--size 640x360 --screenshot {screenshot}"), "x11", ("SDL_AUDIO_DRIVER", "none"));
         program.AwaitLine("size 640x360");
-        var window = XDisplay.Do($"search --sync --onlyvisible --pid {program.Id}");
+        var window = long.Parse(XDisplay.Do($"search --sync --onlyvisible --pid {program.Id}"));
 
         XDisplay.Do($"windowfocus --sync {window} windowsize {window} 800 450");
         program.AwaitLine("size 800x450");
@@ -23,7 +23,13 @@ public sealed class WindowTests : IDisposable
         program.AwaitLine("clicked at 100 49");
         XDisplay.Do("key Left");
         program.AwaitLine("left key");
-        XDisplay.AskToClose(long.Parse(window));
+        XDisplay.Do($"windowfocus {XDisplay.Do("search --maxdepth 0 --name ^")}");
+        program.AwaitLine("focus\tfalse");
+        XDisplay.SetMinimised(window, true);
+        program.AwaitLine("paused\ttrue");
+        XDisplay.SetMinimised(window, false);
+        program.AwaitLine("paused\tfalse");
+        XDisplay.AskToClose(window);
 
         Assert.Single(program.AwaitExit(0), line => line.StartsWith("clicked"));
         AssertShowsBallAndText(Texture.Decode(File.ReadAllBytes(screenshot))!);
@@ -63,11 +69,16 @@ public sealed class WindowTests : IDisposable
                 end)
 
                 local width
-                LuaComponent.Bind(stage, {}, { { LuaComponentFunc.OnFrame, function()
+                local function onFrame()
                     if Screen.Width ~= width then print(('size %dx%d'):format(Screen.Width, Screen.Height)) end
                     if Keyboard.WentDown(Key.Left) then print('left key') end
                     width = Screen.Width
-                end } })
+                end
+                LuaComponent.Bind(stage, {}, {
+                    { LuaComponentFunc.OnFrame, onFrame },
+                    { LuaComponentFunc.OnAppFocus, function(_, hasFocus) print('focus', hasFocus) end },
+                    { LuaComponentFunc.OnAppPause, function(_, isPaused) print('paused', isPaused) end },
+                })
             end)
             """);
     }

@@ -7,7 +7,7 @@ namespace Zorvan.Desktop.Tests;
 public static partial class XDisplay
 {
     private const string Library = "libX11.so.6";
-    private const int ClientMessage = 33;
+    private const int ClientMessage = 33, AtomType = 4;
 
     public static bool IsThere => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -29,6 +29,19 @@ public static partial class XDisplay
         XSendEvent(display, window, 0, 0, message);
         XCloseDisplay(display);
     }
+
+    /// <summary>Marks the window as a window manager does when it minimises or restores it.</summary>
+    public static void SetMinimised(long window, bool isMinimised)
+    {
+        var display = XOpenDisplay(0);
+        long[] states = [XInternAtom(display, "_NET_WM_STATE_HIDDEN", 0)];
+        XChangeProperty(display, window, XInternAtom(display, "_NET_WM_STATE", 0), AtomType, 32, 0, states, isMinimised ? 1 : 0);
+        XCloseDisplay(display);
+    }
+
+    [LibraryImport(Library)]
+    private static partial int XChangeProperty(
+        nint display, long window, long property, long type, int bits, int mode, long[] values, int count);
 
     [LibraryImport(Library)]
     private static partial nint XOpenDisplay(nint name);

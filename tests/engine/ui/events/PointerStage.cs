@@ -13,8 +13,8 @@ public sealed class PointerStage : TestEngine
 
     public Canvas AddCanvas(float cameraDepth)
     {
-        var camera = Add<Camera>(camera => (camera.IsOrthographic, camera.Depth) = (true, cameraDepth));
-        var canvas = Add<Canvas>(canvas => canvas.Camera = camera);
+        var canvas = this.CreateCanvas();
+        canvas.Camera!.Depth = cameraDepth;
         canvas.SceneObject.Add<CanvasRaycaster>();
         return canvas;
     }
