@@ -5,7 +5,8 @@ public sealed class InterfaceBudgets : IBudgets
 {
     private const string Cell = """
         { "components": [{ "type": "SpriteImage", "sprite": "sprites/panel" }],
-          "children": [{ "rect": { "anchor": "Fill" }, "components": [{ "type": "Label", "text": "第1关", "fontSize": 14, "alignment": "Center" }] }] }
+          "children": [{ "rect": { "anchor": "Fill" },
+            "components": [{ "type": "Label", "text": "第1关", "fontSize": 14, "alignment": "Center" }] }] }
         """;
 
     public IEnumerable<Reading> Run()

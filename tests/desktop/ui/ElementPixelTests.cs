@@ -26,7 +26,10 @@ public sealed class ElementPixelTests : IDisposable
     [Fact]
     public void A_sliced_image_keeps_its_corners_however_wide_it_is()
     {
-        var canvas = Show("""{ "name": "panel", "rect": { "anchor": "Fill" }, "components": [{ "type": "SpriteImage", "sprite": "sprites/panel" }] }""");
+        var canvas = Show("""
+            { "name": "panel", "rect": { "anchor": "Fill" },
+              "components": [{ "type": "SpriteImage", "sprite": "sprites/panel" }] }
+            """);
         Assert.Equal(".xx", Lit((1, 1), (13, 0), (0, 13)));
 
         canvas.At<SpriteImage>("panel").IsSliced = false;
@@ -38,9 +41,12 @@ public sealed class ElementPixelTests : IDisposable
     public void Masks_nest_and_leave_later_siblings_alone()
     {
         var canvas = Show("""
-            { "name": "round", "components": [{ "type": "SpriteImage", "sprite": "sprites/circle" }, { "type": "ShapeMask", "showsShape": false }],
-              "children": [{ "name": "top", "rect": { "anchor": "TopEdge", "size": [0, 50] }, "components": [{ "type": "ClipArea" }], "children": [
-                { "rect": { "offset": [50, 0], "size": [100, 300] }, "components": [{ "type": "SpriteImage", "color": "#000" }, { "type": "ShapeMask" }],
+            { "name": "round", "components": [{ "type": "SpriteImage", "sprite": "sprites/circle" },
+              { "type": "ShapeMask", "showsShape": false }],
+              "children": [{ "name": "top", "rect": { "anchor": "TopEdge", "size": [0, 50] },
+                "components": [{ "type": "ClipArea" }], "children": [
+                { "rect": { "offset": [50, 0], "size": [100, 300] }, "components": [{ "type": "SpriteImage", "color": "#000" },
+                  { "type": "ShapeMask" }],
                   "children": [{ "rect": { "size": [900, 900] }, "components": [{ "type": "SpriteImage" }] }] } ] }] },
             { "rect": { "size": [200, 10], "offset": [0, -30] }, "components": [{ "type": "SpriteImage" }] }
             """);
@@ -78,9 +84,11 @@ public sealed class ElementPixelTests : IDisposable
         SortingLayers.Define("Default", "Top");
         Show($$"""
             { "rect": { "size": [20, 20] },
-              "components": [{ "type": "Canvas", "sortsItself": true, "sortingOrder": 2 }, { "type": "SpriteImage", "color": "#f00" }] },
+              "components": [{ "type": "Canvas", "sortsItself": true, "sortingOrder": 2 },
+                { "type": "SpriteImage", "color": "#f00" }] },
             { "scale": [1500, 1500, 1], "components": [
-              { "type": "SpriteRenderer", "sprite": "sprites/white", "color": "#0f0", "sortingOrder": {{order}}, "sortingLayer": "{{layer}}" }] },
+              { "type": "SpriteRenderer", "sprite": "sprites/white", "color": "#0f0",
+                "sortingOrder": {{order}}, "sortingLayer": "{{layer}}" }] },
             { "components": [{ "type": "SpriteImage", "color": "#00f" }] }
             """);
 
@@ -96,7 +104,8 @@ public sealed class ElementPixelTests : IDisposable
         var canvas = Show("""
             { "rect": { "size": [20, 20], "offset": [-80, 0] }, "components": [{ "type": "SpriteImage", "color": "#f00" }] },
             { "components": [{ "type": "SpriteImage", "sprite": "sprites/circle" }] },
-            { "name": "last", "rect": { "size": [20, 20], "offset": [80, 0] }, "components": [{ "type": "SpriteImage", "color": "#f00" }] }
+            { "name": "last", "rect": { "size": [20, 20], "offset": [80, 0] },
+              "components": [{ "type": "SpriteImage", "color": "#f00" }] }
             """);
         Assert.Equal(2, canvas.Camera!.Drawn.Count);
 
@@ -112,7 +121,10 @@ public sealed class ElementPixelTests : IDisposable
     public void Text_is_as_sharp_at_any_size_and_place(int width, int height)
     {
         Screen.Resize(width, height);
-        var canvas = Show("""{ "rect": { "offset": [0.4, 0.3] }, "components": [{ "type": "Label", "text": "一", "fontSize": 40, "alignment": "Center" }] }""");
+        var canvas = Show("""
+            { "rect": { "offset": [0.4, 0.3] },
+              "components": [{ "type": "Label", "text": "一", "fontSize": 40, "alignment": "Center" }] }
+            """);
         canvas.SceneObject.Add<ScreenFit>(fit => fit.Reference = new Vector2(200, 100));
         engine.Step();
 
@@ -136,6 +148,20 @@ public sealed class ElementPixelTests : IDisposable
         Assert.Equal(before, screen.Picture.GetPixels());
     }
 
+    [Fact]
+    public void A_canvas_without_a_camera_is_seen_and_hit_where_it_stands_in_the_world()
+    {
+        var canvas = Show("""{ "name": "plate", "components": [{ "type": "SpriteImage" }] }""");
+        canvas.Camera!.SceneObject.Tag = Camera.MainTag;
+        canvas.Camera = null;
+
+        canvas.Transform.SetLocal(new Vector3(6, 0, 10), Quaternion.Identity, new Vector3(0.02f));
+        engine.Step();
+
+        Assert.Equal(".x", Lit((100, 50), (160, 50)));
+        Assert.True(canvas.At<Element>("plate").IsHitAt(new Vector2(160, 50)));
+    }
+
     private Canvas Show(string children)
     {
         var canvas = engine.CreateCanvas(children);
@@ -143,5 +169,6 @@ public sealed class ElementPixelTests : IDisposable
         return canvas;
     }
 
-    private string Lit(params (int X, int Y)[] pixels) => string.Concat(pixels.Select(at => screen.At(at.X, at.Y).R > 0.5f ? 'x' : '.'));
+    private string Lit(params (int X, int Y)[] pixels) =>
+        string.Concat(pixels.Select(at => screen.At(at.X, at.Y).R > 0.5f ? 'x' : '.'));
 }

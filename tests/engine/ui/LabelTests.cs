@@ -38,7 +38,8 @@ public sealed class LabelTests : IDisposable
         var label = Show<Label>("<color=red><color=#00f8>一</color><size=40>二</size></color>三");
 
         Assert.Equal(80, label.PreferredWidth, 0.01f);
-        Assert.Equal([Color.FromBytes(0, 0, 255, 0x88), Color.Red, Color.White], "一二三".Select(c => label.Mesh.Vertices[label.Text.IndexOf(c) * 6].Color));
+        Assert.Equal([Color.FromBytes(0, 0, 255, 0x88), Color.Red, Color.White],
+            "一二三".Select(c => label.Mesh.Vertices[label.Text.IndexOf(c) * 6].Color));
         Assert.True(Show<Label>("<color=none>").PreferredWidth > 80);
 
         label.ReadsTags = false;
@@ -82,6 +83,19 @@ public sealed class LabelTests : IDisposable
         outline.Enabled = false;
         engine.Step();
         Assert.Equal(12, label.Mesh.Vertices.Count);
+    }
+
+    [Fact]
+    public void A_font_file_draws_what_it_has_and_the_machine_the_rest()
+    {
+        using var file = SkiaSharp.SKTypeface.FromFamilyName("monospace").OpenStream();
+        using var data = SkiaSharp.SKData.Create(file);
+        engine.Write("fonts/own.ttf", data.ToArray());
+        var label = Show<Label>("i中");
+
+        label.Font = engine.Load<Font>("fonts/own");
+
+        Assert.Equal(label.Font.Face.GlyphOf('i').Advance * 20 + 20, label.PreferredWidth, 0.01f);
     }
 
     private T Show<T>(string text) where T : Label, new()

@@ -16,7 +16,9 @@ public sealed class LayoutTests : IDisposable
     [InlineData(""" "type": "GridLayout", "cell": [10, 30], "rows": 2 """, "0,0 10x30; 0,30 10x30; 10,0 10x30")]
     public void A_layout_places_the_active_children_that_it_is_not_told_to_ignore(string layout, string expected)
     {
-        const string Child = """{ "name": "cell", "rect": { "size": [40, 20] }, "components": [{ "type": "LayoutHint", "preferred": [40, 20] }] }""";
+        const string Child = """
+            { "name": "cell", "rect": { "size": [40, 20] }, "components": [{ "type": "LayoutHint", "preferred": [40, 20] }] }
+            """;
         var canvas = engine.CreateCanvas($$"""
             { "name": "list", "rect": { "anchor": "TopLeft", "size": [180, 100] }, "components": [{ {{layout}} }], "children": [
               {{Child}}, { "active": false, "rect": {} }, {{Child}},
@@ -25,7 +27,8 @@ public sealed class LayoutTests : IDisposable
 
         engine.Step();
 
-        Assert.Equal(expected, string.Join("; ", canvas.FindAllBelow<Rectangle>().Where(cell => cell.Name == "cell").Select(cell =>
+        Assert.Equal(expected,
+            string.Join("; ", canvas.FindAllBelow<Rectangle>().Where(cell => cell.Name == "cell").Select(cell =>
             $"{cell.Offset.X + cell.Area.X},{0 - cell.Offset.Y - cell.Area.Top} {cell.Area.Width}x{cell.Area.Height}")));
     }
 
@@ -47,7 +50,8 @@ public sealed class LayoutTests : IDisposable
     {
         var canvas = engine.CreateCanvas("""
             { "name": "list", "components": [
-                { "type": "ColumnLayout", "widths": "Fill", "heights": "Preferred" }, { "type": "SizeToContent", "height": true }],
+                { "type": "ColumnLayout", "widths": "Fill", "heights": "Preferred" },
+                  { "type": "SizeToContent", "height": true }],
               "children": [
                 { "name": "a", "components": [{ "type": "Label", "text": "一" }] },
                 { "name": "b", "components": [{ "type": "Label", "text": "二" }] } ] }

@@ -12,7 +12,8 @@ public sealed class RectangleTests : IDisposable
     [InlineData("""{ "anchor": "Fill", "size": [-40, -20] }""", 20, 10, 780, 590)]
     [InlineData("""{ "anchor": "BottomEdge" }""", 0, 0, 800, 100)]
     [InlineData("""{ "anchorMin": [0.5, 0], "anchorMax": [1, 0.5], "pivot": [0, 1], "size": [10, 10] }""", 400, -10, 810, 300)]
-    public void A_rectangle_and_its_copy_follow_their_anchors_when_the_screen_changes(string rect, float left, float bottom, float right, float top)
+    public void A_rectangle_and_its_copy_follow_their_anchors_when_the_screen_changes(string rect, float left, float bottom,
+        float right, float top)
     {
         var canvas = engine.CreateCanvas($$"""{ "name": "box", "rect": {{rect}} }""");
         var original = canvas.At<Rectangle>("box");
@@ -71,7 +72,8 @@ public sealed class RectangleTests : IDisposable
         Screen.Resize(400, 400);
         var canvas = engine.CreateCanvas("""
             { "name": "back", "rect": { "anchor": "Fill" }, "components": [{ "type": "SpriteImage" }], "children": [
-              { "name": "clip", "rect": {}, "components": [{ "type": "ClipArea" }, { "type": "ElementGroup", "alpha": 0 }], "children": [
+              { "name": "clip", "rect": {}, "components": [{ "type": "ClipArea" }, { "type": "ElementGroup", "alpha": 0 }],
+                "children": [
                 { "name": "wide", "rect": { "size": [300, 20] }, "components": [{ "type": "SpriteImage" }] },
                 { "name": "free", "rect": { "size": [300, 20] },
                   "components": [{ "type": "SpriteImage" }, { "type": "Canvas", "sortsItself": true }] } ] } ] },

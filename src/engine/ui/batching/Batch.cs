@@ -22,7 +22,9 @@ internal sealed class Batch
 
     public void Add(in Stamp stamp, Rect extent)
     {
-        whole = extents.Count == 0 ? extent : Rect.Between(Vector2.Min(whole.Min, extent.Min), Vector2.Max(whole.Max, extent.Max));
+        whole = extents.Count == 0
+            ? extent
+            : Rect.Between(Vector2.Min(whole.Min, extent.Min), Vector2.Max(whole.Max, extent.Max));
         stamps.Add(stamp);
         extents.Add(extent);
     }

@@ -6,7 +6,9 @@ namespace Zorvan.Engine;
 /// </summary>
 internal readonly struct CanvasWalk(Canvas root, List<Sheet> sheets)
 {
-    /// <summary>Glyphs are drawn larger for an enlarged label, in whole steps so that a tween does not redraw them every frame.</summary>
+    /// <summary>
+    /// Glyphs are drawn larger for an enlarged label, in whole steps so that a tween does not redraw them every frame.
+    /// </summary>
     private const float MostGlyphZoom = 4;
 
     private readonly Material plain = Element.DefaultMaterial;
@@ -55,7 +57,8 @@ internal readonly struct CanvasWalk(Canvas root, List<Sheet> sheets)
             var child = branch.Child(i);
             if (!child.SceneObject.IsActiveInScene) continue;
 
-            Visit(child, around with { Matrix = Transform.Compose(child.LocalPosition, child.LocalRotation, child.LocalScale) * around.Matrix });
+            var placement = Transform.Compose(child.LocalPosition, child.LocalRotation, child.LocalScale);
+            Visit(child, around with { Matrix = placement * around.Matrix });
         }
     }
 
@@ -65,17 +68,24 @@ internal readonly struct CanvasWalk(Canvas root, List<Sheet> sheets)
         VisitChildren(element.Transform, around);
     }
 
-    /// <summary>The stencil buffer holds how many masks cover a pixel: a mask raises it before its children and lowers it after.</summary>
+    /// <summary>
+    /// The stencil buffer holds how many masks cover a pixel: a mask raises it before its children and lowers it after.
+    /// </summary>
     private void VisitMask(Element element, ShapeMask mask, in Surroundings around)
     {
         var shown = StampOf(element, around);
         var inner = around with { Masks = (byte)(around.Masks + 1) };
-        var shape = shown with { Tint = Color.White, Look = shown.Look with { Material = Element.MaskMaterial } };
 
         if (mask.ShowsShape) around.Sheet.Add(shown);
-        around.Sheet.Add(shape with { Look = shape.Look with { Stencil = new(Comparison.Equal, around.Masks, StencilChange.Increment) } });
+        around.Sheet.Add(Shape(around.Masks, StencilChange.Increment));
         VisitChildren(element.Transform, inner);
-        around.Sheet.Add(shape with { Look = shape.Look with { Stencil = new(Comparison.Equal, inner.Masks, StencilChange.Decrement) } });
+        around.Sheet.Add(Shape(inner.Masks, StencilChange.Decrement));
+
+        Stamp Shape(byte masks, StencilChange change) => shown with
+        {
+            Tint = Color.White,
+            Look = shown.Look with { Material = Element.MaskMaterial, Stencil = new(Comparison.Equal, masks, change) },
+        };
     }
 
     private Stamp StampOf(Element element, in Surroundings around)
@@ -91,7 +101,8 @@ internal readonly struct CanvasWalk(Canvas root, List<Sheet> sheets)
         element.Refresh();
         var stencil = around.Masks == 0 ? (Stencil?)null : new Stencil(Comparison.Equal, around.Masks);
         var look = new Look(element.Material ?? plain, element.ShownTexture.IfAlive(), around.Clip, stencil);
-        return new Stamp(element.Mesh, element.Mesh.Revision, matrix, element.Tint.WithAlpha(element.Tint.A * around.Alpha), look);
+        var tint = element.Tint.WithAlpha(element.Tint.A * around.Alpha);
+        return new Stamp(element.Mesh, element.Mesh.Revision, matrix, tint, look);
     }
 
     private Vector3 OnPixel(Vector3 point, Vector2 corner) =>
@@ -104,7 +115,9 @@ internal readonly struct CanvasWalk(Canvas root, List<Sheet> sheets)
         (around.Sheet, around.Clip, around.Masks) = (sheet, null, 0);
     }
 
-    /// <summary>What an object inherits from those above it. The matrix and the clip are in the outermost canvas's space.</summary>
+    /// <summary>
+    /// What an object inherits from those above it. The matrix and the clip are in the outermost canvas's space.
+    /// </summary>
     private struct Surroundings
     {
         public Matrix4x4 Matrix;

@@ -40,7 +40,9 @@ public sealed class Canvas : InterfaceComponent, IDrawSource
 
     internal Canvas? Outer => Transform.Parent?.SceneObject.FindAbove<Canvas>(includeInactive: true);
 
-    /// <summary>Adds the elements under a screen point, topmost first. Nested canvases that sort themselves are left out.</summary>
+    /// <summary>
+    /// Adds the elements under a screen point, topmost first. Nested canvases that sort themselves are left out.
+    /// </summary>
     public void CollectHits(Vector2 screenPoint, List<Element> hits)
     {
         if (IsShown && Viewer is { } viewer) CollectHits(Transform, viewer.RayThrough(screenPoint), hits);
@@ -94,7 +96,9 @@ public sealed class Canvas : InterfaceComponent, IDrawSource
         if (Camera is not { } camera || Outer is not null) return;
 
         var eye = camera.Transform;
-        var halfHeight = camera.IsOrthographic ? camera.OrthographicSize : Distance * MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2);
+        var halfHeight = camera.IsOrthographic
+            ? camera.OrthographicSize
+            : Distance * MathF.Tan(camera.FieldOfView * Maths.ToRadians / 2);
         var outerScale = Transform.Parent?.WorldScale.Y is { } scale and not 0 ? scale : 1;
         Transform.Position = eye.Position + eye.Forward * Distance;
         Transform.Rotation = eye.Rotation;

@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>The interface's step in the frame: canvases fit their cameras, layouts run, and changed elements are built again.</summary>
+/// <summary>
+/// The interface's step in the frame: canvases fit their cameras, layouts run, and changed elements are built again.
+/// </summary>
 public static class Canvases
 {
     private const int MostRounds = 6;

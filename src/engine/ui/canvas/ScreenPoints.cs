@@ -1,9 +1,14 @@
 namespace Zorvan.Engine;
 
-/// <summary>Takes screen points, in pixels from the bottom left, into rectangles. Without a camera, that of the rectangle's canvas serves.</summary>
+/// <summary>
+/// Takes screen points, in pixels from the bottom left, into rectangles. Without a camera, that of the rectangle's canvas
+/// serves.
+/// </summary>
 public static class ScreenPoints
 {
-    /// <summary>The point of the rectangle's own space under a screen point; false, and zero, when its plane is not met.</summary>
+    /// <summary>
+    /// The point of the rectangle's own space under a screen point; false, and zero, when its plane is not met.
+    /// </summary>
     public static bool ScreenToLocal(this Rectangle rectangle, Vector2 screenPoint, out Vector2 local, Camera? camera = null)
     {
         local = default;
@@ -16,7 +21,8 @@ public static class ScreenPoints
     public static bool ContainsScreenPoint(this Rectangle rectangle, Vector2 screenPoint, Camera? camera = null) =>
         rectangle.ScreenToLocal(screenPoint, out var local, camera) && rectangle.Area.Contains(local);
 
-    internal static bool IsPiercedBy(this Rectangle rectangle, Ray ray) => rectangle.Meets(ray, out var local) && rectangle.Area.Contains(local);
+    internal static bool IsPiercedBy(this Rectangle rectangle, Ray ray) =>
+        rectangle.Meets(ray, out var local) && rectangle.Area.Contains(local);
 
     private static Camera? ViewerOf(Rectangle rectangle, Camera? given) =>
         given.IfAlive() ?? rectangle.FindAbove<Canvas>(includeInactive: true)?.Viewer;
@@ -31,7 +37,8 @@ public static class ScreenPoints
         local = default;
         if (approach == 0 || Vector3.Dot(from, normal) / approach > 0) return false;
 
-        local = new Vector2(Vector3.Dot(ray.Direction, Vector3.Cross(from, up)), Vector3.Dot(ray.Direction, Vector3.Cross(right, from))) / approach;
+        local.X = Vector3.Dot(ray.Direction, Vector3.Cross(from, up)) / approach;
+        local.Y = Vector3.Dot(ray.Direction, Vector3.Cross(right, from)) / approach;
         return true;
     }
 }

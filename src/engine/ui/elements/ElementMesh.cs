@@ -5,6 +5,8 @@ namespace Zorvan.Engine;
 /// <summary>The triangles of an element, as it builds them and as its mesh effects change them.</summary>
 public sealed class ElementMesh
 {
+    private static readonly Vector2[] QuadCorners = [new(0, 1), new(1, 1), new(1, 0), new(1, 0), new(0, 0), new(0, 1)];
+
     private Rect frame = new(0, 0, 1, 1);
 
     /// <summary>Three to a triangle; shared corners are repeated.</summary>
@@ -23,10 +25,7 @@ public sealed class ElementMesh
     /// <summary>Adds six vertices: top left, top right, bottom right, bottom right, bottom left, top left.</summary>
     public void AddQuad(Rect area, Color color, Rect uv)
     {
-        foreach (var corner in (ReadOnlySpan<Vector2>)[Vector2.UnitY, Vector2.One, Vector2.UnitX, Vector2.UnitX, Vector2.Zero, Vector2.UnitY])
-        {
-            AddVertex(area.Min + area.Size * corner, color, uv.Min + uv.Size * corner);
-        }
+        foreach (var corner in QuadCorners) AddVertex(area.Min + area.Size * corner, color, uv.Min + uv.Size * corner);
     }
 
     internal void Begin(Rect area)

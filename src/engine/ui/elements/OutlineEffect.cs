@@ -7,5 +7,8 @@ public class OutlineEffect : ShadowEffect
 
     // With only the four diagonals, thin strokes would show gaps at their ends.
     public override void ModifyMesh(ElementMesh mesh) => Underlay(mesh,
-        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(Slant, Slant), new(-Slant, Slant), new(Slant, -Slant), new(-Slant, -Slant)]);
+    [
+        new(1, 0), new(-1, 0), new(0, 1), new(0, -1),
+        new(Slant, Slant), new(-Slant, Slant), new(Slant, -Slant), new(-Slant, -Slant),
+    ]);
 }

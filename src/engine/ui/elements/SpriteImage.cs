@@ -3,7 +3,9 @@ namespace Zorvan.Engine;
 /// <summary>The way in which an image appears as its fill amount grows.</summary>
 public enum ImageFill { None, Rightward, Leftward, Upward, Downward, Clockwise, Anticlockwise }
 
-/// <summary>A sprite over the rectangle, or plain colour without one. The borders of a sprite that has them are not stretched.</summary>
+/// <summary>
+/// A sprite over the rectangle, or plain colour without one. The borders of a sprite that has them are not stretched.
+/// </summary>
 public class SpriteImage : Element
 {
     /// <summary>A sprite of this density has one pixel to an interface unit.</summary>
@@ -74,7 +76,8 @@ public class SpriteImage : Element
     {
         var border = Border;
         border *= MathF.Min(1, MathF.Min(area.Width / (border.X + border.Z), area.Height / (border.Y + border.W)));
-        ReadOnlySpan<Vector2> lines = [area.Min, area.Min + new Vector2(border.X, border.Y), area.Max - new Vector2(border.Z, border.W), area.Max];
+        ReadOnlySpan<Vector2> lines =
+            [area.Min, area.Min + new Vector2(border.X, border.Y), area.Max - new Vector2(border.Z, border.W), area.Max];
         ReadOnlySpan<Vector2> uvLines = [uv.Min, innerUv.Min, innerUv.Max, uv.Max];
         for (var slice = 0; slice < 9; slice++) AddPiece(mesh, Cell(lines, slice), Cell(uvLines, slice), FilledPart(area));
 
@@ -87,7 +90,8 @@ public class SpriteImage : Element
         if (piece.Intersection(filled) is not { Width: > 0, Height: > 0 } shown) return;
 
         var scale = uv.Size / piece.Size;
-        mesh.AddQuad(shown, Color, Rect.Between(uv.Min + (shown.Min - piece.Min) * scale, uv.Min + (shown.Max - piece.Min) * scale));
+        var corner = uv.Min + (shown.Min - piece.Min) * scale;
+        mesh.AddQuad(shown, Color, Rect.Between(corner, corner + shown.Size * scale));
     }
 
     /// <summary>A fan from the centre, with a spoke at each corner that it passes.</summary>

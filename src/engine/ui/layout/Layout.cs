@@ -28,7 +28,8 @@ public abstract class Layout : InterfaceComponent
     private protected float Room(Axis axis) => (Rectangle.Area.Size - Padding.Total).Along(axis);
 
     /// <summary>How far from the left or top edge content of this length begins.</summary>
-    private protected float Start(Axis axis, float length) => Padding.Lead.Along(axis) + (Room(axis) - length) * Alignment.Lead().Along(axis);
+    private protected float Start(Axis axis, float length) =>
+        Padding.Lead.Along(axis) + (Room(axis) - length) * Alignment.Lead().Along(axis);
 
     private Scratch<Rectangle> Children()
     {
@@ -36,7 +37,8 @@ public abstract class Layout : InterfaceComponent
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             var child = Transform.Child(i);
-            if (child is { SceneObject.IsActiveInScene: true, Rectangle: { } rectangle } && RunningOn<LayoutHint>(child)?.IsIgnored != true)
+            if (child is { SceneObject.IsActiveInScene: true, Rectangle: { } rectangle }
+                && RunningOn<LayoutHint>(child)?.IsIgnored != true)
             {
                 children.Items.Add(rectangle);
             }

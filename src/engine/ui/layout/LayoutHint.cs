@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>Tells layouts how to treat its object. A negative width or height leaves that one to the content or the layout.</summary>
+/// <summary>
+/// Tells layouts how to treat its object. A negative width or height leaves that one to the content or the layout.
+/// </summary>
 public sealed class LayoutHint : InterfaceComponent
 {
     /// <summary>The parent's layout neither places the object nor keeps room for it.</summary>

@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>Runs the layouts whose content or room has changed: all widths first, since the height of a text follows from its width.</summary>
+/// <summary>
+/// Runs the layouts whose content or room has changed: all widths first, since the height of a text follows from its width.
+/// </summary>
 public static class Layouts
 {
     /// <summary>Arranging can disturb another layout; one that never comes to rest goes on in the next frame.</summary>

@@ -21,7 +21,13 @@ internal sealed class Face
     public Face(SKTypeface typeface)
     {
         ruler = new SKFont(typeface, MeasuringSize) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
-        Pen = new SKFont(typeface) { Hinting = SKFontHinting.Slight, Subpixel = true, Edging = SKFontEdging.Antialias, EmbeddedBitmaps = false };
+        Pen = new SKFont(typeface)
+        {
+            Hinting = SKFontHinting.Slight,
+            Subpixel = true,
+            Edging = SKFontEdging.Antialias,
+            EmbeddedBitmaps = false,
+        };
         (Ascent, Descent) = (-ruler.Metrics.Ascent / MeasuringSize, ruler.Metrics.Descent / MeasuringSize);
     }
 
@@ -36,13 +42,16 @@ internal sealed class Face
     /// <summary>For drawing; whoever uses it sets the size and style first.</summary>
     public SKFont Pen { get; }
 
-    public Glyph GlyphOf(int character) => glyphs.TryGetValue(character, out var glyph) ? glyph : glyphs[character] = Look(character);
+    public Glyph GlyphOf(int character) =>
+        glyphs.TryGetValue(character, out var glyph) ? glyph : glyphs[character] = Look(character);
 
     private static Face? InstalledWith(int character)
     {
         if (SKFontManager.Default.MatchCharacter("sans-serif", ["zh-CN"], character) is not { } typeface) return null;
 
-        return Installed.TryGetValue(typeface.FamilyName, out var face) ? face : Installed[typeface.FamilyName] = new Face(typeface);
+        return Installed.TryGetValue(typeface.FamilyName, out var face)
+            ? face
+            : Installed[typeface.FamilyName] = new Face(typeface);
     }
 
     private Glyph Look(int character)
@@ -50,7 +59,9 @@ internal sealed class Face
         if (character == WideSpace) return GlyphOf(' ') with { Advance = 1 };
         if (character == '\t') return GlyphOf(' ') with { Advance = GlyphOf(' ').Advance * 4 };
 
-        var face = ruler.ContainsGlyph(character) ? this : Standard.ruler.ContainsGlyph(character) ? Standard : InstalledWith(character) ?? this;
+        var face = ruler.ContainsGlyph(character)
+            ? this
+            : Standard.ruler.ContainsGlyph(character) ? Standard : InstalledWith(character) ?? this;
         var id = face.ruler.GetGlyph(character);
         return new Glyph(face, id, face.ruler.MeasureText([id]) / MeasuringSize);
     }

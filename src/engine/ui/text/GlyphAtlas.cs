@@ -40,7 +40,8 @@ internal static class GlyphAtlas
     private static (Rect Box, Rect Uv) Draw(Glyph glyph, float pixels, FontStyle style, float shift)
     {
         var pen = glyph.Face.Pen;
-        (pen.Size, pen.Embolden, pen.SkewX) = (pixels, style.HasFlag(FontStyle.Bold), style.HasFlag(FontStyle.Italic) ? ItalicSlant : 0);
+        (pen.Size, pen.Embolden, pen.SkewX) =
+            (pixels, style.HasFlag(FontStyle.Bold), style.HasFlag(FontStyle.Italic) ? ItalicSlant : 0);
         pen.MeasureText([glyph.Id], out var ink);
         if (ink.IsEmpty) return default;
 
@@ -78,10 +79,14 @@ internal static class GlyphAtlas
         return uv;
     }
 
-    /// <summary>A roomy atlas is mostly full of glyphs that no longer show, so it grows further only if one frame fills it.</summary>
+    /// <summary>
+    /// A roomy atlas is mostly full of glyphs that no longer show, so it grows further only if one frame fills it.
+    /// </summary>
     private static void Empty()
     {
-        var side = Texture.Width < RoomySide || emptiedInFrame == Clock.Frame ? Math.Min(Texture.Width * 2, LargestSide) : Texture.Width;
+        var side = Texture.Width < RoomySide || emptiedInFrame == Clock.Frame
+            ? Math.Min(Texture.Width * 2, LargestSide)
+            : Texture.Width;
         Texture.Resize(side, side);
         Known.Clear();
         (shelf, emptiedInFrame) = (default, Clock.Frame);

@@ -27,7 +27,9 @@ public class Label : Element
     /// <summary>Whether lines break to stay within the rectangle's width.</summary>
     public bool Wraps { get; set => SetForSize(ref field, value); } = true;
 
-    /// <summary>Whether the lines that do not fit the rectangle's height are left out of the mesh. The first always stays.</summary>
+    /// <summary>
+    /// Whether the lines that do not fit the rectangle's height are left out of the mesh. The first always stays.
+    /// </summary>
     public bool Truncates { get; set => SetForMesh(ref field, value); }
 
     /// <summary>Whether the tags b, i, size and color are followed, or shown as they are.</summary>
@@ -88,7 +90,9 @@ public class Label : Element
         return height;
     }
 
-    /// <summary>The quad lies on whole pixels, counted from the pivot; the canvas puts the pivot on a whole pixel of the screen.</summary>
+    /// <summary>
+    /// The quad lies on whole pixels, counted from the pivot; the canvas puts the pivot on a whole pixel of the screen.
+    /// </summary>
     private void AddLetter(ElementMesh mesh, in TextSetting.Letter letter, Vector2 pen)
     {
         var color = letter.Ink is { } ink ? ink.WithAlpha(ink.A * Color.A) : Color;
@@ -98,6 +102,7 @@ public class Label : Element
         var phase = steps - (int)pixel.X * GlyphAtlas.Phases;
 
         var (box, uv) = letter.Size > 0 ? GlyphAtlas.Find(letter.Glyph, letter.Size * scale, letter.Style, phase) : default;
-        mesh.AddQuad(box == default ? Rect.Between(pen, pen) : Rect.Between((pixel + box.Min) / scale, (pixel + box.Max) / scale), color, uv);
+        var quad = box == default ? Rect.Between(pen, pen) : Rect.Between((pixel + box.Min) / scale, (pixel + box.Max) / scale);
+        mesh.AddQuad(quad, color, uv);
     }
 }

@@ -4,7 +4,9 @@ using System.Text;
 
 namespace Zorvan.Engine;
 
-/// <summary>A text as a row of letters, one for each UTF-16 unit, and those letters broken into lines. Lengths are interface units.</summary>
+/// <summary>
+/// A text as a row of letters, one for each UTF-16 unit, and those letters broken into lines. Lengths are interface units.
+/// </summary>
 internal sealed class TextSetting
 {
     private const string NeverFirst = "，。、；：？！）》」』】〕〉”’…—·％,.;:?!)]}%";
@@ -57,10 +59,16 @@ internal sealed class TextSetting
         return CollectionsMarshal.AsSpan(lines);
     }
 
-    private static bool MayBreak(int before, int after) => after != ' '
-        && (before == ' ' || ((before is '-' or >= FirstWide || after >= FirstWide) && !Has(NeverFirst, after) && !Has(NeverLast, before)));
+    private static bool MayBreak(int before, int after) => (before, after) switch
+    {
+        (_, ' ') => false,
+        (' ', _) => true,
+        ('-' or >= FirstWide, _) or (_, >= FirstWide) => !Has(NeverFirst, after) && !Has(NeverLast, before),
+        _ => false,
+    };
 
-    private static bool Has(string characters, int character) => character <= char.MaxValue && characters.Contains((char)character);
+    private static bool Has(string characters, int character) =>
+        character <= char.MaxValue && characters.Contains((char)character);
 
     private void ReadNext(ReadOnlySpan<char> rest)
     {
@@ -70,7 +78,8 @@ internal sealed class TextSetting
         {
             Rune.DecodeFromUtf16(rest, out var rune, out length);
             end += length;
-            var isUnseen = rune.Value != '\t' && Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format;
+            var isUnseen = rune.Value != '\t'
+                && Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format;
             letters.Add(isUnseen ? new Letter { Character = rune.Value == '\n' ? '\n' : 0 } : LetterFor(rune.Value));
         }
 

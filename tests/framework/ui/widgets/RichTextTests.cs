@@ -10,7 +10,9 @@ public sealed class RichTextTests : IDisposable
         canvas = app.CreateCanvas("""{ "name": "text", "rect": { "anchor": "Left" }, "components": [{ "type": "RichText" }] }""");
         foreach (var name in (string[])["white", "circle"])
         {
-            app.Write($"UISprites/UI/{name}.json", $$"""{ "type": "Template", "components": [{ "type": "SpriteRenderer", "sprite": "sprites/{{name}}" }] }""");
+            app.Write($"UISprites/UI/{name}.json", $$"""
+                { "type": "Template", "components": [{ "type": "SpriteRenderer", "sprite": "sprites/{{name}}" }] }
+                """);
         }
     }
 
@@ -71,6 +73,7 @@ public sealed class RichTextTests : IDisposable
 
     private sealed class Decoder : RichTextComponent
     {
-        public string Pictures => string.Join("; ", picInfos.Select(picture => $"{picture.index} {picture.spriteName} {picture.offsetY}"));
+        public string Pictures =>
+            string.Join("; ", picInfos.Select(picture => $"{picture.index} {picture.spriteName} {picture.offsetY}"));
     }
 }

@@ -71,7 +71,8 @@ public sealed class TextEffectTests : IDisposable
         app.Lua("function ui_text_localize() return '用户协议' end");
         var link = app.CreateCanvas("""
             { "name": "link", "components": [{ "type": "LinkButton" }],
-              "children": [{ "name": "Text", "components": [{ "type": "TextProfiler" }, { "type": "UILocalize", "key": "terms" }] }] }
+              "children": [{ "name": "Text", "components": [{ "type": "TextProfiler" },
+                { "type": "UILocalize", "key": "terms" }] }] }
             """);
 
         app.Step();

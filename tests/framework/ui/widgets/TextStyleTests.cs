@@ -21,7 +21,8 @@ public sealed class TextStyleTests : IDisposable
         var screen = new TestScreen(200, 100);
         LoadSheet(Sheet);
         app.CreateCanvas("""
-            { "components": [{ "type": "TextStyle", "style": "title" }], "children": [{ "components": [{ "type": "TextStyle" }], "children": [
+            { "components": [{ "type": "TextStyle", "style": "title" }], "children": [{ "components": [{ "type": "TextStyle" }],
+              "children": [
               { "components": [{ "type": "Label", "text": "中", "alignment": "Center" }, { "type": "TextStyle" }] }] }] }
             """);
 
@@ -40,7 +41,8 @@ public sealed class TextStyleTests : IDisposable
         app["styled"] = text.Find<TextStyleComponent>();
         app.Step();
 
-        app.Lua("styled.style = 'tab1_on'; styled.applySize = false; styled:ApplyBySwitch(false); assert(styled.style == 'tab1_off')");
+        app.Lua("styled.style = 'tab1_on'; styled.applySize = false; styled:ApplyBySwitch(false)");
+        app.Lua("assert(styled.style == 'tab1_off')");
         Assert.Equal((60, FontStyle.Italic), (label.FontSize, label.FontStyle));
         Assert.Equal([false, false], text.FindAll<MeshEffect>().Select(effect => effect.Enabled));
 
@@ -71,7 +73,9 @@ public sealed class TextStyleTests : IDisposable
     [Fact]
     public void A_repeated_style_is_reported_and_costs_no_other()
     {
-        LoadSheet("""{ "type": "TextStyleSheet", "styleSheet": [{ "name": "a", "fontSize": 1 }, { "name": "a" }, { "name": "b" }] }""");
+        LoadSheet("""
+            { "type": "TextStyleSheet", "styleSheet": [{ "name": "a", "fontSize": 1 }, { "name": "a" }, { "name": "b" }] }
+            """);
 
         Assert.Single(app.Log.TakeErrors());
         Assert.Equal((1, 20), (TextStyleManager.Instance.Get("a")!.fontSize, TextStyleManager.Instance.Get("b")!.fontSize));
@@ -93,20 +97,25 @@ public sealed class TextStyleTests : IDisposable
     [InlineData("EN", "cn", "是", "否")]
     public void The_preference_picks_a_column_of_the_table(string preference, string name, string yes, string no)
     {
-        app.Write("Localization.json", """{ "type": "TextLocalization", "entrys_": [["yes", ["是", "Yes"]], ["yes", []], ["no", ["否"]]] }""");
+        app.Write("Localization.json", """
+            { "type": "TextLocalization", "entrys_": [["yes", ["是", "Yes"]], ["yes", []], ["no", ["否"]]] }
+            """);
         GamePrefs.SetString("LocalLanguage", preference);
 
         Region.Init();
 
         Assert.Single(app.Log.TakeErrors());
-        Assert.Equal((name, yes, no), (Region.GetLocalName(), Region.GetTextLocalization("yes"), Region.GetTextLocalization("no")));
+        Assert.Equal((name, yes, no),
+            (Region.GetLocalName(), Region.GetTextLocalization("yes"), Region.GetTextLocalization("no")));
     }
 
     [Fact]
     public void Scripts_localise_texts_and_images_and_the_size_for_the_language_outlasts_the_style()
     {
         LoadSheet(Sheet);
-        app.Write("cn/logo.json", """{ "type": "Template", "components": [{ "type": "SpriteRenderer", "sprite": "sprites/circle" }] }""");
+        app.Write("cn/logo.json", """
+            { "type": "Template", "components": [{ "type": "SpriteRenderer", "sprite": "sprites/circle" }] }
+            """);
         app.Lua("function ui_text_localize(key) return key:upper() end; function ui_image_localize(key) return 'cn/' .. key end");
         var canvas = app.CreateCanvas("""
             { "name": "text", "components": [{ "type": "Label" },
@@ -124,13 +133,15 @@ public sealed class TextStyleTests : IDisposable
     }
 
     [Theory]
-    [InlineData("TextStyleComponent", "Apply ApplyBySwitch ChangeStyle style applySize applyColor applyGradient applyShadow applyOutLine")]
+    [InlineData("TextStyleComponent",
+        "Apply ApplyBySwitch ChangeStyle style applySize applyColor applyGradient applyShadow applyOutLine")]
     [InlineData("GradientComponent", "SetColor ModifyMesh")]
     [InlineData("WidgetComponent", "Apply Type")]
     [InlineData("RichTextComponent", "richText images cacheImages AddCacheImage GetCacheImage")]
     [InlineData("AtlasConfig", "GetSprite Refresh sprites")]
     [InlineData("TypewriterEffect", "ResetToBeginning Restart Finish isActive:get charsPerSecond onFinish:set")]
-    public void Scripts_reach_exactly_these_members(string className, string members) => TestApp.AssertScriptSurface(className, members);
+    public void Scripts_reach_exactly_these_members(string className, string members) =>
+        TestApp.AssertScriptSurface(className, members);
 
     private void LoadSheet(string json)
     {

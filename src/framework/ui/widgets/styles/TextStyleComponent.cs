@@ -70,15 +70,18 @@ public class TextStyleComponent : Component
 
     private void ApplyOutline(StyleData data)
     {
-        if (data.outline) Show(SceneObject.FindOrAdd<OutlineEffect>(), data.outlineColor, data.outlineDistance, followsAlpha: true);
+        if (data.outline) Show(SceneObject.FindOrAdd<OutlineEffect>(), data.outlineColor, data.outlineDistance, true);
         else Find<OutlineEffect>()?.Enabled = false;
     }
 
-    /// <summary>An outline is a kind of shadow: when it comes first on the object, it is what takes the shadow's values.</summary>
+    /// <summary>
+    /// An outline is a kind of shadow: when it comes first on the object, it is what takes the shadow's values.
+    /// </summary>
     private void ApplyShadow(StyleData data)
     {
-        if (data.shadow) Show(SceneObject.FindOrAdd<ShadowEffect>(), data.shadowColor, data.shadowDistance, data.shadowUseGraphicAlpha);
-        else if (Find<ShadowEffect>() is { } shadow and not OutlineEffect) shadow.Enabled = false;
+        var shadow = data.shadow ? SceneObject.FindOrAdd<ShadowEffect>() : Find<ShadowEffect>();
+        if (data.shadow) Show(shadow!, data.shadowColor, data.shadowDistance, data.shadowUseGraphicAlpha);
+        else if (shadow is not OutlineEffect) shadow?.Enabled = false;
     }
 }
 

@@ -39,7 +39,9 @@ public class UILocalizeComponent : Component
 
     private void Localize(SpriteImage image)
     {
-        var path = (luaImageLocalizeFunc ??= Global("ui_image_localize")) is { } translate ? translate.Evaluate<string>(key) : key;
+        var path = (luaImageLocalizeFunc ??= Global("ui_image_localize")) is { } translate
+            ? translate.Evaluate<string>(key)
+            : key;
         XRes.LoadAsync<Template>(path, asset =>
         {
             if (!image.IsAlive) return;

@@ -15,7 +15,10 @@ public class WidgetComponent : Component
     [Script]
     public void Apply()
     {
-        if (!IsTab || Find<Button>() is not { } button || Transform.Child("Text")?.Find<TextStyleComponent>() is not { } text) return;
+        if (!IsTab || Find<Button>() is not { } button || Transform.Child("Text")?.Find<TextStyleComponent>() is not { } text)
+        {
+            return;
+        }
 
         text.style = (Type == WidgetType.Tab1 ? "tab1" : "tab2") + (button.Interactive ? "_off" : "_on");
         text.Apply();

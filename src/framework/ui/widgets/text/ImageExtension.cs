@@ -11,7 +11,9 @@ public sealed class ImageExtension
 
     public SceneObject? SceneObject => relativeImage.IfAlive()?.SceneObject;
 
-    /// <summary>Shows the cached picture at once and any other when it has loaded, unless another was asked for by then.</summary>
+    /// <summary>
+    /// Shows the cached picture at once and any other when it has loaded, unless another was asked for by then.
+    /// </summary>
     public string? spriteName
     {
         set
@@ -24,7 +26,8 @@ public sealed class ImageExtension
         }
     }
 
-    public void SetRatioSize(float width, float height) => relativeImage.IfAlive()?.Rectangle.Size = new Vector2(width, height) * SizeRatio;
+    public void SetRatioSize(float width, float height) =>
+        relativeImage.IfAlive()?.Rectangle.Size = new Vector2(width, height) * SizeRatio;
 
     private void Load(string name) => XRes.LoadAsync<Template>($"UISprites/UI/{name}", asset =>
     {
@@ -33,6 +36,9 @@ public sealed class ImageExtension
 
     private void Show(SpriteRenderer? renderer)
     {
-        if (renderer is not null && relativeImage.IsAlive) (relativeImage.Sprite, relativeImage.Color) = (renderer.Sprite, Color.White);
+        if (renderer is not null && relativeImage.IsAlive)
+        {
+            (relativeImage.Sprite, relativeImage.Color) = (renderer.Sprite, Color.White);
+        }
     }
 }

@@ -81,12 +81,16 @@ public class RichTextComponent : Label
 
         images.RemoveAll(static holder => holder is null || !holder.relativeImage.IsAlive);
         while (images.Count < picInfos.Count) images.Add(CreateHolder());
-        for (var i = 0; i < images.Count; i++) images[i]!.SceneObject!.SetActive(i < picInfos.Count && Place(images[i]!, picInfos[i]));
+        for (var i = 0; i < images.Count; i++)
+        {
+            images[i]!.SceneObject!.SetActive(i < picInfos.Count && Place(images[i]!, picInfos[i]));
+        }
         isNeedRebuild = false;
     }
 
     /// <summary>The name may come from another player's text, so it must stay inside the folder of the pictures.</summary>
-    private static bool IsSafe(string name) => !name.ContainsAny(Forbidden) && !name.ContainsAnyInRange('\0', '\x1f') && !name.Split('/').Contains("..");
+    private static bool IsSafe(string name) =>
+        !name.ContainsAny(Forbidden) && !name.ContainsAnyInRange('\0', '\x1f') && !name.Split('/').Contains("..");
 
     private RichTextPicItem ReadPicture(string body, int index)
     {
@@ -111,7 +115,8 @@ public class RichTextComponent : Label
     private bool Place(ImageExtension holder, RichTextPicItem picture)
     {
         var (size, area) = (picture.picSize, Rectangle.Area);
-        var center = new Vector2(picture.startPos.X + size * 0.5f * 1.2f, picture.startPos.Y + size / 1.144f * 0.5f + picture.offsetY)
+        var corner = picture.startPos;
+        var center = new Vector2(corner.X + size * 0.5f * 1.2f, corner.Y + size / 1.144f * 0.5f + picture.offsetY)
             + (Rectangle.Pivot - new Vector2(0.5f)) * area.Size;
 
         holder.spriteName = picture.spriteName;

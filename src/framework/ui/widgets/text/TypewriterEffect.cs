@@ -77,7 +77,10 @@ public sealed class TypewriterEffect : Component
         while (mCurrentOffset < mFullText.Length && mNextChar <= Clock.Time)
         {
             charsPerSecond = Math.Max(1, charsPerSecond);
-            while (mLabel!.ReadsTags && mCurrentOffset + ShortestTag <= mFullText.Length && mFullText[mCurrentOffset] == '<') SkipTag();
+            while (mLabel!.ReadsTags && mCurrentOffset + ShortestTag <= mFullText.Length && mFullText[mCurrentOffset] == '<')
+            {
+                SkipTag();
+            }
             if (++mCurrentOffset > mFullText.Length) break;
 
             // Counting on from the last due time, not from now, lets a slow frame catch up.
@@ -93,7 +96,10 @@ public sealed class TypewriterEffect : Component
     {
         var tag = mFullText.AsSpan(mCurrentOffset + 1);
         if (tag[0] == '/') tempRichSymbol = "";
-        else if (tempRichSymbol == "" && tag.IndexOfAny('=', '>') is >= 0 and var nameLength) tempRichSymbol = $"</{tag[..nameLength]}>";
+        else if (tempRichSymbol == "" && tag.IndexOfAny('=', '>') is >= 0 and var nameLength)
+        {
+            tempRichSymbol = $"</{tag[..nameLength]}>";
+        }
 
         mCurrentOffset = tag.IndexOf('>') is >= 0 and var end ? mCurrentOffset + end + 2 : mFullText.Length - 1;
     }
