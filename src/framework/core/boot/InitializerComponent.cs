@@ -26,7 +26,9 @@ public partial class InitializerComponent : Component
         DisposeLua();
     }
 
-    /// <summary>Updates the base package (0) or a download package. <paramref name="finish"/> runs only after a success.</summary>
+    /// <summary>
+    /// Updates the base package (0) or a download package. <paramref name="finish"/> runs only after a success.
+    /// </summary>
     [Script]
     public void UpdateResource(int packageType, StageCallback? progressCallback, Action? finish, bool showBootScreen) =>
         updateResourceCor = StartTask(StartUpdater(packageType, progressCallback, finish, showBootScreen));
@@ -43,7 +45,8 @@ public partial class InitializerComponent : Component
         Region.Init();
     }
 
-    protected override void OnStarted() => UpdateResource(BasePackage, null, () => Coroutines.Run(LoadStylesAndScripts()), showBootScreen: true);
+    protected override void OnStarted() =>
+        UpdateResource(BasePackage, null, () => Coroutines.Run(LoadStylesAndScripts()), showBootScreen: true);
 
     private static void Reinit()
     {
