@@ -13,7 +13,8 @@ public sealed class AnimationBudgets : IBudgets
         {
             var animator = engine.Add<Animator>(added => added.Controller = graph);
             var parent = animator.Transform;
-            for (var bone = 0; bone < Bones; bone++) parent = new SceneObject($"{bone}", bone % 6 == 0 ? animator.Transform : parent).Transform;
+            for (var bone = 0; bone < Bones; bone++)
+                parent = new SceneObject($"{bone}", bone % 6 == 0 ? animator.Transform : parent).Transform;
             animator.CrossFade("run", seconds: 1e6f);
         }
 
@@ -27,7 +28,8 @@ public sealed class AnimationBudgets : IBudgets
         var tracks = Enumerable.Range(0, Bones).SelectMany(bone => new Track[]
         {
             new($"{bone}", Channel.Position, times.Select(time => (time, new Vector4(time * pace)))),
-            new($"{bone}", Channel.Rotation, times.Select(time => (time, Rotations.FromEuler(0, bone + 90 * time * pace, 0).AsVector4()))),
+            new($"{bone}", Channel.Rotation,
+                times.Select(time => (time, Rotations.FromEuler(0, bone + 90 * time * pace, 0).AsVector4()))),
         });
         return new GraphState { Name = name, Clip = new Clip { Loops = true, Tracks = [.. tracks] } };
     }

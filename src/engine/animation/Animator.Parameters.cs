@@ -40,7 +40,9 @@ public sealed partial class Animator
 
     public void SetFloat(string name, float value, float lag, float seconds) => SetFloat(NameHash.Of(name), value, lag, seconds);
 
-    /// <summary>Eases the parameter towards a value for some seconds; it trails by about <paramref name="lag"/> seconds.</summary>
+    /// <summary>
+    /// Eases the parameter towards a value for some seconds; it trails by about <paramref name="lag"/> seconds.
+    /// </summary>
     public void SetFloat(int hash, float value, float lag, float seconds)
     {
         if (!(lag > 0)) Write(hash, value);

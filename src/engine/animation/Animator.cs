@@ -37,7 +37,9 @@ public sealed partial class Animator : Component
         {
             if (Controller.IfAlive()?.Graph is not { } graph) return playback = null;
 
-            return playback?.Controller == Controller && playback!.Graph == graph ? playback : playback = new Playback(Controller!, graph);
+            return playback?.Controller == Controller && playback!.Graph == graph
+                ? playback
+                : playback = new Playback(Controller!, graph);
         }
     }
 

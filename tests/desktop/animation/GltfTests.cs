@@ -65,7 +65,9 @@ public sealed class GltfTests : IDisposable
         engine.Log.TakeError("flag.glb.json", fault);
     }
 
-    /// <summary>A cloth from x = 1 to 3, red above and blue below, on a bone at x = 1. Its clip turns it upwards and lengthens it.</summary>
+    /// <summary>
+    /// A cloth from x = 1 to 3, red above and blue below, on a bone at x = 1. Its clip turns it upwards and lengthens it.
+    /// </summary>
     private static byte[] Flag()
     {
         var model = Gltf.ModelRoot.CreateModel();
@@ -73,8 +75,10 @@ public sealed class GltfTests : IDisposable
         cloth.Extras = new JsonObject { ["targetNames"] = new JsonArray("long") };
 
         var part = cloth.CreatePrimitive();
-        part.SetVertexAccessor("POSITION", Data<Vector3>(AttributeFormat.Float3, new(1, -0.5f, 0), new(3, -0.5f, 0), new(1, 0.5f, 0), new(3, 0.5f, 0)));
-        part.SetVertexAccessor("TEXCOORD_0", Data<Vector2>(AttributeFormat.Float2, new(0, 0.75f), new(0, 0.75f), new(0, 0.25f), new(0, 0.25f)));
+        part.SetVertexAccessor("POSITION",
+            Data<Vector3>(AttributeFormat.Float3, new(1, -0.5f, 0), new(3, -0.5f, 0), new(1, 0.5f, 0), new(3, 0.5f, 0)));
+        part.SetVertexAccessor("TEXCOORD_0",
+            Data<Vector2>(AttributeFormat.Float2, new(0, 0.75f), new(0, 0.75f), new(0, 0.25f), new(0, 0.25f)));
         part.SetVertexAccessor("JOINTS_0", Data(new(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE), 1, 1, 1, 1));
         part.SetVertexAccessor("WEIGHTS_0", Data(AttributeFormat.Float4, [.. Enumerable.Repeat(Vector4.UnitX, 4)]));
         part.SetMorphTargetAccessors(0, new Dictionary<string, Gltf.Accessor>
@@ -104,7 +108,8 @@ public sealed class GltfTests : IDisposable
         Gltf.Accessor Data<T>(AttributeFormat format, params T[] values) where T : unmanaged
         {
             var accessor = model.CreateAccessor();
-            accessor.SetVertexData(model.UseBufferView(MemoryMarshal.AsBytes(values.AsSpan()).ToArray()), 0, values.Length, format);
+            accessor.SetVertexData(model.UseBufferView(MemoryMarshal.AsBytes(values.AsSpan()).ToArray()), 0, values.Length,
+                format);
             return accessor;
         }
     }
@@ -116,7 +121,8 @@ public sealed class GltfTests : IDisposable
 
         var dye = model.CreateMaterial("dye");
         dye.InitializeUnlit();
-        dye.FindChannel("BaseColor")!.Value.SetTexture(0, model.UseImage(picture.EncodePng()), mag: Gltf.TextureInterpolationFilter.NEAREST);
+        dye.FindChannel("BaseColor")!.Value.SetTexture(0, model.UseImage(picture.EncodePng()),
+            mag: Gltf.TextureInterpolationFilter.NEAREST);
         return dye;
     }
 }

@@ -18,22 +18,27 @@ public sealed class AnimatorTests : IDisposable
               { "path": "arm/hand", "rotation": [[0, 0, 0, 0], [1, 0, 360, 0]] }] }
             """);
         engine.Write("dash.json", """
-            { "type": "Clip", "loops": true, "rootMotion": "arm", "tracks": [{ "path": "arm", "position": [[0, 0, 0, 0], [2, 0, 2, 6]] }] }
+            { "type": "Clip", "loops": true, "rootMotion": "arm",
+              "tracks": [{ "path": "arm", "position": [[0, 0, 0, 0], [2, 0, 2, 6]] }] }
             """);
         engine.Write("states.json", """
             { "type": "AnimatorGraph",
               "parameters": [["speed", "Float"], ["block", "Bool"], ["attack", "Trigger"], ["combo", "Int", 1]],
               "layers": [
-                { "fromAny": [{ "to": "attack", "when": ["attack", "!block"], "duration": 0.5 }, { "to": "dash", "when": ["combo >= 3"] }],
+                { "fromAny": [{ "to": "attack", "when": ["attack", "!block"], "duration": 0.5 },
+                  { "to": "dash", "when": ["combo >= 3"] }],
                   "states": [
-                    { "name": "idle", "clip": "idle", "transitions": [{ "to": "attack", "when": ["combo == 2"], "exitTime": 0.5 }] },
-                    { "name": "attack", "tag": "busy", "clip": "raise", "behaviours": [{ "type": "Witness" }], "transitions": [{ "to": "move" }] },
+                    { "name": "idle", "clip": "idle",
+                      "transitions": [{ "to": "attack", "when": ["combo == 2"], "exitTime": 0.5 }] },
+                    { "name": "attack", "tag": "busy", "clip": "raise", "behaviours": [{ "type": "Witness" }],
+                      "transitions": [{ "to": "move" }] },
                     { "name": "move", "blendBy": "speed", "blend": [[0, "idle"], [1, "dash"]] },
                     { "name": "dash", "clip": "dash" }] },
                 { "name": "Hands", "weight": 0, "mask": ["hand"], "states": [{ "name": "wave", "clip": "raise" }] }] }
             """);
         animator = engine.Create("""
-            { "components": [{ "type": "Animator", "controller": "states", "rig": { "bones": { "LeftHand": "hand" } } }, { "type": "Ear" }],
+            { "components": [{ "type": "Animator", "controller": "states", "rig": { "bones": { "LeftHand": "hand" } } },
+              { "type": "Ear" }],
               "children": [{ "name": "model", "children": [{ "name": "arm", "children": [{ "name": "hand" }] }] }] }
             """).Find<Animator>()!;
         (arm, heard) = (animator.Transform.Child("model/arm")!, animator.Find<Ear>()!.Heard);
@@ -139,7 +144,8 @@ public sealed class AnimatorTests : IDisposable
         animator.WeighLayer(animator.GetLayerIndex("Hands"), 0.5f);
         animator.Advance(0.25f);
 
-        Assert.Equal([("dash", 0.75f), ("idle", 0.25f)], animator.GetCurrentAnimatorClipInfo(0).Select(share => (share.Clip.Name, share.Weight)));
+        Assert.Equal([("dash", 0.75f), ("idle", 0.25f)],
+            animator.GetCurrentAnimatorClipInfo(0).Select(share => (share.Clip.Name, share.Weight)));
         Assert.Equal(1.75f, Current.Length);
         Assert.InRange(arm.LocalPosition.Y, 0.1f, 0.3f);
         Assert.Equal(45, animator.GetBoneTransform(HumanBone.LeftHand)!.LocalEuler.Y, 0.1f);
@@ -212,8 +218,10 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "type": "AnimatorGraph", "layers": [{ "states": [{ "transitions": [{ "to": "gone" }] }] }] }""", "no state 'gone'")]
-    [InlineData("""{ "type": "AnimatorGraph", "layers": [{ "states": [{ "transitions": [{ "when": ["x"] }] }] }] }""", "no parameter 'x'")]
+    [InlineData("""{ "type": "AnimatorGraph", "layers": [{ "states": [{ "transitions": [{ "to": "gone" }] }] }] }""",
+        "no state 'gone'")]
+    [InlineData("""{ "type": "AnimatorGraph", "layers": [{ "states": [{ "transitions": [{ "when": ["x"] }] }] }] }""",
+        "no parameter 'x'")]
     [InlineData("""{ "type": "ClipOverrides", "base": "states", "replace": { "walk": "idle" } }""", "no clip 'walk'")]
     [InlineData("""{ "type": "Clip", "tracks": [{ "scale": [[0, 1]] }] }""", "tracks[0].scale[0]")]
     public void A_faulty_file_is_reported_as_it_loads(string json, string fault)
@@ -243,8 +251,10 @@ public sealed class AnimatorTests : IDisposable
     {
         private int visits;
 
-        public override void OnEntered(Animator animator, StateRecord state, int layer) => animator.SceneObject.Send($"entered {++visits}");
+        public override void OnEntered(Animator animator, StateRecord state, int layer) =>
+            animator.SceneObject.Send($"entered {++visits}");
 
-        public override void OnLeft(Animator animator, StateRecord state, int layer) => animator.SceneObject.Send($"left {visits}");
+        public override void OnLeft(Animator animator, StateRecord state, int layer) =>
+            animator.SceneObject.Send($"left {visits}");
     }
 }

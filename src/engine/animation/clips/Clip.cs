@@ -32,9 +32,12 @@ public sealed class Clip : Asset
     }
 
     /// <summary>The second of the clip that stands at a normalised time.</summary>
-    internal float TimeAt(double progress) => (float)(Loops ? progress - Math.Floor(progress) : Math.Clamp(progress, 0, 1)) * Length;
+    internal float TimeAt(double progress) =>
+        (float)(Loops ? progress - Math.Floor(progress) : Math.Clamp(progress, 0, 1)) * Length;
 
-    /// <summary>The events from one normalised time up to, but not at, a later one. One at the very end fires on reaching it.</summary>
+    /// <summary>
+    /// The events from one normalised time up to, but not at, a later one. One at the very end fires on reaching it.
+    /// </summary>
     internal void CollectEvents(double from, double to, bool loops, List<AnimationCue> passed)
     {
         if (Events.Length == 0 || !(to > from) || !double.IsFinite(to)) return;

@@ -13,7 +13,8 @@ public sealed class ClipPlayer : Component
     public Clip?[] Clips
     {
         get => [.. states.Select(state => state.Clip)];
-        set => (states, current, IsPlaying) = ([.. (value ?? []).OfType<Clip>().Select(clip => new ClipState(clip))], null, false);
+        set => (states, current, IsPlaying) =
+            ([.. (value ?? []).OfType<Clip>().Select(clip => new ClipState(clip))], null, false);
     }
 
     public bool PlaysOnEnable { get; set; } = true;
@@ -33,7 +34,9 @@ public sealed class ClipPlayer : Component
         return null;
     }
 
-    /// <summary>Starts a clip, from its end if its speed is negative; one that is playing goes on. False when there is none.</summary>
+    /// <summary>
+    /// Starts a clip, from its end if its speed is negative; one that is playing goes on. False when there is none.
+    /// </summary>
     public bool Play(string? clipName = null)
     {
         if ((clipName is null ? MainState : State(clipName)) is not { } state) return false;

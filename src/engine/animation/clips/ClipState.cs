@@ -33,8 +33,8 @@ public sealed class ClipState
     {
         var from = Progress;
         Time += seconds * Speed;
-        if (Wrapping != ClipWrap.BackAndForth) Clip.CollectEvents(from, Progress, Wrapping == ClipWrap.Loop, passed);
-        else Clip.CollectEvents(from - 2 * MathF.Floor(Progress / 2), Progress - 2 * MathF.Floor(Progress / 2), loops: false, passed);
+        var roundTrips = Wrapping == ClipWrap.BackAndForth ? MathF.Floor(Progress / 2) : 0;
+        Clip.CollectEvents(from - 2 * roundTrips, Progress - 2 * roundTrips, Wrapping == ClipWrap.Loop, passed);
 
         return Wrapping != ClipWrap.Once || (Speed < 0 ? Time > 0 : Time < Length);
     }

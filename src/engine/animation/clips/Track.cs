@@ -51,7 +51,9 @@ public sealed class Track
         var key = Math.Min((int)((time - times[0]) * keysPerSecond), times.Length - 2);
         while (times[key] > time) key--;
         while (times[key + 1] <= time) key++;
-        return IsStepped ? values[key] : Vector4.Lerp(values[key], values[key + 1], (time - times[key]) / (times[key + 1] - times[key]));
+        return IsStepped
+            ? values[key]
+            : Vector4.Lerp(values[key], values[key + 1], (time - times[key]) / (times[key + 1] - times[key]));
     }
 
     private static float TurnBetween(Vector4 from, Vector4 to) => Rotations.Angle(from.AsQuaternion(), to.AsQuaternion());
@@ -80,7 +82,8 @@ public sealed class Track
         Func<Vector4, Vector4, float, Vector4> rotationAt)
     {
         if (keys.Length == 0) throw new ArgumentException("a track needs a key");
-        if (keys.Zip(keys.Skip(1)).Any(pair => pair.Second.Time < pair.First.Time)) throw new ArgumentException("the times of keys must rise");
+        if (keys.Zip(keys.Skip(1)).Any(pair => pair.Second.Time < pair.First.Time))
+            throw new ArgumentException("the times of keys must rise");
 
         (Channel, End) = (channel, keys[^1].Time);
         if (Array.TrueForAll(keys, key => key.Value == keys[0].Value)) keys = [keys[0]];

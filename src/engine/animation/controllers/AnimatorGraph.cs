@@ -29,7 +29,8 @@ public sealed class AnimatorGraph : ControllerAsset
         parameterPlaces = [];
         foreach (var (place, parameter) in Parameters.Index())
         {
-            if (!parameterPlaces.TryAdd(parameter.Hash, place)) throw new ArgumentException($"two parameters are named '{parameter.Name}'");
+            if (!parameterPlaces.TryAdd(parameter.Hash, place))
+                throw new ArgumentException($"two parameters are named '{parameter.Name}'");
         }
 
         foreach (var layer in Layers) layer.Link(this);

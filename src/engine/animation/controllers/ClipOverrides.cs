@@ -11,7 +11,8 @@ public sealed class ClipOverrides : ControllerAsset
     public AnimatorGraph? Base { get; set; }
 
     /// <summary>Every clip of the graph in its order, with what replaces it.</summary>
-    public ClipPair[] Pairs => [.. (Base?.OwnClips ?? []).Select(clip => new ClipPair(clip, replace.GetValueOrDefault(clip.Name)))];
+    public ClipPair[] Pairs =>
+        [.. (Base?.OwnClips ?? []).Select(clip => new ClipPair(clip, replace.GetValueOrDefault(clip.Name)))];
 
     internal override AnimatorGraph? Graph => Base;
 

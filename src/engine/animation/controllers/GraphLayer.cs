@@ -29,7 +29,8 @@ public sealed class GraphLayer
         foreach (var state in States)
         {
             state.Link(graph, this);
-            if (!statesByHash.TryAdd(state.Identity.NameHash, state)) throw new ArgumentException($"two states are named '{state.Name}'");
+            if (!statesByHash.TryAdd(state.Identity.NameHash, state))
+                throw new ArgumentException($"two states are named '{state.Name}'");
 
             statesByHash[state.Identity.PathHash] = state;
         }

@@ -19,7 +19,8 @@ internal sealed class GltfImporter : Importer
         var settings = import.Settings?.As<GltfSettings>() ?? new();
         var template = import.Add(new Template(SceneObject.Dormant(import.File.Name)));
         var clips = model.LogicalAnimations
-            .Select(source => import.Add(new Clip { Tracks = tracks[source.LogicalIndex] }, GltfNames.Of(source, "clip"))).ToArray();
+            .Select(source => import.Add(new Clip { Tracks = tracks[source.LogicalIndex] }, GltfNames.Of(source, "clip")))
+            .ToArray();
 
         new GltfObjects(model, import, new GltfMaterials(model, import, settings.Materials)).Build(template.Root);
         if (settings.Humanoid is { } humanoid) AddRig(humanoid, template.Root, import);

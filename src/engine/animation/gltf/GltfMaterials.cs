@@ -2,7 +2,9 @@ using Gltf = SharpGLTF.Schema2;
 
 namespace Zorvan.Engine;
 
-/// <summary>The material for each of a model's own: the one that its settings assign, or else a likeness on a built-in shader.</summary>
+/// <summary>
+/// The material for each of a model's own: the one that its settings assign, or else a likeness on a built-in shader.
+/// </summary>
 internal sealed class GltfMaterials
 {
     private readonly Import import;

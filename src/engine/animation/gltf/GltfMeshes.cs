@@ -13,7 +13,8 @@ internal static class GltfMeshes
     {
         var shapeNames = GltfNames.ShapesOf(source);
         var mesh = Mesh.Merge(PartsOf(source).Select(part => new MeshPart(Build(part, shapeNames))), keepsPartsApart: true);
-        for (var joint = 0; joint < skin?.JointsCount; joint++) mesh.BindPoses.Add(GltfSpace.Matrix(skin.GetJoint(joint).InverseBindMatrix));
+        for (var joint = 0; joint < skin?.JointsCount; joint++)
+            mesh.BindPoses.Add(GltfSpace.Matrix(skin.GetJoint(joint).InverseBindMatrix));
         return mesh;
     }
 

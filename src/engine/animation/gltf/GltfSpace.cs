@@ -18,8 +18,11 @@ internal static class GltfSpace
 
     public static Vector2 Uv(Vector2 uv) => uv with { Y = 1 - uv.Y };
 
-    /// <summary>glTF stores colours as linear light; the engine keeps them as they are shown, like the pixels of pictures.</summary>
+    /// <summary>
+    /// glTF stores colours as linear light; the engine keeps them as they are shown, like the pixels of pictures.
+    /// </summary>
     public static Color Color(Vector4 linear) => new(Shown(linear.X), Shown(linear.Y), Shown(linear.Z), linear.W);
 
-    private static float Shown(float light) => light <= 0.0031308f ? light * 12.92f : 1 + 1.055f * (MathF.Pow(light, 1 / 2.4f) - 1);
+    private static float Shown(float light) =>
+        light <= 0.0031308f ? light * 12.92f : 1 + 1.055f * (MathF.Pow(light, 1 / 2.4f) - 1);
 }

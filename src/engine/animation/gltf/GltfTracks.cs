@@ -28,11 +28,13 @@ internal static class GltfTracks
         };
     }
 
-    private static Track Make<T>(string path, Channel channel, Gltf.IAnimationSampler<T> sampler, Func<T, Vector4> convert, string shape = "")
+    private static Track Make<T>(
+        string path, Channel channel, Gltf.IAnimationSampler<T> sampler, Func<T, Vector4> convert, string shape = "")
     {
         var mode = sampler.InterpolationMode;
         var keys = mode == Gltf.AnimationInterpolationMode.CUBICSPLINE ? Flatten(sampler) : sampler.GetLinearKeys();
-        return new Track(path, channel, keys.Select(key => (key.Item1, convert(key.Item2))), mode == Gltf.AnimationInterpolationMode.STEP)
+        return new Track(path, channel, keys.Select(key => (key.Item1, convert(key.Item2))),
+            mode == Gltf.AnimationInterpolationMode.STEP)
         {
             Shape = shape,
         };

@@ -7,10 +7,13 @@ internal sealed class LayerRun(Playback playback, GraphLayer layer, int index)
 {
     private const float Unnoticeable = 0.01f;
 
-    private readonly Dictionary<GraphState, StateBehaviour[]> behaviours = layer.States.Where(state => state.Behaviours.Length > 0)
+    private readonly Dictionary<GraphState, StateBehaviour[]> behaviours =
+        layer.States.Where(state => state.Behaviours.Length > 0)
         .ToDictionary(state => state, state => Array.ConvertAll(state.Behaviours, behaviour => behaviour.Copy()));
 
-    /// <summary>The targets of interrupted fades. They keep a share of what is being left, so that the pose does not jump.</summary>
+    /// <summary>
+    /// The targets of interrupted fades. They keep a share of what is being left, so that the pose does not jump.
+    /// </summary>
     private readonly List<(StateRun Run, float Share)> interrupted = [];
 
     private StateRun current = new(layer.States[0], 0);
@@ -54,7 +57,8 @@ internal sealed class LayerRun(Playback playback, GraphLayer layer, int index)
     public void Advance(float seconds)
     {
         Run(seconds);
-        if (!TryTransitions(layer.FromAny, isFromAny: true) && !IsFading) TryTransitions(current.State.Transitions, isFromAny: false);
+        if (!TryTransitions(layer.FromAny, isFromAny: true) && !IsFading)
+            TryTransitions(current.State.Transitions, isFromAny: false);
 
         Announce(ref current, NoticeKind.Advanced);
         if (IsFading) Announce(ref next, NoticeKind.Advanced);
@@ -172,6 +176,11 @@ internal sealed class LayerRun(Playback playback, GraphLayer layer, int index)
     private StateRecord RecordOf(in StateRun run)
     {
         var (mix, speed) = (playback.MixOf(run.State), MathF.Abs(run.State.Speed));
-        return run.State.Identity with { Progress = (float)run.Progress, Length = mix.Length / (speed > 0 ? speed : 1), Loops = mix.Loops };
+        return run.State.Identity with
+        {
+            Progress = (float)run.Progress,
+            Length = mix.Length / (speed > 0 ? speed : 1),
+            Loops = mix.Loops,
+        };
     }
 }

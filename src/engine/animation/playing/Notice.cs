@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>A call into game code, held back until the animator's step is whole, because that code may steer the animator.</summary>
+/// <summary>
+/// A call into game code, held back until the animator's step is whole, because that code may steer the animator.
+/// </summary>
 internal readonly record struct Notice(NoticeKind Kind, object Subject, StateRecord State = default, int Layer = 0)
 {
     public void Deliver(Animator animator)

@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>What a state plays at the present parameters and overrides. Its clips run in step, at the same normalised time.</summary>
+/// <summary>
+/// What a state plays at the present parameters and overrides. Its clips run in step, at the same normalised time.
+/// </summary>
 internal readonly struct StateMix
 {
     public StateMix(GraphState state, ControllerAsset controller, double[] parameters)

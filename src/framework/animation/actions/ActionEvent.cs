@@ -1,6 +1,8 @@
 namespace Zorvan.Core;
 
-/// <summary>One event of one action. Once armed it fires once, when the sender's animator has played its share of the clip.</summary>
+/// <summary>
+/// One event of one action. Once armed it fires once, when the sender's animator has played its share of the clip.
+/// </summary>
 public class ActionEvent
 {
     public ActionObject action = null!;
@@ -26,9 +28,11 @@ public class ActionEvent
 
     public float time => config.startTime;
 
-    public void LoadFromConfig(ActionObject action, ActionClip.ActionEvent config) => (this.action, this.config) = (action, config);
+    public void LoadFromConfig(ActionObject action, ActionClip.ActionEvent config) =>
+        (this.action, this.config) = (action, config);
 
-    public void Set(ActionContext? ctx) => (this.ctx, active, excTime, timeRatio) = (ctx, true, time, time / action.config!.length);
+    public void Set(ActionContext? ctx) =>
+        (this.ctx, active, excTime, timeRatio) = (ctx, true, time, time / action.config!.length);
 
     public void Update(float dt)
     {

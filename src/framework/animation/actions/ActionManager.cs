@@ -17,7 +17,9 @@ public sealed class ActionManager : IManager
     private readonly Dictionary<(int Sender, string Name), ActionObject> cacheName = [];
     private readonly List<ActionObject?> removing = [];
 
-    /// <summary>The actions in the order of registration. An event may change this during the tick; a new action waits a frame.</summary>
+    /// <summary>
+    /// The actions in the order of registration. An event may change this during the tick; a new action waits a frame.
+    /// </summary>
     private readonly Roster<ActionObject> ticking = new();
 
     private uint allocCount;
@@ -99,7 +101,8 @@ public sealed class ActionManager : IManager
 
         try
         {
-            action = GetModule<ResRenderManager>().CreateInstance<ActionAsyncObject>($"Actions/{name}", null, [NextSerial(name), name, ctx]);
+            action = GetModule<ResRenderManager>()
+                .CreateInstance<ActionAsyncObject>($"Actions/{name}", null, [NextSerial(name), name, ctx]);
         }
         catch (Exception exception)
         {

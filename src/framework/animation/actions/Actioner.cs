@@ -28,7 +28,9 @@ public sealed partial class Actioner : Component
     private StateRecord stateInfo;
     private LuaFunction? loadControllerCompleted;
 
-    /// <summary>The component does nothing until this is called, nor without an animator, a hero and a controller asset.</summary>
+    /// <summary>
+    /// The component does nothing until this is called, nor without an animator, a hero and a controller asset.
+    /// </summary>
     [Script]
     public void Init()
     {
@@ -42,7 +44,9 @@ public sealed partial class Actioner : Component
     [Script] public Animator? GetAnimator() => animator.IfAlive();
 
     /// <summary>The normalised time of the current state, against which events fire; 0 without an animator.</summary>
-    [Script] public float GetAnimationPlayProgress() => animator.IsAlive ? (stateInfo = animator.GetCurrentAnimatorStateInfo(0)).Progress : 0;
+    [Script]
+    public float GetAnimationPlayProgress() =>
+        animator.IsAlive ? (stateInfo = animator.GetCurrentAnimatorStateInfo(0)).Progress : 0;
 
     [Script] public Clip? GetCurrentAnimationClip(int layer) => GetAnimator()?.CurrentClip(layer);
 

@@ -17,7 +17,8 @@ public sealed class ActionTests : IDisposable
         app.Write("actions/slash.json", """
             { "type": "ActionClipWrapper", "length": 0.5, "actionEvents": [
               { "startTime": 0.4, "functionName": "OnAnimationEvent", "stringParameter": "late" },
-              { "startTime": 0.21, "functionName": "OnAnimationForwardStart", "objectReferenceParameter": { "type": "MoveCurve", "bound": 7 } },
+              { "startTime": 0.21, "functionName": "OnAnimationForwardStart",
+                "objectReferenceParameter": { "type": "MoveCurve", "bound": 7 } },
               { "startTime": 0.2, "functionName": "OnAnimationEvent", "stringParameter": "hit" },
               { "startTime": 0.1, "functionName": "OnAnimationAttackEnd" },
               { "startTime": 0.1, "functionName": "OnAnimationSound" },
@@ -27,7 +28,7 @@ public sealed class ActionTests : IDisposable
         app["fighter"] = app.Create("""
             { "components": [
                 { "type": "Animator", "controller": { "type": "ClipOverrides", "base": "states" } },
-                { "type": "AliveData" }, { "type": "Alive" },
+                { "type": "AliveData" }, { "type": "HeroComponent" },
                 { "type": "Actioner", "controllerAsset": { "name": "moves", "maps": [
                   { "animatorStateName": "idle", "clip": {} }, { "animationClipName": "slash", "clip": "actions/slash" }] } }],
               "children": [{ "name": "model" }] }
@@ -96,7 +97,8 @@ public sealed class ActionTests : IDisposable
         app.RunFor(0.15f);
 
         Assert.Equal("first hit move7 late", Heard);
-        app.Log.TakeError($"[Actioner]controller 'moves' play action failed.shortNameHash={NameHash.Of("lost")} stateName= clipName=wander");
+        app.Log.TakeError("[Actioner]controller 'moves' play action failed."
+            + $"shortNameHash={NameHash.Of("lost")} stateName= clipName=wander");
     }
 
     [Fact]
@@ -119,7 +121,10 @@ public sealed class ActionTests : IDisposable
             pair:SetAutoUpdate(true)
             """);
         app.Step();
-        app.Lua("assert(BasicTool.GetCurrentAnimatiorStateInfo(fighter) > 0.5 and BasicTool.GetCurrentAnimationClip(fighter).Name == 'idle')");
+        app.Lua("""
+            assert(BasicTool.GetCurrentAnimatiorStateInfo(fighter) > 0.5)
+            assert(BasicTool.GetCurrentAnimationClip(fighter).Name == 'idle')
+            """);
     }
 
     [Fact]
@@ -160,7 +165,10 @@ public sealed class ActionTests : IDisposable
         Assert.Same(action, Manager.Start(clip, ctx));
 
         app["scene"] = Scenes.Active;
-        app.Lua("LuaComponent.Bind(fighter, script, {{ LuaComponentFunc.OnAnimationVariableModifier, function() manager:OnSceneLoaded(scene, 0) end }})");
+        app.Lua("""
+            LuaComponent.Bind(fighter, script, {{ LuaComponentFunc.OnAnimationVariableModifier,
+                function() manager:OnSceneLoaded(scene, 0) end }})
+            """);
         app.Step();
         Assert.False(action.active);
 
@@ -182,7 +190,8 @@ public sealed class ActionTests : IDisposable
     public void The_index_prefers_the_animation_to_the_state(string state, string animation, string? expected)
     {
         app.Write("index.json", """
-            { "type": "ActionControllerWrapper", "maps": [["single", "shared", 0, { "name": "a" }], ["double", "shared", 0, { "name": "b" }],
+            { "type": "ActionControllerWrapper", "maps": [["single", "shared", 0, { "name": "a" }], ["double", "shared", 0,
+              { "name": "b" }],
               ["double", "right", 0, { "name": "c" }], ["empty", "nothing"]] }
             """);
         var index = new ActionControllerObject(null, app.Load<ActionController>("index"));
@@ -198,5 +207,6 @@ public sealed class ActionTests : IDisposable
     [InlineData("AnimatorSimulationComponent", "GetClipLength GetStateName GetClipEventTime")]
     [InlineData("CurvesDatabaseObject", "curves getCurves Instance")]
     [InlineData("RandomKey", "idx time min max")]
-    public void Scripts_reach_only_what_is_meant_for_them(string className, string members) => TestApp.AssertScriptSurface(className, members);
+    public void Scripts_reach_only_what_is_meant_for_them(string className, string members) =>
+        TestApp.AssertScriptSurface(className, members);
 }

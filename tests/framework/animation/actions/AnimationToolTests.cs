@@ -13,18 +13,24 @@ public sealed class AnimationToolTests : IDisposable
     [InlineData("""{ "type": "Animator" },""", "Can't find hero model")]
     public void A_pair_that_cannot_be_set_up_says_why_and_stays_harmless(string animator, string fault)
     {
-        app["fighter"] = app.Create($$"""{ "components": [{{animator}} { "type": "SyncAnimatorSmoothComponent", "_autoUpdate": true }] }""");
+        app["fighter"] = app.Create($$"""
+            { "components": [{{animator}} { "type": "SyncAnimatorSmoothComponent", "_autoUpdate": true }] }
+            """);
         app.Step();
 
         app.Log.TakeError(fault);
-        app.Lua("local pair = fighter:Find(SyncAnimatorSmoothComponent) pair:SetFloat('x', 1, 0.1, 0.1) assert(pair:GetFloat('x') == 0)");
+        app.Lua("""
+            local pair = fighter:Find(SyncAnimatorSmoothComponent) pair:SetFloat('x', 1, 0.1, 0.1)
+            assert(pair:GetFloat('x') == 0)
+            """);
     }
 
     [Fact]
     public void An_idle_state_branches_after_its_wait_and_clears_the_variant_on_the_way_out()
     {
         var animator = app.Create("""
-            { "components": [{ "type": "Animator", "controller": { "type": "AnimatorGraph", "parameters": [["RandomState", "Int"]],
+            { "components": [{ "type": "Animator",
+              "controller": { "type": "AnimatorGraph", "parameters": [["RandomState", "Int"]],
               "layers": [{ "states": [
                 { "name": "idle", "behaviours": [{ "type": "RandomAnimState", "childCount": 1, "rangeMaxTime": 2 }],
                   "transitions": [{ "to": "yawn", "when": ["RandomState == 1"], "duration": 0.2 }] },
@@ -50,13 +56,18 @@ public sealed class AnimationToolTests : IDisposable
 
         Assert.Equal(3, root.Transform.Child("lift")!.LocalPosition.Y, 0.001f);
         Assert.Equal(3, app.Log.TakeErrors().Count(line => line.Contains("没有clip:rise")));
-        app.Lua("assert(BasicTool.GetAnimationState(player, 'rise').Length == 2 and BasicTool.GetCurrentAnimatiorStateInfo(nil) == -1)");
+        app.Lua("""
+            assert(BasicTool.GetAnimationState(player, 'rise').Length == 2)
+            assert(BasicTool.GetCurrentAnimatiorStateInfo(nil) == -1)
+            """);
     }
 
     [Fact]
     public void Scripts_move_a_key_of_a_movement_curve()
     {
-        app.Write("leap.json", """{ "type": "MoveCurve", "curve": [[0, 0], [0.5, 9, 3, 3], [1, 1]], "randomKey": [{ "idx": 1, "max": 4 }] }""");
+        app.Write("leap.json", """
+            { "type": "MoveCurve", "curve": [[0, 0], [0.5, 9, 3, 3], [1, 1]], "randomKey": [{ "idx": 1, "max": 4 }] }
+            """);
         app["leap"] = app.Load<MoveCurveObject>("leap");
 
         app.Lua("""
@@ -78,9 +89,12 @@ public sealed class AnimationToolTests : IDisposable
 
         Assert.True(lookup.GetSimulationEvent("attack", 0.5f, 0.75f, out var events)!.pveOverwrite);
         Assert.Equal("b", Assert.Single(events!).strParam);
-        Assert.Equal([0.25f, 0.5f, 0], new[] { "", "b", "c" }.Select(text => lookup.GetClipEventTime("attack", "OnAnimationEffect", text)));
+        Assert.Equal([0.25f, 0.5f, 0], new[] { "", "b",
+            "c" }.Select(text => lookup.GetClipEventTime("attack", "OnAnimationEffect", text)));
 
-        app.Write("data.json", """{ "type": "AnimatorSimulationData", "effects": [{ "path": "x", "type": "PVE" }, { "path": "y", "type": "BULLETS" }] }""");
+        app.Write("data.json", """
+            { "type": "AnimatorSimulationData", "effects": [{ "path": "x", "type": "PVE" }, { "path": "y", "type": "BULLETS" }] }
+            """);
         var data = app.Load<AnimatorSimulationDataObject>("data");
         Assert.Equal(["x", "y", "y"], data.GetEffects(EffectType.NONE).Concat(data.GetEffects(EffectType.BULLETS)));
     }

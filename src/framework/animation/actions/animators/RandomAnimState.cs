@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>After a random time in its state, sets an int parameter to the number of a variant for the animator to branch into.</summary>
+/// <summary>
+/// After a random time in its state, sets an int parameter to the number of a variant for the animator to branch into.
+/// </summary>
 public sealed class RandomAnimState : StateBehaviour
 {
     public int childCount = 2;

@@ -8,7 +8,8 @@ public class RealTimeAnimationComponent : Component
     private readonly List<ClipPlayer> animations = [];
     private float playTime;
 
-    protected override void OnStarted() => animations.AddRange(Transform.Children.Select(child => child.Find<ClipPlayer>()).OfType<ClipPlayer>());
+    protected override void OnStarted() =>
+        animations.AddRange(Transform.Children.Select(child => child.Find<ClipPlayer>()).OfType<ClipPlayer>());
 
     protected override void OnFrame()
     {

@@ -15,7 +15,8 @@ public partial class SyncAnimatorSmoothComponent
         foreach (var animator in Both) animator.Play(stateHash, layer, normalizedTime);
     }
 
-    public void CrossFade(string stateName, float duration, int layer = Animator.AnyLayer, float normalizedTime = Animator.Continue)
+    public void CrossFade(
+        string stateName, float duration, int layer = Animator.AnyLayer, float normalizedTime = Animator.Continue)
     {
         Event?.CrossFade(stateName, duration, layer, normalizedTime);
         Avatar?.CrossFade(stateName, duration, layer, normalizedTime);

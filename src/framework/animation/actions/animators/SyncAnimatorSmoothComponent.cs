@@ -11,6 +11,8 @@ public partial class SyncAnimatorSmoothComponent : Component
     private Animator? _avatarAnimator;
     [Stored] private bool _autoUpdate;
 
+    [NoScript] public SyncAnimatorSmoothComponent() { }
+
     /// <summary>The switch of the avatar animator, not of this component.</summary>
     public bool enabled { get => Avatar?.Enabled ?? false; set => Avatar?.Enabled = value; }
 

@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Stands beside an event animator and swallows the events of its clips: the action system delivers those that matter.</summary>
+/// <summary>
+/// Stands beside an event animator and swallows the events of its clips: the action system delivers those that matter.
+/// </summary>
 public class SyncModelEventCB : Component
 {
     protected override bool OnMessage(string name, object? argument) => name

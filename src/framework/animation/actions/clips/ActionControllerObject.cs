@@ -51,7 +51,8 @@ public sealed class ActionControllerObject
 
     public string GetStateName(int stateHash) => stateNameHashDic.GetValueOrDefault(stateHash, "");
 
-    private static void Append<TKey>(Dictionary<TKey, List<ActionClipMap>> table, TKey key, ActionClipMap map) where TKey : notnull
+    private static void Append<TKey>(Dictionary<TKey, List<ActionClipMap>> table, TKey key, ActionClipMap map)
+        where TKey : notnull
     {
         if (!table.TryAdd(key, [map])) table[key].Add(map);
     }

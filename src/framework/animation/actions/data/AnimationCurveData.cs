@@ -7,4 +7,6 @@ public sealed class AnimationCurveData
     public int key;
     public string desc = "";
     public Curve curve = new();
+
+    [NoScript] public AnimationCurveData() { }
 }

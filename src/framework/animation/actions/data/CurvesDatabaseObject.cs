@@ -9,6 +9,8 @@ public class CurvesDatabaseObject : DataAsset
 
     public List<AnimationCurveData> curves = [];
 
+    [NoScript] public CurvesDatabaseObject() { }
+
     public AnimationCurveData[] getCurves() => [.. curves];
 }
 

@@ -32,7 +32,11 @@ public class MoveCurveObject : DataAsset
     public List<RandomKey> randomKey = [];
     public Curve curve = new();
 
-    /// <summary>Moves one key of the asset's own curve and levels its slopes. The keys are then in the order of time again.</summary>
+    [NoScript] public MoveCurveObject() { }
+
+    /// <summary>
+    /// Moves one key of the asset's own curve and levels its slopes. The keys are then in the order of time again.
+    /// </summary>
     public Curve RandomCurve(int idx, float time, float value)
     {
         CurveKey[] keys = [.. curve.Keys];

@@ -8,4 +8,6 @@ public sealed class RandomKey : DataAsset
     public float time;
     public float min;
     public float max;
+
+    [NoScript] public RandomKey() { }
 }
