@@ -23,9 +23,13 @@ public sealed class LaunchBudgets : IBudgets
     private static double SecondsToMain(DirectoryInfo root)
     {
         string[] arguments = [typeof(GlDevice).Assembly.Location, "game", "--data", "data", "--headless", "--frames", "0"];
+        var start = new ProcessStartInfo("dotnet", arguments) { WorkingDirectory = root.FullName, RedirectStandardOutput = true };
         var watch = Stopwatch.StartNew();
-        using var program = Process.Start(new ProcessStartInfo("dotnet", arguments) { WorkingDirectory = root.FullName, RedirectStandardOutput = true })!;
-        while ((program.StandardOutput.ReadLine() ?? throw new InvalidOperationException("The game did not reach main.")) != Greeting) { }
+        using var program = Process.Start(start)!;
+        while (program.StandardOutput.ReadLine() is var line && line != Greeting)
+        {
+            if (line is null) throw new InvalidOperationException("The game did not reach main.");
+        }
 
         var seconds = watch.Elapsed.TotalSeconds;
         program.StandardOutput.ReadToEnd();

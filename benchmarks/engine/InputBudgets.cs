@@ -9,9 +9,13 @@ public sealed class InputBudgets : IBudgets
         engine.Add<PointerEvents>();
         engine.CreateCanvas("""
             { "rect": { "anchor": "Fill" }, "components": [{ "type": "ScrollView", "content": "List" }], "children": [
-              { "name": "List", "rect": { "size": [2000, 2000] }, "components": [{ "type": "SpriteImage" }, { "type": "Button" }] }] }
+              { "name": "List", "rect": { "size": [2000, 2000] },
+                "components": [{ "type": "SpriteImage" }, { "type": "Button" }] }] }
             """).SceneObject.Add<CanvasRaycaster>();
-        for (var i = 0; i < 20; i++) engine.Add<Listener>().SceneObject.Add<SolidCapsule>().Transform.Position = new(i * 0.9f, 0, 0);
+        for (var i = 0; i < 20; i++)
+        {
+            engine.Add<Listener>().SceneObject.Add<SolidCapsule>().Transform.Position = new(i * 0.9f, 0, 0);
+        }
 
         engine.Input.Press(Screen.Size / 2);
         yield return Reading.NoAllocation("A dragged scroll view and 20 touching colliders", () =>

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 
 namespace Zorvan.Desktop;
 
@@ -16,7 +17,8 @@ internal static class CommandLine
 
             return (ExitCode)call.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
         }
-        catch (Exception exception) when (exception is UsageException or ContentException or IOException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is UsageException or ContentException or IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(exception.Message.ReplaceLineEndings(" "));
             return ExitCode.WrongUse;
@@ -25,5 +27,5 @@ internal static class CommandLine
 
     /// <summary>The parser would take a mistyped option for a folder, and then stumble over its value.</summary>
     private static string? UnknownOption(ParseResult call) => call.Tokens
-        .FirstOrDefault(token => token.Type == System.CommandLine.Parsing.TokenType.Argument && token.Value.StartsWith("--"))?.Value;
+        .FirstOrDefault(token => token.Type == TokenType.Argument && token.Value.StartsWith("--"))?.Value;
 }

@@ -8,7 +8,8 @@ internal sealed class PackCommand : Command
 {
     private readonly Argument<string> game = new("GAME") { Description = "The game's folder" };
     private readonly Argument<string> tree = new("OUT") { Description = "The folder to write" };
-    private readonly Option<string?> resourceRoot = Values.Url("--res-root", "Also write the version reply as a static file, for --version-url");
+    private readonly Option<string?> resourceRoot =
+        Values.Url("--res-root", "Also write the version reply as a static file, for --version-url");
 
     public PackCommand() : base("pack", "Writes or renews the static tree that a resource server serves.")
     {

@@ -8,15 +8,21 @@ internal sealed class RunCommand : Command
 {
     private const int LongestSide = 8192;
 
-    private readonly Argument<string?> game = new("GAME") { Description = "The game's folder (default: sample)", Arity = ArgumentArity.ZeroOrOne };
-    private readonly Option<string?> data = Values.Path("--data", "DIR", "The writable data folder (default: the user's, one per game)");
+    private readonly Argument<string?> game =
+        new("GAME") { Description = "The game's folder (default: sample)", Arity = ArgumentArity.ZeroOrOne };
+
+    private readonly Option<string?> data =
+        Values.FullPath("--data", "DIR", "The writable data folder (default: the user's, one per game)");
+
     private readonly Option<string?> versionUrl = Values.Url("--version-url", "Use this version service; pack and serve nothing");
 
     private readonly Option<DevicePlatform?> platform = Values.Checked(
-        "--platform", "windows|android|ios", "What the device reports (default: windows)", "windows, android or ios", ReadPlatform);
+        "--platform", "windows|android|ios", "What the device reports (default: windows)",
+        "windows, android or ios", ReadPlatform);
 
     private readonly Option<(int, int)?> size = Values.Checked(
-        "--size", "WxH", "The size of the window (default: 1334x750)", $"a size such as 1334x750, each side 1 to {LongestSide}", ReadSize);
+        "--size", "WxH", "The size of the window (default: 1334x750)",
+        $"a size such as 1334x750, each side 1 to {LongestSide}", ReadSize);
 
     private readonly Option<bool> headless = new("--headless")
     {
@@ -24,14 +30,20 @@ internal sealed class RunCommand : Command
         Arity = ArgumentArity.Zero,
     };
 
-    private readonly Option<int?> frames = Values.Whole("--frames", 0, int.MaxValue, "Stepped run: quit N frames after main has returned");
+    private readonly Option<int?> frames =
+        Values.Whole("--frames", 0, int.MaxValue, "Stepped run: quit N frames after main has returned");
 
     private readonly Option<float?> frameTime = Values.Checked(
-        "--frame-time", "S", "Seconds to each frame of a stepped run (default: 1/60)", "seconds above 0, such as 0.02 or 1/60", ReadSeconds);
+        "--frame-time", "S", "Seconds to each frame of a stepped run (default: 1/60)",
+        "seconds above 0, such as 0.02 or 1/60", ReadSeconds);
 
-    private readonly Option<int?> seed = Values.Whole("--seed", int.MinValue, int.MaxValue, "Seeds the random numbers of a stepped run (default: 1)");
-    private readonly Option<string?> input = Values.Path("--input", "FILE", "JSON list of {frame, finger, phase, x, y} to play as touches");
-    private readonly Option<string?> screenshot = Values.Path("--screenshot", "FILE", "Write the last frame as a PNG");
+    private readonly Option<int?> seed =
+        Values.Whole("--seed", int.MinValue, int.MaxValue, "Seeds the random numbers of a stepped run (default: 1)");
+
+    private readonly Option<string?> input =
+        Values.FullPath("--input", "FILE", "JSON list of {frame, finger, phase, x, y} to play as touches");
+
+    private readonly Option<string?> screenshot = Values.FullPath("--screenshot", "FILE", "Write the last frame as a PNG");
 
     public RunCommand() : base("run", "Packs a game, serves it on loopback and plays it in a window.")
     {
@@ -51,7 +63,9 @@ internal sealed class RunCommand : Command
     };
 
     private static (int, int)? ReadSize(string text) =>
-        text.Split('x', 'X').Select(side => Values.Whole(side, 1, LongestSide)).ToArray() is [{ } width, { } height] ? (width, height) : null;
+        text.Split('x', 'X').Select(side => Values.Whole(side, 1, LongestSide)).ToArray() is [{ } width, { } height]
+            ? (width, height)
+            : null;
 
     private static float? ReadSeconds(string text)
     {

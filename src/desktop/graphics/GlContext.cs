@@ -7,7 +7,8 @@ namespace Zorvan.Desktop;
 internal static unsafe class GlContext
 {
     /// <summary>Opens a window and makes its context current on this thread; null if either cannot be had.</summary>
-    public static SDL_GLContextState* Open(string title, (int Width, int Height) size, SDL_WindowFlags flags, out SDL_Window* window)
+    public static SDL_GLContextState* Open(
+        string title, (int Width, int Height) size, SDL_WindowFlags flags, out SDL_Window* window)
     {
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);

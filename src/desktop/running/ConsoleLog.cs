@@ -13,7 +13,13 @@ internal sealed class ConsoleLog : IDisposable
     {
         if (entry.Level == LogLevel.Exception) UncaughtErrors++;
 
-        var mark = entry.Level switch { LogLevel.Info => "", LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "uncaught: " };
+        var mark = entry.Level switch
+        {
+            LogLevel.Info => "",
+            LogLevel.Warning => "warning: ",
+            LogLevel.Error => "error: ",
+            _ => "uncaught: ",
+        };
         Console.WriteLine(mark + entry);
     }
 }

@@ -40,14 +40,21 @@ internal sealed class DesktopDevice(RunOptions options, GameManifest manifest) :
         }
 
         Log.Info($"Opening {url}");
-        if (options.HasPlayer && !SDL3.SDL_OpenURL(address.AbsoluteUri)) Log.Warning($"It could not be opened: {SDL3.SDL_GetError()}");
+        if (options.HasPlayer && !SDL3.SDL_OpenURL(address.AbsoluteUri))
+        {
+            Log.Warning($"It could not be opened: {SDL3.SDL_GetError()}");
+        }
     }
 
     /// <summary>Two games of one name, or one game from two services, must not share what they download.</summary>
-    private static string UsersFolder(RunOptions options) => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-        "zorvan",
-        $"{options.GameName}-{Digest($"{Path.TrimEndingDirectorySeparator(Path.GetFullPath(options.Game))} {options.VersionUrl}", 4)}");
+    private static string UsersFolder(RunOptions options)
+    {
+        var source = $"{Path.TrimEndingDirectorySeparator(Path.GetFullPath(options.Game))} {options.VersionUrl}";
+        var home = Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.Combine(home, "zorvan", $"{options.GameName}-{Digest(source, 4)}");
+    }
 
-    private static string Digest(string text, int bytes) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, bytes);
+    private static string Digest(string text, int bytes) =>
+        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text)), 0, bytes);
 }

@@ -26,7 +26,9 @@ internal static class GameRun
         using var sound = options.HasPlayer ? SdlSoundOutput.Connect() : null;
         recording?.Live = window?.Input;
         InputFeed.Source = (IInputSource?)recording ?? window?.Input;
-        var pace = options.IsStepped ? new SteppedPace(options, recording, log) : new Pace(window?.ShortestFrame ?? HeadlessFrame);
+        var pace = options.IsStepped
+            ? new SteppedPace(options, recording, log)
+            : new Pace(window?.ShortestFrame ?? HeadlessFrame);
 
         GameApp.Start(new GameSettings { VersionUrl = options.VersionUrl ?? server!.VersionUrl });
         RunFrames(pace, window);
@@ -44,7 +46,9 @@ internal static class GameRun
         return ExitCode.GameFailed;
     }
 
-    /// <summary>Most of a start is spent compiling. The runtime notes what this one needs, and the next has it done on another core.</summary>
+    /// <summary>
+    /// Most of a start is spent compiling. The runtime notes what this one needs, and the next has it done on another core.
+    /// </summary>
     private static void CompileAhead(DesktopDevice device)
     {
         ProfileOptimization.SetProfileRoot(device.DataFolder);

@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Zorvan.Desktop;
 
-/// <summary>Decides when each frame begins and how long it counts. This one follows the real clock, and never ends by itself.</summary>
+/// <summary>
+/// Decides when each frame begins and how long it counts. This one follows the real clock, and never ends by itself.
+/// </summary>
 /// <param name="shortestFrame">Seconds; keeps the loop from spinning where no display holds it back.</param>
 internal class Pace(float shortestFrame)
 {

@@ -56,7 +56,9 @@ internal sealed class SteppedPace : Pace
             math.randomseed({{options.Seed}})
             local time, date, clock = os.time, os.date, Clock
             function os.clock() return clock.RealTime end
-            function os.time(when) return when and time(when) or {{StartDate.ToUnixTimeSeconds()}} + math.floor(clock.RealTime) end
+            function os.time(when)
+                return when and time(when) or {{StartDate.ToUnixTimeSeconds()}} + math.floor(clock.RealTime)
+            end
             function os.date(form, when) return date(form, when or os.time()) end
             """);
         if (isVirtual) return;

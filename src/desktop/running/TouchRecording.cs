@@ -22,9 +22,13 @@ internal sealed class TouchRecording : IInputSource
         try
         {
             using var list = JsonDocument.Parse(File.ReadAllText(file));
-            if (list.RootElement.ValueKind != JsonValueKind.Array) throw new ContentException(file, "", "expected a list of touches");
+            if (list.RootElement.ValueKind != JsonValueKind.Array)
+            {
+                throw new ContentException(file, "", "expected a list of touches");
+            }
 
-            touches = new(list.RootElement.EnumerateArray().Select((touch, index) => ReadTouch(touch, file, index)).OrderBy(touch => touch.Frame));
+            touches = new(list.RootElement.EnumerateArray().Select((touch, index) => ReadTouch(touch, file, index))
+                .OrderBy(touch => touch.Frame));
         }
         catch (JsonException exception)
         {
@@ -49,7 +53,10 @@ internal sealed class TouchRecording : IInputSource
 
     private static (int Frame, InputSignal Signal) ReadTouch(JsonElement touch, string file, int index)
     {
-        if (touch.ValueKind != JsonValueKind.Object) throw new ContentException(file, $"[{index}]", "expected {frame, finger, phase, x, y}");
+        if (touch.ValueKind != JsonValueKind.Object)
+        {
+            throw new ContentException(file, $"[{index}]", "expected {frame, finger, phase, x, y}");
+        }
 
         var unknown = touch.EnumerateObject().Select(field => field.Name).Except(Fields).FirstOrDefault();
         if (unknown is not null) throw Fault(unknown, "unknown field");

@@ -40,7 +40,9 @@ internal sealed unsafe class GameWindow : IDisposable
     /// <summary>The game is paused, and wants no frames.</summary>
     public bool IsMinimised { get; private set; }
 
-    /// <summary>A little less than one refresh of the display, so that it sets the pace only where vertical sync does not.</summary>
+    /// <summary>
+    /// A little less than one refresh of the display, so that it sets the pace only where vertical sync does not.
+    /// </summary>
     public float ShortestFrame
     {
         get

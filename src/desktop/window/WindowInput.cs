@@ -87,7 +87,10 @@ internal sealed unsafe class WindowInput : IInputSource
     {
         if (click.Button == SDLButton.SDL_BUTTON_RIGHT) heard.Add(InputSignal.OfKey(Key.MouseRight, click.down));
         if (click.Button == SDLButton.SDL_BUTTON_MIDDLE) heard.Add(InputSignal.OfKey(Key.MouseMiddle, click.down));
-        if (click.Button == SDLButton.SDL_BUTTON_LEFT) Touch(MouseId, click.down ? FingerPhase.Began : FingerPhase.Ended, InPixels(click.x, click.y));
+        if (click.Button == SDLButton.SDL_BUTTON_LEFT)
+        {
+            Touch(MouseId, click.down ? FingerPhase.Began : FingerPhase.Ended, InPixels(click.x, click.y));
+        }
     }
 
     private void Touch(in SDL_TouchFingerEvent touch, FingerPhase phase) =>

@@ -118,7 +118,11 @@ internal sealed class InputView
         while (index >= 0 && Touches[index].Finger != signal.Id) index--;
         if (index < 0)
         {
-            if (signal.Phase == FingerPhase.Began) Touches.Add(new Touch(signal.Id, signal.Phase, signal.Value, default, signal.Pressure));
+            if (signal.Phase == FingerPhase.Began)
+            {
+                Touches.Add(new Touch(signal.Id, signal.Phase, signal.Value, default, signal.Pressure));
+            }
+
             return true;
         }
 

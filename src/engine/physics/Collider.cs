@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>A shape that can be asked where it is and what it touches. It moves nothing, and takes no room while it is not running.</summary>
+/// <summary>
+/// A shape that can be asked where it is and what it touches. It moves nothing, and takes no room while it is not running.
+/// </summary>
 public abstract class Collider : Component
 {
     /// <summary>The smallest upright box round the shape, in the world.</summary>

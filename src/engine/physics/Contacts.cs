@@ -60,7 +60,10 @@ internal static class Contacts
         listeners.Items.AddRange(contact.Own.SceneObject.Components);
         foreach (var listener in listeners.Items)
         {
-            if (listener.HearsContacts) Log.Guard((listener, contact, stage), static call => call.listener.Hear(call.contact, call.stage), listener);
+            if (listener.HearsContacts)
+            {
+                Log.Guard((listener, contact, stage), static call => call.listener.Hear(call.contact, call.stage), listener);
+            }
         }
     }
 }

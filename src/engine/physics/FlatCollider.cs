@@ -19,7 +19,9 @@ public abstract class FlatCollider : Collider
         return float.IsFinite(distance) && distance >= 0 && Covers(ray.At(distance).XY()) ? distance : null;
     }
 
-    /// <summary>A point of the world in the object's own space, from the shape's centre; not a number if the shape has no area.</summary>
+    /// <summary>
+    /// A point of the world in the object's own space, from the shape's centre; not a number if the shape has no area.
+    /// </summary>
     private protected Vector2 FromCenter(Vector2 point)
     {
         var world = Transform.WorldMatrix;

@@ -41,5 +41,6 @@ public sealed class SolidBox : SolidCollider
     private bool ShowsGap(SolidBox other, Vector3 direction) =>
         MathF.Abs(Vector3.Dot(other.WorldCenter - WorldCenter, direction)) > Reach(direction) + other.Reach(direction) + Skin;
 
-    private float Reach(Vector3 direction) => Vector3.Dot(HalfSize, Vector3.Abs(Quaternion.Conjugate(Transform.Rotation).Turn(direction)));
+    private float Reach(Vector3 direction) =>
+        Vector3.Dot(HalfSize, Vector3.Abs(Quaternion.Conjugate(Transform.Rotation).Turn(direction)));
 }

@@ -12,7 +12,8 @@ public sealed class SolidCapsule : SolidCollider
 
     private protected override Bounds ShapeBounds => new(WorldCenter, (Vector3.Abs(HalfSpine) + new Vector3(WorldRadius)) * 2);
 
-    private float WorldRadius => MathF.Abs(Radius) * MathF.Max(MathF.Abs(Transform.WorldScale.X), MathF.Abs(Transform.WorldScale.Z));
+    private float WorldRadius =>
+        MathF.Abs(Radius) * MathF.Max(MathF.Abs(Transform.WorldScale.X), MathF.Abs(Transform.WorldScale.Z));
 
     /// <summary>From the centre to the middle of the upper cap.</summary>
     private Vector3 HalfSpine => Transform.Up * MathF.Max(MathF.Abs(Height * Transform.WorldScale.Y) / 2 - WorldRadius, 0);

@@ -27,7 +27,9 @@ public abstract class SolidCollider : Collider
 
     internal abstract bool Reaches(SolidCollider other);
 
-    /// <summary>Leaps to the plane that touches the shape at its nearest point; a convex shape lies wholly behind that plane.</summary>
+    /// <summary>
+    /// Leaps to the plane that touches the shape at its nearest point; a convex shape lies wholly behind that plane.
+    /// </summary>
     private protected sealed override float? Entry(Ray ray)
     {
         var distance = 0f;

@@ -24,7 +24,8 @@ public sealed class CommandLineTests : IDisposable
 
     [Theory]
     [InlineData("ui/door.json", """{ "type": "Template", "components": [{ "type": "Nothing" }] }""", "door.json: components[0]")]
-    [InlineData("../touches.json", """[{ "frame": 1, "phase": "poked", "x": 0, "y": 0 }]""", "touches.json: [0].phase: expected began")]
+    [InlineData("../touches.json", """[{ "frame": 1, "phase": "poked", "x": 0, "y": 0 }]""",
+        "touches.json: [0].phase: expected began")]
     [InlineData("../touches.json", "[\n{ frame", "touches.json: line 2")]
     public void A_faulty_file_gets_one_line_with_the_place(string path, string text, string expected)
     {

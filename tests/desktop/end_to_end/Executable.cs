@@ -13,7 +13,8 @@ public sealed class Executable : IDisposable
 
     /// <param name="display">The video driver; the usual one draws without a window that could cover another test's.</param>
     /// <param name="variables">Set in its environment or, when null, removed from it.</param>
-    public Executable(IEnumerable<string> arguments, string? display = "offscreen", params (string Name, string? Value)[] variables)
+    public Executable(
+        IEnumerable<string> arguments, string? display = "offscreen", params (string Name, string? Value)[] variables)
     {
         var start = new ProcessStartInfo("dotnet", [typeof(GlDevice).Assembly.Location, .. arguments])
         {

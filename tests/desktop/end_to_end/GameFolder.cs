@@ -24,9 +24,11 @@ public sealed class GameFolder : IDisposable
     public void WriteMain(string body) => Write("lua/main.lua", $"function main()\n{body}\nreturn true\nend");
 
     /// <summary>The arguments that play this game, followed by options that are parted by spaces.</summary>
-    public string[] Arguments(string options) => [Game, "--data", Data, .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
+    public string[] Arguments(string options) =>
+        [Game, "--data", Data, .. options.Split(' ', StringSplitOptions.RemoveEmptyEntries)];
 
-    public string[] Run(string options = "--headless --frames 1", int exitCode = 0) => Executable.Run(exitCode, Arguments(options));
+    public string[] Run(string options = "--headless --frames 1", int exitCode = 0) =>
+        Executable.Run(exitCode, Arguments(options));
 
     public void Dispose() => root.Delete(recursive: true);
 }

@@ -35,7 +35,8 @@ public sealed class SteppedRunTests : IDisposable
             [{ "frame": 2, "finger": 0, "phase": "began", "x": 10, "y": 20 }, { "frame": 4, "phase": "ended", "x": 30, "y": 20 }]
             """);
         string[] Frames(string seed) =>
-            [.. game.Run($"--headless --frames 5 --frame-time 1/4 --input {touches} {seed}").Where(line => line.StartsWith("frame"))];
+            [.. game.Run($"--headless --frames 5 --frame-time 1/4 --input {touches} {seed}")
+                .Where(line => line.StartsWith("frame"))];
 
         var frames = Frames("");
 
@@ -73,7 +74,8 @@ public sealed class SteppedRunTests : IDisposable
         Assert.Equal(320, Texture.Decode(File.ReadAllBytes(game.PathOf("last.png")))!.Width);
     }
 
-    private static string OnEachFrame(string body) => $"LuaComponent.Bind(SceneObject('Ticker'), {{}}, {{ {{ LuaComponentFunc.OnFrame, function()\n{body}\nend }} }})\n";
+    private static string OnEachFrame(string body) =>
+        $"LuaComponent.Bind(SceneObject('Ticker'), {{}}, {{ {{ LuaComponentFunc.OnFrame, function()\n{body}\nend }} }})\n";
 
     private string[] BundlesFetchedBy(string printedLine)
     {
@@ -82,6 +84,7 @@ public sealed class SteppedRunTests : IDisposable
         return [.. Bundles().Except(before).Select(bundle => bundle.Name)];
 
         (string Name, DateTime)[] Bundles() =>
-            [.. new DirectoryInfo(Path.Combine(game.Data, "bundle")).GetFiles().Select(file => (file.Name, file.LastWriteTimeUtc))];
+            [.. new DirectoryInfo(Path.Combine(game.Data, "bundle")).GetFiles()
+                .Select(file => (file.Name, file.LastWriteTimeUtc))];
     }
 }

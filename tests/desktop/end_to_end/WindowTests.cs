@@ -13,7 +13,8 @@ public sealed class WindowTests : IDisposable
         Assert.SkipUnless(XDisplay.IsThere, "There is no X display; ./test provides one.");
         WriteGame();
         var screenshot = game.PathOf("last.png");
-        using var program = new Executable(game.Arguments($"--size 640x360 --screenshot {screenshot}"), "x11", ("SDL_AUDIO_DRIVER", "none"));
+        using var program = new Executable(game.Arguments($"--size 640x360 --screenshot {screenshot}"), "x11",
+            ("SDL_AUDIO_DRIVER", "none"));
         program.AwaitLine("size 640x360");
         var window = long.Parse(XDisplay.Do($"search --sync --onlyvisible --pid {program.Id}"));
 
@@ -54,7 +55,8 @@ public sealed class WindowTests : IDisposable
             { "type": "Template", "children": [
               { "name": "Eye", "position": [0, 0, -3], "components": [{ "type": "Camera", "clear": "Color", "depth": 90 }] },
               { "name": "Sun", "rotation": [0, 70, 0], "components": [{ "type": "Light" }] },
-              { "name": "Canvas", "components": [{ "type": "Canvas", "camera": "../Eye" }, { "type": "CanvasRaycaster" }], "children": [
+              { "name": "Canvas",
+                "components": [{ "type": "Canvas", "camera": "../Eye" }, { "type": "CanvasRaycaster" }], "children": [
                 { "name": "Title", "rect": { "anchor": "Top", "size": [300, 100] },
                   "components": [{ "type": "Label", "text": "一三", "fontSize": 60, "alignment": "Center", "color": "#00ff00" }] },
                 { "name": "Button", "rect": { "anchor": "BottomLeft", "size": [160, 60], "offset": [20, 20] },

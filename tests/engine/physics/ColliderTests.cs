@@ -48,7 +48,8 @@ public sealed class ColliderTests : IDisposable
     [Fact]
     public void A_polygon_leaves_out_its_notch()
     {
-        var polygon = engine.Add<FlatPolygon>(polygon => polygon.Points = [new(0, 0), new(4, 0), new(4, 4), new(2, 1), new(0, 4)]);
+        var polygon = engine.Add<FlatPolygon>();
+        polygon.Points = [new(0, 0), new(4, 0), new(4, 4), new(2, 1), new(0, 4)];
         polygon.Transform.Position = new(10, 0, 7);
 
         Assert.Equal((true, false), (polygon.Contains(new(13.5f, 2)), polygon.Contains(new(12, 2))));

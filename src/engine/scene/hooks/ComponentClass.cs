@@ -14,7 +14,8 @@ internal sealed class ComponentClass
     private ComponentClass(Type type)
     {
         Order = type.GetCustomAttribute<RunOrderAttribute>()?.Order ?? 0;
-        overridden = [.. type.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic).Where(IsHookOverride).Select(hook => hook.Name)];
+        overridden = [.. type.GetMethods(BindingFlags.Instance | BindingFlags.NonPublic).Where(IsHookOverride)
+            .Select(hook => hook.Name)];
         foreach (var hook in Enum.GetValues<Hooks>())
         {
             if (Overrides($"On{hook}")) Hooks |= hook;

@@ -42,14 +42,19 @@ internal readonly record struct ScrollRange(Vector2 Min, Vector2 Max, Vector2 Vi
         return Clamp(offset) + excess * View / (Vector2.Abs(excess) + 2 * View + new Vector2(Slack));
     }
 
-    /// <summary>The pull that <see cref="Resist"/> turns into this offset, so that content caught past an end does not jump.</summary>
+    /// <summary>
+    /// The pull that <see cref="Resist"/> turns into this offset, so that content caught past an end does not jump.
+    /// </summary>
     public Vector2 PullFor(Vector2 offset)
     {
         var excess = offset - Clamp(offset);
-        return Clamp(offset) + excess * (2 * View + new Vector2(Slack)) / Vector2.Max(View - Vector2.Abs(excess), new Vector2(Slack));
+        var room = Vector2.Max(View - Vector2.Abs(excess), new Vector2(Slack));
+        return Clamp(offset) + excess * (2 * View + new Vector2(Slack)) / room;
     }
 
-    /// <summary>Drops the rounding noise that depends on where the content happens to be, so that an end at 0 is exactly 0.</summary>
+    /// <summary>
+    /// Drops the rounding noise that depends on where the content happens to be, so that an end at 0 is exactly 0.
+    /// </summary>
     private static Vector2 Steady(Vector2 end) => Vector2.Round(end * 256) / 256;
 
     private static Rect InSpaceOf(Transform? space, Rectangle rectangle)
@@ -58,7 +63,11 @@ internal readonly record struct ScrollRange(Vector2 Min, Vector2 Max, Vector2 Vi
         var step = rectangle.Transform;
 
         // Local steps keep the result exact where the world is far away or scaled very small.
-        for (; step is not null && step != space; step = step.Parent) matrix *= Transform.Compose(step.LocalPosition, step.LocalRotation, step.LocalScale);
+        for (; step is not null && step != space; step = step.Parent)
+        {
+            matrix *= Transform.Compose(step.LocalPosition, step.LocalRotation, step.LocalScale);
+        }
+
         if (step != space) matrix *= space!.InverseWorldMatrix;
 
         var bounds = new Bounds(rectangle.Area.Center.WithZ(), rectangle.Area.Size.WithZ()).Placed(matrix);

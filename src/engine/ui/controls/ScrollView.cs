@@ -58,7 +58,9 @@ public class ScrollView : InterfaceComponent
 
     public bool IsDragged => dragger is not null;
 
-    /// <summary>From 0 with the left or bottom end in view to 1 with the right or top end; exactly that at and past the ends.</summary>
+    /// <summary>
+    /// From 0 with the left or bottom end in view to 1 with the right or top end; exactly that at and past the ends.
+    /// </summary>
     [NotStored]
     public Vector2 Progress
     {
@@ -112,7 +114,10 @@ public class ScrollView : InterfaceComponent
 
     protected override void OnPointerDragEnd(Pointer pointer)
     {
-        if (pointer == dragger) dragger = null;
+        if (pointer != dragger) return;
+
+        dragger = null;
+        if (Content.IsAlive && pointer.Motion != Vector2.Zero) MeasureSpeed();
     }
 
     protected override void OnPointerWheel(Pointer pointer)
@@ -130,9 +135,8 @@ public class ScrollView : InterfaceComponent
         if (!Content.IsAlive) return;
 
         Layouts.Update();
-        var seconds = Clock.UnscaledDeltaTime;
-        if (seconds > 0 && IsDragged) Velocity = Maths.Mix((Content.Offset - lastOffset) / seconds, Velocity, MathF.Exp(-seconds / SpeedMemory));
-        else if (seconds > 0) Coast(seconds);
+        if (IsDragged) MeasureSpeed();
+        else Coast(Clock.UnscaledDeltaTime);
 
         if (Content.IsAlive) Report(Content.Offset, Range);
     }
@@ -159,11 +163,20 @@ public class ScrollView : InterfaceComponent
         if (next != now && float.IsFinite(next.X + next.Y)) MoveContent(next);
     }
 
+    private void MeasureSpeed()
+    {
+        if (Clock.UnscaledDeltaTime is not (> 0 and var seconds)) return;
+
+        Velocity = Maths.Mix((Content!.Offset - lastOffset) / seconds, Velocity, MathF.Exp(-seconds / SpeedMemory));
+    }
+
     private void Coast(float seconds)
     {
         var (offset, velocity) = (Content!.Offset, Velocity * new Vector2(Horizontal ? 1 : 0, Vertical ? 1 : 0));
         var home = Ends == ScrollEnds.Open ? offset : Range.Clamp(offset);
-        var next = new Vector2(Coast(offset.X, home.X, ref velocity.X, seconds), Coast(offset.Y, home.Y, ref velocity.Y, seconds));
+        var next = new Vector2(
+            Coast(offset.X, home.X, ref velocity.X, seconds),
+            Coast(offset.Y, home.Y, ref velocity.Y, seconds));
         if (Ends == ScrollEnds.Hard) next = Range.Clamp(next);
 
         Velocity = Ends == ScrollEnds.Hard && next == offset ? default : velocity;

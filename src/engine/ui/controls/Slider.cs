@@ -3,7 +3,9 @@ namespace Zorvan.Engine;
 /// <summary>Picks a number between two limits. One that is not interactive serves as a progress bar.</summary>
 public class Slider : TrackControl
 {
-    /// <summary>Covers its parent up to the value: by its anchors or, if it carries a filled image, by that image's amount.</summary>
+    /// <summary>
+    /// Covers its parent up to the value: by its anchors or, if it carries a filled image, by that image's amount.
+    /// </summary>
     public Rectangle? Fill { get; set => Rearrange(ref field, value); }
 
     public float Min { get; set => Rearrange(ref field, value); }

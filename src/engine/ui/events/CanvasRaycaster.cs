@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>Lets pointers hit the elements of the canvas on its object. A nested canvas that sorts itself needs one of its own.</summary>
+/// <summary>
+/// Lets pointers hit the elements of the canvas on its object. A nested canvas that sorts itself needs one of its own.
+/// </summary>
 public sealed class CanvasRaycaster : Raycaster
 {
     private protected override void Cast(Vector2 point, List<PointerHit> hits)

@@ -13,13 +13,17 @@ public abstract partial class Component
     /// <summary>Goes to the nearest object, from the hit upwards, that hears presses or taps.</summary>
     protected virtual void OnPointerPress(Pointer pointer) { }
 
-    /// <summary>Goes to the pressed object wherever the pointer is by then; early, if another object takes over by a drag.</summary>
+    /// <summary>
+    /// Goes to the pressed object wherever the pointer is by then; early, if another object takes over by a drag.
+    /// </summary>
     protected virtual void OnPointerRelease(Pointer pointer) { }
 
     /// <summary>A click: follows a release over the pressed object.</summary>
     protected virtual void OnPointerTap(Pointer pointer) { }
 
-    /// <summary>A press that may become a drag of this object, which is the nearest to hear <see cref="OnPointerDrag"/>.</summary>
+    /// <summary>
+    /// A press that may become a drag of this object, which is the nearest to hear <see cref="OnPointerDrag"/>.
+    /// </summary>
     protected virtual void OnPointerGrab(Pointer pointer) { }
 
     protected virtual void OnPointerDragBegin(Pointer pointer) { }

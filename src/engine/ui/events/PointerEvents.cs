@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>The event system: while one is running, touches and the mouse become pointer events at the start of each frame.</summary>
+/// <summary>
+/// The event system: while one is running, touches and the mouse become pointer events at the start of each frame.
+/// </summary>
 public sealed class PointerEvents : Component
 {
     private const int MouseFinger = 0;

@@ -1,6 +1,8 @@
 namespace Zorvan.Engine;
 
-/// <summary>An object found at a screen point, with the camera that shows it and how far along that camera's ray it lies.</summary>
+/// <summary>
+/// An object found at a screen point, with the camera that shows it and how far along that camera's ray it lies.
+/// </summary>
 public readonly record struct PointerHit(SceneObject? Target, Camera? Camera, float Distance)
 {
     internal int SortingLayer { get; init; }

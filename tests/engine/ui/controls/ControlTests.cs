@@ -63,13 +63,15 @@ public sealed class ControlTests : IDisposable
     [InlineData("Left", 150, 200, 50, 150, 200)]
     [InlineData("Up", 200, 900, 60, 200, 200)]
     [InlineData("Down", 200, 260, 30, 200, 50)]
-    public void A_slider_from_content_follows_a_drag_in_its_steps(string direction, float x, float y, float value, float width, float height)
+    public void A_slider_from_content_follows_a_drag_in_its_steps(
+        string direction, float x, float y, float value, float width, float height)
     {
         var slider = stage.Create($$"""
             { "rect": { "anchor": "BottomLeft", "size": [200, 200], "offset": [100, 100] },
               "components": [
                 { "type": "SpriteImage" },
-                { "type": "Slider", "value": 40, "min": 20, "max": 60, "increment": 10, "direction": "{{direction}}", "fill": "Fill" }],
+                { "type": "Slider", "value": 40, "min": 20, "max": 60, "increment": 10,
+                  "direction": "{{direction}}", "fill": "Fill" }],
               "children": [{ "name": "Fill", "rect": { "anchor": "Fill" } }] }
             """, stage.Canvas.Transform).Find<Slider>()!;
         Assert.Equal(40, slider.Value);

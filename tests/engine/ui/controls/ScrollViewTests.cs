@@ -43,7 +43,8 @@ public sealed class ScrollViewTests : IDisposable
     [InlineData(1000, 1, -150, 0)]
     [InlineData(1000, 0, 150, 800)]
     [InlineData(120, 0, 150, 0)]
-    public void Past_an_end_the_bar_reads_that_end_and_the_content_returns_unless_it_is_held(float height, float end, float pull, float home)
+    public void Past_an_end_the_bar_reads_that_end_and_the_content_returns_unless_it_is_held(
+        float height, float end, float pull, float home)
     {
         content.Size = new(200, height);
         view.Progress = new(0, end);

@@ -13,7 +13,8 @@ public sealed class PointerEventTests : IDisposable
     [InlineData(50, false, "arrive, press, release, tap, leave")]
     [InlineData(150, false, "arrive, press, leave, release")]
     [InlineData(50, true, "arrive, press, release, leave")]
-    public void A_press_on_a_child_reaches_the_nearest_listener_and_is_a_tap_only_if_it_ends_there(float endX, bool isCancelled, string events)
+    public void A_press_on_a_child_reaches_the_nearest_listener_and_is_a_tap_only_if_it_ends_there(
+        float endX, bool isCancelled, string events)
     {
         stage.Box("Icon", Left, Listen<Presser>("", Left));
 
@@ -85,7 +86,9 @@ public sealed class PointerEventTests : IDisposable
         new SceneObject("crate").Add<SolidBox>().Transform.Position = world.ScreenToWorld(Left.Center.WithZ(20));
         stage.Step();
 
-        Assert.Equal(["later camera", "raised", "nested", "parent", "crate"], PointerEvents.HitsAt(Left.Center).Select(hit => hit.Target!.Name));
+        Assert.Equal(
+            ["later camera", "raised", "nested", "parent", "crate"],
+            PointerEvents.HitsAt(Left.Center).Select(hit => hit.Target!.Name));
         Assert.Null(PointerEvents.TopmostAt(Right.Center));
     }
 

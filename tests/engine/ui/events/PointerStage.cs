@@ -27,5 +27,6 @@ public sealed class PointerStage : TestEngine
         return box;
     }
 
-    public T Box<T>(string name, Rect area, Component? parent = null) where T : Component, new() => Box(name, area, parent).SceneObject.Add<T>();
+    public T Box<T>(string name, Rect area, Component? parent = null) where T : Component, new() =>
+        Box(name, area, parent).SceneObject.Add<T>();
 }
