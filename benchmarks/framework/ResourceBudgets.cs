@@ -18,7 +18,8 @@ public sealed class ResourceBudgets : IBudgets
         File.WriteAllBytes(XFat.CachedPath, new XFat.XFatInfo { packs = [.. packs] }.ToJson(pretty: true));
 
         // A game loads its index only a few times, so the first load is the one that counts.
-        return Reading.Time("The first load of an index of 50,000 assets", Seconds(() => XFat.Instance.Initialize().MoveNext()), atMost: 0.2);
+        return Reading.Time("The first load of an index of 50,000 assets", Seconds(() => XFat.Instance.Initialize().MoveNext()),
+            atMost: 0.2);
     }
 
     private static Reading[] Download()

@@ -92,7 +92,8 @@ public sealed class TestServer : IDisposable
 
         var status = fault switch { Fault.NotFound => "404 Not Found", Fault.ServerError => "500 Broken", _ => "200 OK" };
         body = fault is null or Fault.CutBody ? body! : "<html>no</html>"u8.ToArray();
-        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+        await stream.WriteAsync(
+            Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
         await stream.WriteAsync(body.AsMemory(0, fault == Fault.CutBody ? body.Length / 2 : body.Length));
     }
 }

@@ -1,6 +1,9 @@
 namespace Zorvan.Engine;
 
-/// <summary>The connections that every request shares. Certificates get the system's standard check; nothing has a time limit.</summary>
+/// <summary>
+/// The connections that every request shares. Certificates get the system's standard check; nothing has a time
+/// limit.
+/// </summary>
 [ProcessWide]
 internal static class Http
 {
@@ -18,7 +21,10 @@ internal static class Http
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"{(int)response.StatusCode} {response.ReasonPhrase}");
     }
 
-    /// <summary>Streams the body and, if its length is known, tells the main thread each new whole percent. A cut body throws.</summary>
+    /// <summary>
+    /// Streams the body and, if its length is known, tells the main thread each new whole percent. A cut body
+    /// throws.
+    /// </summary>
     public static async Task CopyBody(HttpResponseMessage response, Stream target, Action<int> report, CancellationToken token)
     {
         await using var body = await response.Content.ReadAsStreamAsync(token);

@@ -29,7 +29,9 @@ public static class SafeFile
         if (File.Exists(path)) File.Delete(path);
     }
 
-    /// <summary>The path of a name below a folder; null when, on any system, the name is rooted or could leave the folder.</summary>
+    /// <summary>
+    /// The path of a name below a folder; null when, on any system, the name is rooted or could leave the folder.
+    /// </summary>
     public static string? Inside(string folder, string? name) =>
         name is null || name.AsSpan().ContainsAny(':', '\0') || name.Split('/', '\\').Any(part => part.TrimEnd('.', ' ') == "")
             ? null

@@ -20,7 +20,8 @@ public sealed class NetworkTests : IDisposable
         UrlRequest[] requests = [new($"{server.Url}a?r=1"), new($"file://{file}"), new($"file:///{file}")];
 
         Assert.DoesNotContain(requests, request => request.IsDone);
-        Assert.All(requests, request => Assert.Equal((null, "你好", 1), (engine.Await(request).Error, request.Text, request.Progress)));
+        Assert.All(requests,
+            request => Assert.Equal((null, "你好", 1), (engine.Await(request).Error, request.Text, request.Progress)));
         Assert.Equal("9", requests[0].Headers["content-length"]);
     }
 
@@ -31,7 +32,8 @@ public sealed class NetworkTests : IDisposable
         down.GoDown();
         impostor.Files["a"] = server.Files["CutBody"] = server.Files["ServerError"] = new byte[1000];
         server.Faults = path => Enum.Parse<Fault>(path);
-        string[] urls = [server.Url + "lost", server.Url + "ServerError", server.Url + "CutBody", impostor.Url + "a", down.Url, "", "file:///no"];
+        string[] urls = [server.Url + "lost", server.Url + "ServerError", server.Url + "CutBody", impostor.Url + "a", down.Url,
+            "", "file:///no"];
 
         var requests = urls.Select(url => engine.Await(new UrlRequest(url))).ToArray();
 
@@ -47,7 +49,8 @@ public sealed class NetworkTests : IDisposable
         var (path, thread, percents) = (Path.Combine(engine.Folder, "a"), Thread.CurrentThread, new List<int>());
         Random.Shared.NextBytes(server.Files["a"] = new byte[3_000_000]);
 
-        engine.Await(new FileDownload(server.Url + "a", path, percent => percents.Add(Thread.CurrentThread == thread ? percent : -1)));
+        engine.Await(new FileDownload(server.Url + "a", path,
+            percent => percents.Add(Thread.CurrentThread == thread ? percent : -1)));
 
         Assert.Equal(server.Files["a"], File.ReadAllBytes(path));
         Assert.Equal(percents.Distinct().Order(), percents);

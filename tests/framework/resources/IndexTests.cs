@@ -67,7 +67,8 @@ public sealed class IndexTests : IDisposable
     public void An_empty_cached_index_gives_way_to_the_shipped_one_also_on_android()
     {
         app.Device.Platform = DevicePlatform.Android;
-        File.WriteAllBytes(Path.Combine(app.Device.StreamingFolder, "fat"), IndexOf(new XFat.File { name = "shipped" }).ToJson(true));
+        File.WriteAllBytes(Path.Combine(app.Device.StreamingFolder, "fat"),
+            IndexOf(new XFat.File { name = "shipped" }).ToJson(true));
         File.WriteAllText(app.Data("fat"), "");
 
         app.Run(Index.Initialize());
@@ -86,9 +87,10 @@ public sealed class IndexTests : IDisposable
             new() { name = name, packageType = package, checksum = checksum, size = size, files = [$"{name}{size}"] };
         app.Install(Pack("same", 0, 1), Pack("changed", 0, 1), Pack("waiting1", 1, 1), Pack("waiting2", 2, 1),
             new XFat.Scene { name = "moved", bundle = "a" }, new XFat.Scene { name = "stays", bundle = "a" });
-        var remote = IndexOf(Pack("same", 0, 1, 9), Pack("changed", 0, 2, 30), Pack("waiting1", 1, 2, 50), Pack("waiting2", 2, 1, 60),
-            Pack("new1", 1, 1, 20), Pack("new3", 3, 1, 10),
-            new XFat.Scene { name = "moved", bundle = "b", size = 40 }, new XFat.Scene { name = "stays", bundle = "a", checksum = 5 });
+        var remote = IndexOf(Pack("same", 0, 1, 9), Pack("changed", 0, 2, 30), Pack("waiting1", 1, 2, 50),
+            Pack("waiting2", 2, 1, 60), Pack("new1", 1, 1, 20), Pack("new3", 3, 1, 10),
+            new XFat.Scene { name = "moved", bundle = "b", size = 40 },
+            new XFat.Scene { name = "stays", bundle = "a", checksum = 5 });
 
         var queue = Index.GenerateSortedFatDiff(package, remote);
 
@@ -99,7 +101,8 @@ public sealed class IndexTests : IDisposable
     [Fact]
     public void What_the_server_has_withdrawn_no_longer_counts_as_missing()
     {
-        XFat.Pack[] packs = [.. new uint[] { 5, 7, 11 }.Select((size, i) => new XFat.Pack { name = $"p{i + 1}", size = size, packageType = i + 1 })];
+        uint[] sizes = [5, 7, 11];
+        XFat.Pack[] packs = [.. sizes.Select((size, i) => new XFat.Pack { name = $"p{i + 1}", size = size, packageType = i + 1 })];
         app.Install(packs);
         Assert.Equal([0, 0, 12], new[] { -1, 0, 2 }.Select(Index.GetPackageUpdateSize));
 
@@ -123,15 +126,18 @@ public sealed class IndexTests : IDisposable
     }
 
     [Theory]
-    [InlineData("XFat", "Instance:get name:get Find InitializeFat GetFastIndex Initialize Remove Add AddRemote Clear GetPack GetFile GetScene "
+    [InlineData("XFat",
+        "Instance:get name:get Find InitializeFat GetFastIndex Initialize Remove Add AddRemote Clear GetPack GetFile GetScene "
         + "GetPacks GetScenes GetFiles Exists Save SaveEditor DeleteLocal GenerateSortedFatDiff GetPackageUpdateSize GetLocalFileUrl "
         + "remoteAddEntrys _isInit _isdependentFat")]
-    [InlineData("AssetBundleManager", "new Instance:get assetBasePath:get BundlePrefix:get Initialize ReleaseSceneCachedBundleOnSceneSwitch "
+    [InlineData("AssetBundleManager",
+        "new Instance:get assetBasePath:get BundlePrefix:get Initialize ReleaseSceneCachedBundleOnSceneSwitch "
         + "ReleaseBundle SaveBundleNames GetAssetBundleInfo LoadAssetAsync DoLoadAssetAsync LoadSceneAsync")]
     [InlineData("XRes", "Load LoadAsync LoadMultiAsync LoadScene LoadSceneAsync Unload ReleaseAllBundle")]
     [InlineData("Updater", "DoUpdate UpdateResource UpdateGame GetResourceFullPath _newVersion flag_ success")]
     [InlineData("DownloadStragety", "StartDownload StopDownload DownloadNextStrategy IsInWifiOrForceDownload")]
     [InlineData("LuaRenderObject", "self:get onCreate:set onDestroy:set onVisible:set onActive:set onUpdate:set onLateUpdate:set")]
-    [InlineData("LuaRenderGameObject", "new self onCreate:set onDestroy:set onVisible:set onActive:set onUpdate:set onLateUpdate:set")]
+    [InlineData("LuaRenderGameObject",
+        "new self onCreate:set onDestroy:set onVisible:set onActive:set onUpdate:set onLateUpdate:set")]
     public void Scripts_reach_exactly_these_members(string type, string members) => TestApp.AssertScriptSurface(type, members);
 }

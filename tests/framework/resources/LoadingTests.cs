@@ -42,7 +42,8 @@ public sealed class LoadingTests : IDisposable
     {
         File.WriteAllBytes(app.Data("good.png"), new Texture(3, 2).EncodePng());
         File.WriteAllText(app.Data("bad.png"), "no picture");
-        app.Install([.. new[] { "good.png", "bad.png" }.Select(name => new XFat.File { name = name, location = XFat.Location.Data })]);
+        string[] names = ["good.png", "bad.png"];
+        app.Install([.. names.Select(name => new XFat.File { name = name, location = XFat.Location.Data })]);
 
         Assert.Equal((3, 1), (((Texture)app.Fetch("good", typeof(Texture))!).Width, XRes.Load<Texture>("bad")!.Width));
         Assert.IsType<BufferAsset>(XRes.Load("good"));
@@ -95,7 +96,8 @@ public sealed class LoadingTests : IDisposable
     [InlineData(InScene, AllTime, null, "base")]
     [InlineData(None, None, false, "base top")]
     [InlineData(InScene, InScene, true, "")]
-    public void A_release_spares_other_classes_and_what_they_depend_on(XFat.CacheType top, XFat.CacheType needed, bool? destroy, string left)
+    public void A_release_spares_other_classes_and_what_they_depend_on(XFat.CacheType top, XFat.CacheType needed, bool? destroy,
+        string left)
     {
         app.Install(app.PutBundle("base", needed), app.PutBundle("top", top, ["base", "unknown", "top"]));
         var asset = app.Fetch("top");

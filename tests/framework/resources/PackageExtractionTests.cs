@@ -73,7 +73,11 @@ public sealed class PackageExtractionTests : IDisposable
         Assert.Equal(["fat", "p0"], Cached);
 
         var paths = new List<string?>();
-        foreach (var name in new[] { "p0", "p1", "../p0" }) app.Run(Extractor.ExternalZipFile(new XFat.Pack { name = name }, paths.Add, true));
+        foreach (var name in new[] { "p0", "p1", "../p0" })
+        {
+            app.Run(Extractor.ExternalZipFile(new XFat.Pack { name = name }, paths.Add, true));
+        }
+
         app.Run(Extractor.ExternalZipFileUseRequest($"file://{app.Data("fat")}", "dir/copy", paths.Add));
         app.Run(Extractor.ExternalZipFileUseRequest("file:///nothing", "nothing", paths.Add));
         Assert.Equal([app.Data("zorv_cache/p0"), null, null, app.Data("zorv_cache/copy"), null], paths);
@@ -97,7 +101,8 @@ public sealed class PackageExtractionTests : IDisposable
     }
 
     private void Package(params (string Name, byte[] Bytes)[] entries) =>
-        File.WriteAllBytes(app.Device.InstallFolder, Zip([("assets/fat", [1]), .. entries.Select(entry => ($"assets/{entry.Name}", entry.Bytes))]));
+        File.WriteAllBytes(app.Device.InstallFolder,
+            Zip([("assets/fat", [1]), .. entries.Select(entry => ($"assets/{entry.Name}", entry.Bytes))]));
 
     private void Report(Stage stage, float progress) => reports.Add((stage, progress));
 }

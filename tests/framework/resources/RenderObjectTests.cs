@@ -8,7 +8,8 @@ public sealed class RenderObjectTests : IDisposable
     private readonly List<string> events = [];
 
     public RenderObjectTests() =>
-        app.Write("prop.json", """{ "type": "Template", "children": [{ "name": "Part", "components": [{ "type": "MeshRenderer" }] }] }""");
+        app.Write("prop.json",
+            """{ "type": "Template", "children": [{ "name": "Part", "components": [{ "type": "MeshRenderer" }] }] }""");
 
     private static ResRenderManager Manager => GameModuleManager.GetModule<ResRenderManager>();
 
@@ -28,7 +29,8 @@ public sealed class RenderObjectTests : IDisposable
         child.layer = 0;
 
         var part = child.gameObject!.Child("Part")!;
-        Assert.Equal((parent.transform, new Vector3(5, 1, 0), new Vector3(2)), (child.transform!.Parent, child.transform.Position, child.transform.LocalScale));
+        Assert.Equal((parent.transform, new Vector3(5, 1, 0), new Vector3(2)),
+            (child.transform!.Parent, child.transform.Position, child.transform.LocalScale));
         Assert.Equal((7, false, false), (part.Layer, part.Find<Renderer>()!.Enabled, part.IsActiveInScene));
         Assert.Equal(1, child.Forward.X, 1e-5f);
 
@@ -117,12 +119,14 @@ public sealed class RenderObjectTests : IDisposable
         (host.visible, host.active) = (true, false);
         host.Dispose();
 
-        Assert.Equal(".onUpdate.onCreate+.onLateUpdate.onVisible+.onActive.onDestroy", app.Lua<string>("return table.concat(heard)"));
+        Assert.Equal(".onUpdate.onCreate+.onLateUpdate.onVisible+.onActive.onDestroy",
+            app.Lua<string>("return table.concat(heard)"));
         Assert.False(self.IsAlive);
         app.Lua("assert(LuaRenderGameObject({}).self == nil)");
     }
 
-    private Prop Create(string label, IRenderObject? parent = null) => Manager.CreateInstance<Prop>("PROP", parent, [label, events])!;
+    private Prop Create(string label, IRenderObject? parent = null) =>
+        Manager.CreateInstance<Prop>("PROP", parent, [label, events])!;
 
     private sealed class Prop(string label, List<string> events) : IRenderGameObject
     {

@@ -41,7 +41,8 @@ public class ResourceApp : TestApp
     }
 
     /// <summary>Writes a downloaded bundle, which holds "NAME.txt" besides the given files, and gives its entry.</summary>
-    public XFat.Pack PutBundle(string name, XFat.CacheType cacheType = default, string[]? needs = null, params (string, string)[] files)
+    public XFat.Pack PutBundle(string name, XFat.CacheType cacheType = default, string[]? needs = null,
+        params (string, string)[] files)
     {
         (string Path, string Text)[] all = [($"{name}.txt", name), .. files];
         File.WriteAllBytes(Data($"bundle/{name}"), Zip(all.Select(file => (Bundle.Root + file.Path, Bytes(file.Text)))));
@@ -56,8 +57,12 @@ public class ResourceApp : TestApp
         };
     }
 
-    public static XFat.XFatInfo IndexOf(params XFat.Entry[] entries) =>
-        new() { packs = [.. entries.OfType<XFat.Pack>()], files = [.. entries.OfType<XFat.File>()], scenes = [.. entries.OfType<XFat.Scene>()] };
+    public static XFat.XFatInfo IndexOf(params XFat.Entry[] entries) => new()
+    {
+        packs = [.. entries.OfType<XFat.Pack>()],
+        files = [.. entries.OfType<XFat.File>()],
+        scenes = [.. entries.OfType<XFat.Scene>()],
+    };
 
     /// <summary>Writes the cached index and has the front end read it.</summary>
     public void Install(params XFat.Entry[] entries)

@@ -10,7 +10,8 @@ public sealed class ResourceUpdateTests
     public void The_first_start_downloads_everything_and_later_ones_only_what_changed()
     {
         using var app = new UpdateApp();
-        XFat.Entry[] others = [app.Serve<XFat.File>("dir/a #1.txt", "loose file", zipped: true), new XFat.Scene { name = "s", bundle = "pack" }];
+        XFat.Entry[] others = [app.Serve<XFat.File>("dir/a #1.txt", "loose file", zipped: true),
+            new XFat.Scene { name = "s", bundle = "pack" }];
         app.Publish(4, [app.Serve<XFat.Pack>("pack", "one"), .. others]);
 
         app.Update();
@@ -119,7 +120,8 @@ public sealed class ResourceUpdateTests
         Assert.Equal(Stage.Finish, app.Update());
 
         Assert.Equal(["odd", "empty", "odd", "empty"], app.TakeDownloads());
-        Assert.Equal(["UpdateResource: odd compressionType error .", $"UpdateResource: empty checksum error {empty.checksum} : 0 ."],
+        Assert.Equal(["UpdateResource: odd compressionType error .",
+            $"UpdateResource: empty checksum error {empty.checksum} : 0 ."],
             app.Log.TakeErrors()[..2]);
         AssertNothingLost(app);
     }
@@ -172,6 +174,21 @@ public sealed class ResourceUpdateTests
     }
 
     [Fact]
+    public void A_file_that_an_unfinished_update_replaced_is_restored_when_the_server_takes_the_change_back()
+    {
+        using var app = Installed();
+        app.Publish(5, app.Serve<XFat.Pack>("pack", "new"));
+        app.FillDiskAt("fat.new");
+        app.Update();
+        app.Log.TakeErrors();
+
+        app.Publish(6, app.Serve<XFat.Pack>("pack", "old"));
+        app.Update();
+
+        Assert.Equal("old", File.ReadAllText(app.Data("bundle/pack")));
+    }
+
+    [Fact]
     public void An_update_that_is_cut_off_at_any_frame_is_completed_by_the_next_start()
     {
         var states = new Dictionary<string, (string Name, byte[] Bytes)[]>();
@@ -183,7 +200,8 @@ public sealed class ResourceUpdateTests
             {
                 Background.WaitForJobs();
                 var files = Directory.GetFiles(first.Device.DataFolder, "*", SearchOption.AllDirectories).Order()
-                    .Select(file => (Name: Path.GetRelativePath(first.Device.DataFolder, file), Bytes: File.ReadAllBytes(file))).ToArray();
+                    .Select(file => (Name: Path.GetRelativePath(first.Device.DataFolder, file), Bytes: File.ReadAllBytes(file)))
+                    .ToArray();
                 states[string.Concat(files.Select(file => file.Name + Crc32.Compute(file.Bytes)))] = files;
                 return update.IsDone;
             });
@@ -202,7 +220,7 @@ public sealed class ResourceUpdateTests
         }
 
         static void PublishSeveral(UpdateApp app) =>
-            app.Publish(5, [.. new[] { "pack", "b", "c", "d", "e" }.Select((name, i) => app.Serve<XFat.Pack>(name, $"{i}", i % 2 == 0))]);
+            app.Publish(5, [.. "pack b c d e".Split().Select((name, i) => app.Serve<XFat.Pack>(name, $"{i}", i % 2 == 0))]);
     }
 
     [Theory]

@@ -6,7 +6,8 @@ public sealed class SubPackageTests : IDisposable
 
     public SubPackageTests()
     {
-        XFat.Entry[] entries = [app.Serve<XFat.Pack>("a", "a"), app.Serve<XFat.Pack>("b", "b"), new XFat.Scene { name = "s", bundle = "a" }];
+        XFat.Entry[] entries =
+            [app.Serve<XFat.Pack>("a", "a"), app.Serve<XFat.Pack>("b", "b"), new XFat.Scene { name = "s", bundle = "a" }];
         foreach (var entry in entries) (entry.packageType, entry.size) = (1, entry is XFat.Pack ? 2_500_000u : 0);
         app.Ship(entries);
         app.Publish(3, entries);
@@ -16,7 +17,8 @@ public sealed class SubPackageTests : IDisposable
 
     private string Seen => (string)app["seen"]!;
 
-    private string Missing => string.Join(' ', app.SavedIndex.Entries.Where(entry => entry.packageType > 0).Select(entry => entry.name));
+    private string Missing =>
+        string.Join(' ', app.SavedIndex.Entries.Where(entry => entry.packageType > 0).Select(entry => entry.name));
 
     public void Dispose() => app.Dispose();
 
@@ -46,7 +48,8 @@ public sealed class SubPackageTests : IDisposable
 
         app.Run(DownloadStragety.DownloadNextStrategy(1, (_, _) => { }));
 
-        Assert.Equal(("a", "good", 2), (Missing, File.ReadAllText(app.Data("bundle/a")), Directory.GetFiles(app.Data("bundle")).Length));
+        Assert.Equal(("a", "good", 2),
+            (Missing, File.ReadAllText(app.Data("bundle/a")), Directory.GetFiles(app.Data("bundle")).Length));
     }
 
     [Fact]

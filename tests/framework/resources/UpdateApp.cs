@@ -9,7 +9,7 @@ public sealed class UpdateApp : ResourceApp
     {
         Device.AppVersion = "1.2.3";
         GameConfig.version = new(Device.AppVersion);
-        GameConfig.versionRequestUrlDebug = GameConfig.versionRequestUrlRelease = $"{Server.Url}version";
+        Ask(Server);
         Ship();
     }
 
@@ -31,6 +31,9 @@ public sealed class UpdateApp : ResourceApp
         }
     }
 
+    public static void Ask(TestServer service) =>
+        GameConfig.versionRequestUrlDebug = GameConfig.versionRequestUrlRelease = $"{service.Url}version";
+
     public void Ship(params XFat.Entry[] entries) =>
         File.WriteAllBytes(Path.Combine(Device.StreamingFolder, "fat"), IndexOf(entries).ToJson(pretty: false));
 
@@ -43,7 +46,8 @@ public sealed class UpdateApp : ResourceApp
         return entry;
     }
 
-    public static string PathOf(XFat.Entry entry) => $"windows/{(entry is XFat.Pack ? "bundle/" : "")}{entry.name}.{entry.checksum}";
+    public static string PathOf(XFat.Entry entry) =>
+        $"windows/{(entry is XFat.Pack ? "bundle/" : "")}{entry.name}.{entry.checksum}";
 
     /// <summary>Offers a revision of version 1.2, with a zipped index.</summary>
     public void Publish(int revision, params XFat.Entry[] entries)
@@ -53,8 +57,9 @@ public sealed class UpdateApp : ResourceApp
         Reply(102, revision, $$""" "FatChecksumGroup": { "android": {{Crc32.Compute(index)}}, "ios": 1 } """);
     }
 
-    public void Reply(int main, int sub, string more = """ "server_env": "dev" """, string? root = null) => Server.Files["version"] =
-        Bytes($$"""{ "MainVersion": {{main}}, "SubVersion": {{sub}}, "ResRoot": "{{root ?? Server.Url}}", {{more}} }""");
+    public void Reply(int main, int sub, string more = """ "server_env": "dev" """, string? root = null) =>
+        Server.Files["version"] =
+            Bytes($$"""{ "MainVersion": {{main}}, "SubVersion": {{sub}}, "ResRoot": "{{root ?? Server.Url}}", {{more}} }""");
 
     public FrameTask StartUpdate(int packageType = 0)
     {
@@ -77,7 +82,8 @@ public sealed class UpdateApp : ResourceApp
         .Select(path => Path.ChangeExtension(path, null).Replace("windows/", "").Replace("bundle/", ""))];
 
     /// <summary>Waits for the dialog with that title.</summary>
-    public void AwaitDialog(string title) => RunUntil(() => Dialog?.SceneObject.FindAllBelow<Label>().Any(label => label.Text == title) == true);
+    public void AwaitDialog(string title) =>
+        RunUntil(() => Dialog?.SceneObject.FindAllBelow<Label>().Any(label => label.Text == title) == true);
 
     /// <summary>Presses the dialog's button that bears the text.</summary>
     public void Press(string text)
@@ -87,8 +93,9 @@ public sealed class UpdateApp : ResourceApp
     }
 
     /// <summary>Asserts that each file which the saved index lists as downloaded matches its checksum.</summary>
-    public void AssertIntact() => Assert.All(SavedIndex.Entries.Where(entry => entry is { location: XFat.Location.Data } and not XFat.Scene),
-        entry => Assert.Equal(entry.checksum, GUtility.ComputeFileChecksum(Updater.GetResourceFullPath(entry)!)));
+    public void AssertIntact() =>
+        Assert.All(SavedIndex.Entries.Where(entry => entry is { location: XFat.Location.Data } and not XFat.Scene),
+            entry => Assert.Equal(entry.checksum, GUtility.ComputeFileChecksum(Updater.GetResourceFullPath(entry)!)));
 
     public override void Dispose()
     {

@@ -38,12 +38,28 @@ public sealed class VersionCheckTests : IDisposable
         app.Reply(102, 4);
         impostor.Files["version"] = app.Server.Files["version"];
         if (trouble == "refused") app.Server.GoDown();
-        else if (trouble == "untrusted") GameConfig.versionRequestUrlDebug = GameConfig.versionRequestUrlRelease = impostor.Url + "version";
+        else if (trouble == "untrusted") UpdateApp.Ask(impostor);
         else if (trouble == "null") app.Server.Files["version"] = ResourceApp.Bytes("null");
         else app.Server.Faults = _ => Enum.Parse<Fault>(trouble);
 
         Assert.Equal(Stage.LagNet, app.Update());
         app.Log.TakeError(error);
+    }
+
+    [Fact]
+    public void The_retry_button_starts_the_game_once_the_server_is_back()
+    {
+        app.Publish(4, app.Serve<XFat.File>("lua/main.txt", "function main() started = true return true end"));
+        app.Server.GoDown();
+        Scenes.Load(GameApp.FirstScene);
+        app.AwaitDialog("网络链接失败");
+        app.Log.TakeError("Updater.CheckUpdate failed.");
+
+        app.Server.ComeBack();
+        app.Press("重试");
+
+        app.RunUntil(() => InitializerComponent.MainState?["started"] is true);
+        Assert.Null(app.Dialog);
     }
 
     [Fact]
@@ -80,7 +96,8 @@ public sealed class VersionCheckTests : IDisposable
         app.Finish(task);
 
         Assert.Equal((running, GameConfig.version.GetVersionCode()), (GameConfig.version.GetVersion(), app.StoredVersion));
-        Assert.Equal(listed, string.Join(' ', app.SavedIndex.packs.Select(pack => stored == 1020005 ? pack.name : $"{pack.name}:{pack.packageType}")));
+        Assert.Equal(listed, string.Join(' ',
+            app.SavedIndex.packs.Select(pack => stored == 1020005 ? pack.name : $"{pack.name}:{pack.packageType}")));
     }
 
     [Theory]

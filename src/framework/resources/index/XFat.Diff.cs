@@ -27,7 +27,8 @@ public sealed partial class XFat
         if (local is null) return packageType < 1 || remote.packageType == packageType;
         if (local.packageType != packageType) return false;
 
-        return packageType != 0 || (local is Scene scene ? scene.bundle != ((Scene)remote).bundle : local.checksum != remote.checksum);
+        return packageType != 0
+            || (local is Scene scene ? scene.bundle != ((Scene)remote).bundle : local.checksum != remote.checksum);
     }
 
     private int GetPackageSize(int packageType) =>
@@ -44,7 +45,10 @@ public sealed partial class XFat
                 (mine.files, mine.dependencies) = (theirs.files, theirs.dependencies);
             }
 
-            if (IsWanted(packageType, local, remote)) items.Add(new EntryDiff { type = remote.Type(), local = local, remote = remote });
+            if (IsWanted(packageType, local, remote))
+            {
+                items.Add(new EntryDiff { type = remote.Type(), local = local, remote = remote });
+            }
         }
 
         StopAwaitingWithdrawn(newFat);
@@ -55,8 +59,10 @@ public sealed partial class XFat
     private void StopAwaitingWithdrawn(XFatInfo newFat)
     {
         var offered = newFat.Entries.Select(entry => (entry.Type(), entry.name)).ToHashSet();
-        foreach (var entry in ToInfo().Entries.Where(entry => entry.packageType >= 1 && !offered.Contains((entry.Type(), entry.name))))
+        foreach (var entry in ToInfo().Entries)
         {
+            if (entry.packageType < 1 || offered.Contains((entry.Type(), entry.name))) continue;
+
             Log.Error($"the remote resource is missing.name={entry.name} packageType={entry.packageType}");
             entry.packageType = 0;
         }

@@ -120,7 +120,8 @@ public sealed partial class XFat
             var info = string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize(text, Stored.Default.XFatInfo);
             return info is null || (AreSound(info.packs) && AreSound(info.files) && AreSound(info.scenes))
                 ? info
-                : throw new JsonException("A list is null, or holds an entry without a name of its own or with a null in its lists.");
+                : throw new JsonException(
+                    "A list is null, or holds an entry without a name of its own or with a null in its lists.");
         }
 
         public void Init() => (packs, files, scenes) = ([], [], []);

@@ -36,7 +36,8 @@ public sealed partial class XFat
     public static string? GetPlatformFolder() => GetPlatformFolder(Device.Platform);
 
     [Script]
-    public static string GetLocalFileUrl(string path) => (Device.Platform == DevicePlatform.Windows ? "file:///" : "file://") + path;
+    public static string GetLocalFileUrl(string path) =>
+        (Device.Platform == DevicePlatform.Windows ? "file:///" : "file://") + path;
 
     [Script]
     public void InitializeFat(string path) => (_isInit, _fatPath) = (true, path);

@@ -47,7 +47,11 @@ public sealed class AssetBundleDependence
 
     public IEnumerator BeginRecordAsync(string name)
     {
-        if (XFat.Instance._isdependentFat) yield return FindBundled(name) is { } info ? Coroutines.Run(LoadBundleAsync(info)) : null;
+        if (XFat.Instance._isdependentFat)
+        {
+            yield return FindBundled(name) is { } info ? Coroutines.Run(LoadBundleAsync(info)) : null;
+        }
+
         yield return null;
     }
 
@@ -64,7 +68,8 @@ public sealed class AssetBundleDependence
 
     public void WriteToFile(object? datas, string path, Action? onComplete)
     {
-        SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(datas, new JsonSerializerOptions { WriteIndented = true, IncludeFields = true }));
+        var form = new JsonSerializerOptions { WriteIndented = true, IncludeFields = true };
+        SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(datas, form));
         onComplete?.Invoke();
     }
 

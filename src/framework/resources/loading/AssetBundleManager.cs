@@ -118,8 +118,9 @@ public sealed partial class AssetBundleManager
     private static void Adopt(AssetBundleInfo info, Bundle? bundle)
     {
         (info.bundle, info.isDone) = (bundle, bundle is not null);
-        if (bundle is null) Log.Error($"AssetBundleManager.LoadAssetBundle can't async load bundle: {info.pack.name}");
-        else PublishSetting.LogVerbose($"AssetBundleManager.LoadAssetBundle async load done packName:{info.pack.name} bundle: {bundle.Name}");
+        var name = info.pack.name;
+        if (bundle is null) Log.Error($"AssetBundleManager.LoadAssetBundle can't async load bundle: {name}");
+        else PublishSetting.LogVerbose($"AssetBundleManager.LoadAssetBundle async load done packName:{name} bundle: {bundle.Name}");
     }
 
     private IEnumerator DoLoadSceneAsync(XFat.Scene scene) => UseBundle(scene.bundle, _ => Scenes.LoadInBackground(scene.name));
@@ -151,7 +152,10 @@ public sealed partial class AssetBundleManager
         info.isLoading = true;
         try
         {
-            if (loadDependence) yield return Coroutines.Run(LoadDependenciesAsync(info.pack, other => LoadAssetBundleAsync(other, false)));
+            if (loadDependence)
+            {
+                yield return Coroutines.Run(LoadDependenciesAsync(info.pack, other => LoadAssetBundleAsync(other, false)));
+            }
 
             yield return load = Bundle.LoadInBackground(info.url);
             Adopt(info, load.Bundle);

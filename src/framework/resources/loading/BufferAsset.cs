@@ -19,7 +19,10 @@ public sealed class BufferAsset : DataAsset
     /// <summary>The type to ask a source for: buffers are stored as texts.</summary>
     internal static Type StoredType(Type wanted) => wanted == typeof(BufferAsset) ? typeof(TextAsset) : wanted;
 
-    /// <summary>Turns what was loaded as <see cref="StoredType"/> into what was wanted. A missing text gives an empty buffer.</summary>
+    /// <summary>
+    /// Turns what was loaded as <see cref="StoredType"/> into what was wanted. A missing text gives an empty
+    /// buffer.
+    /// </summary>
     internal static Asset? FromStored(Asset? stored, Type wanted)
     {
         if (wanted != typeof(BufferAsset)) return stored;

@@ -35,7 +35,8 @@ public static partial class XRes
 
         var asset = info?.location switch
         {
-            null or XFat.Location.Resource => BufferAsset.FromStored(AssetLibrary.Builtin.Load(path, BufferAsset.StoredType(type)), type),
+            null or XFat.Location.Resource =>
+                BufferAsset.FromStored(AssetLibrary.Builtin.Load(path, BufferAsset.StoredType(type)), type),
             XFat.Location.Data => ReadDataFile(info.fullName, type),
             _ => null,
         };
@@ -44,14 +45,16 @@ public static partial class XRes
         return asset;
     }
 
-    public static FrameTask LoadAsync<T>(string? path, Action<Asset?> callback) where T : Asset => LoadAsync(path, typeof(T), callback);
+    public static FrameTask LoadAsync<T>(string? path, Action<Asset?> callback) where T : Asset =>
+        LoadAsync(path, typeof(T), callback);
 
     [Script]
     public static FrameTask LoadAsync(string? path, Action<Asset?> callback) => LoadAsync(path, typeof(Asset), callback);
 
     /// <summary>An empty path is answered inside the call, any other no sooner than the next frame.</summary>
     [Script]
-    public static FrameTask LoadAsync(string? path, Type type, Action<Asset?> callback) => Coroutines.Run(DoLoad(path, type, callback));
+    public static FrameTask LoadAsync(string? path, Type type, Action<Asset?> callback) =>
+        Coroutines.Run(DoLoad(path, type, callback));
 
     [Script]
     public static FrameTask LoadMultiAsync(string?[] paths, Action<Asset?[]> callback) => LoadMultiAsync(paths, callback, null);
@@ -137,7 +140,10 @@ public static partial class XRes
     private static IEnumerator DoLoadMulti(string?[] paths, Action<Asset?[]> callback, Action<float>? progress)
     {
         var (results, done) = (new Asset?[paths.Length], new bool[paths.Length]);
-        for (var i = 0; i < paths.Length; i++) LoadAsync(paths[i], typeof(Asset), (asset, at) => (results[at], done[at]) = (asset, true), i);
+        for (var i = 0; i < paths.Length; i++)
+        {
+            LoadAsync(paths[i], typeof(Asset), (asset, at) => (results[at], done[at]) = (asset, true), i);
+        }
 
         while (Array.IndexOf(done, false) is var awaited and >= 0)
         {
@@ -162,7 +168,8 @@ public static partial class XRes
     {
         try
         {
-            return SafeFile.Inside(Device.Current.DataFolder, name) is { } path ? FromFile(name, File.ReadAllBytes(path), type) : null;
+            var path = SafeFile.Inside(Device.Current.DataFolder, name);
+            return path is null ? null : FromFile(name, File.ReadAllBytes(path), type);
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {

@@ -13,7 +13,8 @@ public sealed class ResRenderManager : IManager
     public T? CreateInstance<T>(string filename, IRenderObject? parent, object?[]? args) where T : IRenderObject =>
         CreateInstance(typeof(T), filename, parent, args) as T;
 
-    public IRenderObject? CreateInstance(Type type, string filename, params object?[]? args) => CreateInstance(type, filename, null, args);
+    public IRenderObject? CreateInstance(Type type, string filename, params object?[]? args) =>
+        CreateInstance(type, filename, null, args);
 
     /// <summary>Constructs the object from <paramref name="args"/> and starts the load of its asset.</summary>
     public IRenderObject? CreateInstance(Type type, string filename, IRenderObject? parent, object?[]? args)
@@ -55,7 +56,8 @@ public sealed class ResRenderManager : IManager
 
     private static IRenderObject AllocInstance(Type type, object?[]? args)
     {
-        const BindingFlags Any = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DoNotWrapExceptions;
+        const BindingFlags Any =
+            BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DoNotWrapExceptions;
         return (IRenderObject)Activator.CreateInstance(type, Any, binder: null, args, culture: null)!;
     }
 }

@@ -49,7 +49,8 @@ public sealed partial class ProcessPackRes
         else yield return _InternelMoveLZMATarResOutOfPack(progressCallback, WorthPicking(present, missing));
     }
 
-    public IEnumerator MoveZipResOutOfPack(Action<Stage, float>? progressCallback) => _InternelMoveZipResOutOfPack(progressCallback, []);
+    public IEnumerator MoveZipResOutOfPack(Action<Stage, float>? progressCallback) =>
+        _InternelMoveZipResOutOfPack(progressCallback, []);
 
     public IEnumerator MoveLZMATarResOutOfPack(Action<Stage, float>? progressCallback) =>
         _InternelMoveLZMATarResOutOfPack(progressCallback, []);
@@ -57,7 +58,8 @@ public sealed partial class ProcessPackRes
     private static float Fraction(long part, long whole) => whole > 0 ? Math.Clamp((float)part / whole, 0, 1) : 0;
 
     /// <summary>The missing names if more than a third is there; otherwise none, which stands for everything.</summary>
-    private static List<string> WorthPicking(int present, List<string> missing) => present > (present + missing.Count) / 3 ? missing : [];
+    private static List<string> WorthPicking(int present, List<string> missing) =>
+        present > (present + missing.Count) / 3 ? missing : [];
 
     private static IEnumerable<ZipArchiveEntry> Wanted(ZipArchive archive, List<string> names) =>
         archive.Entries.Where(entry => names.Count == 0 || names.Contains(FileNameOf(entry.FullName)));
@@ -153,7 +155,8 @@ public sealed partial class ProcessPackRes
         if (FileNameOf(entry.FullName) == "") return false;
 
         using var source = entry.Open();
-        CopyAtOnce(source, OutPathOf(entry.FullName) ?? throw new InvalidDataException($"'{entry.FullName}' leads out of the cache."));
+        CopyAtOnce(source,
+            OutPathOf(entry.FullName) ?? throw new InvalidDataException($"'{entry.FullName}' leads out of the cache."));
         return true;
     }
 }

@@ -46,7 +46,8 @@ public sealed partial class ProcessPackRes
     /// <summary>Starts copying the bundles that are entries of their own, and returns at once.</summary>
     public void MoveResOutOfPack() => Coroutines.Run(MoveResOutOfPackSync(null));
 
-    public IEnumerator MoveResOutOfPackSync(Action<Stage, float>? progressCallback) => _InternalMoveResOutOfPack(Packs, progressCallback);
+    public IEnumerator MoveResOutOfPackSync(Action<Stage, float>? progressCallback) =>
+        _InternalMoveResOutOfPack(Packs, progressCallback);
 
     public IEnumerator ExternalZipFile(XFat.Entry entry, bool isReplaceForce) => ExternalZipFile(entry, null, isReplaceForce);
 
@@ -81,7 +82,10 @@ public sealed partial class ProcessPackRes
     private static ZipArchiveEntry? FindEntry(ZipArchive package, string name) =>
         package.Entries.FirstOrDefault(entry => entry.FullName.TrimEnd('/').Equals(name, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>Pauses after each chunk. The file appears only once it is whole, so a half-copied one never counts as present.</summary>
+    /// <summary>
+    /// Pauses after each chunk. The file appears only once it is whole, so a half-copied one never counts as
+    /// present.
+    /// </summary>
     private static IEnumerator CopyInChunks(Stream source, string path, Action<long>? copied = null)
     {
         var (draft, chunk) = (path + ".new", new byte[Updater.CopyBufferSize]);

@@ -1,6 +1,9 @@
 namespace Zorvan;
 
-/// <summary>The progress and speed of a resource update. Every attempt counts, so an entry that is tried again counts again.</summary>
+/// <summary>
+/// The progress and speed of a resource update. Every attempt counts, so an entry that is tried again counts
+/// again.
+/// </summary>
 internal sealed class DownloadMeter
 {
     private const float BytesPerMegabyte = 1048576;
@@ -40,7 +43,8 @@ internal sealed class DownloadMeter
         var (now, megabytes) = (Clock.RealTime, TotalMegabytes * Progress);
         if (now - sampledAt <= SecondsBetweenSamples) return;
 
-        var average = Updater.CalDownloadAverage(sampleCount++, speeds.Length, speeds, (megabytes - sampledMegabytes) / (now - sampledAt));
+        var speed = (megabytes - sampledMegabytes) / (now - sampledAt);
+        var average = Updater.CalDownloadAverage(sampleCount++, speeds.Length, speeds, speed);
         (sampledAt, sampledMegabytes) = (now, megabytes);
         speedText = average < 1 ? $"{average * 1000:0.0}KB/S" : $"{average:0.0}MB/S";
     }

@@ -74,6 +74,12 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         return GUtility.ComputeFileChecksum(path);
     }
 
+    private static void SaveIndex()
+    {
+        Index.Save("", pretty: true);
+        ReplacementJournal.Clear();
+    }
+
     private static void List(XFat.Entry entry)
     {
         entry.packageType = 0;
@@ -83,12 +89,13 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
 
     private IEnumerator CatchUpWith(XFat.XFatInfo remote)
     {
+        ReplacementJournal.CorrectIndex();
         var diff = Index.GenerateSortedFatDiff(packageType, remote);
         if (diff.Count == 0) PublishSetting.LogVerbose("UpdateResource: nothing to update!");
         else yield return FetchAll(diff);
         if (!isComplete) yield break;
 
-        Index.Save("", pretty: true);
+        SaveIndex();
         if (packageType != 0) yield break;
 
         GameConfig.version.SubVersion = reply.SubVersion;
@@ -99,7 +106,8 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
     {
         meter.TotalBytes = diff.Sum(item => (long)item.remote.size);
         report(Stage.DownloadRes, 0, meter.SizeText);
-        PublishSetting.LogVerbose($"Updater.UpdateResource: start update download count({diff.Count}) total({meter.TotalBytes / 1024}KB)");
+        PublishSetting.LogVerbose(
+            $"Updater.UpdateResource: start update download count({diff.Count}) total({meter.TotalBytes / 1024}KB)");
         if (Device.Current.Reachability != Reachability.Local) yield return Updater.DealDownloadSize(meter.TotalMegabytes);
 
         using var downloader = new Downloader(meter.Advance, null) { notifyDelta = PercentsPerReport };
@@ -197,6 +205,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
             yield break;
         }
 
+        if (File.Exists(fullPath)) ReplacementJournal.Note(entry);
         File.Move(content, fullPath, overwrite: true);
         entry.location = XFat.Location.Data;
         List(entry);
@@ -209,6 +218,6 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         if (unsavedBytes * 4 < meter.TotalBytes) return;
 
         unsavedBytes = 0;
-        Index.Save("", pretty: true);
+        SaveIndex();
     }
 }

@@ -33,7 +33,10 @@ public static partial class Updater
     public static IEnumerator DealDownloadSize(float totalMegabyte)
     {
         bool isConfirmed = false, isRefused = false;
-        if (CheckStraightDownloadSize(totalMegabyte, (confirm, cancel) => (isConfirmed, isRefused) = (confirm, cancel))) yield break;
+        if (CheckStraightDownloadSize(totalMegabyte, (confirm, cancel) => (isConfirmed, isRefused) = (confirm, cancel)))
+        {
+            yield break;
+        }
 
         while (!isConfirmed && !isRefused) yield return null;
         if (isRefused) Device.Quit();

@@ -7,7 +7,10 @@ public static partial class Updater
     /// <summary>The preference that holds the version code of the installed resources.</summary>
     private const string VersionKey = "Version";
 
-    /// <summary>Raises the running version to that of the installed resources or, for a new app, goes back to what it shipped.</summary>
+    /// <summary>
+    /// Raises the running version to that of the installed resources or, for a new app, goes back to what it
+    /// shipped.
+    /// </summary>
     public static IEnumerator FetchLocalVersion()
     {
         if (!XFat.CheckCached()) ForgetLocalVersion();
@@ -44,7 +47,9 @@ public static partial class Updater
         var request = new UrlRequest(XFat.ShippedUrl);
         yield return request;
 
-        var error = request.Error is null ? Merge(request.Text, cachedText) : $"streamingAssetsPath:{request.Url} error:{request.Error}";
+        var error = request.Error is null
+            ? Merge(request.Text, cachedText)
+            : $"streamingAssetsPath:{request.Url} error:{request.Error}";
         if (error is null)
         {
             Log.Info("[MergeLocalFat] success");

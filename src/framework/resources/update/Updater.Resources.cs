@@ -45,7 +45,8 @@ public static partial class Updater
     public static string? decodeRemoteFat(byte[] bytes) => LoggingFailure(() =>
     {
         using var archive = new ZipArchive(new MemoryStream(bytes));
-        return archive.Entries.Where(IsFile).Select(entry => LoggingFailure(() => UnpackIndex(entry))).FirstOrDefault(text => text is not null);
+        return archive.Entries.Where(IsFile).Select(entry => LoggingFailure(() => UnpackIndex(entry)))
+            .FirstOrDefault(text => text is not null);
     });
 
     /// <summary>Puts a sample into the ring and averages all its slots, also those that are still empty.</summary>

@@ -113,7 +113,8 @@ public static partial class Updater
     }
 
     /// <summary>The stage that tells the user of a failed write.</summary>
-    internal static UpdateStage StageOf(Exception failure) => SafeFile.IsDiskFull(failure) ? UpdateStage.DiskFull : UpdateStage.Unknow;
+    internal static UpdateStage StageOf(Exception failure) =>
+        SafeFile.IsDiskFull(failure) ? UpdateStage.DiskFull : UpdateStage.Unknow;
 
     private static void Fail(string message, Exception failure, ProgressCallback progressCallback)
     {
@@ -141,7 +142,8 @@ public static partial class Updater
 
     private static void Accept(GameConfig.VersionInfo reply, int packageType)
     {
-        PublishSetting.LogVerbose($"Updater get new version info: {reply.GetVersion()} Main({reply.MainVersion}) Sub({reply.SubVersion})");
+        PublishSetting.LogVerbose(
+            $"Updater get new version info: {reply.GetVersion()} Main({reply.MainVersion}) Sub({reply.SubVersion})");
         flag_ = CompareVersion(reply);
         if (packageType != 0 && flag_ == UpdateFlag.None) flag_ = UpdateFlag.Resource;
 
