@@ -8,7 +8,7 @@ public sealed class CoreBudgets : IBudgets
         using var engine = new TestEngine(typeof(GameApp).Assembly);
         using var lua = InitializerComponent.CreateLua();
         var (few, many) = (AddAndDelete(pending: 100), AddAndDelete(pending: 100_000));
-        yield return Reading.Relative("Adding and deleting a timer with 100,000 pending, against 100", many, few, atMostTimes: 1.5);
+        yield return Reading.Relative("Adding and deleting a timer among 100,000, against 100", many, few, atMostTimes: 1.5);
 
         LuaTimerEx.init();
         lua.Run("""

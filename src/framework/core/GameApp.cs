@@ -34,7 +34,9 @@ public static class GameApp
         internal set;
     }
 
-    /// <summary>Makes the framework's classes, built-in resources and layers known. This is all that reading content needs.</summary>
+    /// <summary>
+    /// Makes the framework's classes, built-in resources and layers known. This is all that reading content needs.
+    /// </summary>
     public static void Prepare()
     {
         ContentTypes.Register(typeof(GameApp).Assembly);

@@ -57,6 +57,9 @@ internal static class CallWriter
         };
     }
 
+    public static bool RefusesNil(IParameterSymbol parameter) =>
+        !parameter.IsRest() && IsNeverNull(parameter.Type) && parameter.Attribute("AllowNullAttribute") is null;
+
     /// <summary>A field takes nil even if it is declared never to be null: many are only filled after construction.</summary>
     private static string Assignment(Binding binding, string access, int index)
     {
@@ -85,11 +88,11 @@ internal static class CallWriter
         _ => Read(parameter.Type, index, parameter.Attribute("AllowNullAttribute") is not null),
     };
 
-    private static string Read(ITypeSymbol type, int index, bool takesNil)
-    {
-        var isRequired = !takesNil && type is { IsReferenceType: true, NullableAnnotation: NullableAnnotation.NotAnnotated };
-        return $"s.{(isRequired ? "Require" : "Get")}<{type.Code()}>({index})";
-    }
+    private static string Read(ITypeSymbol type, int index, bool takesNil) =>
+        $"s.{(!takesNil && IsNeverNull(type) ? "Require" : "Get")}<{type.Code()}>({index})";
+
+    private static bool IsNeverNull(ITypeSymbol type) =>
+        type is { IsReferenceType: true, NullableAnnotation: NullableAnnotation.NotAnnotated };
 
     private static string Default(IParameterSymbol parameter)
     {

@@ -48,8 +48,9 @@ internal sealed class CodeWriter(Surface surface)
         var isVariadic = binding.IsRaw || binding.Inputs.Any(Symbols.IsRest);
         var types = binding.IsRaw ? ["object"] : binding.Inputs.Select(parameter => parameter.ItemType().Code());
         if (binding.TakesValue) types = types.Append(binding.Type.Code());
+        var refusesNil = binding.Inputs.Select((input, i) => CallWriter.RefusesNil(input) ? 1 << i : 0).Sum();
         return $"new Overload(static s => {{ {CallWriter.Body(binding)} }}, {required}, {(isVariadic ? "true" : "false")}"
-            + $"{string.Concat(types.Select(type => $", typeof({type})"))})";
+            + $"{string.Concat(types.Select(type => $", typeof({type})"))}) {{ RefusesNil = {refusesNil} }}";
     }
 
     /// <summary>A key of a type that no indexer takes is simply not a member.</summary>

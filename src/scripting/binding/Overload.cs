@@ -7,6 +7,9 @@ public sealed class Overload(LuaCallback body, int required, bool isVariadic, pa
 {
     private readonly LuaCallback body = body;
 
+    /// <summary>One bit for each parameter that is a reference and declared never to be null.</summary>
+    public int RefusesNil { get; init; }
+
     // Made on first use: most overloads of a class are never called, and each converter takes compiling.
     private Converter[] Converters => field ??= Array.ConvertAll(parameters, Converter.For);
 
@@ -51,6 +54,7 @@ public sealed class Overload(LuaCallback body, int required, bool isVariadic, pa
         {
             var (index, isRest) = (hidden + 1 + i, isVariadic && i >= converters.Length - 1);
             if (i >= required && !isRest && stack.IsNil(index)) continue;
+            if (!isRest && (RefusesNil >> i & 1) == 1 && stack.IsNil(index)) return Converter.NoFit;
 
             var cost = converters[Math.Min(i, converters.Length - 1)].Cost(stack, index);
             if (cost == Converter.NoFit && isRest && count == converters.Length && stack.TypeAt(index) == LuaType.Table)

@@ -8,7 +8,8 @@ public sealed class CoreScriptSurfaceTests
     [InlineData("GamePrefs", "GetInt GetString SetInt SetString Load Save")]
     [InlineData("GameConfig",
         "MakeVersionRequestUrl HTTPTIMEOUT:get version versionRequestUrlDebug versionRequestUrlRelease versionRequestForce")]
-    [InlineData("InitializerComponent", "UpdateResource StopUpdateResourceCoroutine LuasLoader GetLuaInstance Finalization Instance")]
+    [InlineData("InitializerComponent",
+        "UpdateResource StopUpdateResourceCoroutine LuasLoader GetLuaInstance Finalization Instance")]
     [InlineData("AsyncIO", "new Write IsClosed Close")]
     [InlineData("GUtility", """
         ComputeFileChecksum CrcHash HashString Md5Sum TimeStampToDateTime DateTimeToTimeStamp iclock GetNaturalDaysCount

@@ -11,7 +11,7 @@ public class TestApp : TestEngine
 
     private readonly Dictionary<string, byte[]> modules = [];
 
-    /// <param name="boot">With false nothing is loaded yet, so that a test can set up the device and call <c>GameApp.Start</c>.</param>
+    /// <param name="boot">With false nothing is loaded yet, so that a test can first set up the device.</param>
     public TestApp(bool boot = true) : base(typeof(GameApp).Assembly)
     {
         GameApp.Prepare();
@@ -30,7 +30,9 @@ public class TestApp : TestEngine
         set => State[name] = value;
     }
 
-    /// <summary>Asserts which members a class itself shows to the scripts. A field that they can only read ends in ":get", and so on.</summary>
+    /// <summary>
+    /// Asserts which members a class itself shows to the scripts. A field that they can only read ends in ":get", and so on.
+    /// </summary>
     /// <example><c>AssertScriptSurface("Door", "new Open speed isOpen:get onKnock:set")</c></example>
     public static void AssertScriptSurface(string className, string members) => Assert.Equal(
         members.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries).Order(StringComparer.Ordinal),
@@ -38,7 +40,9 @@ public class TestApp : TestEngine
             .Where(member => !member.Key.StartsWith("add_") && !member.Key.StartsWith("remove_"))
             .Select(member => member.Key + Access([.. member.Select(form => form.Kind)])).Order(StringComparer.Ordinal));
 
-    /// <summary>Runs a chunk. A script error, such as a failed <c>assert</c>, is thrown as a <see cref="LuaException"/>.</summary>
+    /// <summary>
+    /// Runs a chunk. A script error, such as a failed <c>assert</c>, is thrown as a <see cref="LuaException"/>.
+    /// </summary>
     public void Lua(string source) => State.Run(source, "test");
 
     public T Lua<T>(string source) => State.Run<T>(source, "test")!;

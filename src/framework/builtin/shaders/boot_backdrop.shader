@@ -23,8 +23,8 @@ float stroke(float distance, float width) { return 1.0 - smoothstep(0.0, 1.2 * u
 float below(vec2 p, float level, float seed)
 {
     float x = p.x + seed;
-    float crest = level + 0.030 * abs(sin(2.9 * x)) - 0.022 * abs(sin(6.7 * x + seed)) + 0.006 * sin(19.0 * x) + 0.085 * p.x * p.x;
-    return smoothstep(unit, -unit, p.y - crest);
+    float crest = level + 0.030 * abs(sin(2.9 * x)) - 0.022 * abs(sin(6.7 * x + seed)) + 0.006 * sin(19.0 * x);
+    return 1.0 - smoothstep(-unit, unit, p.y - crest - 0.085 * p.x * p.x);
 }
 
 float dial(vec2 p)

@@ -16,7 +16,9 @@ public partial class InitializerComponent
     [Script]
     public static ScriptHost? GetLuaInstance() => lua;
 
-    /// <summary>The module loader: "a.b" and "a/b" both mean the source "a_b". Sources are held in memory, and have no path.</summary>
+    /// <summary>
+    /// The module loader: "a.b" and "a/b" both mean the source "a_b". Sources are held in memory, and have no path.
+    /// </summary>
     [Script]
     public byte[]? LuasLoader(string fn, out string? absoluteFn)
     {
@@ -53,7 +55,8 @@ public partial class InitializerComponent
     private void LoadScripts()
     {
         BootScreen.instance?.SetTitle("资源加载中……");
-        var paths = XFat.Instance.Find(asset => asset.fullName.StartsWith(SourceFolder) && asset.fullName.EndsWith(SourceExtension))
+        var paths = XFat.Instance
+            .Find(asset => asset.fullName.StartsWith(SourceFolder) && asset.fullName.EndsWith(SourceExtension))
             .Select(asset => asset.fullName[..^SourceExtension.Length]).ToArray();
         XRes.LoadMultiAsync(paths, assets =>
         {

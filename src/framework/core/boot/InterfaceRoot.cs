@@ -6,7 +6,9 @@ public static class InterfaceRoot
     /// <summary>"UI/Canvas", which every restart empties.</summary>
     public static Transform? Canvas => World.Object("UI/Canvas")?.Transform;
 
-    /// <summary>Puts a template on the canvas, with a component that it is then named after; null for a missing template.</summary>
+    /// <summary>
+    /// Puts a template on the canvas, with a component that it is then named after; null for a missing template.
+    /// </summary>
     internal static T? Show<T>(Template? template) where T : Component, new()
     {
         var shown = template?.Create(Canvas);

@@ -2,7 +2,9 @@ using Stage = Zorvan.Updater.UpdateStage;
 
 namespace Zorvan;
 
-/// <summary>Turns the stages of one update run into titles for the boot screen and the caller and, for a failure, a dialog.</summary>
+/// <summary>
+/// Turns the stages of one update run into titles for the boot screen and the caller and, for a failure, a dialog.
+/// </summary>
 internal sealed class StageReporter(bool showBootScreen, InitializerComponent.StageCallback? progressCallback)
 {
     private PreBreakingWindow? exceptionWindow;

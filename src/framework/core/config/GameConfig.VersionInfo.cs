@@ -56,7 +56,9 @@ public static partial class GameConfig
 
         public override string ToString() => $"MainVersion={MainVersion} SubVersion={SubVersion} VersionCode={GetVersionCode()}";
 
-        /// <summary>Reads a reply. It gives null for the text "null", and throws a <see cref="JsonException"/> for a malformed one.</summary>
+        /// <summary>
+        /// Reads a reply. It gives null for the text "null", and throws a <see cref="JsonException"/> for a malformed one.
+        /// </summary>
         internal static VersionInfo? Parse(string json) => JsonSerializer.Deserialize(json, ConfigJson.Default.VersionInfo);
     }
 

@@ -6,7 +6,9 @@ public sealed class GameParams : Component
     public AudioVolumeParam audioParam = new();
     public bool battleLog;
 
-    /// <summary>Also sets the scripts' global <c>_BLOG</c>. Without a <see cref="GameParams"/> in a scene it does nothing.</summary>
+    /// <summary>
+    /// Also sets the scripts' global <c>_BLOG</c>. Without a <see cref="GameParams"/> in a scene it does nothing.
+    /// </summary>
     public static void EnableBattleLog(bool enable)
     {
         if (World.Find<GameParams>() is not { } parameters) return;

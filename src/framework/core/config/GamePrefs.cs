@@ -2,7 +2,9 @@ using System.Text.Json;
 
 namespace Zorvan;
 
-/// <summary>The preferences: integers and strings by key, held in memory and written to the data folder only by <see cref="Save"/>.</summary>
+/// <summary>
+/// The preferences: integers and strings by key, held in memory and written to the data folder only by <see cref="Save"/>.
+/// </summary>
 [Script(AllPublic = true)]
 public static class GamePrefs
 {
@@ -12,7 +14,8 @@ public static class GamePrefs
 
     public static int GetInt(string key, int defaultValue = 0) => data.IntPrefs.GetValueOrDefault(key, defaultValue);
 
-    public static string? GetString(string key, string? defaultValue = null) => data.StrPrefs.GetValueOrDefault(key, defaultValue);
+    public static string? GetString(string key, string? defaultValue = null) =>
+        data.StrPrefs.GetValueOrDefault(key, defaultValue);
 
     public static void SetInt(string key, int value) => data.IntPrefs[key] = value;
 
@@ -33,7 +36,8 @@ public static class GamePrefs
         }
     }
 
-    public static void Save() => SafeFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(data, ConfigJson.Default.PrefsData));
+    public static void Save() =>
+        SafeFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(data, ConfigJson.Default.PrefsData));
 
     internal sealed class PrefsData
     {

@@ -1,6 +1,8 @@
 namespace Zorvan.Core;
 
-/// <summary>A ring of nodes that carry their own links, with the list itself as the node between the last and the first.</summary>
+/// <summary>
+/// A ring of nodes that carry their own links, with the list itself as the node between the last and the first.
+/// </summary>
 public class PList<T> : PListNode<T> where T : PListNode<T>
 {
     public PList() => Init();

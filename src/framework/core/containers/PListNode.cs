@@ -1,6 +1,8 @@
 namespace Zorvan.Core;
 
-/// <summary>The base of whatever is kept in a <see cref="PList{T}"/>. A node is in one list at most; outside any, its links are null.</summary>
+/// <summary>
+/// The base of whatever is kept in a <see cref="PList{T}"/>. A node is in one list at most; outside any, its links are null.
+/// </summary>
 public class PListNode<T> where T : PListNode<T>
 {
     public PListNode<T>? next;

@@ -33,7 +33,8 @@ public sealed class CrashReporter : Component
         AppDomain.CurrentDomain.UnhandledException -= LogFatal;
     }
 
-    private static void LogFatal(object sender, UnhandledExceptionEventArgs fatal) => Log.Exception((Exception)fatal.ExceptionObject);
+    private static void LogFatal(object sender, UnhandledExceptionEventArgs fatal) =>
+        Log.Exception((Exception)fatal.ExceptionObject);
 
     private void Report(LogEntry entry)
     {
@@ -42,8 +43,8 @@ public sealed class CrashReporter : Component
         try
         {
             if (new FileInfo(path) is { Exists: true, Length: > LongestFile } full) full.MoveTo($"{path}.old", overwrite: true);
-            var heading = $"{Clock.UtcNow:u}, version {GameConfig.version.GetVersion()}, {Device.Platform}, {Device.Current.Model}";
-            File.AppendAllText(path, $"--- {heading}\n{entry}\n\n");
+            var build = $"version {GameConfig.version.GetVersion()}, {Device.Platform}, {Device.Current.Model}";
+            File.AppendAllText(path, $"--- {Clock.UtcNow:u}, {build}\n{entry}\n\n");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -22,7 +22,8 @@ public static class GLog
     public static void LogError(params object?[] arguments) => Write(true, TheLog.Error, arguments);
 
     /// <summary>A script has no exception objects, so any other value is reported as a script error with that text.</summary>
-    public static void LogException(object? exception) => TheLog.Exception(exception as Exception ?? new LuaException(TextOf(exception)));
+    public static void LogException(object? exception) =>
+        TheLog.Exception(exception as Exception ?? new LuaException(TextOf(exception)));
 
     private static void Write(bool isWanted, Sink sink, object?[] arguments)
     {

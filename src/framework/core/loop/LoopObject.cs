@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Zorvan;
 
-/// <summary>A plain object that is driven like a component, through a persistent runner of its own, until it is disposed.</summary>
+/// <summary>
+/// A plain object that is driven like a component, through a persistent runner of its own, until it is disposed.
+/// </summary>
 public abstract class LoopObject : ILoopObject, IDisposable
 {
     private ILoopImpl? impl;

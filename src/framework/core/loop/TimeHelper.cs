@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Sits on the persistent root, where it ends a temporary time scale and ticks the effect pool's release timer.</summary>
+/// <summary>
+/// Sits on the persistent root, where it ends a temporary time scale and ticks the effect pool's release timer.
+/// </summary>
 public sealed class TimeHelper : Component
 {
     private bool isScale;

@@ -1,6 +1,8 @@
 namespace Zorvan.Core;
 
-/// <summary>The framework's calls of the three global functions that manage script windows. They are taken once from each Lua state.</summary>
+/// <summary>
+/// The framework's calls of the three global functions that manage script windows. They are taken once from each Lua state.
+/// </summary>
 public static class CSCallLua
 {
     private static LuaState? source;
@@ -20,7 +22,9 @@ public static class CSCallLua
         if (TakeFunctions()) _DestroyLuaWindow?.Call(winName);
     }
 
-    /// <summary>Answers whether there is a state to call. Only its lack before the first one is an error: later it is a restart.</summary>
+    /// <summary>
+    /// Answers whether there is a state to call. Only its lack before the first one is an error: later it is a restart.
+    /// </summary>
     private static bool TakeFunctions()
     {
         if (InitializerComponent.MainState is not { } state)

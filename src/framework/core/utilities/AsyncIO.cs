@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>A text file that a thread of its own writes, so that scripts can log a great deal without holding up a frame.</summary>
+/// <summary>
+/// A text file that a thread of its own writes, so that scripts can log a great deal without holding up a frame.
+/// </summary>
 [Script(AllPublic = true)]
 public sealed class AsyncIO
 {

@@ -33,7 +33,8 @@ public sealed class Crc32(uint polynomial, uint seed) : HashAlgorithm
     /// <summary>The checksum of the last finished computation.</summary>
     public uint GetHashResult() => _hashResult;
 
-    protected override void HashCore(byte[] buffer, int start, int length) => _hash = Feed(_table, _hash, buffer.AsSpan(start, length));
+    protected override void HashCore(byte[] buffer, int start, int length) =>
+        _hash = Feed(_table, _hash, buffer.AsSpan(start, length));
 
     protected override byte[] HashFinal()
     {

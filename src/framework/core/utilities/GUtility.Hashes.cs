@@ -41,7 +41,9 @@ public static partial class GUtility
 
     public static string Md5Sum(byte[] bytes) => Convert.ToHexStringLower(MD5.HashData(bytes));
 
-    /// <summary>The URL-safe Base64 of <paramref name="j"/>, followed by 16 digits that sign it with the shared text <paramref name="s"/>.</summary>
+    /// <summary>
+    /// The URL-safe Base64 of <paramref name="j"/>, followed by 16 digits that sign it with the shared text <paramref name="s"/>.
+    /// </summary>
     [Script]
     public static string EncodeXY(string j, string s)
     {
@@ -83,7 +85,8 @@ public static partial class GUtility
     public static string Generate32BitCryptKey(string key)
     {
         var given = Encoding.UTF8.GetBytes(key);
-        return Encoding.ASCII.GetString([.. Enumerable.Range(0, CryptKeyLength).Select(i => i < given.Length ? given[i] : (byte)i)]);
+        var widened = Enumerable.Range(0, CryptKeyLength).Select(i => i < given.Length ? given[i] : (byte)i);
+        return Encoding.ASCII.GetString([.. widened]);
     }
 
     private static Aes Cipher(string key)

@@ -13,7 +13,9 @@ public static partial class GUtility
         return hits.Items is [var topmost, ..] && !topmost.Name.Contains("Template");
     }
 
-    /// <summary>Hands the callback a picture of this frame, once it is drawn. Gives the same text as <see cref="GetVersionInfo"/>.</summary>
+    /// <summary>
+    /// Hands the callback a picture of this frame, once it is drawn. Gives the same text as <see cref="GetVersionInfo"/>.
+    /// </summary>
     [Script]
     public static string ScreenShoot(Action<Texture> callback)
     {

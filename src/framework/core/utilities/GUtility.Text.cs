@@ -28,19 +28,23 @@ public static partial class GUtility
 
     /// <summary>Drops the surrogates and doubles each "%", so that the result can serve as a script's format text.</summary>
     [Script]
-    public static string FilterEmojiString(string value) => string.Concat(value.Where(unit => !isEmojiCharacter(unit))).Replace("%", "%%");
+    public static string FilterEmojiString(string value) =>
+        string.Concat(value.Where(unit => !isEmojiCharacter(unit))).Replace("%", "%%");
 
     [Script]
     public static bool StringHasEmoji(string value) => value.Any(unit => isEmojiCharacter(unit));
 
     public static bool isEmojiCharacter(int codePoint) => codePoint is >= 0xD800 and <= 0xDFFF;
 
-    /// <summary>The bytes from <paramref name="offset"/> up to the index <paramref name="size"/>, each followed by a blank.</summary>
+    /// <summary>
+    /// The bytes from <paramref name="offset"/> up to the index <paramref name="size"/>, each followed by a blank.
+    /// </summary>
     public static string ByteArrayToHexString(byte[] bytes, int offset, int size) =>
         offset < size ? string.Concat(bytes[offset..size].Select(value => $"{value:X2} ")) : "";
 
     /// <summary>Reads pairs of digits with no blanks between them.</summary>
-    public static byte[] HexStringToByteArray(string hex) => [.. hex.Chunk(2).Select(pair => (byte)(Digit(pair[0]) << 4 | Digit(pair[1])))];
+    public static byte[] HexStringToByteArray(string hex) =>
+        [.. hex.Chunk(2).Select(pair => (byte)(Digit(pair[0]) << 4 | Digit(pair[1])))];
 
     private static int WidthOf(char unit) => char.IsAscii(unit) ? 1 : WideUnit;
 

@@ -19,7 +19,8 @@ public static partial class GUtility
     public static DateTime TimeStampToDateTime(int timeStamp) => DateTime.UnixEpoch.AddSeconds(timeStamp).ToLocalTime();
 
     [Script]
-    public static int DateTimeToTimeStamp(DateTime dateTime) => (int)(dateTime.ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds;
+    public static int DateTimeToTimeStamp(DateTime dateTime) =>
+        (int)(dateTime.ToUniversalTime() - DateTime.UnixEpoch).TotalSeconds;
 
     /// <summary>The low 32 bits of the Unix time in milliseconds.</summary>
     [Script]

@@ -2,7 +2,9 @@ using System.IO.Compression;
 
 namespace Zorvan;
 
-/// <summary>Small services that the framework and the scripts share: files and archives, hashes, time, text and the screen.</summary>
+/// <summary>
+/// Small services that the framework and the scripts share: files and archives, hashes, time, text and the screen.
+/// </summary>
 [Script]
 public static partial class GUtility
 {
@@ -26,7 +28,9 @@ public static partial class GUtility
     [Script]
     public static void UnZipFile(byte[] bytes, string outPath) => UnZipFile(new MemoryStream(bytes), outPath);
 
-    /// <summary>Unpacks an archive into a folder and closes the stream. An entry that would land outside the folder is skipped.</summary>
+    /// <summary>
+    /// Unpacks an archive into a folder and closes the stream. An entry that would land outside the folder is skipped.
+    /// </summary>
     public static void UnZipFile(Stream stream, string outPath)
     {
         Directory.CreateDirectory(outPath);

@@ -10,7 +10,8 @@ public static partial class RuntimeHelper
 
     /// <summary>With a count of -1, every overload.</summary>
     public static List<MethodInfo> GetMethodInfos(Type type, string methodName, int paramCount = -1) =>
-        [.. type.GetMethods(AnyMember).Where(method => method.Name == methodName && (paramCount == -1 || method.GetParameters().Length == paramCount))];
+        type.GetMethods(AnyMember).Where(method => method.Name == methodName)
+            .Where(method => paramCount == -1 || method.GetParameters().Length == paramCount).ToList();
 
     public static List<MethodInfo> GetMethodInfos(Component[] components, string methodName, int paramCount) =>
         [.. components.SelectMany(component => GetMethodInfos(component.GetType(), methodName, paramCount))];
@@ -30,15 +31,19 @@ public static partial class RuntimeHelper
 
     public static object? FieldValue(object obj, string field) => FieldNamed(obj, field)?.GetValue(obj);
 
-    public static object? PropertyValue(object? obj, Type type, string prop) => Call(type.GetProperty(prop, AnyMember)?.GetMethod, obj, null);
+    public static object? PropertyValue(object? obj, Type type, string prop) =>
+        Call(type.GetProperty(prop, AnyMember)?.GetMethod, obj, null);
 
-    /// <summary>Calls the static method of every subclass that has one for exactly these arguments, and lists those called.</summary>
+    /// <summary>
+    /// Calls the static method of every subclass that has one for exactly these arguments, and lists those called.
+    /// </summary>
     public static List<MethodInfo> InvokeSubClassMethod(Type parentType, string staticMethod, object[] args)
     {
         var called = new List<MethodInfo>();
         foreach (var type in ms_Types.Where(type => type.IsSubclassOf(parentType)))
         {
-            if (type.GetMethod(staticMethod, AnyAccess | BindingFlags.Static) is not { } method || !CheckArguments(method, args)) continue;
+            var method = type.GetMethod(staticMethod, AnyAccess | BindingFlags.Static);
+            if (method is null || !CheckArguments(method, args)) continue;
 
             called.Add(method);
             Call(method, null, args);
@@ -73,7 +78,8 @@ public static partial class RuntimeHelper
     private static object? Call(MethodInfo? method, object? target, object?[]? arguments) =>
         method?.Invoke(target, BindingFlags.DoNotWrapExceptions, null, arguments, null);
 
-    private static FieldInfo? FieldNamed(object owner, string name) => FieldsOf(owner.GetType()).FirstOrDefault(field => field.Name == name);
+    private static FieldInfo? FieldNamed(object owner, string name) =>
+        FieldsOf(owner.GetType()).FirstOrDefault(field => field.Name == name);
 
     /// <summary>The private fields of base classes are among them.</summary>
     private static IEnumerable<FieldInfo> FieldsOf(Type? type) =>

@@ -16,11 +16,13 @@ public static partial class RuntimeHelper
 
     private static Assembly Framework => typeof(RuntimeHelper).Assembly;
 
-    /// <summary>For a dotted name, the module that its first part names; for any other, the first module with such a class.</summary>
+    /// <summary>
+    /// For a dotted name, the module that its first part names; for any other, the first module with such a class.
+    /// </summary>
     public static Assembly? GetAssembly(string? className) => className?.Split('.') switch
     {
         null or [""] => null,
-        [var first, _, ..] => Array.Find(ms_Assemblies, module => module.GetName().Name is var name && (name == first || name == Prefix + first)),
+        [var first, _, ..] => Array.Find(ms_Assemblies, module => module.GetName().Name?.Replace(Prefix, "") == first),
         _ => Array.Find(ms_Assemblies, module => TypeIn(module, className) is not null),
     };
 
@@ -31,13 +33,15 @@ public static partial class RuntimeHelper
 
     public static Type? GetCurrentAssemblyType(string className) => TypeIn(Framework, className);
 
-    /// <summary>Makes an object by its default constructor. Once a module is found for the name, letter case no longer matters.</summary>
+    /// <summary>
+    /// Makes an object by its default constructor. Once a module is found for the name, letter case no longer matters.
+    /// </summary>
     public static object? Instance(string className)
     {
         if (GetAssembly(className) is not { } first) return null;
 
         Assembly[] modules = [first, Framework, .. ms_Assemblies];
-        var type = modules.Select(module => TypeIn(module, className, ignoreCase: true)).FirstOrDefault(found => found is not null);
+        var type = modules.Select(module => TypeIn(module, className, ignoreCase: true)).OfType<Type>().FirstOrDefault();
         return type is null ? null : Activator.CreateInstance(type);
     }
 
@@ -46,7 +50,8 @@ public static partial class RuntimeHelper
         ? Activator.CreateInstance(type)
         : Activator.CreateInstance(type, CorrectArgs(type, args));
 
-    public static object? CreateInstance(string typename, object[]? args) => GetType(typename) is { } type ? CreateInstance(type, args) : null;
+    public static object? CreateInstance(string typename, object[]? args) =>
+        GetType(typename) is { } type ? CreateInstance(type, args) : null;
 
     public static T? CreateInstance<T>() where T : class =>
         typeof(T).IsAssignableTo(typeof(EngineObject)) && !typeof(T).IsSubclassOf(typeof(DataAsset))
@@ -56,8 +61,8 @@ public static partial class RuntimeHelper
     /// <summary>Converts numbers, in place, to the widths of the first constructor with that many parameters.</summary>
     public static object[] CorrectArgs(Type type, object[] args)
     {
-        var parameters = type.GetConstructors().Select(made => made.GetParameters()).FirstOrDefault(list => list.Length == args.Length);
-        foreach (var parameter in parameters ?? [])
+        var constructor = Array.Find(type.GetConstructors(), candidate => candidate.GetParameters().Length == args.Length);
+        foreach (var parameter in constructor?.GetParameters() ?? [])
         {
             ref var argument = ref args[parameter.Position];
             argument = (argument, Type.GetTypeCode(parameter.ParameterType)) switch
@@ -102,10 +107,13 @@ public static partial class RuntimeHelper
         return null;
     }
 
-    /// <summary>A name with the marks of a generic, array or qualified type would mean more than a class, and finds none.</summary>
-    private static Type? TypeIn(Assembly module, string name, bool ignoreCase = false) => name == "" || name.AsSpan().ContainsAny("[],&*")
-        ? null
-        : module.GetType(name, throwOnError: false, ignoreCase) ?? module.GetType(Prefix + name, throwOnError: false, ignoreCase);
+    /// <summary>
+    /// A name with the marks of a generic, array or qualified type would mean more than a class, and finds none.
+    /// </summary>
+    private static Type? TypeIn(Assembly module, string name, bool ignoreCase = false) =>
+        name == "" || name.AsSpan().ContainsAny("[],&*")
+            ? null
+            : module.GetType(name, throwOnError: false, ignoreCase) ?? module.GetType(Prefix + name, throwOnError: false, ignoreCase);
 
     private static IEnumerable<Type> TypesOf(Assembly module)
     {

@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Ordinal comparisons, of which those that begin with "I" ignore case; hashes that fold case; and version texts.</summary>
+/// <summary>
+/// Ordinal comparisons, of which those that begin with "I" ignore case; hashes that fold case; and version texts.
+/// </summary>
 [Script(AllPublic = true)]
 public static class StringHelper
 {

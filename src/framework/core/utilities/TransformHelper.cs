@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Searches, walks and rearrangements of the hierarchy, for the scripts. Inactive objects count like any other.</summary>
+/// <summary>
+/// Searches, walks and rearrangements of the hierarchy, for the scripts. Inactive objects count like any other.
+/// </summary>
 [Script(AllPublic = true)]
 public static partial class TransformHelper
 {
@@ -44,9 +46,12 @@ public static partial class TransformHelper
     /// <summary>The path below the root; the full path if that is no ancestor.</summary>
     public static string GetPath(Transform transform, Transform? root) => PathBelow(transform, ancestor => ancestor == root);
 
-    public static string GetPath(Transform transform, string stopName) => PathBelow(transform, ancestor => ancestor.Name == stopName);
+    public static string GetPath(Transform transform, string stopName) =>
+        PathBelow(transform, ancestor => ancestor.Name == stopName);
 
-    /// <summary>Visits the transform and its descendants, parents first, until the functor answers true; answers whether it did.</summary>
+    /// <summary>
+    /// Visits the transform and its descendants, parents first, until the functor answers true; answers whether it did.
+    /// </summary>
     [NoScript]
     public static bool ForEach(Transform? transform, Func<Transform, bool> functor)
     {
@@ -65,7 +70,9 @@ public static partial class TransformHelper
         ? ForEach(transform, functor.Evaluate<Transform, Transform, bool>)
         : ForEach(transform, functor.Evaluate<Transform, bool>);
 
-    /// <summary>The child keeps its place in the world. With <paramref name="inheritLayer"/>, the parent's whole tree takes its layer.</summary>
+    /// <summary>
+    /// The child keeps its place in the world. With <paramref name="inheritLayer"/>, the parent's whole tree takes its layer.
+    /// </summary>
     public static void AttachChild(Transform? parent, Transform? child, bool inheritLayer = false)
     {
         if (child is null) return;
@@ -73,7 +80,8 @@ public static partial class TransformHelper
         child.SetParent(parent, keepWorld: true);
         if (!inheritLayer || parent is null || parent.SceneObject.Layer == child.SceneObject.Layer) return;
 
-        foreach (var part in parent.FindAllBelow<Transform>(includeInactive: true)) part.SceneObject.Layer = parent.SceneObject.Layer;
+        var layer = parent.SceneObject.Layer;
+        foreach (var part in parent.FindAllBelow<Transform>(includeInactive: true)) part.SceneObject.Layer = layer;
     }
 
     /// <summary>Moves every object of one tree whose path the other lacks to that place in the other.</summary>
@@ -85,7 +93,9 @@ public static partial class TransformHelper
         foreach (var shared in src.Children.ToArray()) SwitchExtraChild(shared, dest.Child(shared.Name));
     }
 
-    /// <summary>Each child keeps its local placement, which passes through the slot of <see cref="SaveLocalTransform"/>.</summary>
+    /// <summary>
+    /// Each child keeps its local placement, which passes through the slot of <see cref="SaveLocalTransform"/>.
+    /// </summary>
     public static void SwapChild(Transform? t1, Transform? t2, bool inheritLayer = false)
     {
         if (t1 is null || t2 is null) return;

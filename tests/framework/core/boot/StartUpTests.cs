@@ -130,7 +130,7 @@ public sealed class StartUpTests : IDisposable
         game.Lua("""
             heard = {}
             InitializerComponent.Instance:UpdateResource(1, function(stage, progress, title, info)
-                heard[stage] = title .. info
+                heard[stage] = heard[stage] or title .. info
                 if stage == 1 then error('careless') end
             end, function() finished = true end, false)
             """);
@@ -169,6 +169,7 @@ public sealed class StartUpTests : IDisposable
 
         game.Lua("BasicTool.HandleEscape() BasicTool.RegisterEscapeHandler(BasicTool.KillApplication) BasicTool.HandleEscape()");
 
-        Assert.Equal((quits, saves), (Engine.Device.IsQuitting, File.Exists(Path.Combine(game.Device.DataFolder, "preferences"))));
+        Assert.Equal((quits, saves),
+            (Engine.Device.IsQuitting, File.Exists(Path.Combine(game.Device.DataFolder, "preferences"))));
     }
 }

@@ -21,7 +21,8 @@ public sealed class ConfigurationTests : IDisposable
         app.BootWithoutUpdate();
         app.Lua("GamePrefs.SetString('name', '佐万') GamePrefs.Save() GamePrefs.SetString('name', 'unsaved') GamePrefs.Load()");
 
-        Assert.Equal((version, "佐万", errors), (GamePrefs.GetInt("Version", -1), GamePrefs.GetString("name"), app.Log.TakeErrors().Length));
+        Assert.Equal((version, "佐万", errors),
+            (GamePrefs.GetInt("Version", -1), GamePrefs.GetString("name"), app.Log.TakeErrors().Length));
         Assert.Equal((byte)'{', File.ReadAllBytes(Preferences)[0]);
     }
 
@@ -51,11 +52,18 @@ public sealed class ConfigurationTests : IDisposable
     {
         (app.Device.AppVersion, app.Device.Id) = ("1.10.3", "a&b c");
         app.BootWithoutUpdate();
-        app.Lua("GameConfig.versionRequestUrlRelease, GameConfig.versionRequestUrlDebug = 'live', 'dev' GUtility.SyncTimeFromServer(99)");
+        app.Lua("""
+            GameConfig.versionRequestUrlRelease, GameConfig.versionRequestUrlDebug = 'live', 'dev'
+            GUtility.SyncTimeFromServer(99)
+            """);
         const string Query = "?ver=1.10.3&udid=a%26b%20c&os=windows&channel=default&client_id=default&time=99";
 
         Assert.Equal($"live{Query}", GameConfig.MakeVersionRequestUrl());
-        app.Lua("PublishSetting.options.IsDebug = true BasicTool.SetVersionRequestForce('x=1') BasicTool.SetVersionRequestForce('')");
+        app.Lua("""
+            PublishSetting.options.IsDebug = true
+            BasicTool.SetVersionRequestForce('x=1')
+            BasicTool.SetVersionRequestForce('')
+            """);
         Assert.Equal($"dev{Query}&force=x%3D1", GameConfig.MakeVersionRequestUrl());
         app.Lua("assert(BasicTool.GetVersionCode() == 1100003 and GameConfig.VersionInfo(1020034):GetVersion() == '1.2.34')");
     }
@@ -72,5 +80,6 @@ public sealed class ConfigurationTests : IDisposable
         GameParams.EnableBattleLog(true);
 
         Assert.Equal((0.8f, true), (Sound.Volume, app["_BLOG"]));
+        Assert.Equal(0.5f, XAudioComponent.GetVolumeLevelValue(XAudioComponent.VolumeLevel.Music));
     }
 }

@@ -54,7 +54,11 @@ public sealed class DiagnosticsTests : IDisposable
         var screen = new TestScreen(1334, 750);
         BootWith("\"IsGM\": true");
 
-        app.Lua("for i = 1, 30 do print('第 ' .. i .. ' 行 <b>') end GLog.LogWarning('careful') InitializerComponent.Finalization()");
+        app.Lua("""
+            for i = 1, 30 do print('第 ' .. i .. ' 行 <b>') end
+            GLog.LogWarning('careful')
+            InitializerComponent.Finalization()
+            """);
         app.Step(2);
         screen.Save("console");
 

@@ -22,7 +22,8 @@ public sealed class ModuleLoopTests : IDisposable
         GameModuleManager.Destroy();
 
         Assert.Equal(
-            "Spawner frame,Reporter frame,Spawner late,Reporter late,Spawner Empty,Reporter Empty,Spawner end,Reporter end,Spawner end",
+            "Spawner frame,Reporter frame,Spawner late,Reporter late,"
+                + "Spawner Empty,Reporter Empty,Spawner end,Reporter end,Spawner end",
             string.Join(',', app.Log.Lines));
         Assert.NotSame(first, GameModuleManager.GetModule<Spawner>());
     }

@@ -27,8 +27,11 @@ public sealed class LuaComponentTests : IDisposable
     public void The_hooks_call_their_slots_with_the_module()
     {
         app.FrameTime = 0.02f;
-        app.Lua("local all = {} for name in ('Created Started Frame LateFrame FixedStep Destroyed AppPause AppFocus'):gmatch('%a+') do "
-            + "all[#all + 1] = report('On' .. name) end bind(table.unpack(all))");
+        app.Lua("""
+            for name in ('Created Started Frame LateFrame FixedStep Destroyed AppPause AppFocus'):gmatch('%a+') do
+                bind(report('On' .. name))
+            end
+            """);
 
         app.Step();
         GameLoop.SetPaused(true);
@@ -87,7 +90,8 @@ public sealed class LuaComponentTests : IDisposable
     [Fact]
     public void Every_event_with_a_slot_reaches_that_slot_and_no_other()
     {
-        var names = Enum.GetNames<LuaComponentFunc>().Where(name => typeof(LuaComponent).GetMethod(name, [typeof(AnimationCue)]) is not null);
+        var names = Enum.GetNames<LuaComponentFunc>()
+            .Where(name => typeof(LuaComponent).GetMethod(name, [typeof(AnimationCue)]) is not null);
         app.Lua($"bind({string.Join(',', names.Select(name => $"report('{name}')"))})");
 
         foreach (var name in names) Send(name, new HeroAttackCheckPointObject());
@@ -117,7 +121,8 @@ public sealed class LuaComponentTests : IDisposable
     {
         var point = new HeroAttackCheckPointObject { simulation = true };
 
-        LuaComponent.ConvertObjectParameterToHeroAttackCheckPoint(new() { Float = value, Int = total, Text = "cut#2#x", Object = point });
+        LuaComponent.ConvertObjectParameterToHeroAttackCheckPoint(
+            new() { Float = value, Int = total, Text = "cut#2#x", Object = point });
 
         Assert.Equal(("cut", current, total, rate, false, "cut#2#x"),
             (point.attackName, point.dmgCurrent, point.dmgTotal, point.dmgRate, point.simulation, point.stringParam));
@@ -126,15 +131,22 @@ public sealed class LuaComponentTests : IDisposable
     [Fact]
     public void In_queue_mode_events_wait_and_are_fetched_with_the_attacks_first()
     {
-        app.Lua("component = bind(report('DealFrameAnimationEvent'), report('OnAnimationEffect'), report('OnAnimationClipEvent'))");
+        app.Lua("""
+            component = bind(report('DealFrameAnimationEvent'), report('OnAnimationEffect'), report('OnAnimationClipEvent'))
+            """);
 
-        string[] bare = ["OnAnimationEffect", "OnAnimationAttack", "OnAnimationUseItem", "OnAnimationClipEvent", "OnAnimationJumpEnd"];
+        string[] bare =
+            ["OnAnimationEffect", "OnAnimationAttack", "OnAnimationUseItem", "OnAnimationClipEvent", "OnAnimationJumpEnd"];
         foreach (var name in bare) Send(name);
         Send("OnAnimationAttack", new HeroAttackCheckPointObject());
         Send("OnAnimationAttackWarningEnd");
-        app.Lua("for _, e in ipairs(component:FetchFrameAnimationEvent()) do print(e.Name) end print(component:FetchFrameAnimationEvent())");
+        app.Lua("""
+            for _, e in ipairs(component:FetchFrameAnimationEvent()) do print(e.Name) end
+            print(component:FetchFrameAnimationEvent())
+            """);
 
-        Assert.Equal("OnAnimationClipEvent OnAnimationAttack OnAnimationAttackWarningEnd OnAnimationEffect OnAnimationJumpEnd nil", Heard);
+        Assert.Equal("OnAnimationClipEvent OnAnimationAttack OnAnimationAttackWarningEnd OnAnimationEffect OnAnimationJumpEnd nil",
+            Heard);
     }
 
     [Fact]
@@ -159,12 +171,16 @@ public sealed class LuaComponentTests : IDisposable
     [Fact]
     public void The_window_calls_take_only_true_and_tables_for_answers()
     {
-        app.Lua("function IsWindowRegistered(name) return ({ yes = true, vague = 1 })[name] end function CreateLuaWindow() return 5 end");
+        app.Lua("""
+            function IsWindowRegistered(name) return ({ yes = true, vague = 1 })[name] end
+            function CreateLuaWindow() return 5 end
+            """);
 
         Assert.Equal([true, false, false], ((string[])["yes", "vague", "no"]).Select(CSCallLua.IsWindowRegistered));
         Assert.Null(CSCallLua.CreateLuaWindow(null!));
         CSCallLua.DestroyLuaWindow("yes");
     }
 
-    private void Send(string name, Asset? asset = null) => Assert.True(hero.Send(name, new AnimationCue { Name = name, Object = asset }));
+    private void Send(string name, Asset? asset = null) =>
+        Assert.True(hero.Send(name, new AnimationCue { Name = name, Object = asset }));
 }

@@ -28,7 +28,8 @@ public sealed class LuaSourceTests : IDisposable
     public void The_picker_serves_built_in_sources_from_the_pack_and_others_from_the_front_end()
     {
         game.Write($"{LuaFilePicker.AssetPath}.json", """
-            { "type": "LuaBigFileBufferAsset", "_bytes": [65, 66, 67], "_fileSigns": [["Inner", 1, 2], ["Inner", 0, 1], ["loose", 0, 1]] }
+            { "type": "LuaBigFileBufferAsset", "_bytes": [65, 66, 67],
+              "_fileSigns": [["Inner", 1, 2], ["Inner", 0, 1], ["loose", 0, 1]] }
             """);
         XFat.Instance.Add(new XFat.File { name = "inner.txt", location = XFat.Location.Resource });
         XFat.Instance.Add(new XFat.File { name = "loose.txt", location = XFat.Location.Data });

@@ -18,7 +18,8 @@ public sealed class ContainerTests
         ring.Reset();
 
         Assert.Equal(0, ring.Peek());
-        Assert.Equal(["Enqueue called on Full Buffer", "Item out of range, returning head index.", "Peek on empty Buffer"], app.Log.Lines);
+        Assert.Equal(["Enqueue called on Full Buffer", "Item out of range, returning head index.", "Peek on empty Buffer"],
+            app.Log.Lines);
     }
 
     [Fact]

@@ -36,7 +36,8 @@ public sealed class RuntimeHelperTests : IDisposable
 
         var clone = (Fitting)RuntimeHelper.CloneInstance(source)!;
 
-        Assert.Equal((source.items, 0, 7), (clone.items, clone.scratch, RuntimeHelper.PropertyValue(clone, typeof(Plain), "Secret")));
+        Assert.Equal((source.items, 0, 7),
+            (clone.items, clone.scratch, RuntimeHelper.PropertyValue(clone, typeof(Plain), "Secret")));
         Assert.Equal(3, ((LifeComponent)RuntimeHelper.CloneInstance(app.Add<LifeComponent>(life => life.time = 3))!).time);
         Assert.Null(RuntimeHelper.CloneInstance(new CharacterGhostObject()));
         app.Log.TakeError("do not support cloning");
@@ -49,7 +50,8 @@ public sealed class RuntimeHelperTests : IDisposable
 
         Assert.Equal(typeof(Fitting), Assert.Single(called).DeclaringType);
         Assert.Contains("hello", app.Log.Lines);
-        Assert.StartsWith("Parameter type mismatch at parameter 0. Expected: System.String Got: System.Object in", app.Log.Warnings.Single());
+        Assert.StartsWith("Parameter type mismatch at parameter 0. Expected: System.String Got: System.Object in",
+            app.Log.Warnings.Single());
     }
 
     private sealed record Pair(float First, int Second);

@@ -19,7 +19,8 @@ public sealed class UtilityTests : IDisposable
     [InlineData("GUtility.DecryptTextSafely('!', '0123456789abcdef') or GUtility.DecryptTextSafely('AAAA', 'short')", "nil")]
     [InlineData("table.concat({GUtility.Generate32BitCryptKey('aé'):byte(1, 5)}, ' ')", "97 63 63 3 4")]
     [InlineData("GUtility.GetStringLength('a中') + GUtility.GetStringLength(nil)", "3")]
-    [InlineData("GUtility.GetStringCut('abcdef', 0) .. GUtility.GetStringCut('一二三', 5) .. GUtility.GetStringCut('xy', 2)", "ab一二xy")]
+    [InlineData("GUtility.GetStringCut('abcdef', 0) .. GUtility.GetStringCut('一二三', 5) .. GUtility.GetStringCut('xy', 2)",
+        "ab一二xy")]
     [InlineData("GUtility.FilterEmojiString('5%😀') .. GUtility.EncodeNonAsciiCharacters('é!')", @"5%%\u00e9!")]
     [InlineData("GUtility.SyncTimeFromServer(77) or GUtility.NoCacheUrl('u')", "u?r=77")]
     [InlineData("GUtility.DateTimeToTimeStamp(GUtility.TimeStampToDateTime(1906545600):AddSeconds(1.9))", "1906545601")]
@@ -30,12 +31,39 @@ public sealed class UtilityTests : IDisposable
     [InlineData(@"StringHelper.PathHashCode('A\\b') == StringHelper.PathHashCode('a/B')", "true")]
     [InlineData("StringHelper.IsNeedRedownload('1.2.1') and not StringHelper.IsNeedRedownload('1.0')", "true")]
     [InlineData("StringHelper.IsNeedRedownload('1.128') or StringHelper.IsNeedRedownload('1.x')", "false")]
-    [InlineData("('%x %x'):format(StringHelper.GetVersionNumber('1.2.3.4.x'), StringHelper.GetVersionNumber('2.5'))", "1000200030004 20005")]
+    [InlineData("('%x %x'):format(StringHelper.GetVersionNumber('1.2.3.4.x'), StringHelper.GetVersionNumber('2.5'))",
+        "1000200030004 20005")]
     [InlineData("StringHelper.GetVersionNumber('1.65536') + StringHelper.GetVersionNumber('1..2')", "0")]
-    [InlineData("BasicTool.MoneyFormat(1234.5) .. BasicTool.MoneyFormat(12345678) .. BasicTool.MoneyFormat(123456789)", "1,234.51,234万1.23亿")]
-    [InlineData("BasicTool.NumberFormat(999999) .. BasicTool.NumberFormat(12345678) .. BasicTool.NumberFormat(5.05e10)", "9999991234万505亿")]
+    [InlineData("BasicTool.MoneyFormat(1234.5) .. BasicTool.MoneyFormat(12345678) .. BasicTool.MoneyFormat(123456789)",
+        "1,234.51,234万1.23亿")]
+    [InlineData("BasicTool.NumberFormat(999999) .. BasicTool.NumberFormat(12345678) .. BasicTool.NumberFormat(5.05e10)",
+        "9999991234万505亿")]
     public void A_utility_gives_its_known_answer(string expression, string answer) =>
         Assert.Equal(answer, app.Lua<string>($"return tostring({expression})"));
+
+    [Fact]
+    public void Time_stamps_are_right_in_summer_time()
+    {
+        var zone = Environment.GetEnvironmentVariable("TZ");
+        UseZone("Europe/Berlin");
+        try
+        {
+            Assert.SkipUnless(TimeZoneInfo.Local.SupportsDaylightSavingTime, "The time zone cannot be set here.");
+            app.Lua("""
+                assert(GUtility.ServerDateTime.Hour == 14 and GUtility.DateTimeToTimeStamp(GUtility.ServerDateTime) == 1906545600)
+                """);
+        }
+        finally
+        {
+            UseZone(zone);
+        }
+
+        static void UseZone(string? name)
+        {
+            Environment.SetEnvironmentVariable("TZ", name);
+            TimeZoneInfo.ClearCachedData();
+        }
+    }
 
     [Fact]
     public void Every_way_to_a_checksum_agrees()
@@ -49,7 +77,8 @@ public sealed class UtilityTests : IDisposable
         streamed.TransformBlock(bytes, 0, 7, null, 0);
         streamed.TransformFinalBlock(bytes, 7, bytes.Length - 7);
 
-        Assert.Equal((Crc32.Compute(bytes), $"{Crc32.Compute(bytes):X8}"), (streamed.GetHashResult(), Convert.ToHexString(streamed.Hash!)));
+        Assert.Equal((Crc32.Compute(bytes), $"{Crc32.Compute(bytes):X8}"),
+            (streamed.GetHashResult(), Convert.ToHexString(streamed.Hash!)));
         Assert.Equal(Crc32.Compute(bytes), GUtility.ComputeFileChecksum(path));
         Assert.Equal(0xE3069283, Crc32.Compute(0x82F63B78, Crc32.DefaultSeed, "123456789"u8.ToArray()));
         Assert.Equal("AB 00 ", GUtility.ByteArrayToHexString(GUtility.HexStringToByteArray("01aB:0ff"), 1, 3));
@@ -85,7 +114,8 @@ public sealed class UtilityTests : IDisposable
     {
         _ = new TestScreen();
         var panel = app.Create("""
-            { "layer": "UI", "rect": { "anchor": "Center", "size": [400, 400] }, "components": [{ "type": "SpriteImage", "color": "#ff0000" }] }
+            { "layer": "UI", "rect": { "anchor": "Center", "size": [400, 400] },
+              "components": [{ "type": "SpriteImage", "color": "#ff0000" }] }
             """, app.Canvas);
 
         app.Lua("GUtility.ScreenShoot(function(picture) shot = picture end)");

@@ -9,7 +9,9 @@ public sealed partial class LuaComponent
 
     private readonly List<AnimationCue> _frameAnimationEvents = [];
 
-    /// <summary>Writes the event's values into the check point that it carries, which every event with that asset shares.</summary>
+    /// <summary>
+    /// Writes the event's values into the check point that it carries, which every event with that asset shares.
+    /// </summary>
     [Script]
     public static HeroAttackCheckPointObject? ConvertObjectParameterToHeroAttackCheckPoint(AnimationCue e)
     {
@@ -73,7 +75,8 @@ public sealed partial class LuaComponent
     [Script] public void OnAnimationForwardStart(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationForwardStart, e);
     [Script] public void OnAnimationForwardStartPve(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationForwardStartPve, e);
     [Script] public void OnAnimationBackwardStart(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationBackwardStart, e);
-    [Script] public void OnAnimationBackwardStartPve(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationBackwardStartPve, e);
+    [Script] public void OnAnimationBackwardStartPve(AnimationCue e) =>
+        Pass<MoveCurveObject>(Slot.OnAnimationBackwardStartPve, e);
     [Script] public void OnAnimationFitCurve(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationFitCurve, e);
     [Script] public void OnAnimationShootLine(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationShootLine, e);
     [Script] public void OnForceForwardStart(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnForceForwardStart, e);
@@ -104,7 +107,9 @@ public sealed partial class LuaComponent
         .ToDictionary(method => method.Name, method => method.CreateDelegate<Action<LuaComponent, AnimationCue>>());
 
     private static int WeightOf(AnimationCue e) =>
-        e.Name is nameof(OnAnimationAttackWarningEnd) or nameof(OnAnimationAttack) or nameof(OnAnimationAttackPve) ? 0 : int.MaxValue;
+        e.Name is nameof(OnAnimationAttackWarningEnd) or nameof(OnAnimationAttack) or nameof(OnAnimationAttackPve)
+            ? 0
+            : int.MaxValue;
 
     private bool TryQueue(AnimationCue e)
     {

@@ -35,7 +35,8 @@ public sealed partial class LuaComponent : Component
     /// <summary>The first result of <c>module:name()</c>; null if there is no such function.</summary>
     public object? CallLuaFunction(string name) => GetLuaFunction(name)?.Evaluate<LuaTable?, object>(LuaModule);
 
-    public object? CallLuaFunction(string name, object? arg) => GetLuaFunction(name)?.Evaluate<LuaTable?, object?, object>(LuaModule, arg);
+    public object? CallLuaFunction(string name, object? arg) =>
+        GetLuaFunction(name)?.Evaluate<LuaTable?, object?, object>(LuaModule, arg);
 
     public object? GetProperty(string name) => LuaModule?[name];
 

@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Reads Lua sources from the built-in source pack, and from the resource front end where the pack does not serve them.</summary>
+/// <summary>
+/// Reads Lua sources from the built-in source pack, and from the resource front end where the pack does not serve them.
+/// </summary>
 public static class LuaFilePicker
 {
     public const string AssetPath = "files/LuaBigFileBufferAsset";

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Zorvan;
 
-/// <summary>A development aid that watches the folder "Lua" beside the app, and runs each changed file again in the running state.</summary>
+/// <summary>
+/// A development aid that watches the folder "Lua" beside the app, and runs each changed file again in the running state.
+/// </summary>
 public sealed class ReLoadLuaFile : Component
 {
     /// <summary>Paths of changed files, which the watcher's thread adds.</summary>
