@@ -113,7 +113,8 @@ public static partial class RuntimeHelper
     private static Type? TypeIn(Assembly module, string name, bool ignoreCase = false) =>
         name == "" || name.AsSpan().ContainsAny("[],&*")
             ? null
-            : module.GetType(name, throwOnError: false, ignoreCase) ?? module.GetType(Prefix + name, throwOnError: false, ignoreCase);
+            : module.GetType(name, throwOnError: false, ignoreCase)
+                ?? module.GetType(Prefix + name, throwOnError: false, ignoreCase);
 
     private static IEnumerable<Type> TypesOf(Assembly module)
     {

@@ -41,6 +41,24 @@ public sealed class LuaComponentTests : IDisposable
         Assert.Equal("OnStarted OnFixedStep OnFrame OnLateFrame OnAppPause OnAppFocus OnDestroyed", Heard);
     }
 
+    [Theory]
+    [InlineData("true", "Overlap")]
+    [InlineData("false", "Contact")]
+    public void Touching_colliders_reach_their_slots(string isTrigger, string kind)
+    {
+        app.FrameTime = 0.02f;
+        hero.Add<SolidBox>();
+        var other = app.Create($$"""{ "components": [{ "type": "SolidBox", "isTrigger": {{isTrigger}} }] }""");
+        app.Lua($"bind(report('On{kind}Begin'), report('On{kind}Stay'), report('On{kind}End'))");
+
+        app.Step(2);
+        other.Transform.Position = new(9, 0, 0);
+        app.Step();
+
+        Assert.Equal($"On{kind}Begin On{kind}Stay On{kind}End", string.Join(' ', app.Log.Lines.Distinct()));
+        app.Lua("assert(last[1])");
+    }
+
     [Fact]
     public void Binding_again_keeps_the_cached_functions_until_a_cleanup()
     {
@@ -145,7 +163,8 @@ public sealed class LuaComponentTests : IDisposable
             print(component:FetchFrameAnimationEvent())
             """);
 
-        Assert.Equal("OnAnimationClipEvent OnAnimationAttack OnAnimationAttackWarningEnd OnAnimationEffect OnAnimationJumpEnd nil",
+        Assert.Equal(
+            "OnAnimationClipEvent OnAnimationAttack OnAnimationAttackWarningEnd OnAnimationEffect OnAnimationJumpEnd nil",
             Heard);
     }
 
