@@ -3,12 +3,15 @@ namespace Zorvan.Engine;
 /// <summary>A named node of a scene: a transform, and the components that give it behaviour.</summary>
 public sealed partial class SceneObject : EngineObject
 {
+    /// <summary>The name of an object that was given none.</summary>
+    public const string DefaultName = "Object";
+
     private readonly List<Component> components = [];
 
     /// <summary>Set on a root only. A root without one is dormant, like a template's: nothing in it is ever active.</summary>
     private Scene? scene;
 
-    public SceneObject(string name = "Object", Transform? parent = null) : this(name, isActive: true) => Awaken(parent);
+    public SceneObject(string name = DefaultName, Transform? parent = null) : this(name, isActive: true) => Awaken(parent);
 
     /// <summary>Makes a dormant root.</summary>
     internal SceneObject(string name, bool isActive)

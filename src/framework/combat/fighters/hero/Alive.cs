@@ -1,0 +1,12 @@
+namespace Zorvan;
+
+/// <summary>The fighter that battle characters carry.</summary>
+[Script]
+public sealed class Alive : HeroComponent
+{
+    [Script]
+    public override void ChangeGroundProperty(float height, float rotX, float scale)
+    {
+        base.ChangeGroundProperty(height, rotX, scale);
+    }
+}
