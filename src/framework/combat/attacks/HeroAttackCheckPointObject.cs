@@ -46,7 +46,7 @@ public class HeroAttackCheckPointObject : DataAsset
     public ShowerStateName[] stateNames = [];
     public AttackCheckType checkType;
     public AttackRangeType attackRange;
-    public DataAsset? attackSfx;
+    public XEffectConfigObject? attackSfx;
     public AttackSfxProperty? attackSfxProp, attackSfxPropPVE;
     public bool simulation;
     public float delay;

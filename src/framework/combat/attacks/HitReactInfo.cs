@@ -22,12 +22,12 @@ public sealed class HitReactInfo
     public float backDistanceTime = 0.1f;
     public HitReactAniType hitReactAni = HitReactAniType.SoftHit;
     public AirHitReactAniType airHitReactAni = AirHitReactAniType.SoftHit;
-    public DataAsset?[]? hitEffects;
-    public DataAsset?[] critHitEffects = [null];
+    public XEffectConfigObject?[]? hitEffects;
+    public XEffectConfigObject?[] critHitEffects = [null];
     public CritKillEffectObject? normalMonsterConfig, eliteMonsterConfig;
     public bool isUseSpecialCritKillEffect;
     public int SpecialCritKillcameraShakeIndex;
-    public DataAsset?[] critDeadEffects = [null];
+    public XEffectConfigObject?[] critDeadEffects = [null];
     public bool isUseDissolve;
     public Material? dissolveMat;
     public float dissolveTime = 1;
@@ -53,7 +53,7 @@ public sealed class HitReactInfo
     public HitReactAniType hitBossAniMonster = HitReactAniType.FastHit;
     public AirHitReactAniType hitReactAirMonster;
     public float stunConsume = 1;
-    public DataAsset?[]? hitEffectsMonster;
+    public XEffectConfigObject?[]? hitEffectsMonster;
     public int freezeMonster = 2, freezeMonsterSelf = 2;
     public float monsterShakeDelta = 0.03f;
 

@@ -51,7 +51,8 @@ public partial class HeroComponentBase
     });
 
     /// <summary>Destroys the effect components that are bound to states. Their scene objects stay.</summary>
-    [Script] public void ClearAnimatorFrameEffects() => animatorFrameEffects_.EndAllBut(null, static effect => effect.Destroy());
+    [Script]
+    public void ClearAnimatorFrameEffects() => animatorFrameEffects_.EndAllBut(null, static effect => ((Component)effect).Destroy());
 
     /// <summary>Stops the effects that are kept to one copy, so that their events play them again.</summary>
     [Script]

@@ -68,6 +68,7 @@ public partial class InitializerComponent : Component
     {
         if (XFat.Instance.Find(TextStyleManager.SheetPath) is not null) yield return TextStyleManager.Instance.Load();
         LoadScripts();
+        BoxesManager.Instance.ClearAll();
     }
 
     private IEnumerator StartUpdater(int packageType, StageCallback? progressCallback, Action? finish, bool showBootScreen)

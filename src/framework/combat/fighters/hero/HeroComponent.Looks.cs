@@ -158,6 +158,22 @@ public partial class HeroComponent
         return true;
     }
 
+    /// <summary>The materials that an "AnimateMaterial" event drives, if any. An int of 1 is for fights between players, 2 for stages.</summary>
+    internal List<Material>? MaterialsToAnimate(AnimationCue e) =>
+        e.Int == (BasicTool.GetIsPVP() ? 2 : 1) ? null : _mats ??= [.. SkinMaterials()];
+
+    /// <summary>Sets a texture on every solid material of the skin that has the property.</summary>
+    internal void SwapTexture(string property, Texture? texture)
+    {
+        foreach (var material in SkinMaterials())
+        {
+            if (material.Queue < FirstUnswappedQueue && material.Has(property)) material.SetTexture(property, texture);
+        }
+    }
+
+    private IEnumerable<Material> SkinMaterials() =>
+        FindAllBelow<SkinnedMeshRenderer>().SelectMany(renderer => renderer.OwnMaterials).OfType<Material>();
+
     private static Renderer CopyAsEffect(Renderer source)
     {
         var copy = source.SceneObject.Copy(source.Transform.Parent);

@@ -56,7 +56,7 @@ public partial class HeroComponent
 
     private static XAudioComponent? ReuseSound(List<XAudioComponent> pool, Vector3 position)
     {
-        var idle = pool.Find(static sound => !sound.SceneObject.IsActive && sound.Find<Speaker>() is { IsPlaying: false });
+        var idle = pool.Find(static sound => sound.IsReusable);
         idle?.Transform.Position = position;
         idle?.SceneObject.SetActive(true);
         return idle;
