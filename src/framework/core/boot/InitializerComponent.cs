@@ -61,6 +61,7 @@ public partial class InitializerComponent : Component
         Coroutines.StopAll();
         foreach (var window in InterfaceRoot.Canvas?.Children ?? []) window.SceneObject.Destroy();
         foreach (var component in World.FindAll<LuaComponent>()) component.Cleanup();
+        BoxesManager.Instance.ClearAll();
         RichTextComponent.cacheImages.Clear();
     }
 
@@ -68,7 +69,6 @@ public partial class InitializerComponent : Component
     {
         if (XFat.Instance.Find(TextStyleManager.SheetPath) is not null) yield return TextStyleManager.Instance.Load();
         LoadScripts();
-        BoxesManager.Instance.ClearAll();
     }
 
     private IEnumerator StartUpdater(int packageType, StageCallback? progressCallback, Action? finish, bool showBootScreen)
