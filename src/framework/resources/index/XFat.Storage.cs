@@ -64,11 +64,14 @@ public sealed partial class XFat
         return Device.Current.StreamingFolder.Contains("://") ? path : GetLocalFileUrl(path);
     }
 
+    /// <summary>Decoded in one piece, which for a large index makes far less garbage than a text reader.</summary>
+    private static string CachedText() => System.Text.Encoding.UTF8.GetString(Disk.ReadAllBytes(CachedPath)).TrimStart('\uFEFF');
+
     private static string ReadCached()
     {
         if (!Disk.Exists(CachedPath)) return "";
 
-        var text = Disk.ReadAllText(CachedPath);
+        var text = CachedText();
         Log.Info($"...Load FAT in ext path: {CachedPath}...");
         if (text == "") DeleteDamaged();
         return text;
@@ -77,7 +80,7 @@ public sealed partial class XFat
     /// <summary>Deletes a cached index that cannot be read, and tells whether a sound one is there.</summary>
     internal static bool CheckCached()
     {
-        if (Disk.Exists(CachedPath) && XFatInfo.TryParse(Disk.ReadAllText(CachedPath)) is null) DeleteDamaged();
+        if (Disk.Exists(CachedPath) && XFatInfo.TryParse(CachedText()) is null) DeleteDamaged();
         return Disk.Exists(CachedPath);
     }
 
