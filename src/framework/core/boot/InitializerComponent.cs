@@ -1,4 +1,5 @@
 using System.Collections;
+using Zorvan.Core;
 
 namespace Zorvan;
 
@@ -59,6 +60,7 @@ public partial class InitializerComponent : Component
     private static void Cleanup()
     {
         Coroutines.StopAll();
+        GameModuleManager.Existing<UIManager>()?.CancelLoads();
         foreach (var window in InterfaceRoot.Canvas?.Children ?? []) window.SceneObject.Destroy();
         foreach (var component in World.FindAll<LuaComponent>()) component.Cleanup();
         BoxesManager.Instance.ClearAll();

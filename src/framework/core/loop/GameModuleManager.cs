@@ -57,4 +57,7 @@ public static class GameModuleManager
         for (var i = 0; i < modules.Count; i++) modules[i].Dispose();
         modules.Clear();
     }
+
+    /// <summary>A module that exists already. Asking for one with <see cref="GetModule{T}"/> would change their order.</summary>
+    internal static T? Existing<T>() where T : IManager => modules.OfType<T>().FirstOrDefault();
 }
