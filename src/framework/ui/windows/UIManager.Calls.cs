@@ -33,7 +33,7 @@ public sealed partial class UIManager
     private static MethodInfo? MethodOf(MemberInfo member) => member as MethodInfo ?? (member as PropertyInfo)?.SetMethod;
 
     private static bool Takes(MemberInfo member, object?[] values) => MethodOf(member) is { } method
-        && method.GetParameters().Select(parameter => parameter.ParameterType).SequenceEqual(values.Select(value => value?.GetType()));
+        && method.GetParameters().Select(slot => slot.ParameterType).SequenceEqual(values.Select(value => value?.GetType()));
 
     private void ProcessAsyncInvokeList()
     {

@@ -54,13 +54,15 @@ public sealed partial class UIManager
     public void Command<T>(object?[]? data = null) where T : UIWindow => Command(typeof(T), data);
 
     /// <summary>Always true, although the window will refuse a search that has no handler.</summary>
-    public bool Search(string name, string? conditionType, object? conditionValue, Action<Transform?>? handler, object?[]? datas = null)
+    public bool Search(
+        string name, string? conditionType, object? conditionValue, Action<Transform?>? handler, object?[]? datas = null)
     {
         Window(name, (win, _) => win.Search(conditionType, conditionValue, handler, datas), datas);
         return true;
     }
 
-    public bool Search(Type type, string? conditionType, object? conditionValue, Action<Transform?>? handler, object?[]? datas = null)
+    public bool Search(
+        Type type, string? conditionType, object? conditionValue, Action<Transform?>? handler, object?[]? datas = null)
     {
         Window(type, (win, _) => win.Search(conditionType, conditionValue, handler, datas), datas);
         return true;
@@ -97,7 +99,8 @@ public sealed partial class UIManager
         HideGroup(winGroup, exclusiveName: null, handler, data);
 
     /// <summary>Spares one window, whose name must be lower case.</summary>
-    public void HideGroup(UIWindowGroup winGroup, string? exclusiveName, Action<object?[]?>? handler = null, object?[]? data = null) =>
+    public void HideGroup(
+        UIWindowGroup winGroup, string? exclusiveName, Action<object?[]?>? handler = null, object?[]? data = null) =>
         DriveEach(Array.FindAll(GetWindows(winGroup), win => win.WindowName != exclusiveName), RequestType.HideEnd, handler, data);
 
     public void ShowAll(Action<object?[]?>? handler = null, object?[]? data = null) =>

@@ -7,7 +7,8 @@ public sealed partial class UIManager
     /// <summary>The class of the window that shows waits, a <see cref="UIWaiter"/>. Replacing it shuts the old one down.</summary>
     public Type? waiterType { get => ms_WaiterType; set => SetWaiterType(value); }
 
-    public void Wait(string group, float threshold, float timeout, string? note, string? message, int buttonMask, Action? retry, Action? ok) =>
+    public void Wait(
+        string group, float threshold, float timeout, string? note, string? message, int buttonMask, Action? retry, Action? ok) =>
         ShowWaiter(waiter => waiter.Wait(group, threshold, timeout, note, message, buttonMask, retry, ok));
 
     public void Dialog(string group, string? message, int buttonMask, Action? retryHandler, Action? okHandler) =>

@@ -30,11 +30,11 @@ public partial class UIWindow
 
     public bool IsCompleted() => m_RequestBatchs.Count == 0;
 
-    public bool IsShowing() =>
-        m_RequestBatchs.Exists(static batch => batch.type is RequestType.ShowBegin or RequestType.ShowEnd or RequestType.ShowAnimation);
+    public bool IsShowing() => m_RequestBatchs.Exists(static batch =>
+        batch.type is RequestType.ShowBegin or RequestType.ShowEnd or RequestType.ShowAnimation);
 
-    public bool IsHiding() =>
-        m_RequestBatchs.Exists(static batch => batch.type is RequestType.HideBegin or RequestType.HideEnd or RequestType.HideAnimation);
+    public bool IsHiding() => m_RequestBatchs.Exists(static batch =>
+        batch.type is RequestType.HideBegin or RequestType.HideEnd or RequestType.HideAnimation);
 
     public bool CancelShow() => IsShow() || RemoveRequestBatch(RequestType.ShowBegin);
 

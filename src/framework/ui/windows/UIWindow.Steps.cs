@@ -31,8 +31,9 @@ public partial class UIWindow
         UpdateEvent = LateUpdateEvent = ShutdownEvent = null;
     }
 
-    private ref Action? ListenersOf(RequestType step) =>
-        ref step == RequestType.ShowBegin ? ref PreShowEvent : ref step == RequestType.ShowEnd ? ref PostShowEvent : ref PostHideEvent;
+    private ref Action? ListenersOf(RequestType step) => ref step == RequestType.ShowBegin
+        ? ref PreShowEvent
+        : ref step == RequestType.ShowEnd ? ref PostShowEvent : ref PostHideEvent;
 
     private void Execute(RequestType type)
     {
