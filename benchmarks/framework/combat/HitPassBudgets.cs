@@ -38,11 +38,15 @@ public sealed class HitPassBudgets : IBudgets
         root.Add<AliveData>().nogPoint = new BoneNogPoint { center = new SceneObject("model", root.Transform).Transform };
         var hero = root.Add<Alive>();
         (hero.cid, hero.BodyBox) = (cid, new BodyBoxConfig { BodyBoxWidth = 50, BodyBoxHeight = 200 });
-        for (var y = 0; y < 180; y += 60) hero.BodyBox.ReceiveDamageBoxes.Add(new() { BoxOffsetY = y, BoxWidth = 40, BoxHeight = 60 });
+        for (var y = 0; y < 180; y += 60)
+        {
+            hero.BodyBox.ReceiveDamageBoxes.Add(new() { BoxOffsetY = y, BoxWidth = 40, BoxHeight = 60 });
+        }
 
         hero.SetNextMovePos(cid * 5, 0, 0, isBound: false, isForceMove: true);
         hero.AnimationAttackWarning(new AnimationCue { Object = new BoxConfig { OffsetX = 100, Width = 100, Height = 200 } });
-        hero.AttackStart(new HeroAttackCheckPoint { AttackBoxOffsetX = 100, AttackBoxWidth = 50, AttackBoxHeight = 50, AttackRotation = 20 }, null);
+        hero.AttackStart(
+            new HeroAttackCheckPoint { AttackBoxOffsetX = 100, AttackBoxWidth = 50, AttackBoxHeight = 50, AttackRotation = 20 }, null);
         return hero;
     }
 

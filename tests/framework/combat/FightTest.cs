@@ -1,8 +1,8 @@
 namespace Zorvan.Framework.Tests;
 
 /// <summary>
-/// What the tests of combat share: a fighter of 1 by 2 units with the states "idle", "slash" and "guard", and these words for Lua:
-/// <c>spawn(cid, x, facing)</c>, <c>cue(object, text, float, int)</c>, <c>pass()</c>, and <c>note(...)</c>, which
+/// What the tests of combat share: a fighter of 1 by 2 units with the states "idle", "slash" and "guard", and these words for
+/// Lua: <c>spawn(cid, x, facing)</c>, <c>cue(object, text, float, int)</c>, <c>pass()</c>, and <c>note(...)</c>, which
 /// <see cref="Heard"/> gives back.
 /// </summary>
 public abstract class FightTest : IDisposable
@@ -13,7 +13,8 @@ public abstract class FightTest : IDisposable
     {
         WriteStates();
         Define("body", """
-            "type": "BodyBoxConfig", "BodyBoxWidth": 50, "BodyBoxHeight": 200, "ReceiveDamageBoxes": [{ "BoxWidth": 50, "BoxHeight": 200 }]
+            "type": "BodyBoxConfig", "BodyBoxWidth": 50, "BodyBoxHeight": 200, "ReceiveDamageBoxes": [{ "BoxWidth": 50,
+              "BoxHeight": 200 }]
             """);
         Define("slash", """
             "type": "HeroAttackCheckPoint", "hitReact": {},
@@ -25,7 +26,8 @@ public abstract class FightTest : IDisposable
 
             function note(...)
                 local words = table.pack(...)
-                for i = 1, words.n do words[i] = type(words[i]) == "table" and table.concat(words[i], "+") or tostring(words[i]) end
+                for i = 1, words.n do words[i] = type(words[i]) == "table" and table.concat(words[i],
+                  "+") or tostring(words[i]) end
                 heard[#heard + 1] = table.concat(words, " ")
             end
 
@@ -68,7 +70,8 @@ public abstract class FightTest : IDisposable
         return asset;
     }
 
-    protected Template DefineCharacter(string name, string components, string controller = "overrides") => (Template)Define(name, $$"""
+    protected Template DefineCharacter(string name, string components, string controller = "overrides") =>
+        (Template)Define(name, $$"""
         "type": "Template",
         "components": [
           { "type": "Animator", "controller": "{{controller}}", "rig": "rig" },
@@ -79,7 +82,8 @@ public abstract class FightTest : IDisposable
         """);
 
     /// <summary>Spawns a fighter, which the scripts know as "hero".</summary>
-    protected HeroComponent Spawn(float x = 0, int facing = 1) => app.Lua<HeroComponent>($"hero = spawn(1, {x}, {facing}) return hero");
+    protected HeroComponent Spawn(float x = 0, int facing = 1) =>
+        app.Lua<HeroComponent>($"hero = spawn(1, {x}, {facing}) return hero");
 
     /// <summary>Runs a chunk, and gives what was noted since the last call.</summary>
     protected string Heard(string source = "") =>

@@ -39,7 +39,9 @@ public class HeroAttackCheckPointObject : DataAsset
     public float blurStrength = 0.5f;
     public float blurFrame = 3;
 
-    /// <summary>This is hit number <c>dmgCurrent</c> of <c>dmgTotal</c>, worth <c>dmgRate</c> percent. Written from the event.</summary>
+    /// <summary>
+    /// This is hit number <c>dmgCurrent</c> of <c>dmgTotal</c>, worth <c>dmgRate</c> percent. Written from the event.
+    /// </summary>
     public int dmgCurrent = 1, dmgTotal = 1, dmgRate = 100;
 
     public HitReactInfo? hitReact;
@@ -66,7 +68,8 @@ public class HeroAttackCheckPointObject : DataAsset
     public DamageAddition[] GetDamageAdditions() => damageList;
 
     [NoScript]
-    public void SetData(HumanBone b, Vector3 p, Quaternion r, float range) => (bone, position, rotation, this.range) = (b, p, r, range);
+    public void SetData(HumanBone b, Vector3 p, Quaternion r, float range) =>
+        (bone, position, rotation, this.range) = (b, p, r, range);
 
     /// <summary>The reaction record and the bullet settings are shared afterwards, not copied.</summary>
     [NoScript]

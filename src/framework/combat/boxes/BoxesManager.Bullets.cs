@@ -75,7 +75,9 @@ public sealed partial class BoxesManager
         return false;
     }
 
-    /// <summary>A bullet that misses the fighter notes its obstacles instead, and so notes them again for each fighter it misses.</summary>
+    /// <summary>
+    /// A bullet that misses the fighter notes its obstacles instead, and so notes them again for each fighter it misses.
+    /// </summary>
     private void CalBulletHit(HeroComponent hero)
     {
         if (_bullets.Count == 0) return;

@@ -45,7 +45,10 @@ public sealed partial class BoxesManager
         foreach (var hero in _hugBeEatenList) notices.Items.Add((hero, HugOutcome.Beaten, null));
         foreach (var (hero, caught) in _hugHeroesDic)
         {
-            if (!_hugEachList.Contains(hero) && !_hugBeEatenList.Contains(hero)) notices.Items.Add((hero, HugOutcome.Caught, caught.Hero));
+            if (!_hugEachList.Contains(hero) && !_hugBeEatenList.Contains(hero))
+            {
+                notices.Items.Add((hero, HugOutcome.Caught, caught.Hero));
+            }
         }
 
         ForgetHugs();

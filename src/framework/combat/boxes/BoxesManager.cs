@@ -1,9 +1,9 @@
 namespace Zorvan;
 
 /// <summary>
-/// The collision service of a fight. Once in a logic frame the scripts run its pass, which pushes bodies apart, tests every box and
-/// then tells the fighters and bullets what it found. It knows nothing of sides or damage. The notices run scripts, which may call
-/// anything here, so each kind is taken out of its list before the first of them is sent.
+/// The collision service of a fight. Once in a logic frame the scripts run its pass, which pushes bodies apart, tests every box
+/// and then tells the fighters and bullets what it found. It knows nothing of sides or damage. The notices run scripts, which may
+/// call anything here, so each kind is taken out of its list before the first of them is sent.
 /// </summary>
 [Script]
 public sealed partial class BoxesManager
@@ -24,7 +24,9 @@ public sealed partial class BoxesManager
         if (hero.IsAlive) AddOnce(_heroes, hero);
     }
 
-    /// <summary>Hits that the fighter has made and not yet heard of are dropped. Unregister a fighter before destroying it.</summary>
+    /// <summary>
+    /// Hits that the fighter has made and not yet heard of are dropped. Unregister a fighter before destroying it.
+    /// </summary>
     [Script]
     public void UnRegister(HeroComponent? hero)
     {
@@ -41,7 +43,9 @@ public sealed partial class BoxesManager
 
     [Script] public void UnRegisterFlexibleHurtBox(FlexibleHurtBox hurtBox) => _flexibleHurtBoxes.Remove(hurtBox);
 
-    /// <summary>In trial mode attacks can strike bullets, and a fighter who strikes one is safe from all of them in that pass.</summary>
+    /// <summary>
+    /// In trial mode attacks can strike bullets, and a fighter who strikes one is safe from all of them in that pass.
+    /// </summary>
     [Script] public void SetBattleTrialMode(bool isBattleTrial) => _isBattleTrial = isBattleTrial;
 
     /// <summary>The whole pass: the body push, then the hits.</summary>
@@ -101,7 +105,9 @@ public sealed partial class BoxesManager
         return copy;
     }
 
-    /// <summary>The width that a box shares with the first damage box that it meets, both unturned; -1 when it meets none.</summary>
+    /// <summary>
+    /// The width that a box shares with the first damage box that it meets, both unturned; -1 when it meets none.
+    /// </summary>
     private static int FirstOverlap(RectBox box, List<RectBox> damageBoxes)
     {
         foreach (var damageBox in damageBoxes)

@@ -16,7 +16,9 @@ public interface IBoxedBullet
     /// <summary>What another bullet touches when it meets this one.</summary>
     Transform? GetFlyEffectTrans();
 
-    /// <summary>Answers whether a target is among the things touched. If not, the pass goes on to <see cref="HitRunOut"/>.</summary>
+    /// <summary>
+    /// Answers whether a target is among the things touched. If not, the pass goes on to <see cref="HitRunOut"/>.
+    /// </summary>
     bool CallHitDetection(List<Transform?> transList);
 
     /// <summary>Called once in every pass in which the bullet hit no target.</summary>

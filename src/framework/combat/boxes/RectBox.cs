@@ -1,8 +1,8 @@
 namespace Zorvan;
 
 /// <summary>
-/// A rectangle in the plane of the side view, in whole hundredths of a world unit; move boxes and walls count thousandths.
-/// The static tests all answer through one shared box, whose <see cref="Width"/> is negative for "apart": read or copy it at once.
+/// A rectangle in the plane of the side view, in whole hundredths of a world unit; move boxes and walls count thousandths. The
+/// static tests all answer through one shared box, whose <see cref="Width"/> is negative for "apart": read or copy it at once.
 /// </summary>
 public class RectBox
 {
@@ -111,7 +111,9 @@ public class RectBox
         return this;
     }
 
-    /// <summary>Stands the box with the middle of its bottom edge on a point, which is how every configuration gives one.</summary>
+    /// <summary>
+    /// Stands the box with the middle of its bottom edge on a point, which is how every configuration gives one.
+    /// </summary>
     internal RectBox StandOn(int x, int y, int halfWidth, int height) => Set(x - halfWidth, y, 2 * halfWidth, height);
 
     internal RectBox Snapshot() => new RectBox().Set(MinX, MinY, Width, Height);

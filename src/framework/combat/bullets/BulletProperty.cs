@@ -10,7 +10,9 @@ public class BulletProperty
     /// <summary>How the start velocity is found.</summary>
     public BulletType moveType;
 
-    /// <summary>Hundredths of a world unit per second squared, until firing turns it into world units. At 0 time ends the flight.</summary>
+    /// <summary>
+    /// Hundredths of a world unit per second squared, until firing turns it into world units. At 0 time ends the flight.
+    /// </summary>
     public float gravity;
 
     /// <summary>Seconds of flight.</summary>

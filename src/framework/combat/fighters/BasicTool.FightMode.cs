@@ -15,7 +15,8 @@ public static partial class BasicTool
 
     /// <summary>The request is accepted and dropped.</summary>
     [Script]
-    public static void AddCameraModifierForCharge(bool isPvp, int theModNum, string? theName, int thePriority, float loopDuration) { }
+    public static void AddCameraModifierForCharge(
+        bool isPvp, int theModNum, string? theName, int thePriority, float loopDuration) { }
 
     /// <summary>No request ever adds a modifier, so there is none to remove.</summary>
     [Script] public static void RemoveCameraModifier(string? modName) { }

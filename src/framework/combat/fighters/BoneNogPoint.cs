@@ -60,7 +60,9 @@ public sealed class BoneNogPoint
         _ => null,
     };
 
-    /// <summary>The anchors as they are now, by field name. The bottom centre and the weapon points are not reached by name.</summary>
+    /// <summary>
+    /// The anchors as they are now, by field name. The bottom centre and the weapon points are not reached by name.
+    /// </summary>
     internal Dictionary<string, Transform?> ByName() => new()
     {
         ["head"] = head,

@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>A character of a dialog scene. It plays the effects, sounds and lighting of its clips, and no state change ends them.</summary>
+/// <summary>
+/// A character of a dialog scene. It plays the effects, sounds and lighting of its clips, and no state change ends them.
+/// </summary>
 [Script(AllPublic = true)]
 public sealed class DialogAlive : HeroComponentBase
 {

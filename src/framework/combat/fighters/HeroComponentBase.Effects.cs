@@ -1,6 +1,7 @@
 namespace Zorvan;
 
-// Turns animation events into pooled effects. An effect may arrive frames after its event, when the character has moved on or gone.
+// Turns animation events into pooled effects. An effect may arrive frames after its event, when the character has moved on or
+// gone.
 public partial class HeroComponentBase
 {
     /// <summary>The effects that are kept to one copy, by name.</summary>
@@ -52,7 +53,8 @@ public partial class HeroComponentBase
 
     /// <summary>Destroys the effect components that are bound to states. Their scene objects stay.</summary>
     [Script]
-    public void ClearAnimatorFrameEffects() => animatorFrameEffects_.EndAllBut(null, static effect => ((Component)effect).Destroy());
+    public void ClearAnimatorFrameEffects() =>
+        animatorFrameEffects_.EndAllBut(null, static effect => ((Component)effect).Destroy());
 
     /// <summary>Stops the effects that are kept to one copy, so that their events play them again.</summary>
     [Script]
@@ -63,7 +65,8 @@ public partial class HeroComponentBase
         foreach (var effect in effects) effect.IfAlive()?.Stop();
     }
 
-    public Transform GetEffectParentTransform(XEffectConfigObject effectConfig, DirectionEffectConfig directionEffectConfig) => Transform;
+    public Transform GetEffectParentTransform(XEffectConfigObject effectConfig, DirectionEffectConfig directionEffectConfig) =>
+        Transform;
 
     protected static bool IsShowing(XEffectComponent effect) => effect.IsAlive && effect.SceneObject.IsActive;
 
@@ -76,7 +79,8 @@ public partial class HeroComponentBase
     private static void SetFollowing(XEffectComponent effect, Spawn spawn)
     {
         var follow = spawn.Config.follow;
-        effect.onlyFollowPosition = follow is XEffectComponent.EffectFollowType.Position or XEffectComponent.EffectFollowType.PositionButY;
+        effect.onlyFollowPosition =
+            follow is XEffectComponent.EffectFollowType.Position or XEffectComponent.EffectFollowType.PositionButY;
         if (!effect.onlyFollowPosition) return;
 
         if (follow == XEffectComponent.EffectFollowType.PositionButY)
@@ -90,7 +94,9 @@ public partial class HeroComponentBase
     private Quaternion RotationOf(Spawn spawn)
     {
         var model = GetBoneNogPoint(BoneNogType.Center);
-        return spawn.IsMirrored && spawn.Config.isIgnoreMorror ? Rotations.FromEuler(model.Euler - Vector3.UnitY * 180) : model.Rotation;
+        return spawn.IsMirrored && spawn.Config.isIgnoreMorror
+            ? Rotations.FromEuler(model.Euler - Vector3.UnitY * 180)
+            : model.Rotation;
     }
 
     private void Receive(XEffectComponent effect, Spawn spawn)

@@ -25,7 +25,9 @@ public partial class HeroComponentBase
         currentAnimatorState = state;
     }
 
-    /// <summary>Uses the asset at a path once it has loaded, or without a path the event's object, if it is of the right kind.</summary>
+    /// <summary>
+    /// Uses the asset at a path once it has loaded, or without a path the event's object, if it is of the right kind.
+    /// </summary>
     protected void WithAsset<T>(AnimationCue e, string? path, Action<T> use) where T : Asset
     {
         if (string.IsNullOrEmpty(path)) Offer(e.Object);
@@ -48,7 +50,9 @@ public partial class HeroComponentBase
     /// <summary>Plays the event's sound where the character stands. It destroys itself when it is over.</summary>
     protected XAudioComponent? PlayOnce(AnimationCue e)
     {
-        var sound = e.Object.IfAlive() is Template template ? CreateSound(template, Transform.Position, Transform.Rotation) : null;
+        var sound = e.Object.IfAlive() is Template template
+            ? CreateSound(template, Transform.Position, Transform.Rotation)
+            : null;
         sound?.autoDestroy = true;
         return sound;
     }

@@ -30,7 +30,9 @@ public partial class HeroComponentBase
         warnXEffectId = xeffect.gid;
     }
 
-    /// <summary>Makes an effect that has a marker the character's warning, by a text of the form "x_y_scaleX_scaleY_scaleZ_seconds".</summary>
+    /// <summary>
+    /// Makes an effect that has a marker the character's warning, by a text of the form "x_y_scaleX_scaleY_scaleZ_seconds".
+    /// </summary>
     public void SetEffectInfo(SceneObject player, XEffectComponent xeffect, string param)
     {
         if (xeffect.SceneObject.Child(MarkerPath) is not { } marker) return;

@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>What every animated character has: anchors on its rig, a facing, replaceable clips and the effects of its events.</summary>
+/// <summary>
+/// What every animated character has: anchors on its rig, a facing, replaceable clips and the effects of its events.
+/// </summary>
 [Script]
 public partial class HeroComponentBase : Component
 {
@@ -46,7 +48,9 @@ public partial class HeroComponentBase : Component
         overrides.SetClip(name, clip);
     }
 
-    /// <summary>Puts the clip that now plays in the slot <paramref name="clipName"/> into the slot <paramref name="name"/>.</summary>
+    /// <summary>
+    /// Puts the clip that now plays in the slot <paramref name="clipName"/> into the slot <paramref name="name"/>.
+    /// </summary>
     [Script]
     public virtual void SetAnimatorOverrideAnimation(string name, string clipName) =>
         SetAnimatorOverrideAnimation(name, Overrides?.GetClip(clipName));
@@ -63,7 +67,9 @@ public partial class HeroComponentBase : Component
 
     [Script] public void SetHeroFetter(int n) => StoreIndex(ref heroFetterIndex, n);
 
-    /// <summary>Gives the animator an override controller of its own, so that replacing a clip touches no other character.</summary>
+    /// <summary>
+    /// Gives the animator an override controller of its own, so that replacing a clip touches no other character.
+    /// </summary>
     protected ClipOverrides? TakeOwnOverrides()
     {
         if (!animator.IsAlive) return null;

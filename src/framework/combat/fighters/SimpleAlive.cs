@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>A character in a window or in the scenery. It plays the fighters' clips, and of their events only the looks and sounds.</summary>
+/// <summary>
+/// A character in a window or in the scenery. It plays the fighters' clips, and of their events only the looks and sounds.
+/// </summary>
 [Script]
 public sealed class SimpleAlive : HeroComponentBase
 {
@@ -13,7 +15,8 @@ public sealed class SimpleAlive : HeroComponentBase
         "OnAnimationEffectPve", "OnAnimationAttackStart", "OnAnimationAttackEnd", "OnAnimationAttackEndPve",
         "OnAnimationVariableModifier", "OnAnimationBlendShape", "OnAnimationBodyBoxPve",
         "OnAnimationJumpStart", "OnAnimationJumpEnd", "OnAnimationJumpStartPve", "OnAnimationJumpEndPve",
-        "OnAnimationAttackWarning", "OnAnimationAttackWarningEnd", "OnAnimationAttackWarningPve", "OnAnimationAttackWarningEndPve",
+        "OnAnimationAttackWarning", "OnAnimationAttackWarningEnd", "OnAnimationAttackWarningPve",
+        "OnAnimationAttackWarningEndPve",
     ];
 
     /// <summary>The character is shown in a window, where it plays all of its effects.</summary>

@@ -17,7 +17,9 @@ internal sealed class StateBound<T> where T : Component
         list.Add(item);
     }
 
-    /// <summary>Empties the lists of all other states, then ends what was in them. Ending may run scripts that add more.</summary>
+    /// <summary>
+    /// Empties the lists of all other states, then ends what was in them. Ending may run scripts that add more.
+    /// </summary>
     public void EndAllBut(int? kept, Action<T> end)
     {
         using var taken = new Scratch<T>();

@@ -102,7 +102,8 @@ public sealed class BodyPushTests : FightTest
     /// <summary>From 9.5 to 10.5.</summary>
     private SceneObject Wall()
     {
-        var wall = app.Create("""{ "position": [10, 0, 0], "components": [{ "type": "ObstructRectWrapper", "Width": 0.5, "Height": 3 }] }""");
+        var wall = app.Create(
+            """{ "position": [10, 0, 0], "components": [{ "type": "ObstructRectWrapper", "Width": 0.5, "Height": 3 }] }""");
         app.Step();
         return wall;
     }

@@ -16,7 +16,8 @@ public sealed class BulletPassTests : FightTest
         app.Lua("pass()");
 
         Assert.Equal(
-            ["30 out", "10 touched crate crate", "10 out", "20 touched 20 20", "20 out", "20 touched 20 20", "20 out", "3 touched b"], events);
+            ["30 out", "10 touched crate crate", "10 out", "20 touched 20 20", "20 out", "20 touched 20 20", "20 out", "3 touched b"],
+            events);
     }
 
     [Fact]
@@ -26,7 +27,8 @@ public sealed class BulletPassTests : FightTest
         Shoot(0);
         Shoot(1);
 
-        Assert.Equal("1", Heard("boxes:SetBattleTrialMode(true) hero:IsHitEventHits(slash, nil, function(ids) note(ids) end) pass()"));
+        Assert.Equal(
+            "1", Heard("boxes:SetBattleTrialMode(true) hero:IsHitEventHits(slash, nil, function(ids) note(ids) end) pass()"));
         Assert.Equal(["0 out", "1 out"], events);
     }
 

@@ -49,5 +49,6 @@ public sealed class RectBoxTests
         Assert.Equal(0, Maths.Turn(degrees, MathF.Atan2(box.axes[0].Y, box.axes[0].X) * Maths.ToDegrees), 2);
     }
 
-    private static RectBox Box(int x, int y, int width, int height) => new() { MinX = x, MinY = y, Width = width, Height = height };
+    private static RectBox Box(int x, int y, int width, int height) =>
+        new() { MinX = x, MinY = y, Width = width, Height = height };
 }

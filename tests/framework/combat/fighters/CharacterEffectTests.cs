@@ -112,7 +112,8 @@ public sealed class CharacterEffectTests : FightTest
 
         Run("play()");
 
-        Assert.Equal((true, true, 1), (Showing[0].onlyFollowPosition, Showing[0].ignoreFollowHeight, Showing[0].followStayHeight));
+        Assert.Equal(
+            (true, true, 1), (Showing[0].onlyFollowPosition, Showing[0].ignoreFollowHeight, Showing[0].followStayHeight));
     }
 
     [Fact]
@@ -184,7 +185,8 @@ public sealed class CharacterEffectTests : FightTest
     }
 
     private Asset Configure(string fields = "") => Define("fx", $$"""
-        "type": "XEffectConfig", "leftConfig": { "effect": "spark" }, "rightConfig": { "effect": "spark", "critEffect": "blaze" }, {{fields}}
+        "type": "XEffectConfig", "leftConfig": { "effect": "spark" },
+          "rightConfig": { "effect": "spark", "critEffect": "blaze" }, {{fields}}
         """);
 
     private void Run(string source)

@@ -6,7 +6,8 @@ public sealed class CharacterTests : FightTest
     public void Scripts_reach_exactly_the_listed_members()
     {
         TestApp.AssertScriptSurface("HeroComponentBase", """
-            generateBoneNogPoint GetBoneNogPoint GetTransformByName SetWeaponEffectTransform GetAnimator SetAnimatorOverrideAnimation
+            generateBoneNogPoint GetBoneNogPoint GetTransformByName SetWeaponEffectTransform GetAnimator
+            SetAnimatorOverrideAnimation
             RevertOverrideAnimation GetCurrentAnimatorState ClearAttackWarning ClearAnimatorFrameEffects ClearEffectDic
             HandleAnimationEffect SetWarningEffectInfo HideWarningEffect SetHeroStar SetHeroEquipStar SetHeroFetter
             nogPoint checkPoint camSkillReaction LinkConfig audioCategory footstepFallAudio
@@ -14,12 +15,14 @@ public sealed class CharacterTests : FightTest
         TestApp.AssertScriptSurface("HeroComponent", """
             AddFrameSound AnimationAttackWarning AnimationBodyBox AnimationHug AnimationHugEnd AttackEnd AttackWarningEnd
             ChangeGroundProperty CheckEffectPass Clear CreateGhost DisableBoxes DrawGL EnableBoxes FixedFrameUpdate Freeze
-            FreezeAndHideFrameEffect FreezeFrame GetAnimationOriginClips GetAnimationsByAttackLevelName GetAttackCheckPointTransform
+            FreezeAndHideFrameEffect FreezeFrame GetAnimationOriginClips GetAnimationsByAttackLevelName
+            GetAttackCheckPointTransform
             GetBoundingRect GetGroundHeight GetHeadHeight GetMiddlePoint GetNogPoint IsColliderHitDamageBoxes IsHitEventHits
             LateFrameUpdate OnAnimationEffect OnAnimationEffectPve OnAnimationEvent OnAnimationEventPve OnAnimationSound
             OnAnimationSoundPve PlayAnimationSound PlaySound ReplaceWithShader ResetFrameEffect SetAnimatorOverrideAnimation
             SetAnimatorSpeed SetInvisible SetNextMovePos SetNextTransMovePos SetPlayer SetSquat setTheLayer Unfreeze
-            Trans:get LastPos:get LastTransPos:get FloatCorrection:get cid BodyCollider isPlayer isVisible dustEffect moveJudge BodyBox
+            Trans:get LastPos:get LastTransPos:get FloatCorrection:get cid BodyCollider isPlayer isVisible dustEffect
+            moveJudge BodyBox
             freezeDuration FRAME_DELTA_TIME soundVolumeAdjust IsDrawBoxes
             OnAttackEventCallback:set ReceiveAttackWarning:set HugOther:set BodyMeeting:set TransMeeting:set
             """);
@@ -32,7 +35,8 @@ public sealed class CharacterTests : FightTest
         var output = DefineSound();
         Spawn();
 
-        app.Lua("hero:PlayAnimationSound(cue(grunt, '', 0, 1), '') for _ = 1, 3 do last = hero:PlaySound(grunt, Vector3(), 0) end");
+        app.Lua(
+            "hero:PlayAnimationSound(cue(grunt, '', 0, 1), '') for _ = 1, 3 do last = hero:PlaySound(grunt, Vector3(), 0) end");
         Assert.Null(app["last"]);
         output.Expect(3 * 0.2f);
 
@@ -141,7 +145,8 @@ public sealed class CharacterTests : FightTest
         app.RunFor(1);
         Assert.Equal((0, true), (first.GetShapeWeight(0), second.GetShapeWeight(0) > 95));
 
-        SkinnedMeshRenderer AddSkin() => new SceneObject("skin", hero.Transform).Add<SkinnedMeshRenderer>(skin => skin.Mesh = mesh);
+        SkinnedMeshRenderer AddSkin() =>
+            new SceneObject("skin", hero.Transform).Add<SkinnedMeshRenderer>(skin => skin.Mesh = mesh);
     }
 
     [Fact]

@@ -27,7 +27,8 @@ public sealed class FreezeTests : FightTest
         });
 
         Assert.Equal(
-            [(66, 0, default, 59.95f), (33, 0, new Vector3(x, y, 0), 60.05f), (0, 2, default, 59.95f), (0, 2, default, 60)], ticks.ToArray());
+            [(66, 0, default, 59.95f), (33, 0, new Vector3(x, y, 0), 60.05f), (0, 2, default, 59.95f), (0, 2, default, 60)],
+            ticks.ToArray());
     }
 
     [Theory]

@@ -81,7 +81,8 @@ public sealed class GeometryTests : FightTest
 
         AssertNear(new Vector3(2.5f, 1, 0), app.Lua<Vector3>("return hero:GetNogPoint('rightHand')"));
         AssertNear(new Vector3(-999), app.Lua<Vector3>("return hero:GetNogPoint('head')"));
-        AssertNear(new Vector3(2, 0, 0), app.Lua<Vector3>("slash.position = Vector3(1, 0, 0) return hero:GetAttackCheckPointTransform(slash).Position"));
+        AssertNear(
+            new Vector3(2, 0, 0), app.Lua<Vector3>("slash.position = Vector3(1, 0, 0) return hero:GetAttackCheckPointTransform(slash).Position"));
         hero.nogPoint!.rightEye = hero.Center;
         Assert.Same(hero.Transform, hero.GetBoneNogPoint(BoneNogType.REye));
     }
@@ -91,13 +92,15 @@ public sealed class GeometryTests : FightTest
     {
         var character = app.Create("""
             { "components": [{ "type": "Animator", "rig": "rig" }, { "type": "HeroComponentBase" }], "children": [
-              { "name": "hand", "children": [{ "name": "WeaponTop", "active": false }, { "name": "WeaponMiddle" }, { "name": "R_H_empty" }] }] }
+              { "name": "hand", "children": [{ "name": "WeaponTop", "active": false }, { "name": "WeaponMiddle" },
+                { "name": "R_H_empty" }] }] }
             """).Find<HeroComponentBase>()!;
 
         character.generateBoneNogPoint();
 
         var points = character.nogPoint!;
-        Assert.Equal(("hand", "WeaponMiddle", "R_H_empty"), (points.weaponTop?.Name, points.weaponMiddle?.Name, points.rightHand?.Name));
+        Assert.Equal(
+            ("hand", "WeaponMiddle", "R_H_empty"), (points.weaponTop?.Name, points.weaponMiddle?.Name, points.rightHand?.Name));
         Assert.Equal((null, character.Transform), (points.center, points.bottomCenter?.Parent));
 
         new SceneObject("Bip01", new SceneObject("center_empty", character.Transform).Transform);

@@ -1,8 +1,8 @@
 namespace Zorvan;
 
 /// <summary>
-/// The box that a fighter pushes with and the boxes where it can be hurt, for one animation. All are in hundredths of a world unit:
-/// an offset to the middle of the bottom edge, half the width and the whole height.
+/// The box that a fighter pushes with and the boxes where it can be hurt, for one animation. All are in hundredths of a world
+/// unit: an offset to the middle of the bottom edge, half the width and the whole height.
 /// </summary>
 public class BodyBoxConfigObject : DataAsset
 {

@@ -7,7 +7,9 @@ public sealed class BodyMeetCache
 
     public List<List<HeroComponent>> CacheList { get; } = [];
 
-    /// <summary>Puts <paramref name="hc"/> into the group of <paramref name="src"/>. Groups are never merged, so a fighter can be in two.</summary>
+    /// <summary>
+    /// Puts <paramref name="hc"/> into the group of <paramref name="src"/>. Groups are never merged, so a fighter can be in two.
+    /// </summary>
     public void AddCache(HeroComponent src, HeroComponent hc)
     {
         var group = GetCacheInCache(src);

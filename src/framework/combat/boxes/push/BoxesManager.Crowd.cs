@@ -9,8 +9,8 @@ public sealed partial class BoxesManager
     private readonly BodyMeetCache _meetCache = new();
 
     /// <summary>
-    /// Finds who pushes a group. A left mover does if it is the last, or if a right mover follows it; so does the first of a final run
-    /// of right movers. Two that face each other cancel out.
+    /// Finds who pushes a group. A left mover does if it is the last, or if a right mover follows it; so does the first of a
+    /// final run of right movers. Two that face each other cancel out.
     /// </summary>
     private static void CalDirectionalForce(List<HeroIndex> movers, List<HeroIndex> pushers)
     {
@@ -105,7 +105,9 @@ public sealed partial class BoxesManager
         for (var i = first; i <= last; i++) group[i].BodyTrack.Move(step, 0);
     }
 
-    /// <summary>Spends one step of the fighter's move, and takes it if the fighter is free. Answers whether there was a step to spend.</summary>
+    /// <summary>
+    /// Spends one step of the fighter's move, and takes it if the fighter is free. Answers whether there was a step to spend.
+    /// </summary>
     private bool BodyMoveStep(HeroComponent hero)
     {
         var (body, box) = (hero.BodyTrack, hero.BodyTrack.Box);

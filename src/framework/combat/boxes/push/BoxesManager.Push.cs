@@ -28,7 +28,9 @@ public sealed partial class BoxesManager
         }
     }
 
-    /// <summary>Pushes on the second track, which the scripts move apart from the first. With more than two bodies it does nothing.</summary>
+    /// <summary>
+    /// Pushes on the second track, which the scripts move apart from the first. With more than two bodies it does nothing.
+    /// </summary>
     [Script]
     public void UpdateOnlyTransPosition()
     {
@@ -38,7 +40,8 @@ public sealed partial class BoxesManager
     }
 
     /// <summary>The width that two bodies would share at their next positions, or -1.</summary>
-    public int BodyMeet(HeroComponent a, HeroComponent b) => RectBox.Overlap(a.GetNextBodyBoxRect(), b.GetNextBodyBoxRect()).Width;
+    public int BodyMeet(HeroComponent a, HeroComponent b) =>
+        RectBox.Overlap(a.GetNextBodyBoxRect(), b.GetNextBodyBoxRect()).Width;
 
     /// <summary>As much of a move as one step may take. The step has the sign of the move.</summary>
     private static int GetRoundZero(int move, int step) => move <= 0 ? Math.Max(move, step) : Math.Min(move, step);

@@ -74,7 +74,9 @@ internal sealed class MoveTrack(HeroComponent hero, Action<int, Vector3> report)
         AdjustBox();
     }
 
-    /// <summary>Takes this body's share of an overlap: a little over half against a free opponent, and over all against a bound one.</summary>
+    /// <summary>
+    /// Takes this body's share of an overlap: a little over half against a free opponent, and over all against a bound one.
+    /// </summary>
     public void GiveWay(int overlap, MoveTrack opponent)
     {
         if (overlap < LeastPushingOverlap) return;
@@ -92,7 +94,9 @@ internal sealed class MoveTrack(HeroComponent hero, Action<int, Vector3> report)
         report(hero.GetBoxesFlag(eBoxesFlag.BodyBox) ? force : BoxesManager.NoForce, Next);
     }
 
-    /// <summary>Left (-1), right (1) or nowhere. A bound body moves only for another bound one, and only if it faces the middle.</summary>
+    /// <summary>
+    /// Left (-1), right (1) or nowhere. A bound body moves only for another bound one, and only if it faces the middle.
+    /// </summary>
     private int WayOut(MoveTrack opponent)
     {
         var facing = hero.Center?.LocalScale.X ?? 1;

@@ -14,7 +14,8 @@ public class ObstructRect : Component
     /// <summary>In thousandths. It is worked out once, so a wall that moves later keeps its first box.</summary>
     public RectBox GetBox() => _obstructBox ??= new RectBox().Set(
         RectBox.Thousandths(Transform.Position.X - Width), RectBox.Thousandths(Transform.Position.Y),
-        Maths.Round(Width * HeroComponent.FloatCorrection * (2 * HeroComponent._addtiveBoxCorrection)), RectBox.Thousandths(Height));
+        Maths.Round(Width * HeroComponent.FloatCorrection * (2 * HeroComponent._addtiveBoxCorrection)),
+        RectBox.Thousandths(Height));
 
     protected override void OnStarted()
     {

@@ -17,8 +17,8 @@ public partial class HeroComponent
     private HugBoxConfigObject? _hugConfigData;
 
     /// <summary>
-    /// Arms an attack. It is tested at once and then in every pass, until <see cref="AttackEnd"/> or a change of state, and each time
-    /// the callback gets the ids and the points of the hits. The result is always false.
+    /// Arms an attack. It is tested at once and then in every pass, until <see cref="AttackEnd"/> or a change of state, and each
+    /// time the callback gets the ids and the points of the hits. The result is always false.
     /// </summary>
     [Script]
     public bool IsHitEventHits(HeroAttackCheckPointObject? checkData, SceneObject? target, Action<int[], Vector3[]>? callback)
@@ -36,7 +36,9 @@ public partial class HeroComponent
 
     [Script] public void AttackEnd() => (_attackCheckData, _attackCallback) = (null, null);
 
-    /// <summary>Passes hits on to the scripts. The first callback may end the attack, and then the second is not called.</summary>
+    /// <summary>
+    /// Passes hits on to the scripts. The first callback may end the attack, and then the second is not called.
+    /// </summary>
     public void AttackEventCallback(int[]? receiveHeroes, RectBox[]? boxes)
     {
         if (receiveHeroes is null or [] || boxes is null or []) return;

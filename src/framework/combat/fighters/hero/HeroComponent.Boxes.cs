@@ -71,7 +71,9 @@ public partial class HeroComponent
     }
 
     public RectBox? GetAttackWarningBoxRect() =>
-        _attackWarningData.Box is { } config && Center is not null ? config.Place(_attackWariningBox, LogicPosition, Facing) : null;
+        _attackWarningData.Box is { } config && Center is not null
+            ? config.Place(_attackWariningBox, LogicPosition, Facing)
+            : null;
 
     public HugRectBox? GetHugBoxRect()
     {
@@ -105,7 +107,8 @@ public partial class HeroComponent
         for (var i = 0; i < configs.Count; i++)
         {
             var config = configs[i];
-            boxes[i].StandOn((int)at.X + config.BoxOffsetX * facing, (int)at.Y + config.BoxOffsetY, config.BoxWidth, config.BoxHeight);
+            boxes[i].StandOn(
+                (int)at.X + config.BoxOffsetX * facing, (int)at.Y + config.BoxOffsetY, config.BoxWidth, config.BoxHeight);
         }
     }
 }

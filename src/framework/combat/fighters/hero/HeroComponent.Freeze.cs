@@ -36,9 +36,12 @@ public partial class HeroComponent
     private float originalCamera;
     private int freezeSpecialCamFrame;
 
-    [Script] public void Freeze(int frameCount, bool shakePos, bool specialCam) => Freeze(frameCount, shakePos, specialCam, 0, false);
+    [Script]
+    public void Freeze(int frameCount, bool shakePos, bool specialCam) => Freeze(frameCount, shakePos, specialCam, 0, false);
 
-    /// <summary>Freezes for one logic frame more than asked. A freeze that is running is neither lengthened nor restarted.</summary>
+    /// <summary>
+    /// Freezes for one logic frame more than asked. A freeze that is running is neither lengthened nor restarted.
+    /// </summary>
     [Script]
     public void Freeze(int frameCount, bool shakePos, bool specialCam, float shakeDelta, bool isShakeY)
     {

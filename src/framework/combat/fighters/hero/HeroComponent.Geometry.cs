@@ -17,11 +17,13 @@ public partial class HeroComponent
     private bool _isSquat;
 
     /// <summary>The cross product of the ways from the first point to the other two.</summary>
-    public static float PointsMulti(Vector2 p0, Vector2 p1, Vector2 p2) => (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
+    public static float PointsMulti(Vector2 p0, Vector2 p1, Vector2 p2) =>
+        (p1.X - p0.X) * (p2.Y - p0.Y) - (p1.Y - p0.Y) * (p2.X - p0.X);
 
     /// <summary>Whether the segments ab and cd cross or touch.</summary>
     public static bool IsSegmentIntersect(Vector2 a, Vector2 b, Vector2 c, Vector2 d) =>
-        PointsMulti(a, c, d) * PointsMulti(b, c, d) <= SegmentTolerance && PointsMulti(c, a, b) * PointsMulti(d, a, b) <= SegmentTolerance;
+        PointsMulti(a, c, d) * PointsMulti(b, c, d) <= SegmentTolerance
+        && PointsMulti(c, a, b) * PointsMulti(d, a, b) <= SegmentTolerance;
 
     /// <summary>Whether a segment crosses a diagonal of the rectangle.</summary>
     public static bool IsLinesIntersect(Vector2 start, Vector2 end, Rect rect) =>
@@ -39,7 +41,9 @@ public partial class HeroComponent
 
     [Script] public Rect GetBoundingRect(Transform? trans, SolidCollider? col) => GetBoundingRect(trans, col, false, 0);
 
-    /// <summary>The rectangle round a collider in hundredths, never smaller than a standing figure and never below the ground.</summary>
+    /// <summary>
+    /// The rectangle round a collider in hundredths, never smaller than a standing figure and never below the ground.
+    /// </summary>
     [Script]
     public Rect GetBoundingRect(Transform? trans, SolidCollider? col, bool isSquat, float squatHeight)
     {

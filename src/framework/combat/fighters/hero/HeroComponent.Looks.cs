@@ -48,7 +48,8 @@ public partial class HeroComponent
     }
 
     /// <summary>The event's float and int are the least and the greatest height at which the camera follows.</summary>
-    public void OnCameraFollowStart(AnimationCue e) => BasicTool.SetAnimationFollow(e.Float > 0 ? e.Float : float.MaxValue, e.Int);
+    public void OnCameraFollowStart(AnimationCue e) =>
+        BasicTool.SetAnimationFollow(e.Float > 0 ? e.Float : float.MaxValue, e.Int);
 
     public void OnCameraFollowEnd(AnimationCue e) => BasicTool.SetAnimationFollow(float.MaxValue, 0);
 
@@ -68,13 +69,18 @@ public partial class HeroComponent
 
     [Script] public void DrawGL() { }
 
-    /// <summary>Asks the fighter's script about a condition such as "buff,==,12" or "skill,!=,3". Any other kind passes.</summary>
+    /// <summary>
+    /// Asks the fighter's script about a condition such as "buff,==,12" or "skill,!=,3". Any other kind passes.
+    /// </summary>
     [Script]
     public bool CheckEffectPass(string? str)
     {
         luaCom = luaCom.IfAlive() ?? Find<LuaComponent>();
         if (luaCom is null || str?.Split(',') is not [var kind and ("skill" or "buff"), ..] fields) return true;
-        if (fields is not [_, var comparison, var argument, ..]) throw new FormatException($"'{str}' is not kind,operator,argument.");
+        if (fields is not [_, var comparison, var argument, ..])
+        {
+            throw new FormatException($"'{str}' is not kind,operator,argument.");
+        }
 
         var holds = luaCom.CallLuaFunction(kind == "skill" ? "check_buff_skill_cd" : "has_buff", argument) is not (null or false);
         return holds == (comparison == "==");
@@ -88,7 +94,8 @@ public partial class HeroComponent
 
     /// <summary>
     /// Draws the fighter with the named shader or, without a name, with copies of a material. With <paramref name="is_generate"/>
-    /// the fighter stays as it is, and copies of its renderers are drawn that way on the layer "Effect" until <see cref="Clear"/>.
+    /// the fighter stays as it is, and copies of its renderers are drawn that way on the layer "Effect" until
+    /// <see cref="Clear"/>.
     /// </summary>
     [Script]
     public void ReplaceWithShader(string? shader_name, Material? mat_obj, bool is_generate)
@@ -106,7 +113,10 @@ public partial class HeroComponent
         Material? Replacement(Material? old)
         {
             var material = string.IsNullOrEmpty(shader_name) ? mat_obj?.Copy() : new Material(Shader.Find(shader_name));
-            if (old?.Has("_NormalMap") == true && old.GetTexture("_NormalMap") is { } normals) material?.SetTexture("_ReplaceNormalMap", normals);
+            if (old?.Has("_NormalMap") == true && old.GetTexture("_NormalMap") is { } normals)
+            {
+                material?.SetTexture("_ReplaceNormalMap", normals);
+            }
             return material;
         }
     }
@@ -138,7 +148,8 @@ public partial class HeroComponent
     }
 
     [Script]
-    public override void SetAnimatorOverrideAnimation(string name, string clipName) => base.SetAnimatorOverrideAnimation(name, clipName);
+    public override void SetAnimatorOverrideAnimation(string name, string clipName) =>
+        base.SetAnimatorOverrideAnimation(name, clipName);
 
     protected override bool OnMessage(string name, object? argument)
     {
@@ -158,7 +169,9 @@ public partial class HeroComponent
         return true;
     }
 
-    /// <summary>The materials that an "AnimateMaterial" event drives, if any. An int of 1 is for fights between players, 2 for stages.</summary>
+    /// <summary>
+    /// The materials that an "AnimateMaterial" event drives, if any. An int of 1 is for fights between players, 2 for stages.
+    /// </summary>
     internal List<Material>? MaterialsToAnimate(AnimationCue e) =>
         e.Int == (BasicTool.GetIsPVP() ? 2 : 1) ? null : _mats ??= [.. SkinMaterials()];
 

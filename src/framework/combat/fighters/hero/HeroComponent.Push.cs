@@ -5,7 +5,9 @@ namespace Zorvan;
 // Between players the scripts own the positions. They give each frame's move, and hear after the pass how far the body got.
 public partial class HeroComponent
 {
-    /// <summary>Hears the deepest overlap with the other body in thousandths, or -1, and the position that the push allows.</summary>
+    /// <summary>
+    /// Hears the deepest overlap with the other body in thousandths, or -1, and the position that the push allows.
+    /// </summary>
     [Script(ScriptAccess.Write)] public Action<int, Vector3>? BodyMeeting;
 
     /// <summary>The same for the second track.</summary>

@@ -13,7 +13,9 @@ public partial class HeroComponent
 
     private readonly StateBound<XAudioComponent> animatorFrameSounds_ = new();
 
-    /// <summary>Plays a sound from the fighter's own pool, for <paramref name="time"/> seconds if that is above 0. A full pool gives none.</summary>
+    /// <summary>
+    /// Plays a sound from the fighter's own pool, for <paramref name="time"/> seconds if that is above 0. A full pool gives none.
+    /// </summary>
     [Script]
     public XAudioComponent? PlaySound(Template? template, Vector3 pos, float time)
     {
@@ -30,7 +32,8 @@ public partial class HeroComponent
 
     /// <summary>Plays the sound at a path, or without a path the one that the event carries.</summary>
     [Script]
-    public void PlayAnimationSound(AnimationCue e, string? path) => WithAsset<Template>(e, path, template => DoAnimationSound(e, template));
+    public void PlayAnimationSound(AnimationCue e, string? path) =>
+        WithAsset<Template>(e, path, template => DoAnimationSound(e, template));
 
     /// <summary>The event's float is the playing time, and an int of 1 ends the sound with the state.</summary>
     public void DoAnimationSound(AnimationCue e, Template? audioObj)

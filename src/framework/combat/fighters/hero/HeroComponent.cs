@@ -1,8 +1,8 @@
 namespace Zorvan;
 
 /// <summary>
-/// A fighter. It runs no fight by itself: the scripts tick it, arm its attacks and register it with the <see cref="BoxesManager"/>,
-/// and hear what came of that through its callback fields.
+/// A fighter. It runs no fight by itself: the scripts tick it, arm its attacks and register it with the
+/// <see cref="BoxesManager"/>, and hear what came of that through its callback fields.
 /// </summary>
 [Script]
 public partial class HeroComponent : HeroComponentBase
@@ -69,7 +69,8 @@ public partial class HeroComponent : HeroComponentBase
     /// <summary>Each clip of the controller, with the one that replaces it.</summary>
     [Script] public List<ClipPair> GetAnimationOriginClips() => [.. Overrides?.Pairs ?? []];
 
-    [Script] public virtual void ChangeGroundProperty(float height, float rotX, float scale) => (_groundHeight, _rotX) = (height, rotX);
+    [Script]
+    public virtual void ChangeGroundProperty(float height, float rotX, float scale) => (_groundHeight, _rotX) = (height, rotX);
 
     [Script] public float GetGroundHeight() => _groundHeight;
 
@@ -82,7 +83,9 @@ public partial class HeroComponent : HeroComponentBase
         foreach (var part in FindAllBelow<Transform>()) part.SceneObject.Layer = layer;
     }
 
-    /// <summary>Ends whatever belonged to the state that was left: effects, sounds, the attack, its warning and the hug.</summary>
+    /// <summary>
+    /// Ends whatever belonged to the state that was left: effects, sounds, the attack, its warning and the hug.
+    /// </summary>
     public override void OnAnimatorStateChange(int previous, int current)
     {
         base.OnAnimatorStateChange(previous, current);
