@@ -45,8 +45,8 @@ public sealed class HitPassBudgets : IBudgets
 
         hero.SetNextMovePos(cid * 5, 0, 0, isBound: false, isForceMove: true);
         hero.AnimationAttackWarning(new AnimationCue { Object = new BoxConfig { OffsetX = 100, Width = 100, Height = 200 } });
-        hero.AttackStart(
-            new HeroAttackCheckPoint { AttackBoxOffsetX = 100, AttackBoxWidth = 50, AttackBoxHeight = 50, AttackRotation = 20 }, null);
+        var attack = new HeroAttackCheckPoint { AttackBoxWidth = 150, AttackBoxHeight = 50, AttackRotation = 20 };
+        hero.AttackStart(attack, null);
         return hero;
     }
 

@@ -13,8 +13,8 @@ public abstract class FightTest : IDisposable
     {
         WriteStates();
         Define("body", """
-            "type": "BodyBoxConfig", "BodyBoxWidth": 50, "BodyBoxHeight": 200, "ReceiveDamageBoxes": [{ "BoxWidth": 50,
-              "BoxHeight": 200 }]
+            "type": "BodyBoxConfig", "BodyBoxWidth": 50, "BodyBoxHeight": 200,
+            "ReceiveDamageBoxes": [{ "BoxWidth": 50, "BoxHeight": 200 }]
             """);
         Define("slash", """
             "type": "HeroAttackCheckPoint", "hitReact": {},
@@ -26,8 +26,9 @@ public abstract class FightTest : IDisposable
 
             function note(...)
                 local words = table.pack(...)
-                for i = 1, words.n do words[i] = type(words[i]) == "table" and table.concat(words[i],
-                  "+") or tostring(words[i]) end
+                for i = 1, words.n do
+                    words[i] = type(words[i]) == "table" and table.concat(words[i], "+") or tostring(words[i])
+                end
                 heard[#heard + 1] = table.concat(words, " ")
             end
 
@@ -72,14 +73,14 @@ public abstract class FightTest : IDisposable
 
     protected Template DefineCharacter(string name, string components, string controller = "overrides") =>
         (Template)Define(name, $$"""
-        "type": "Template",
-        "components": [
-          { "type": "Animator", "controller": "{{controller}}", "rig": "rig" },
-          { "type": "AliveData", "nogPoint": { "center": "model", "rightHand": "model/hand" } },
-          {{components}}
-        ],
-        "children": [{ "name": "model", "children": [{ "name": "hand", "position": [0.5, 1, 0] }] }]
-        """);
+            "type": "Template",
+            "components": [
+              { "type": "Animator", "controller": "{{controller}}", "rig": "rig" },
+              { "type": "AliveData", "nogPoint": { "center": "model", "rightHand": "model/hand" } },
+              {{components}}
+            ],
+            "children": [{ "name": "model", "children": [{ "name": "hand", "position": [0.5, 1, 0] }] }]
+            """);
 
     /// <summary>Spawns a fighter, which the scripts know as "hero".</summary>
     protected HeroComponent Spawn(float x = 0, int facing = 1) =>

@@ -1,7 +1,6 @@
 namespace Zorvan;
 
-// Turns animation events into pooled effects. An effect may arrive frames after its event, when the character has moved on or
-// gone.
+// Turns animation events into pooled effects. An effect may arrive frames after its event, when the character is gone.
 public partial class HeroComponentBase
 {
     /// <summary>The effects that are kept to one copy, by name.</summary>

@@ -15,8 +15,8 @@ public sealed class SimpleAlive : HeroComponentBase
         "OnAnimationEffectPve", "OnAnimationAttackStart", "OnAnimationAttackEnd", "OnAnimationAttackEndPve",
         "OnAnimationVariableModifier", "OnAnimationBlendShape", "OnAnimationBodyBoxPve",
         "OnAnimationJumpStart", "OnAnimationJumpEnd", "OnAnimationJumpStartPve", "OnAnimationJumpEndPve",
-        "OnAnimationAttackWarning", "OnAnimationAttackWarningEnd", "OnAnimationAttackWarningPve",
-        "OnAnimationAttackWarningEndPve",
+        "OnAnimationAttackWarning", "OnAnimationAttackWarningEnd",
+        "OnAnimationAttackWarningPve", "OnAnimationAttackWarningEndPve",
     ];
 
     /// <summary>The character is shown in a window, where it plays all of its effects.</summary>

@@ -29,8 +29,8 @@ public sealed class AttackTests : FightTest
             "fighter", """{ "type": "Alive", "BodyBox": "body" }, { "type": "Actioner", "controllerAsset": "actions" }""");
         app.Lua("""
             hero, foe = spawn(1, 0), spawn(2, 3, -1)
-            slash.IsAttackBoxFollowBone, slash.bone, slash.AttackBoxOffsetX, slash.AttackBoxOffsetY = true,
-              HumanBone.RightHand, 0, 0
+            slash.IsAttackBoxFollowBone, slash.bone = true, HumanBone.RightHand
+            slash.AttackBoxOffsetX, slash.AttackBoxOffsetY = 0, 0
             hero.OnAttackEventCallback = function(attack, ids) note(attack.attackName, ids or "armed") end
             LuaComponent.Bind(hero.SceneObject, {}, {
                 { LuaComponentFunc.OnAnimationAttack, function(_, attack) assert(attack == slash and strike(hero) == false) end },
@@ -86,8 +86,7 @@ public sealed class AttackTests : FightTest
     [InlineData("place(b, 9) strike(a)", "1 hits 2, armed, armed")]
     [InlineData("strike(b)", "1 hits 2, 2 hits 1, armed")]
     public void A_callback_may_end_or_arm_an_attack_without_hearing_its_hit_again(string reaction, string expected) =>
-        Assert.Equal(
-        expected, Heard($"""
+        Assert.Equal(expected, Heard($"""
             a, b = spawn(1, 0), spawn(2, 1.5, -1)
             a.OnAttackEventCallback = function(_, ids) if not ids then note("armed") end end
             strike(a, function() {reaction} end)

@@ -16,8 +16,8 @@ public sealed class BulletPassTests : FightTest
         app.Lua("pass()");
 
         Assert.Equal(
-            ["30 out", "10 touched crate crate", "10 out", "20 touched 20 20", "20 out", "20 touched 20 20", "20 out", "3 touched b"],
-            events);
+            "30 out, 10 touched crate crate, 10 out, 20 touched 20 20, 20 out, 20 touched 20 20, 20 out, 3 touched b",
+            string.Join(", ", events));
     }
 
     [Fact]

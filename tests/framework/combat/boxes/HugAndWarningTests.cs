@@ -66,8 +66,8 @@ public sealed class HugAndWarningTests : FightTest
         var hero = Spawn();
         app.Lua("function enter(state) hero:GetAnimator():Play(state) hero:GetAnimator():Advance(0) end");
 
-        app.Lua(
-            "hero:LateFrameUpdate(0) enter('guard') hug(hero, grab0):AnimationAttackWarning(cue(danger)) hero:LateFrameUpdate(0)");
+        app.Lua("hero:LateFrameUpdate(0) enter('guard')");
+        app.Lua("hug(hero, grab0):AnimationAttackWarning(cue(danger)) hero:LateFrameUpdate(0)");
         Assert.Null(hero.GetHugBoxRect());
         Assert.NotNull(hero.GetAttackWarningBoxRect());
 

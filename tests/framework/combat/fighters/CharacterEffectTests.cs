@@ -186,7 +186,7 @@ public sealed class CharacterEffectTests : FightTest
 
     private Asset Configure(string fields = "") => Define("fx", $$"""
         "type": "XEffectConfig", "leftConfig": { "effect": "spark" },
-          "rightConfig": { "effect": "spark", "critEffect": "blaze" }, {{fields}}
+        "rightConfig": { "effect": "spark", "critEffect": "blaze" }, {{fields}}
         """);
 
     private void Run(string source)

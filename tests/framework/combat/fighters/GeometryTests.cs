@@ -81,8 +81,8 @@ public sealed class GeometryTests : FightTest
 
         AssertNear(new Vector3(2.5f, 1, 0), app.Lua<Vector3>("return hero:GetNogPoint('rightHand')"));
         AssertNear(new Vector3(-999), app.Lua<Vector3>("return hero:GetNogPoint('head')"));
-        AssertNear(
-            new Vector3(2, 0, 0), app.Lua<Vector3>("slash.position = Vector3(1, 0, 0) return hero:GetAttackCheckPointTransform(slash).Position"));
+        app.Lua("slash.position = Vector3(1, 0, 0)");
+        AssertNear(new Vector3(2, 0, 0), app.Lua<Vector3>("return hero:GetAttackCheckPointTransform(slash).Position"));
         hero.nogPoint!.rightEye = hero.Center;
         Assert.Same(hero.Transform, hero.GetBoneNogPoint(BoneNogType.REye));
     }
