@@ -18,6 +18,5 @@ public static partial class BasicTool
     public static void AddCameraModifierForCharge(
         bool isPvp, int theModNum, string? theName, int thePriority, float loopDuration) { }
 
-    /// <summary>No request ever adds a modifier, so there is none to remove.</summary>
-    [Script] public static void RemoveCameraModifier(string? modName) { }
+    [Script] public static void RemoveCameraModifier(string? modName) => BattleCam?.RemoveModifier(modName);
 }

@@ -54,6 +54,7 @@ public partial class InitializerComponent
 
     private void LoadScripts()
     {
+        ParamsForDebugComponent.instance?.Init();
         BootScreen.instance?.SetTitle("资源加载中……");
         var paths = XFat.Instance
             .Find(asset => asset.fullName.StartsWith(SourceFolder) && asset.fullName.EndsWith(SourceExtension))
