@@ -21,7 +21,10 @@ public static class GameApp
         [15] = "Distort",
         [16] = "Rim",
         [17] = "Wire",
+        [18] = "Reflected",
+        [19] = "ReflectedOnly",
         [20] = "MotionBlur",
+        [21] = "Water",
     };
 
     /// <summary>Gives each new Lua state, before any of the game's scripts has run in it.</summary>

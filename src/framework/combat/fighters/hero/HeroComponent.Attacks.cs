@@ -80,6 +80,11 @@ public partial class HeroComponent
 
     private void LandHit(HeroAttackCheckPointObject attack, Vector3 point)
     {
+        if (attack.blur && isVisible)
+        {
+            PostEffectManager.Instance.StartBlur(point, attack.blurDist, attack.blurStrength, attack.blurFrame);
+        }
+
         if (attack.hitReact is { } reaction)
         {
             reaction.hitPointRot = Rotations.FromEuler(0, 0, Center is { LocalScale.X: <= 0 } ? -180 : 0);
