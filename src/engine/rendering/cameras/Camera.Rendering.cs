@@ -125,7 +125,7 @@ public sealed partial class Camera
     private void Paint(RenderTexture color, RenderTexture? depth, bool clearsDepth = false)
     {
         var shader = replacement.Shader.IfAlive();
-        lights.Prepare(this, castsShadows: shader is null);
+        lights.Prepare(this, castsShadows: shader is null && Lighting.HasShadows);
 
         // Depth testing must work even when the target brings no buffer for it.
         var borrowed = depth is null ? RenderTexture.Borrow(color.Width, color.Height, format: TextureFormat.Depth) : null;

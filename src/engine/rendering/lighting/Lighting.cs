@@ -24,5 +24,19 @@ public static class Lighting
     /// <summary>The side of the shadow map in pixels. Outlives scenes.</summary>
     public static int ShadowResolution { get; set; } = 1024;
 
+    /// <summary>Off, no light casts a shadow. Outlives scenes.</summary>
+    public static bool HasShadows { get; set; } = true;
+
+    /// <summary>From 0 to 2. Setting it chooses <see cref="PixelLightCount"/> and <see cref="ShadowResolution"/>.</summary>
+    public static int QualityLevel
+    {
+        get;
+        set
+        {
+            field = Math.Clamp(value, 0, 2);
+            (PixelLightCount, ShadowResolution) = (1 << field, field == 0 ? 512 : 1024);
+        }
+    } = 1;
+
     internal static void LeaveScene() => (Ambient, Sky, Lightmaps) = (UsualAmbient, null, []);
 }

@@ -10,6 +10,7 @@ internal sealed partial class ShaderFile
     private const string HeaderEnd = "---";
 
     private readonly List<string[]> declarations = [];
+    private readonly HashSet<string> included = [];
     private readonly StringBuilder uniforms = new();
     private readonly ShaderValues defaults = new();
     private readonly List<ShaderVariant> variants = [];
@@ -30,17 +31,7 @@ internal sealed partial class ShaderFile
         if (end < 0) throw new ContentException($"{path}:1", "", $"a line \"{HeaderEnd}\" must part the header from the code");
 
         var file = new ShaderFile();
-        for (var i = 0; i < end; i++)
-        {
-            try
-            {
-                if (Words(lines[i]) is [var keyword, .. var words]) file.Read(keyword, words);
-            }
-            catch (Exception problem) when (problem is FormatException or OverflowException)
-            {
-                throw new ContentException($"{path}:{i + 1}", "", problem.Message);
-            }
-        }
+        file.ReadHeader(path, lines[..end], readInclude);
         if (file.declarations.Count == 0) throw new ContentException($"{path}:1", "", "the header names no shader");
 
         file.EndVariant();
@@ -62,6 +53,30 @@ internal sealed partial class ShaderFile
             return copy;
         });
         return new Shader(name, queue, defaults, [.. built]);
+    }
+
+    private void ReadHeader(string path, string[] lines, IncludeReader readInclude)
+    {
+        for (var i = 0; i < lines.Length; i++)
+        {
+            try
+            {
+                var words = Words(lines[i]);
+                if (words is ["include", var name])
+                {
+                    var header = readInclude(path, name) ?? throw new FormatException($"cannot find \"{name}\"");
+                    if (included.Add(header.Path)) ReadHeader(header.Path, header.Text.Split('\n'), readInclude);
+                }
+                else if (words is [var keyword, .. var rest])
+                {
+                    Read(keyword, rest);
+                }
+            }
+            catch (Exception problem) when (problem is FormatException or OverflowException)
+            {
+                throw new ContentException($"{path}:{i + 1}", "", problem.Message);
+            }
+        }
     }
 
     private void Read(string keyword, string[] words)

@@ -1,0 +1,5 @@
+shader "QN/Particle/Blend"
+include "particle.header"
+blend alpha
+---
+#include "particle.glsl"
