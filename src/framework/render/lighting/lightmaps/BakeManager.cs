@@ -1,0 +1,53 @@
+namespace Zorvan;
+
+/// <summary>
+/// Lightmaps meshes in a way that lets them share draws: one material for each lightmap and source material, with each mesh's
+/// tile written into its second texture coordinates.
+/// </summary>
+public sealed class BakeManager : Component
+{
+    public bool isStaticBatching;
+
+    /// <summary>Tints the lightmaps. Mid grey changes nothing.</summary>
+    public Color colorAdujst = Color.Grey;
+
+    public Texture?[] lightMaps = [];
+    public List<Material> materials = [];
+
+    /// <summary>The key of each of <see cref="usingMaterials"/>.</summary>
+    [NotStored] public List<int> matLMIndex = [];
+
+    [NotStored] public List<Material> usingMaterials = [];
+    public MeshFilterBakedInfo[] allFilters = [];
+    public bool isEnable;
+
+    protected override void OnCreated()
+    {
+        if (!isEnable) return;
+
+        foreach (ref var filter in allFilters.AsSpan())
+        {
+            filter.ID = filter.lmIndex | (filter.matIndex << 16);
+            if (filter.lmIndex >= 0) filter.SetUV2(MaterialFor(filter));
+        }
+        if (isStaticBatching) StaticBatch.Combine(SceneObject);
+    }
+
+    protected override void OnDestroyed()
+    {
+        foreach (var material in usingMaterials) material.Destroy();
+    }
+
+    private Material MaterialFor(in MeshFilterBakedInfo filter)
+    {
+        if (matLMIndex.IndexOf(filter.ID) is >= 0 and var made) return usingMaterials[made];
+
+        var material = materials[filter.matIndex].Copy();
+        material.Shader = Shader.Find("QN/Scene/LightMapDiffuse");
+        material.SetTexture("_LightMap", lightMaps[filter.lmIndex]);
+        material.SetColor("_LightMapColor", colorAdujst);
+        matLMIndex.Add(filter.ID);
+        usingMaterials.Add(material);
+        return material;
+    }
+}
