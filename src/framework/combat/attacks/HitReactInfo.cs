@@ -32,7 +32,7 @@ public sealed class HitReactInfo
     public Material? dissolveMat;
     public float dissolveTime = 1;
     public CameraBlurObject? cameraBlurObject;
-    public Component? dynamicLightInstance;
+    public DynamicPointLightInstance? dynamicLightInstance;
     public int freeze = 4, freezeSelf = 4;
     public int freezehero, freemonsterSelf;
     public int airFreeze = 4, airFreezeSelf = 4;

@@ -12,9 +12,8 @@ public partial class HeroComponentBase
     public virtual void OnAnimatorStateChange(int previous, int current) => InterruptAllPreEffects(previous, current);
 
     /// <summary>Hands the event to the render settings of the scene, if it has any.</summary>
-    protected static void ApplyRenderSettings(AnimationCue e)
-    {
-    }
+    protected static void ApplyRenderSettings(AnimationCue e) =>
+        World.Object(RenderSettingsBase.ObjectName)?.Find<RenderSettingsBase>()?.ApplyRenderSettings(e);
 
     protected void WatchState()
     {
