@@ -22,10 +22,12 @@ public static class GameLoop
         Passes.StartWaiting();
         while (Clock.NextFixedStep()) FixedStep();
         Passes.Run(Hooks.Frame);
+        Tweens.Advance(TweenPhase.Frame);
         FrameTasks.Run(TaskPhase.Frame);
         Animator.AdvanceAll();
         ClipPlayer.AdvanceAll();
         Passes.Run(Hooks.LateFrame);
+        Tweens.Advance(TweenPhase.LateFrame);
         ParticleEmitter.StepAll();
         Sound.Step();
         Destruction.Flush();
@@ -53,6 +55,7 @@ public static class GameLoop
     {
         InputFeed.BeginFixedStep();
         Passes.Run(Hooks.FixedStep);
+        Tweens.Advance(TweenPhase.FixedStep);
         Contacts.Step();
         FrameTasks.Run(TaskPhase.FixedStep);
     }

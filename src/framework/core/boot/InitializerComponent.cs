@@ -59,6 +59,7 @@ public partial class InitializerComponent : Component
 
     private static void Cleanup()
     {
+        Tweens.CancelAll();
         Coroutines.StopAll();
         GameModuleManager.Existing<UIManager>()?.CancelLoads();
         foreach (var window in InterfaceRoot.Canvas?.Children ?? []) window.SceneObject.Destroy();
