@@ -50,8 +50,10 @@ build() {
     mv "$stamp.new" "$stamp"
 }
 
-# Runs this script again under a virtual screen of its own.
-need_virtual_screen() {
-    [[ -n ${ZORVAN_VIRTUAL_SCREEN-} ]] || ! command -v xvfb-run >/dev/null && return
-    ZORVAN_VIRTUAL_SCREEN=1 WAYLAND_DISPLAY='' exec xvfb-run -a -s '-screen 0 1920x1200x24' "$0" "$@"
+# Sets $screen to the words that run a command on a virtual screen, numbered from the given one up. Empty where there is none.
+pick_screen() {
+    screen=()
+    if command -v xvfb-run >/dev/null; then
+        screen=(env -u WAYLAND_DISPLAY xvfb-run -n "$1" -a -s '-screen 0 1920x1200x24')
+    fi
 }

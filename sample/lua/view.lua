@@ -1,0 +1,43 @@
+-- A view wraps an object of the interface, and finds its parts by path.
+
+local sound = require "sound"
+local text = require "text"
+
+local View = {}
+View.__index = View
+
+function View.of(object)
+    return setmetatable({ object = object }, View)
+end
+
+--- The object at a path or, given a class, its component of that class.
+function View:find(path, ...)
+    local object = assert(self.object:Child(path), path)
+    return select("#", ...) == 0 and object or assert(object:Find(...), path)
+end
+
+function View:part(path)
+    return View.of(self:find(path))
+end
+
+--- Takes a text in both languages, and values to format it with.
+function View:setText(path, both, ...)
+    self:find(path, Label).Text = text(both, ...)
+end
+
+function View:onClick(path, handler)
+    self:find(path, Button):add_Clicked(function()
+        sound.play("click")
+        handler()
+    end)
+end
+
+--- Adds one more of a part that the template keeps switched off as a pattern.
+function View:repeatPart(path)
+    local pattern = self:find(path)
+    local copy = pattern:Copy(pattern.Transform.Parent)
+    copy:SetActive(true)
+    return View.of(copy)
+end
+
+return View
