@@ -108,7 +108,7 @@ public sealed partial class BoxesManager
     /// <summary>
     /// The width that a box shares with the first damage box that it meets, both unturned; -1 when it meets none.
     /// </summary>
-    private static int FirstOverlap(RectBox box, List<RectBox> damageBoxes)
+    internal static int FirstOverlap(RectBox box, List<RectBox> damageBoxes)
     {
         foreach (var damageBox in damageBoxes)
         {

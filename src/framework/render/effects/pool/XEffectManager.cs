@@ -120,6 +120,8 @@ public sealed partial class XEffectManager
         foreach (var child in objectContainer.IfAlive()?.Children ?? []) child.SceneObject.Destroy();
         _cacheList.Clear();
         _map.Clear();
+        _bulletCacheList.Clear();
+        _bulletMap.Clear();
         _currentEffectCountDic.Clear();
     }
 
@@ -128,6 +130,7 @@ public sealed partial class XEffectManager
     public void ClearQueueInCache()
     {
         foreach (var cache in _cacheList) cache.TrimTo(0);
+        foreach (var cache in _bulletCacheList) cache.TrimTo(0);
         _currentEffectCountDic.Clear();
     }
 
