@@ -11,4 +11,10 @@ public sealed record GameSettings
 
     /// <summary>Where <c>LuaBigFileBufferAsset.CreateBytesFile</c> dumps a source pack.</summary>
     public string SourceDumpPath { get; init; } = @"E:\BytesFile.txt";
+
+    /// <summary>The model whose "v06" outfits have a template of their own; empty for none.</summary>
+    public string RemadeModel { get; init; } = "";
+
+    /// <summary>The model whose skin effect <c>CustomizeCharacter.GetBoneEffect</c> finds; empty for any.</summary>
+    public string BoneEffectModel { get; init; } = "";
 }
