@@ -28,6 +28,9 @@ public static class Clock
     /// <summary>Scaled time at the start of this frame or, inside one, of the fixed step.</summary>
     public static float Time => (float)(IsInFixedStep ? fixedTime : time);
 
+    /// <summary>Scaled time at the latest fixed step.</summary>
+    public static float FixedTime => (float)fixedTime;
+
     public static float UnscaledTime => (float)unscaledTime;
 
     /// <summary>Time since the game started. Unless it is virtual, it also runs during a frame.</summary>

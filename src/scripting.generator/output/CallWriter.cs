@@ -53,6 +53,7 @@ internal static class CallWriter
             BindingKind.Constructor => $"new {binding.Receiver.Code()}({arguments})",
             BindingKind.Operator => binding.Parameters.Length == 1 ? $"{binding.Token}a0" : $"a0 {binding.Token} a1",
             BindingKind.ItemGetter or BindingKind.ItemSetter => $"{target}[{arguments}]",
+            _ when binding.Symbol.IsHook() => $"{binding.Symbol.Name}({target}{(arguments == "" ? "" : ", ")}{arguments})",
             _ => $"{target}.@{binding.Symbol.Name}{(binding.Symbol is IMethodSymbol ? $"({arguments})" : "")}",
         };
     }

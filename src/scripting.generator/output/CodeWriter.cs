@@ -90,6 +90,16 @@ internal sealed class CodeWriter(Surface surface)
             code.AppendLine($"            b.{prefix}{kind}({naming}{Function([.. group])});");
         }
 
-        code.AppendLine("        }\n    }");
+        code.AppendLine("        }");
+        foreach (var hook in type.Bindings.Where(binding => binding.Symbol.IsHook())) WriteAccessor(hook);
+        code.AppendLine("    }");
+    }
+
+    private void WriteAccessor(Binding hook)
+    {
+        const string Services = "global::System.Runtime.CompilerServices";
+        var parameters = string.Concat(hook.Parameters.Select(parameter => $", {parameter.Type.Code()} a{parameter.Ordinal}"));
+        code.AppendLine($"        [{Services}.UnsafeAccessor({Services}.UnsafeAccessorKind.Method)]");
+        code.AppendLine($"        private static extern void {hook.Symbol.Name}({hook.Symbol.ContainingType.Code()} self{parameters});");
     }
 }

@@ -112,7 +112,9 @@ internal sealed class Surface
         var isMarked = member.Mark() is not null;
         if (member is ITypeSymbol || !(isMarked || isOffered) || Bindability.IsDerivedOperator(member)) return;
 
-        var obstacle = IsReachable(member) ? Bindability.Obstacle(member) : "it is neither public nor internal";
+        var obstacle = IsReachable(member) || member.IsHook()
+            ? Bindability.Obstacle(member)
+            : "it is neither public nor internal";
         var bindings = obstacle is null ? MemberBindings.Of(member, receiver, type.IsValue).ToArray() : [];
         if (isMarked && bindings.Length == 0) report(member, obstacle ?? "it lacks the accessor that is asked for");
         type.Bindings.AddRange(bindings);

@@ -48,4 +48,8 @@ internal static class Symbols
     public static bool IsRest(this IParameterSymbol parameter) => parameter is { IsParams: true, Type: IArrayTypeSymbol };
 
     public static bool IsResult(this IParameterSymbol parameter) => parameter.RefKind is RefKind.Out or RefKind.Ref;
+
+    /// <summary>A protected override, such as a component's hook. Scripts reach it through an accessor.</summary>
+    public static bool IsHook(this ISymbol member) =>
+        member is IMethodSymbol { DeclaredAccessibility: Accessibility.Protected, IsOverride: true, ReturnsVoid: true };
 }
