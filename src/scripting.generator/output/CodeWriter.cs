@@ -100,6 +100,6 @@ internal sealed class CodeWriter(Surface surface)
         const string Services = "global::System.Runtime.CompilerServices";
         var parameters = string.Concat(hook.Parameters.Select(parameter => $", {parameter.Type.Code()} a{parameter.Ordinal}"));
         code.AppendLine($"        [{Services}.UnsafeAccessor({Services}.UnsafeAccessorKind.Method)]");
-        code.AppendLine($"        private static extern void {hook.Symbol.Name}({hook.Symbol.ContainingType.Code()} self{parameters});");
+        code.AppendLine($"        private static extern void {hook.Symbol.Name}({hook.Receiver.Code()} self{parameters});");
     }
 }

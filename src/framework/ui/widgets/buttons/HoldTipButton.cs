@@ -1,6 +1,6 @@
 namespace Zorvan;
 
-/// <summary>Says true at a press and about ten times a second while it lasts, and false when the pointer lifts or leaves.</summary>
+/// <summary>Says true at a press and about ten times a second while it lasts, and false on lifting or leaving.</summary>
 [Script]
 public sealed class HoldTipButton : Component
 {

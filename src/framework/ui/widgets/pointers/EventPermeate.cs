@@ -17,7 +17,8 @@ public sealed class EventPermeate : Component
 
     private bool PassesClicks => eventType is BtnEventType.up or BtnEventType.click or BtnEventType.cancleHoldEx;
 
-    private bool PassesDrags => eventType is BtnEventType.touchSlipStart or BtnEventType.touchSliping or BtnEventType.touchSlipEnd;
+    private bool PassesDrags =>
+        eventType is BtnEventType.touchSlipStart or BtnEventType.touchSliping or BtnEventType.touchSlipEnd;
 
     protected override void OnPointerPress(Pointer pointer) => PassIf(PassesPresses, PointerEvent.Press, eventType, pointer);
 

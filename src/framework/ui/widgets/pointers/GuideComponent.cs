@@ -1,6 +1,6 @@
 namespace Zorvan;
 
-/// <summary>Lets the scripts aim the <see cref="EventPermeate"/> on its object at the element that a tutorial points to.</summary>
+/// <summary>Aims the <see cref="EventPermeate"/> on its object at the element that a tutorial points to.</summary>
 [Script]
 public sealed class GuideComponent : Component
 {

@@ -4,7 +4,8 @@ namespace Zorvan;
 [Script]
 public class PointerEventListenerComponent : Component
 {
-    [Script(ScriptAccess.Write)] public Action<Pointer>? onPointerEnter, onPointerExit, onPointerDown, onPointerUp, onPointerClick;
+    [Script(ScriptAccess.Write)] public Action<Pointer>? onPointerEnter, onPointerExit;
+    [Script(ScriptAccess.Write)] public Action<Pointer>? onPointerDown, onPointerUp, onPointerClick;
     [Script(ScriptAccess.Write)] public Action? onUpdate;
 
     [Script]

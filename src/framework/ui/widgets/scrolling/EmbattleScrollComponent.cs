@@ -9,7 +9,8 @@ public class EmbattleScrollComponent : InterfaceComponent
     private ScrollView? scroll;
     private Rectangle? containerRect;
 
-    protected override void OnStarted() => (scroll, containerRect) = (Find<ScrollView>(), Transform.Child("Container")?.Rectangle);
+    protected override void OnStarted() =>
+        (scroll, containerRect) = (Find<ScrollView>(), Transform.Child("Container")?.Rectangle);
 
     protected override void OnLateFrame()
     {

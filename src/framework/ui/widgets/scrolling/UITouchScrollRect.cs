@@ -67,7 +67,8 @@ public class UITouchScrollRect : ScrollView
 
     private void ReportPull(float distance)
     {
+        var pastBottom = MathF.Abs(Content!.Size.Y) - (distance + Rectangle.Area.Height);
         if (BarValue == 1) onPassTopOver?.Invoke(distance);
-        else if (BarValue == 0) onPassBottomOver?.Invoke(MathF.Abs(MathF.Abs(Content!.Size.Y) - (distance + Rectangle.Area.Height)));
+        else if (BarValue == 0) onPassBottomOver?.Invoke(MathF.Abs(pastBottom));
     }
 }

@@ -77,7 +77,8 @@ public sealed class UITabControl : Component
     }
 
     private UITabItem? ItemOf(Transform child) => autoAddTabItem
-        ? child.FindBelow<UITabItem>() ?? child.FindBelow<SolidCollider>(includeInactive: true)?.SceneObject.FindOrAdd<UITabItem>()
+        ? child.FindBelow<UITabItem>()
+            ?? child.FindBelow<SolidCollider>(includeInactive: true)?.SceneObject.FindOrAdd<UITabItem>()
         : child.SceneObject.IsActive ? child.FindBelow<UITabItem>(includeInactive: true) : null;
 
     private void OnItemClicked(int index)

@@ -54,7 +54,8 @@ public sealed class PointerForwardingTests : WidgetTest
         app.Lua("guide.SceneObject:SetActive(false) assert(slot:Find(FlatBox).Size == Vector2(120, 80))");
 
         app.Input.Drag(Middle, Aside, frames: 1);
-        Assert.Equal("PointerDown InitializePotentialDrag PointerEnter BeginDrag Drag PointerUp Drop EndDrag PointerExit", Heard());
+        Assert.Equal(
+            "PointerDown InitializePotentialDrag PointerEnter BeginDrag Drag PointerUp Drop EndDrag PointerExit", Heard());
 
         app.Input.Tap(Aside);
         Assert.Equal("PointerEnter PointerDown PointerUp PointerClick PointerExit", Heard());

@@ -26,7 +26,8 @@ public sealed class ScrollPoolTests : WidgetTest
         Assert.Equal(Enumerable.Range(first, cards), pool.GetCurView());
         Assert.Equal(length, MathF.Max(Content.Size.X, Content.Size.Y));
         Assert.Equal(new Vector2(scrollX, scrollY), Content.Offset);
-        Assert.Equal((name, new Vector2(x, y)), (pool.GetCardByIndex(50)!.Name, pool.GetCardByIndex(50)!.Transform.Rectangle!.Offset));
+        var card = pool.GetCardByIndex(50)!;
+        Assert.Equal((name, new Vector2(x, y)), (card.Name, card.Transform.Rectangle!.Offset));
     }
 
     [Fact]
@@ -103,7 +104,8 @@ public sealed class ScrollPoolTests : WidgetTest
             { "rect": { "size": [450, 500] },
               "components": [{ "type": "ScrollView", "content": "List", "ends": "Open" },
                              { {{layout}}, "scrollRect": ".", "scrollList": "List", "cardTemplate": "Card" }],
-              "children": [{ "name": "List", "rect": { "anchor": "TopLeft" } }, { "name": "Card", "rect": { "size": [100, 100] } }] }
+              "children": [{ "name": "List", "rect": { "anchor": "TopLeft" } },
+                           { "name": "Card", "rect": { "size": [100, 100] } }] }
             """).Find<CusomScrollPool>()!;
         app.Lua("function fill(index, card) say(index) end");
     }

@@ -102,7 +102,8 @@ public sealed class ScrollVariantTests : WidgetTest
     {
         var view = Place($$"""
             { "rect": { "size": [400, 400] },
-              "components": [{ "type": "SpriteImage" }, { "type": "UITouchScrollRect", "content": "List", "horizontal": false {{bar}} }],
+              "components": [{ "type": "SpriteImage" },
+                             { "type": "UITouchScrollRect", "content": "List", "horizontal": false {{bar}} }],
               "children": [{ "name": "List", "rect": { "anchor": "Top", "size": [400, 1000] } },
                            { "name": "Bar", "components": [{ "type": "Scrollbar" }] }] }
             """).Find<ScrollView>()!;

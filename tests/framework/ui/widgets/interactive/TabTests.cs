@@ -55,7 +55,8 @@ public sealed class TabTests : WidgetTest
 
     private static string Tab(int index) => $$"""
         { "name": "Tab{{index}}", "rect": { "offset": [{{index * 120}}, 0] }, "children": [{ "name": "On" }, { "name": "Off" }],
-          "components": [{ "type": "SpriteImage" }, { "type": "UITabItem", "_checked": "On", "_unCkecked": "Off", "index": {{index}} }] }
+          "components": [{ "type": "SpriteImage" },
+                         { "type": "UITabItem", "_checked": "On", "_unCkecked": "Off", "index": {{index}} }] }
         """;
 
     private UITabControl Bar(string settings, params string[] children)
