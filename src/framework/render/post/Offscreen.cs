@@ -27,6 +27,15 @@ internal static class Offscreen
         return camera;
     }
 
+    /// <summary>Ends a helper camera with its target. It stops at once, since without the target it would draw on the screen.</summary>
+    public static void Dismiss(ref Camera? helper, ref RenderTexture? target)
+    {
+        helper.IfAlive()?.Enabled = false;
+        helper.IfAlive()?.SceneObject.Destroy();
+        helper = null;
+        Discard(ref target);
+    }
+
     public static int LayerBit(string name) => Layers.Bit(Layers.Named(name));
 
     public static int EverythingButEffects => ~(LayerBit("Effect") | LayerBit("Distort"));
