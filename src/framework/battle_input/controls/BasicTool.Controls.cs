@@ -11,7 +11,9 @@ public static partial class BasicTool
     /// <summary>Nothing registers a pad, so the queries on it give their defaults.</summary>
     internal static UltimateYoButton? _yoButton = null;
 
-    /// <summary>Makes an object the attack button. The regions add to its earlier ones, and a nil effect keeps the last.</summary>
+    /// <summary>
+    /// Makes an object the attack button. The regions add to its earlier ones, and a nil effect keeps the last.
+    /// </summary>
     [Script]
     public static void AddUltimateAttackButtonCS(SceneObject button, SolidBox?[]? ignoreColliders, SceneObject? clickSfx) =>
         _attackButton = SetUpButton<UltimateAttackButton>(button, ignoreColliders, clickSfx);

@@ -3,7 +3,9 @@ namespace Zorvan;
 /// <summary>The attack button. A tap sends "releaseOne"; a hold sends "pressTwo", and "pressThree" once it is over.</summary>
 public sealed class UltimateAttackButton : BattleButton
 {
-    /// <summary>Seconds. It does not follow <see cref="PressDuration"/>, so a press can be both a tap and a hold, or neither.</summary>
+    /// <summary>
+    /// Seconds. It does not follow <see cref="PressDuration"/>, so a press can be both a tap and a hold, or neither.
+    /// </summary>
     private const float TapLimit = 0.2f;
 
     /// <summary>Seconds until a press is a hold.</summary>

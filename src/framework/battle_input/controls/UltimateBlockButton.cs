@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>The block button. A hold sends "pressFive", and "releaseTwo" once it is over; a release sends "releaseThree".</summary>
+/// <summary>
+/// The block button. A hold sends "pressFive", and "releaseTwo" once it is over; a release sends "releaseThree".
+/// </summary>
 public sealed class UltimateBlockButton : BattleButton
 {
     /// <summary>Seconds until a press is a block.</summary>

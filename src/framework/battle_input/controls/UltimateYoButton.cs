@@ -43,7 +43,9 @@ public sealed class UltimateYoButton : TouchControl
     /// <summary>How far the knob travels, in pixels.</summary>
     private double activityR;
 
-    /// <summary>Where a segment meets a circle; a meeting that is off the segment is (65536, 65536). False if its line misses.</summary>
+    /// <summary>
+    /// Where a segment meets a circle; a meeting that is off the segment is (65536, 65536). False if its line misses.
+    /// </summary>
     public static bool LineInterCircle(
         Vector2 ptStart, Vector2 ptEnd, Vector2 ptCenter, double Radius2, out Vector2 ptInter1, out Vector2 ptInter2)
     {

@@ -16,7 +16,8 @@ public sealed partial class UIManager
 
     public void Show(Type winType, object?[]? data = null) => Show(GetWindowName(winType), data);
 
-    public void Show(Type winType, WindowAsynHandler? handler, object?[]? data = null) => Show(GetWindowName(winType), handler, data);
+    public void Show(Type winType, WindowAsynHandler? handler, object?[]? data = null) =>
+        Show(GetWindowName(winType), handler, data);
 
     public void Show<T>(object?[]? data = null) where T : UIWindow => Show(typeof(T), data);
 
@@ -78,13 +79,16 @@ public sealed partial class UIManager
 
     public T? Window<T>() where T : UIWindow => Window(typeof(T)) as T;
 
-    /// <summary>Loads the window if need be. The handler gets it once it has initialised, which may be inside this call.</summary>
+    /// <summary>
+    /// Loads the window if need be. The handler gets it once it has initialised, which may be inside this call.
+    /// </summary>
     public void Window(string name, WindowAsynHandler? handler, object?[]? data = null) =>
         LoadWindow(name.ToLowerInvariant(), handler, data);
 
     public void Window(Type type, WindowAsynHandler? handler, object?[]? data = null) => LoadWindow(type, handler, data);
 
-    public void Window<T>(WindowAsynHandler? handler, object?[]? data = null) where T : UIWindow => Window(typeof(T), handler, data);
+    public void Window<T>(WindowAsynHandler? handler, object?[]? data = null) where T : UIWindow =>
+        Window(typeof(T), handler, data);
 
     [NoScript]
     public void ShowGroup(int winGroup) => ShowGroup((UIWindowGroup)winGroup);

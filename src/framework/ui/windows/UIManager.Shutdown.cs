@@ -5,7 +5,9 @@ public sealed partial class UIManager
     /// <summary>The windows to destroy as soon as they are hidden.</summary>
     private readonly List<string> m_ShutdownWindows = [];
 
-    /// <summary>Hides a window and then destroys it. One that is still loading only loses its handlers, and arrives hidden.</summary>
+    /// <summary>
+    /// Hides a window and then destroys it. One that is still loading only loses its handlers, and arrives hidden.
+    /// </summary>
     public bool Shutdown(string name)
     {
         name = name.ToLowerInvariant();

@@ -4,7 +4,9 @@ public sealed partial class UIManager
 {
     private Type? ms_WaiterType;
 
-    /// <summary>The class of the window that shows waits, a <see cref="UIWaiter"/>. Replacing it shuts the old one down.</summary>
+    /// <summary>
+    /// The class of the window that shows waits, a <see cref="UIWaiter"/>. Replacing it shuts the old one down.
+    /// </summary>
     public Type? waiterType { get => ms_WaiterType; set => SetWaiterType(value); }
 
     public void Wait(

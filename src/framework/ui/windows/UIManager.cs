@@ -44,7 +44,9 @@ public sealed partial class UIManager : IManager
     [NoScript]
     public string GetWindowPath(string name) => $"{windowFolder}/{name}.ui".ToLowerInvariant();
 
-    /// <summary>A window class goes by the name of its base class; any other class by "". The first to claim a name keeps it.</summary>
+    /// <summary>
+    /// A window class goes by the name of its base class; any other class by "". The first to claim a name keeps it.
+    /// </summary>
     [NoScript]
     public string GetWindowName(Type? type)
     {

@@ -3,7 +3,9 @@ namespace Zorvan.Core;
 /// <summary>Marks a value in a request's data as an option of the request. The window takes it out of the data.</summary>
 public interface IUIRequestOption;
 
-/// <summary>Names the group of a request. Requests of one type and one group merge into one; those of different groups all run.</summary>
+/// <summary>
+/// Names the group of a request. Requests of one type and one group merge into one; those of different groups all run.
+/// </summary>
 public readonly struct UIRequestGroup(string? groupName) : IUIRequestOption
 {
     public static readonly UIRequestGroup Defulat = new("");

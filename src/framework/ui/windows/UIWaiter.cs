@@ -1,6 +1,8 @@
 namespace Zorvan.Core;
 
-/// <summary>A window that shows waits and their dialogs, each under a group name. See <see cref="UIManager.waiterType"/>.</summary>
+/// <summary>
+/// A window that shows waits and their dialogs, each under a group name. See <see cref="UIManager.waiterType"/>.
+/// </summary>
 public interface UIWaiter
 {
     void Wait(

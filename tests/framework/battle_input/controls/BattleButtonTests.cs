@@ -122,7 +122,7 @@ public sealed class BattleButtonTests : IDisposable
     {
         var click = World.Object("BattleWindow/Click")!;
         click.Find<ParticleEmitter>()!.Stop();
-        app.Lua("skill:Find(BattleSkillButton).onPointerDown = function(pointer) heard[1] = 'skill' .. pointer.Finger end");
+        app.Lua("skill.SceneObject:Find(BattleSkillButton).onPointerDown = function(at) heard[1] = 'skill' .. at.Finger end");
 
         Assert.Equal("skill0", Gesture(Skill, 0, new(40, 0)));
         Assert.True(click.Find<ParticleEmitter>()!.IsPlaying);

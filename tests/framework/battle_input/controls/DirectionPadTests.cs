@@ -133,7 +133,8 @@ public sealed class DirectionPadTests : IDisposable
         };
         return pad;
 
-        static string Arrow(string name) => $$"""{ "name": "{{name}}", "position": [100, 0, 0], "components": [{ "type": "BtnScaleObject" }] },""";
+        static string Arrow(string name) =>
+            $$"""{ "name": "{{name}}", "position": [100, 0, 0], "components": [{ "type": "BtnScaleObject" }] },""";
 
         static YoSectionData Slice(float from, float width, JoyStickStatus code) =>
             new() { startAngle = from, endAngle = from + width, outputCode = code };

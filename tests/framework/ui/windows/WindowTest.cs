@@ -19,7 +19,8 @@ public abstract class WindowTest : IDisposable
         string.Join(' ', World.FindAll<UIWindow>().Where(window => window.IsShow()).Select(window => window.WindowName).Order());
 
     /// <summary>The same for every window that exists.</summary>
-    protected string Existing => string.Join(' ', World.FindAll<UIWindow>(includeInactive: true).Select(window => window.Name).Order());
+    protected string Existing =>
+        string.Join(' ', World.FindAll<UIWindow>(includeInactive: true).Select(window => window.Name).Order());
 
     public void Dispose() => app.Dispose();
 
