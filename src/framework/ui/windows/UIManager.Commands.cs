@@ -105,7 +105,8 @@ public sealed partial class UIManager
     /// <summary>Spares one window, whose name must be lower case.</summary>
     public void HideGroup(
         UIWindowGroup winGroup, string? exclusiveName, Action<object?[]?>? handler = null, object?[]? data = null) =>
-        DriveEach(Array.FindAll(GetWindows(winGroup), win => win.WindowName != exclusiveName), RequestType.HideEnd, handler, data);
+        DriveEach(Array.FindAll(GetWindows(winGroup), win => win.WindowName != exclusiveName),
+            RequestType.HideEnd, handler, data);
 
     public void ShowAll(Action<object?[]?>? handler = null, object?[]? data = null) =>
         DriveEach([.. m_WindowList], RequestType.ShowEnd, handler, data);
