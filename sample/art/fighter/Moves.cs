@@ -10,7 +10,10 @@ internal static class Moves
 
     private static readonly Pose Jab = Guard.Shifted(-0.03f, 0.16f) with
     {
-        HipTurn = V(6, -50, 0), ChestTurn = V(12, -65, 8), LeftHand = V(0.02f, 1.38f, 1.05f), RightHand = V(-0.2f, 1.25f, 0.25f),
+        HipTurn = V(6, -50, 0),
+        ChestTurn = V(12, -65, 8),
+        LeftHand = V(0.02f, 1.38f, 1.05f),
+        RightHand = V(-0.2f, 1.25f, 0.25f),
         LeftFoot = V(0.1f, 0.09f, 0.48f),
     };
 
@@ -18,55 +21,96 @@ internal static class Moves
 
     private static readonly Pose Cross = Guard.Shifted(-0.08f, 0.24f) with
     {
-        HipTurn = V(14, 5, 0), ChestTurn = V(24, 35, 0), HeadTurn = V(6, 0, 0), LeftHand = V(0.25f, 1.1f, 0.3f), RightHand = V(-0.03f, 1.3f, 1.15f),
-        LeftFoot = V(0.1f, 0.09f, 0.55f), RightFoot = V(-0.12f, 0.16f, -0.33f), RightFootTurn = V(35, -10, 0),
+        HipTurn = V(14, 5, 0),
+        ChestTurn = V(24, 35, 0),
+        HeadTurn = V(6, 0, 0),
+        LeftHand = V(0.25f, 1.1f, 0.3f),
+        RightHand = V(-0.03f, 1.3f, 1.15f),
+        LeftFoot = V(0.1f, 0.09f, 0.55f),
+        RightFoot = V(-0.12f, 0.16f, -0.33f),
+        RightFootTurn = V(35, -10, 0),
     };
 
     private static readonly Pose Chamber = Guard with
     {
-        Hips = V(0, 0.93f, 0.18f), HipTurn = V(-8, -10, 0), ChestTurn = V(-2, -20, 0), RightFoot = V(-0.12f, 0.62f, 0.3f), RightFootTurn = V(35, 0, 0),
-        LeftHand = V(0.1f, 1.45f, 0.55f), RightHand = V(-0.3f, 1.3f, 0.25f),
+        Hips = V(0, 0.93f, 0.18f),
+        HipTurn = V(-8, -10, 0),
+        ChestTurn = V(-2, -20, 0),
+        RightFoot = V(-0.12f, 0.62f, 0.3f),
+        RightFootTurn = V(35, 0, 0),
+        LeftHand = V(0.1f, 1.45f, 0.55f),
+        RightHand = V(-0.3f, 1.3f, 0.25f),
     };
 
     private static readonly Pose Kick = Chamber with
     {
-        Hips = V(0, 0.96f, 0.34f), HipTurn = V(-38, 8, 0), ChestTurn = V(-28, -25, 0), HeadTurn = V(0, -5, 0),
-        RightFoot = V(-0.08f, 1.3f, 1.2f), RightFootTurn = V(-75, 0, 0), LeftHand = V(0.1f, 1.5f, 0.45f), RightHand = V(-0.4f, 1.05f, -0.3f),
+        Hips = V(0, 0.96f, 0.34f),
+        HipTurn = V(-38, 8, 0),
+        ChestTurn = V(-28, -25, 0),
+        HeadTurn = V(0, -5, 0),
+        RightFoot = V(-0.08f, 1.3f, 1.2f),
+        RightFootTurn = V(-75, 0, 0),
+        LeftHand = V(0.1f, 1.5f, 0.45f),
+        RightHand = V(-0.4f, 1.05f, -0.3f),
     };
 
     private static readonly Pose Lunge = Guard with
     {
-        Hips = V(0, 0.72f, 0.1f), HipTurn = V(30, -15, 0), ChestTurn = V(44, -20, 0), HeadTurn = V(12, -4, 0),
-        LeftHand = V(0.12f, 0.98f, 0.75f), RightHand = V(-0.38f, 1.05f, -0.2f),
-        LeftFoot = V(0.1f, 0.12f, 0.45f), RightFoot = V(-0.12f, 0.25f, -0.62f), RightFootTurn = V(65, -10, 0),
+        Hips = V(0, 0.72f, 0.1f),
+        HipTurn = V(30, -15, 0),
+        ChestTurn = V(44, -20, 0),
+        HeadTurn = V(12, -4, 0),
+        LeftHand = V(0.12f, 0.98f, 0.75f),
+        RightHand = V(-0.38f, 1.05f, -0.2f),
+        LeftFoot = V(0.1f, 0.12f, 0.45f),
+        RightFoot = V(-0.12f, 0.25f, -0.62f),
+        RightFootTurn = V(65, -10, 0),
     };
 
     private static readonly Pose Cover = Guard.Shifted(-0.09f, -0.07f) with
     {
-        ChestTurn = V(18, -18, 0), HeadTurn = V(22, -6, 0), LeftHand = V(0.03f, 1.44f, 0.36f), RightHand = V(-0.14f, 1.42f, 0.32f),
+        ChestTurn = V(18, -18, 0),
+        HeadTurn = V(22, -6, 0),
+        LeftHand = V(0.03f, 1.44f, 0.36f),
+        RightHand = V(-0.14f, 1.42f, 0.32f),
     };
 
     private static readonly Pose Reel = Guard.Shifted(0, -0.14f) with
     {
-        HipTurn = V(-8, -30, 0), ChestTurn = V(-26, -22, 6), HeadTurn = V(-38, -18, 0),
-        LeftHand = V(0.3f, 1.3f, 0.2f), RightHand = V(-0.38f, 1.08f, 0), LeftFoot = V(0.1f, 0.14f, 0.3f), LeftFootTurn = V(-25, -8, 0),
+        HipTurn = V(-8, -30, 0),
+        ChestTurn = V(-26, -22, 6),
+        HeadTurn = V(-38, -18, 0),
+        LeftHand = V(0.3f, 1.3f, 0.2f),
+        RightHand = V(-0.38f, 1.08f, 0),
+        LeftFoot = V(0.1f, 0.14f, 0.3f),
+        LeftFootTurn = V(-25, -8, 0),
     };
 
     private static readonly Pose Gather = Guard.Shifted(-0.12f, -0.08f) with
     {
-        HipTurn = V(8, -50, 0), ChestTurn = V(16, -72, 0), LeftHand = V(-0.36f, 1.08f, -0.02f), RightHand = V(-0.36f, 0.86f, -0.22f),
+        HipTurn = V(8, -50, 0),
+        ChestTurn = V(16, -72, 0),
+        LeftHand = V(-0.36f, 1.08f, -0.02f),
+        RightHand = V(-0.36f, 0.86f, -0.22f),
     };
 
     private static readonly Pose Thrust = Cross with
     {
-        HipTurn = V(12, -20, 0), ChestTurn = V(20, -8, 0), LeftHand = V(0.03f, 1.28f, 1), RightHand = V(-0.08f, 1.1f, 0.95f),
+        HipTurn = V(12, -20, 0),
+        ChestTurn = V(20, -8, 0),
+        LeftHand = V(0.03f, 1.28f, 1),
+        RightHand = V(-0.08f, 1.1f, 0.95f),
     };
 
     private static readonly Pose Grab = Thrust with { LeftHand = V(0.22f, 1.25f, 0.95f), RightHand = V(-0.24f, 1.2f, 0.95f) };
 
     private static readonly Pose Heave = Guard with
     {
-        HipTurn = V(-8, -15, 0), ChestTurn = V(-18, -10, 0), HeadTurn = V(-25, 0, 0), LeftHand = V(0.2f, 1.9f, 0.05f), RightHand = V(-0.24f, 1.88f, 0),
+        HipTurn = V(-8, -15, 0),
+        ChestTurn = V(-18, -10, 0),
+        HeadTurn = V(-25, 0, 0),
+        LeftHand = V(0.2f, 1.9f, 0.05f),
+        RightHand = V(-0.24f, 1.88f, 0),
     };
 
     private static readonly Pose Slam = Grab.Shifted(-0.12f) with { ChestTurn = V(48, 0, 0), LeftHand = V(0.2f, 0.6f, 0.9f), RightHand = V(-0.2f, 0.55f, 0.9f) };
@@ -81,7 +125,11 @@ internal static class Moves
 
     private static readonly Pose Crouch = Guard with
     {
-        Hips = V(0, 0.45f, -0.15f), HipTurn = V(15, -25, 0), ChestTurn = V(38, -20, 0), LeftHand = V(0.2f, 0.65f, 0.4f), RightHand = V(-0.3f, 0.25f, 0.15f),
+        Hips = V(0, 0.45f, -0.15f),
+        HipTurn = V(15, -25, 0),
+        ChestTurn = V(38, -20, 0),
+        LeftHand = V(0.2f, 0.65f, 0.4f),
+        RightHand = V(-0.3f, 0.25f, 0.15f),
     };
 
     private static readonly Pose Cheer = new(

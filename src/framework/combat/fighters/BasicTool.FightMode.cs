@@ -16,7 +16,8 @@ public static partial class BasicTool
     /// <summary>The request is accepted and dropped.</summary>
     [Script]
     public static void AddCameraModifierForCharge(
-        bool isPvp, int theModNum, string? theName, int thePriority, float loopDuration) { }
+        bool isPvp, int theModNum, string? theName, int thePriority, float loopDuration)
+    { }
 
     [Script] public static void RemoveCameraModifier(string? modName) => BattleCam?.RemoveModifier(modName);
 }

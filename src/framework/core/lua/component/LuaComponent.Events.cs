@@ -75,7 +75,8 @@ public sealed partial class LuaComponent
     [Script] public void OnAnimationForwardStart(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationForwardStart, e);
     [Script] public void OnAnimationForwardStartPve(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationForwardStartPve, e);
     [Script] public void OnAnimationBackwardStart(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationBackwardStart, e);
-    [Script] public void OnAnimationBackwardStartPve(AnimationCue e) =>
+    [Script]
+    public void OnAnimationBackwardStartPve(AnimationCue e) =>
         Pass<MoveCurveObject>(Slot.OnAnimationBackwardStartPve, e);
     [Script] public void OnAnimationFitCurve(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationFitCurve, e);
     [Script] public void OnAnimationShootLine(AnimationCue e) => Pass<MoveCurveObject>(Slot.OnAnimationShootLine, e);
