@@ -53,7 +53,7 @@ vec3 shadeCharacter(vec3 surface)
 #endif
 
     // The rim is widest on the side of the second light, which usually stands behind the character.
-    float rim = smoothstep(0.55, 0.8, edge) * (0.6 - 0.4 * dot(normal, _ZORVCharLightDirection1.xyz));
+    float rim = smoothstep(0.45, 0.7, edge) * (0.55 - 0.45 * dot(normal, _ZORVCharLightDirection1.xyz));
     color += _RimLightColor.rgb * (0.5 + 0.5 * surface) * (rim * _RimLightScale);
     color += _EmissiveColor.rgb * _EmissiveIntensity + _FresnelColorIntensity.rgb * falloff(edge, max(_FresnelPower, 0.0));
     return fogged(color, vFog);

@@ -81,5 +81,5 @@ public class RenderLevelInfoObject : DataAsset
     }
 }
 
-[Script]
+[Script(AllPublic = true)]
 public sealed class RenderLevelInfo : RenderLevelInfoObject;
