@@ -77,6 +77,12 @@ public sealed partial class RenderSettingsInstance
     {
         Shader.Globals.SetVector(AdjustScaleKey, (RenderGlobals.AdjustmentScale * 4 * CurrentScale).WithAlpha(1));
         Shader.Globals.SetVector(AdjustOffsetKey, (RenderGlobals.AdjustmentOffset + CurrentOffset).WithAlpha(0));
+
+        var chain = PostEffectManager.Instance;
+        (chain.BloomIntensity, chain.BloomThreshold) = (PostFXBloomIntensity, PostFXBloomThreshold);
+        chain.BloomThresholdColor = PostFXBloomThresholdColor;
+        (chain._distortIntensity, chain._distortBumpAmt) = (PostFXDistortIntensity, PostFXDistortBumpAmt);
+        (chain._isStartMotionBlur, chain._accumIntensity, chain._layerMask) = (IsStartMotionBlur, AccumOrig, CullingLayerMask);
     }
 
     private static ref Color ForMode(ref Color full, ref Color noReflections, ref Color plain)

@@ -20,16 +20,15 @@ public sealed partial class RenderLevelManager
 
     [Script] public void Update(Camera? camera) => CurrentCamera = camera;
 
-    [Script]
-    public void OnPreCull()
-    {
-    }
+    [Script] public void OnPreCull() => MirrorReflectionManager.Instance.PreCullRender(CurrentCamera);
 
     /// <summary>For the scripts to call before they change the scene.</summary>
     [Script]
     public void OnLoadScene()
     {
+        MirrorReflectionManager.Instance.Clear();
         DynamicPointLightManager.Instance?.DeRegisterAll();
+        PostEffectManager.Instance.ReleaseAll();
     }
 
     private static void ApplyPostEffects(EnvironmentInfo info)
@@ -42,6 +41,8 @@ public sealed partial class RenderLevelManager
         {
             return;
         }
+
+        PostEffectManager.Instance.Initial(info.postFXQuality, info.postFX);
     }
 
     private static void ApplyReflection(EnvironmentInfo info)
@@ -53,6 +54,11 @@ public sealed partial class RenderLevelManager
             return;
         }
 
+        MirrorReflectionManager.Instance.Init(new()
+        {
+            Quality = (MirrorReflectionManager.eMirrorReflectionQuality)info.reflectionQuality,
+            ReflectionIgnoreLayerMask = info.reflectedIgnoreLayers,
+        });
         CameraObject?.FindOrAdd<RenderLevelManagerPreCullTrigger>();
     }
 

@@ -66,8 +66,9 @@ public sealed class LightTests : IDisposable
     [Fact]
     public void An_exposure_lights_the_fighters_while_it_is_enabled()
     {
-        var fighter = stage.Create("""{ "components": [{ "type": "AliveData" }, { "type": "Alive" }] }""");
-        stage.Ball("QN/Hero/Character").Transform.Parent = fighter.Transform;
+        var fighter = stage.Ball("QN/Hero/Character").SceneObject;
+        fighter.Add<AliveData>();
+        fighter.Add<Alive>();
         var light = stage.Add<Light>(light => light.Color = Color.Red);
         light.Transform.Position = new Vector3(0, 0, -3);
         var unlit = stage.Look();

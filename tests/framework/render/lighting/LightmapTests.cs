@@ -86,6 +86,8 @@ public sealed class LightmapTests : IDisposable
     public void Baked_meshes_share_one_material_and_keep_their_own_tiles(bool isBatched)
     {
         stage.Write("baked.png", lightmap.EncodePng());
+        var shared = stage.Load<Mesh>("meshes/cube");
+        shared.Uvs2.Clear();
         var root = stage.Create($$"""
             { "components": [{ "type": "BakeManager", "isEnable": true, "isStaticBatching": {{(isBatched ? "true" : "false")}},
                 "colorAdujst": [0.25, 0.25, 0.25], "lightMaps": ["baked"], "materials": [{ "type": "Material", "shader": "Engine/Lit" }],
@@ -99,7 +101,7 @@ public sealed class LightmapTests : IDisposable
 
         TestScreen.AssertColor(Color.Blue, stage.Screen.At(stage.Camera, -Vector3.UnitX));
         TestScreen.AssertColor(Color.Red, stage.Screen.At(stage.Camera, Vector3.UnitX));
-        Assert.Equal(0, stage.Load<Mesh>("meshes/cube").Uvs2.Count);
+        Assert.Equal(0, shared.Uvs2.Count);
 
         var material = Assert.Single(root.Find<BakeManager>()!.usingMaterials);
         root.Destroy();

@@ -109,7 +109,7 @@ public sealed class SurfaceShaderTests : IDisposable
         Color[] colors = [Color.Red, Color.Green, Color.Blue, Color.Yellow];
         Vector3[] corners = [new(-1, -1, -1.5f), new(1, -1, -1.5f), new(-1, 1, -1.5f), new(1, 1, -1.5f)];
         stage.Step();
-        var before = Array.ConvertAll(corners, corner => stage.Screen.At(stage.Camera, corner.Normalized() * 1.5f));
+        var before = Array.ConvertAll(corners, corner => stage.Screen.At(stage.Camera, Vector3.Normalize(corner) * 1.5f));
 
         foreach (var (color, corner) in colors.Zip(corners))
         {
@@ -120,7 +120,7 @@ public sealed class SurfaceShaderTests : IDisposable
 
         for (var i = 0; i < 4; i++)
         {
-            var gain = stage.Screen.At(stage.Camera, corners[i].Normalized() * 1.5f) - before[i];
+            var gain = stage.Screen.At(stage.Camera, Vector3.Normalize(corners[i]) * 1.5f) - before[i];
             Assert.Equal((colors[i].R > 0, colors[i].G > 0, colors[i].B > 0), (gain.R > 0.2f, gain.G > 0.2f, gain.B > 0.2f));
         }
     }

@@ -101,6 +101,67 @@ public sealed class QualityLevelTests : IDisposable
     }
 
     [Fact]
+    public void The_scenes_bloom_follows_the_quality_level_off_and_on_again()
+    {
+        stage.Ball("QN/Scene/Unlit");
+        (stage.Settings.PostFXBloomThreshold, stage.Settings.PostFXBloomIntensity) = (0.1f, 1);
+        var plain = stage.Look();
+
+        foreach (var quality in new[] { 1, -1, 0 })
+        {
+            stage.Lua($"info.postFXQuality = {quality}; levels:ForceApplyEnviromentSettings(info)");
+            stage.Step(2);
+
+            if (quality < 0) Assert.Equal(plain, stage.Look());
+            else Assert.True(stage.Look().G > plain.G + 0.02f);
+        }
+    }
+
+    [Fact]
+    public void A_floor_shows_the_player_while_reflections_are_on()
+    {
+        var (player, floor) = (stage.Ball("QN/Scene/Unlit"), stage.Ball("QN/Scene/Floor"));
+        (player.Material!.Color, player.SceneObject.Layer) = (Color.Red, Layers.Named("Player"));
+        (player.Transform.Position, player.Transform.LocalScale) = (Vector3.UnitY, Vector3.One);
+        (floor.Mesh, stage.Camera.Transform.Position) = (stage.Load<Mesh>("meshes/plane"), new Vector3(0, 0.5f, -4));
+        floor.Transform.LocalScale = new Vector3(20);
+
+        foreach (var quality in new[] { 1, -1 })
+        {
+            stage.Lua($"info.reflectionQuality = {quality}; levels:ForceApplyEnviromentSettings(info)");
+            stage.Step(4);
+
+            var image = stage.Screen.At(stage.Camera, -Vector3.UnitY);
+            Assert.Equal(quality > 0, image.R > image.G + 0.1f);
+        }
+    }
+
+    [Fact]
+    public void Switching_levels_and_scenes_a_hundred_times_leaks_nothing()
+    {
+        stage.Write("arena.json", """
+            { "type": "Scene", "children": [{ "name": "Camera", "tag": "MainCamera", "components": [{ "type": "Camera" }] }] }
+            """);
+        Graphics.Device = null;
+
+        Assert.Equal(Switch(6), Switch(102));
+
+        (int Textures, int Materials) Switch(int times)
+        {
+            for (var i = 1; i <= times; i++)
+            {
+                stage.Lua("levels:OnLoadScene()");
+                Scenes.Load("arena");
+                stage.Step();
+                stage.Lua($"info.postFXQuality, info.reflectionQuality = {1 - i % 3}, {1 - i % 3}; info:SetPostFX({{ 2, 4, 16 }})");
+                stage.Lua("levels:DataLoaded(info); levels:SceneLoaded('Arena')");
+                stage.Step(5);
+            }
+            return (AssetLibrary.LiveCount<Texture>(), AssetLibrary.LiveCount<Material>());
+        }
+    }
+
+    [Fact]
     public void The_shared_post_effect_values_are_clamped()
     {
         RenderGlobals.SetBloom(1.5f, 3, 9, 9, Color.Red);
