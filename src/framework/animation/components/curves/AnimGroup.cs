@@ -1,0 +1,32 @@
+namespace Zorvan;
+
+/// <summary>Plays, reverses, stops and retimes several curve animations together. Missing entries are skipped.</summary>
+[Script(AllPublic = true)]
+public sealed class AnimGroup : Component
+{
+    public List<TTweenAnimation?>? anims = [];
+
+    public void Play() => PlayAll(isForward: true);
+
+    public void Revert() => PlayAll(isForward: false);
+
+    public void Stop(int fframe) => ForEach(member => member.Stop(fframe));
+
+    public void SetDelay(float delay) => ForEach(member => member.delay = delay);
+
+    public void SetDuration(float duar) => ForEach(member => member.duration = duar);
+
+    private void PlayAll(bool isForward) => ForEach(member =>
+    {
+        member.isClock = isForward;
+        member.Play(0);
+    });
+
+    private void ForEach(Action<TTweenAnimation> action)
+    {
+        foreach (var member in anims ?? [])
+        {
+            if (member.IsAlive) action(member);
+        }
+    }
+}
