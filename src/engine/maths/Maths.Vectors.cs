@@ -21,6 +21,10 @@ public static partial class Maths
 
     public static Color Mix(Color from, Color to, float factor) => from + (to - from) * factor;
 
+    /// <summary>A point of the arc from one end to the other that leans towards a third point. The factor is not clamped.</summary>
+    public static Vector3 Bezier(Vector3 from, Vector3 towards, Vector3 to, float factor) =>
+        (1 - factor) * (1 - factor) * from + 2 * factor * (1 - factor) * towards + factor * factor * to;
+
     public static Vector3 Lerp(Vector3 from, Vector3 to, float factor) => Mix(from, to, Clamp01(factor));
 
     public static Vector2 Lerp(Vector2 from, Vector2 to, float factor) => Mix(from, to, Clamp01(factor));

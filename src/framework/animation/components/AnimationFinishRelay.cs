@@ -4,7 +4,7 @@ namespace Zorvan;
 [Script]
 public sealed class AnimationFinishRelay : Component
 {
-    [Script(ScriptAccess.Write), NotStored] public Action<AnimationFinishRelay>? finishedCallBack;
+    [Script(ScriptAccess.Write)] public Action<AnimationFinishRelay>? finishedCallBack;
 
     [Script] public void FinishCallback() => finishedCallBack?.Invoke(this);
 

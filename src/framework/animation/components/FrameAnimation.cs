@@ -10,10 +10,10 @@ namespace Zorvan;
 public class FrameAnimation : TrunkAnimation
 {
     /// <summary>The head has moved a whole frame.</summary>
-    [Script(ScriptAccess.Write), NotStored] public Action<FrameAnimation>? intervalCallBack;
+    [Script(ScriptAccess.Write)] public Action<FrameAnimation>? intervalCallBack;
 
     /// <summary>A play has come to its end. <see cref="Stop()"/> does not call it.</summary>
-    [Script(ScriptAccess.Write), NotStored] public Action<FrameAnimation>? finishedCallBack;
+    [Script(ScriptAccess.Write)] public Action<FrameAnimation>? finishedCallBack;
 
     [Script] public float fps = 30;
 

@@ -25,7 +25,7 @@ public class TrunkAnimation : Component
     protected Vector3 tv3;
 
     /// <summary>The further passes that a play without a loop has left.</summary>
-    protected int repeatCout;
+    [Stored] protected int repeatCout;
 
     private readonly Dictionary<long, float> currentWaitTime = [];
     private readonly List<long> keys = [];

@@ -1,5 +1,6 @@
 using System.Collections;
 using Zorvan.Core;
+using Zorvan.nTinyTween;
 
 namespace Zorvan;
 
@@ -61,6 +62,7 @@ public partial class InitializerComponent : Component
     {
         Tweens.CancelAll();
         Coroutines.StopAll();
+        TinyTween.ClearTweens();
         GameModuleManager.Existing<UIManager>()?.CancelLoads();
         foreach (var window in InterfaceRoot.Canvas?.Children ?? []) window.SceneObject.Destroy();
         foreach (var component in World.FindAll<LuaComponent>()) component.Cleanup();
