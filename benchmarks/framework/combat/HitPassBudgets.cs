@@ -12,6 +12,10 @@ public sealed class HitPassBudgets : IBudgets
         yield return Reading.Time("A pass over 16 fighters and 64 bullets", Measure.Seconds(pass), atMost: 0.2e-3);
         yield return Reading.NoAllocation("A pass that finds no hit", pass);
 
+        var step = () => XEffectManager.FixedUpdate(Clock.FixedDeltaTime);
+        yield return Reading.Report("A step of 64 bullets", Measure.Seconds(step));
+        yield return Reading.NoAllocation("A step of the bullets", step);
+
         yield return Reading.Report("A pass over 64 fighters and 256 bullets", Measure.Seconds(Fight(64, 256)));
     }
 
@@ -21,7 +25,9 @@ public sealed class HitPassBudgets : IBudgets
         boxes.ClearAll();
         var heroes = Enumerable.Range(0, fighters).Select(Fighter).ToArray();
         Array.ForEach(heroes, boxes.Register);
-        for (var i = 0; i < bullets; i++) boxes.RegisterBullet(new Shot(i));
+        XEffectManager.DestroyAllBullet();
+        var (kind, targets) = (BulletKind(), Array.ConvertAll(heroes, hero => hero.Transform));
+        for (var i = 0; i < bullets; i++) Shoot(i, kind, targets);
 
         var stride = 0.1f;
         return () =>
@@ -50,27 +56,20 @@ public sealed class HitPassBudgets : IBudgets
         return hero;
     }
 
-    /// <summary>A tilted bullet above the fighters' heads.</summary>
-    private sealed class Shot : IBoxedBullet
+    /// <summary>A tilted bullet above the fighters' heads, with all of them as its targets.</summary>
+    private static void Shoot(int x, DirectionEffectConfig kind, Transform[] targets)
     {
-        private static readonly BoxConfig Size = new() { Width = 20, Height = 20 };
+        var from = new Vector3(x, 4, 0);
+        var way = Rotations.FromEuler(0, 0, x * 7).Turn(Vector3.UnitX);
+        XEffectManager.GenerateBulletAsync(kind, from, from + way,
+            new BulletProperty { time = float.MaxValue, traceSpeed = 1 }, null, targets, null);
+    }
 
-        private readonly RectBox hitBox = new(), warningBox = new();
-
-        public Shot(int id) => (Id, Transform.Position, Transform.Euler) = (id, new Vector3(id, 4, 0), new Vector3(0, 0, id * 7));
-
-        public int Id { get; }
-
-        public Transform Transform { get; } = new SceneObject("bullet").Transform;
-
-        public RectBox GetBulletHitBox() => Size.Place(hitBox, Transform.Position, 1);
-
-        public RectBox GetBulletWarningBox() => Size.Place(warningBox, Transform.Position, 1);
-
-        public Transform GetFlyEffectTrans() => Transform;
-
-        public bool CallHitDetection(List<Transform?> transList) => false;
-
-        public void HitRunOut() { }
+    private static DirectionEffectConfig BulletKind()
+    {
+        var (flight, bullet) = (SceneObject.Dormant("flight"), SceneObject.Dormant("bullet"));
+        flight.Add<BulletHitBox>(box => box.HitBoxConfig = box.WarningBoxConfig = new BoxConfig { Width = 20, Height = 20 });
+        bullet.Add<Bullet>().flyEffectPrefab = new Template(flight);
+        return new DirectionEffectConfig { effect = new Template(bullet) };
     }
 }

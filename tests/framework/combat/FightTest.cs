@@ -59,7 +59,7 @@ public abstract class FightTest : IDisposable
 
     protected static void EnterStage() => UltimateBattleCam.BattleCamInstance = new UltimateBattleCam { isPVP = false };
 
-    protected static void AssertNear(Vector3 expected, Vector3 actual) =>
+    internal static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.001f, $"Expected {expected}, but found {actual}.");
 
     /// <summary>Writes an asset, and gives it to the scripts under its name.</summary>

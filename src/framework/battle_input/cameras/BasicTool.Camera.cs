@@ -15,7 +15,8 @@ public static partial class BasicTool
     [Script] public static void AddUltimateBattleCamCS(SceneObject theFightCamera) => theFightCamera.Add<UltimateBattleCam>();
 
     [Script]
-    public static void RemoveUltimateBattleCamCS(SceneObject theFightCamera) => theFightCamera.Find<UltimateBattleCam>()?.Destroy();
+    public static void RemoveUltimateBattleCamCS(SceneObject theFightCamera) =>
+        theFightCamera.Find<UltimateBattleCam>()?.Destroy();
 
     /// <summary>The bounds of a stage are pulled in by half the width that the camera sees, and kept within the walls.</summary>
     [Script]
@@ -33,7 +34,8 @@ public static partial class BasicTool
     }
 
     [Script]
-    public static void SetLeftRightWall(float leftBoundary, float rightBoundary) => (leftWall, rightWall) = (leftBoundary, rightBoundary);
+    public static void SetLeftRightWall(float leftBoundary, float rightBoundary) =>
+        (leftWall, rightWall) = (leftBoundary, rightBoundary);
 
     [Script] public static bool GetIsRLock() => BattleCam?.isRLock ?? false;
 

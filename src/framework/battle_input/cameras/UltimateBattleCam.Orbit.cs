@@ -58,7 +58,8 @@ public sealed partial class UltimateBattleCam
     {
         if (Clock.TimeScale <= 0 || currentCamera is not { } lens) return;
 
-        lens.FieldOfView = Maths.Lerp(lens.FieldOfView, _activeModifier?.FieldOfView ?? _fov, fieldOfViewMoveSpeed * Clock.TimeScale);
+        lens.FieldOfView =
+            Maths.Lerp(lens.FieldOfView, _activeModifier?.FieldOfView ?? _fov, fieldOfViewMoveSpeed * Clock.TimeScale);
         _range = RangeThatFits(lens.FieldOfView);
         _t1 = WantedFocus;
         var isFocusFar = Vector3.Distance(_t0, _t1) > beginChangeSpeedValue;

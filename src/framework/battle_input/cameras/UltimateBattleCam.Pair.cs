@@ -99,7 +99,9 @@ public sealed partial class UltimateBattleCam
         }
 
         private static (SyncAnimatorSmoothComponent?, Animator?) AnimatorsOf(SceneObject fighter) =>
-            fighter.Find<SyncAnimatorSmoothComponent>() is { } sync ? (sync, sync.GetAvatarAnimator()) : (null, fighter.Find<Animator>());
+            fighter.Find<SyncAnimatorSmoothComponent>() is { } sync
+                ? (sync, sync.GetAvatarAnimator())
+                : (null, fighter.Find<Animator>());
 
         private static Transform? Bone(SyncAnimatorSmoothComponent? sync, Animator? animator, HumanBone bone) =>
             (sync.IfAlive() is { } live ? live.GetBoneTransform(bone) : animator.IfAlive()?.GetBoneTransform(bone)).IfAlive();
@@ -137,7 +139,9 @@ public sealed partial class UltimateBattleCam
         private readonly Vector3? AtRestHeight(float? x) => x is null ? null : new Vector3(x.Value, OffsetHeight, 0);
 
         private readonly float FollowedHeight(float height, bool hasAnimator) =>
-            hasAnimator && height > OffsetHeight + FollowMinHeight ? MathF.Min(height, OffsetHeight + FollowMaxHeight) : OffsetHeight;
+            hasAnimator && height > OffsetHeight + FollowMinHeight
+                ? MathF.Min(height, OffsetHeight + FollowMaxHeight)
+                : OffsetHeight;
 
         /// <summary>The middle of the monsters ahead of the player, or of them all when none is ahead.</summary>
         private static float? MonstersX(float playerX) =>

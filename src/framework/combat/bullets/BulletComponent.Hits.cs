@@ -21,7 +21,9 @@ public partial class BulletComponent
     /// <summary>Reports the first target among the things that the hit box touched.</summary>
     public virtual bool CallHitDetection(List<Transform?> transList) => HitFirstTarget(transList);
 
-    /// <summary>A weightless bullet runs out of time, a falling one reaches the ground, and a tracing one with weight does neither.</summary>
+    /// <summary>
+    /// A weightless bullet runs out of time, a falling one reaches the ground, and a tracing one with weight does neither.
+    /// </summary>
     public void HitRunOut()
     {
         var hasLanded = property.gravity != 0 && !inTraceMode_ && Transform.Position.Y <= minHeight;
@@ -79,7 +81,10 @@ public partial class BulletComponent
     private void ReportLandings()
     {
         if (!property.cross) ReportLandingsOn(platformTargets, tag: null);
-        if (property.bulletTarget is BulletTarget.platform or BulletTarget.role_platform) ReportLandingsOn(hitTargets, PlatformTag);
+        if (property.bulletTarget is BulletTarget.platform or BulletTarget.role_platform)
+        {
+            ReportLandingsOn(hitTargets, PlatformTag);
+        }
     }
 
     private void ReportLandingsOn(ReadOnlySpan<Transform?> platforms, string? tag)

@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Gives a bullet its boxes in the hit pass. It sits on the fly effect, and refills the same two boxes for every query.</summary>
+/// <summary>
+/// Gives a bullet its boxes in the hit pass. It sits on the fly effect, and refills the same two boxes for every query.
+/// </summary>
 public class BulletHitBox : Component
 {
     public BoxConfigObject? HitBoxConfig;
@@ -13,7 +15,8 @@ public class BulletHitBox : Component
     /// <param name="flip">-1 mirrors the box's offset, for a bullet that flies to the left.</param>
     public RectBox? GetFixedHitBox(int flip) => IsDestroyed ? null : HitBoxConfig?.Place(hitBox, Transform.Position, flip);
 
-    public RectBox? GetFixedWarningBox(int flip) => IsDestroyed ? null : WarningBoxConfig?.Place(warningBox, Transform.Position, flip);
+    public RectBox? GetFixedWarningBox(int flip) =>
+        IsDestroyed ? null : WarningBoxConfig?.Place(warningBox, Transform.Position, flip);
 }
 
 public sealed class BulletHitBoxWrapper : BulletHitBox;

@@ -21,7 +21,8 @@ public sealed class ParabolaTrajectory : Component
     private bool _isFiring;
 
     [Script]
-    public void Fire(Vector3 start, Vector3 stop, Action<SceneObject>? callback) => Fire(start, stop, UsualSpeed, UsualHeight, callback);
+    public void Fire(Vector3 start, Vector3 stop, Action<SceneObject>? callback) =>
+        Fire(start, stop, UsualSpeed, UsualHeight, callback);
 
     /// <summary>The last step may pass the stop point, and the object stays there.</summary>
     [Script]

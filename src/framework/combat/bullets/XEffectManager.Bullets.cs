@@ -31,7 +31,8 @@ public sealed partial class XEffectManager
     {
         if (config.effect.IfAlive() is not { } template) return;
 
-        Instance.GetBullet(template.Name, template, new Shot(position, dest, property, callback, hitTargets, platforms, loadDone));
+        Instance.GetBullet(template.Name, template,
+            new Shot(position, dest, property, callback, hitTargets, platforms, loadDone));
     }
 
     /// <summary>Fires an object that is not from the pool. One that is no bullet is destroyed.</summary>
@@ -58,7 +59,9 @@ public sealed partial class XEffectManager
 
     [Script] public static void FixedUpdate(float fFixedDeltaTime) => Instance.BulletFixedUpdate(fFixedDeltaTime);
 
-    /// <summary>One logic step of every bullet. Hit callbacks may fire and return bullets; a new one waits for the next step.</summary>
+    /// <summary>
+    /// One logic step of every bullet. Hit callbacks may fire and return bullets; a new one waits for the next step.
+    /// </summary>
     [Script]
     public void BulletFixedUpdate(float fFixedDeltaTime)
     {
@@ -137,7 +140,8 @@ public sealed partial class XEffectManager
             return null;
         }
 
-        if ((cache.IdleCount > 0 ? cache.Wake() : cache.Instantiate<BulletComponent>()) is not BulletComponent bullet) return null;
+        var bullet = cache.IdleCount > 0 ? cache.Wake() as BulletComponent : cache.Instantiate<BulletComponent>();
+        if (bullet is null) return null;
 
         bullet.resPath = path;
         AddBulletMap(bullet);

@@ -70,5 +70,6 @@ public sealed partial class CameraShake
         }
     }
 
-    private static Quaternion QuaternionFromMatrix(Matrix4x4 matrix) => Rotations.Facing(matrix.Z.AsVector3(), matrix.Y.AsVector3());
+    private static Quaternion QuaternionFromMatrix(Matrix4x4 matrix) =>
+        Rotations.Facing(matrix.Z.AsVector3(), matrix.Y.AsVector3());
 }

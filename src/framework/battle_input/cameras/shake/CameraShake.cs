@@ -65,7 +65,8 @@ public sealed partial class CameraShake : Component
     public void DoShake(
         int numberOfShakes, Vector3 shakeAmount, Vector3 rotationAmount, float distance, float speed, float decay,
         float guiShakeModifier, bool multiplyByTimeScale, Action? callback = null) =>
-        Start(new(numberOfShakes, shakeAmount, rotationAmount, distance, speed, decay, guiShakeModifier, multiplyByTimeScale), callback);
+        Start(new(numberOfShakes, shakeAmount, rotationAmount, distance, speed, decay, guiShakeModifier, multiplyByTimeScale),
+            callback);
 
     /// <summary>At the end the function gets its module and the animation event "shakeFinish".</summary>
     public void DoShake(
@@ -121,7 +122,8 @@ public sealed partial class CameraShake : Component
             var (sin, cos) = MathF.SinCos(angle);
             var offset = new Vector3(sin, cos, sin) * signs * recipe.Amount * (recipe.Distance * strength);
             state.shakePosition = offset * timeFactor;
-            state.shakeRotation = Rotations.FromEuler(new Vector3(cos, sin, cos) * signs * recipe.Rotation * strength * timeFactor);
+            state.shakeRotation =
+                Rotations.FromEuler(new Vector3(cos, sin, cos) * signs * recipe.Rotation * strength * timeFactor);
             state.guiShakePosition = -offset.XY() * pixelScale;
             ShowAverage(camera, running);
 
@@ -154,7 +156,7 @@ public sealed partial class CameraShake : Component
     private static Quaternion GetAvgRotation(List<ShakeState> running)
     {
         var sum = Quaternion.Zero;
-        foreach (var state in running) sum += Quaternion.Dot(state.shakeRotation, sum) > 0 ? state.shakeRotation : -state.shakeRotation;
+        foreach (var state in running) sum += state.shakeRotation * (Quaternion.Dot(state.shakeRotation, sum) > 0 ? 1 : -1);
         return sum.Length() > 0.0001f ? Quaternion.Normalize(sum) : running[0].shakeRotation;
     }
 

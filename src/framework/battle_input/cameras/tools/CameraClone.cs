@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Keeps its camera on another's position, rotation and field of view, to draw other layers from the same place.</summary>
+/// <summary>
+/// Keeps its camera on another's position, rotation and field of view, to draw other layers from the same place.
+/// </summary>
 public sealed class CameraClone : Component
 {
     [Script] public Camera? origin;

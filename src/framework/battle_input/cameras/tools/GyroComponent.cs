@@ -74,7 +74,8 @@ public class GyroComponent : Component
         Slide(targetLayer5, layer5OriPos, layer5Speed);
     }
 
-    private void Slide(Transform? layer, Vector3 rest, float speed) => layer.IfAlive()?.LocalPosition = rest + diffPosValue * speed;
+    private void Slide(Transform? layer, Vector3 rest, float speed) =>
+        layer.IfAlive()?.LocalPosition = rest + diffPosValue * speed;
 }
 
 public sealed class Gyro : GyroComponent;
