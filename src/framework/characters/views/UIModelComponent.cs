@@ -1,0 +1,101 @@
+using System.Collections;
+
+namespace Zorvan;
+
+/// <summary>Shows a model within a window, through a camera that draws straight to the screen.</summary>
+[Script]
+public class UIModelComponent : ModelStage
+{
+    /// <summary>Degrees, on a canvas of the reference height.</summary>
+    [Script] public float baseFieldView = 30;
+
+    /// <summary>For scripts to keep a viewport in; the view does not read it.</summary>
+    [Script] public Rect baseViewPort = new(0, 0, 1, 1);
+
+    private ScreenFit? canvas;
+    private int _clickAnimationCount;
+    private int _forceTouchAnimationCount;
+
+    protected override Rectangle? LoadingArea => gestureRect.IfAlive();
+
+    protected override SceneObject? GestureTarget => LoadingArea?.SceneObject;
+
+    protected override int TapAnimationCount => _clickAnimationCount;
+
+    /// <summary>Gives the light beside a view the faint, soft shadow that a model in a window casts.</summary>
+    public static void SetDirectLight(Light? light)
+    {
+        if (!light.IsAlive) return;
+
+        (light.Shadows, light.ShadowStrength) = (Shadows.Soft, 0.3f);
+        (light.ShadowBias, light.ShadowNormalBias, light.ShadowNear) = (0.003f, 0.4f, 0.2f);
+        light.Transform.LocalEuler = new Vector3(15, 12, 0);
+    }
+
+    /// <summary>Sends both paths to where a built-in redirect table says that the outfit lives.</summary>
+    public static void refreshConfigPath(ref string? url, ref string? configPath, string? subConfigName)
+    {
+        if (string.IsNullOrEmpty(url) || string.IsNullOrEmpty(configPath)) return;
+        if (CustomizationConfig.PathBeside(configPath, "H_") is not { } tablePath) return;
+
+        var table = AssetLibrary.Builtin.Load(tablePath, typeof(CustomizationConfig)) as CustomizationConfig;
+        if (table?.Find(subConfigName) is not { } redirect) return;
+
+        configPath = redirect.CustomizationConfigPath;
+        if (XRes.Load<CustomizationCharacterConfig>(configPath) is not null) url = redirect.Redirect(url, url);
+    }
+
+    /// <summary>Only waits: unlike a photo, a view has no image.</summary>
+    public static IEnumerator DelayClearImage() => new object?[3].GetEnumerator();
+
+    protected override void OnCreated()
+    {
+        canvas = InterfaceRoot.Canvas?.Find<ScreenFit>();
+        SetDirectLight(Transform.Parent?.Child("Directional light")?.Find<Light>());
+        gestureRect = gestureRect.IfAlive() ?? Transform.Rectangle;
+        base.OnCreated();
+
+        _clickAnimationCount = randAnimations.Count;
+        if (Gesture is null || !Touches.HavePressure) return;
+
+        _clickAnimationCount = Maths.Round(randAnimations.Count * 0.5f);
+        _forceTouchAnimationCount = randAnimations.Count - _clickAnimationCount;
+        Gesture.AddHandler(gestureRect!, UIGestureType.ForceTouch, ForceTouchHandler);
+    }
+
+    protected override void OnFrame()
+    {
+        if (gestureRect.IsAlive && canvas.IfAlive()?.Transform.Rectangle is { } screen)
+        {
+            Camera?.FieldOfView = baseFieldView * (screen.Area.Height / canvas!.Reference.Y);
+        }
+
+        base.OnFrame();
+    }
+
+    protected override void Position(SceneObject model, bool isOnShow)
+    {
+        base.Position(model, isOnShow);
+        model.Child("shadow")?.SetActive(isOnShow);
+    }
+
+    protected override bool AnswerRepeat(LoadData request, ModelCacheMap? entry)
+    {
+        if (entry?.model is not null) AnswerRefresh(request, entry.model);
+        return entry is not null;
+    }
+
+    protected override void AnswerRefresh(LoadData request, SceneObject? model)
+    {
+        request.postLoaded?.Invoke(model);
+        model.IfAlive()?.Find<ModelStartAnimation>()?.Trigger();
+        request.callBack?.Invoke(model);
+    }
+
+    protected override void OnKeptModelRequested(LoadData request, SceneObject model) => request.postLoaded?.Invoke(model);
+
+    private void ForceTouchHandler(UIGestureEvent gesture) =>
+        PlayRandomAnimation(gesture, _clickAnimationCount, _forceTouchAnimationCount);
+}
+
+public sealed class UIModel : UIModelComponent;
