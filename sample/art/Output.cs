@@ -22,6 +22,9 @@ internal sealed class Output(string folder)
         if (importSettings is not null) File.WriteAllText($"{file}.json", JsonSerializer.Serialize(importSettings));
     }
 
+    public void Json(string path, object content) =>
+        Write($"{path}.json", JsonSerializer.SerializeToUtf8Bytes(content, new JsonSerializerOptions { WriteIndented = true }));
+
     public void Model(string name, Model model, object? importSettings = null) => Write($"models/{name}.glb", model.ToGlb(), importSettings);
 
     public void Picture(string name, int width, int height, Action<SKCanvas> draw, string wrap = "clamp") =>

@@ -4,6 +4,7 @@ using Zorvan.SampleArt;
 var output = new Output(args[0]);
 Parallel.Invoke(
     () => FighterModels.Write(output),
+    () => Wardrobe.Write(output),
     () => Scenery.Write(output),
     () => Backdrops.Write(output),
     () => Decals.Write(output),

@@ -11,6 +11,7 @@ local gallery = {}
 
 local pages = {
     "text",
+    "models",
 }
 
 local window, tabs, current, page

@@ -5,6 +5,7 @@ local lobby = {}
 
 -- Each entry is a title, an icon, and what a click does.
 local menu = {
+    { "衣橱|Wardrobe", "shield", function() ui.show("wardrobe") end },
 }
 
 function lobby.create(view)
