@@ -21,6 +21,8 @@ internal static class Wardrobe
     {
         foreach (var part in Bodies.SelectMany(body => body).Distinct())
         {
+            var renderer = new { type = "SkinnedMeshRenderer", mesh = $"generated/models/parts#{part}" };
+            output.Json($"characters/{part}", new { type = "Template", components = new[] { renderer } });
             foreach (var palette in Palettes) output.Json($"characters/{part}_{palette}", Record(part, palette));
         }
 
@@ -47,7 +49,7 @@ internal static class Wardrobe
     {
         type = "CustomizationElementConfig",
         Name = part,
-        ElementPrefab = new { components = new[] { new { type = "SkinnedMeshRenderer", mesh = $"generated/models/parts#{part}" } } },
+        ElementPrefab = $"generated/characters/{part}",
         BoneNames = Skeleton.Bones.Select(bone => bone.Name),
         SharedMaterials = new[] { $"characters/materials/{palette}" },
         SimpleSharedMaterials = new[] { $"characters/materials/{palette}_simple" },

@@ -63,7 +63,7 @@ public sealed partial record ContentNode
             if (name == TypeKey && (name == "$type" || target is EngineObject || StoredMember.Named(type, name) is null)) continue;
 
             if (StoredMember.Named(type, name) is { } member) value.Assign(target, member);
-            else if (name == "name" && target is Asset asset) asset.Name = value.As<string>();
+            else if (target is Asset asset && name.Equals("name", StringComparison.OrdinalIgnoreCase)) asset.Name = value.Text;
             else throw value.Fault($"{type.Name} has no field '{name}'");
         }
     }
