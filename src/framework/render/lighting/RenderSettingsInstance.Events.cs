@@ -11,9 +11,10 @@ public sealed partial class RenderSettingsInstance
     {
         if (animEvent is null) return;
 
-        if (!animEvent.Object.IsAlive) SetFlag(animEvent.Text, animEvent.Int > 0);
-        else if (animEvent.Text == nameof(Config)) StartTask(SwapForAWhile(animEvent.Object, animEvent.Int == 1, animEvent.Float));
-        else if (ModifierTask(animEvent.Text, animEvent.Object, animEvent.Float) is { } task) StartTask(task);
+        var (name, asset, seconds) = (animEvent.Text, animEvent.Object, animEvent.Float);
+        if (!asset.IsAlive) SetFlag(name, animEvent.Int > 0);
+        else if (name == nameof(Config)) StartTask(SwapForAWhile(asset, animEvent.Int == 1, seconds));
+        else if (ModifierTask(name, asset, seconds) is { } task) StartTask(task);
     }
 
     private void SetFlag(string? name, bool isSet)
@@ -40,8 +41,8 @@ public sealed partial class RenderSettingsInstance
     {
         if (string.IsNullOrEmpty(name)) return Refuse("Animation Event data ERROR!");
         if (asset is not RenderSettingsModifier modifier) return Refuse("RenderSettingsModifier CAN NOT BE FOUND!");
-        if (name == nameof(AdjustmentColor)) return modifier.Play(seconds, AdjustmentColor, color => AdjustmentColor = color);
-        if (name == nameof(AdjustmentColorAdd)) return modifier.Play(seconds, AdjustmentColorAdd, add => AdjustmentColorAdd = add);
+        if (name == nameof(AdjustmentColor)) return modifier.Play(seconds, AdjustmentColor, to => AdjustmentColor = to);
+        if (name == nameof(AdjustmentColorAdd)) return modifier.Play(seconds, AdjustmentColorAdd, to => AdjustmentColorAdd = to);
         if (GetType().GetField(name) is not { } target) return Refuse($"{name}  : CAN NOT BE FOUND!");
 
         return target.GetValue(this) switch

@@ -26,7 +26,7 @@ public partial class ParticleLevel
         /// <summary>For low, medium and high.</summary>
         public Tuning[] tunings = [new(), new(), new()];
 
-        /// <summary>A constant, or a curve from the heights between the two x to the values between the two y or colours.</summary>
+        /// <summary>A constant, or a curve that maps a range of heights (x) to a range of values (y) or colours.</summary>
         public sealed class Tuning
         {
             public eTUNING tuningType;

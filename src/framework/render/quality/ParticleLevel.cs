@@ -111,7 +111,8 @@ public partial class ParticleLevel : Component
 
         var (parameter, tuning, height) = (condition.parameter, condition.tunings[(int)_quality], Transform.Position.Y);
         var isDynamic = condition.trigger == eTRIGGER.Height && tuning.tuningType == eTUNING.Curve;
-        if (parameter == ePARAMETER.StartingColor) SetParameter(parameter, isDynamic ? tuning.ColorAt(height) : tuning.constantColor);
+        var isColor = parameter == ePARAMETER.StartingColor;
+        if (isColor) SetParameter(parameter, isDynamic ? tuning.ColorAt(height) : tuning.constantColor);
         else SetParameter(parameter, isDynamic ? tuning.ValueAt(height) : tuning.constant);
         return isDynamic;
     }

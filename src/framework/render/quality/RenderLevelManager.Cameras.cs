@@ -67,7 +67,8 @@ public sealed partial class RenderLevelManager
     {
         if (!CurrentCamera.IsAlive) return;
 
-        HiddenLayerMask = (mask & PropsPrimaryBitmask) != 0 ? mask & ~PropsPrimaryLowEndBitmask : mask | PropsPrimaryLowEndBitmask;
+        var hidesProps = (mask & PropsPrimaryBitmask) != 0;
+        HiddenLayerMask = hidesProps ? mask & ~PropsPrimaryLowEndBitmask : mask | PropsPrimaryLowEndBitmask;
         CurrentCamera.LayerMask &= ~(HiddenLayerMask | Layers.Bit(Layers.Named(PlanarReflectionOnlyLayer)));
     }
 }

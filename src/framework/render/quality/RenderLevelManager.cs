@@ -36,7 +36,9 @@ public sealed partial class RenderLevelManager
     [Script] public static int ShaderLOD { get; private set; } = 1300;
 
     // Setting one of these two makes the instance, through which the particles and the lights come to ask for them.
-    [Script] public static ePARTICLE_QUALITY ParticleQuality { get; set => (_, field) = (Instance, value); } = ePARTICLE_QUALITY.High;
+    [Script]
+    public static ePARTICLE_QUALITY ParticleQuality { get; set => (_, field) = (Instance, value); } = ePARTICLE_QUALITY.High;
+
     [Script] public static bool DynamicLightsEnabled { get; set => (_, field) = (Instance, value); } = true;
 
     [Script] public static bool LimitFEAnimation { get; set; }
@@ -67,7 +69,7 @@ public sealed partial class RenderLevelManager
     /// <summary>Anything but a record stands for the default one.</summary>
     [Script] public void DataLoaded(object? data) => Install(DefaultRecord());
 
-    /// <summary>Applies the device's record once the scene's quality asset has come. Without that asset nothing changes.</summary>
+    /// <summary>Applies the device's record once the scene's quality asset has come. Without one nothing changes.</summary>
     [Script]
     public void SceneLoaded(string? name)
     {

@@ -25,8 +25,8 @@ public sealed class LightTests : IDisposable
     [Fact]
     public void A_fifth_light_shows_only_when_played_again_and_a_cycle_of_no_time_is_at_its_end()
     {
-        var lights = Enumerable.Range(2, 5).Select(strength => Lamp(light => (light.IntensityMultiplier, light.CycleTime) = (strength, 0)))
-            .ToArray();
+        var lights = Enumerable.Range(2, 5)
+            .Select(strength => Lamp(light => (light.IntensityMultiplier, light.CycleTime) = (strength, 0))).ToArray();
         lights[0].Stop();
         stage.Step();
         Assert.Equal(new Vector4(3, 4, 5, 1), Intensities);

@@ -90,7 +90,8 @@ public sealed class LightmapTests : IDisposable
         shared.Uvs2.Clear();
         var root = stage.Create($$"""
             { "components": [{ "type": "BakeManager", "isEnable": true, "isStaticBatching": {{(isBatched ? "true" : "false")}},
-                "colorAdujst": [0.25, 0.25, 0.25], "lightMaps": ["baked"], "materials": [{ "type": "Material", "shader": "Engine/Lit" }],
+                "colorAdujst": [0.25, 0.25, 0.25], "lightMaps": ["baked"],
+                "materials": [{ "type": "Material", "shader": "Engine/Lit" }],
                 "allFilters": [{ "mf": "left", "mr": "left", "so": [0, 0, 0.25, 0.5] }, { "lmIndex": -1 },
                                { "mf": "right", "mr": "right", "so": [0, 0, 0.75, 0.5] }] }],
               "children": [

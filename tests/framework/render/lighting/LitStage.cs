@@ -1,6 +1,6 @@
 namespace Zorvan.Framework.Tests;
 
-/// <summary>A small screen with a camera four units before the origin, and render settings whose lights come from the front.</summary>
+/// <summary>A small screen with a camera four units before the origin, and the default render settings.</summary>
 public sealed class LitStage : TestApp
 {
     public LitStage()

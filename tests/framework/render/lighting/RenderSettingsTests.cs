@@ -27,7 +27,7 @@ public sealed class RenderSettingsTests : IDisposable
     [InlineData("_ZORVFogParams", 5, 1f / 45, 20, 1f / 21)]
     [InlineData("_ZORVEnvAdjustScale", 1, 1, 1, 1)]
     [InlineData("_ZORVEnvAdjustOffset", 0, 0, 0, 0)]
-    public void The_configuration_is_published_in_the_packing_that_shaders_rely_on(string name, float x, float y, float z, float w) =>
+    public void The_configuration_is_published_as_shaders_expect_it(string name, float x, float y, float z, float w) =>
         TestScreen.AssertColor(new Vector4(x, y, z, w), Shader.Globals.GetVector(name), 1e-5f);
 
     [Theory]
@@ -92,7 +92,8 @@ public sealed class RenderSettingsTests : IDisposable
     [InlineData("AdjustmentColor", """ "NoPartlyColorCuve": [[0, 2]] """, "Color(1, 1, 1, 2)", "Color.Grey")]
     [InlineData("LightProbeScale", """ "NoPartlyColorCuve": [[0, 0, 4, 4], [1, 4, 4, 4]] """, "2", "1")]
     [InlineData("GlobalLightRotation", """ "Vec": [9, 1, 1] """, "Vector3(9, 1, 1)", "Vector3(1, 1, 1)")]
-    [InlineData("GlobalLightRotation", """ "Vec": [9, 1, 1], "IsLerp": true, "IsInfinity": true """, "Vector3(5, 1, 1)", "Vector3(8, 1, 1)")]
+    [InlineData("GlobalLightRotation", """ "Vec": [9, 1, 1], "IsLerp": true, "IsInfinity": true """,
+        "Vector3(5, 1, 1)", "Vector3(8, 1, 1)")]
     [InlineData("CullingLayerMask", """ "IsLerp": true """, "20", "20")]
     public void A_modifier_animates_one_value(string target, string fields, string halfWay, string atEnd)
     {
@@ -158,7 +159,8 @@ public sealed class RenderSettingsTests : IDisposable
         app.Lua("""
             local rain, none = LuaWeatherConfigObject(rain), LuaWeatherConfigObject(other)
             assert(rain:getStringParam()[1] == "heavy" and rain:isMulti() and rain:getAnimationCurves())
-            assert(#none:getStringParam() == 0 and not none:isMulti() and not none:getAnimationCurves() and not none:getMaterial())
+            assert(#none:getStringParam() == 0 and not none:isMulti())
+            assert(not none:getAnimationCurves() and not none:getMaterial())
             assert(WeatherConfig() and RenderSettingsConfig().FogDistEnd == 50)
             """);
     }

@@ -14,7 +14,8 @@ public sealed class SurfaceShaderTests : IDisposable
     public SurfaceShaderTests()
     {
         var red = LitStage.Plain(Color.Red);
-        (stage["s"], stage["red"], stage["redCube"]) = (stage.Settings, red, new CubeMap { Faces = [red, red, red, red, red, red] });
+        (stage["s"], stage["red"]) = (stage.Settings, red);
+        stage["redCube"] = new CubeMap { Faces = [red, red, red, red, red, red] };
         stage["lamp"] = stage.Create("""
             { "position": [0, 0, -2.5], "components": [{ "type": "DynamicPointLightWap", "enabled": false, "OneShot": false,
               "Intensity": [[0, 1]], "Gradient": [[0, "#ff0000"]], "IntensityFallOffDistance": 5 }] }
@@ -113,8 +114,9 @@ public sealed class SurfaceShaderTests : IDisposable
 
         foreach (var (color, corner) in colors.Zip(corners))
         {
-            stage.Add<DynamicPointLightWap>(light => (light.Gradient, light.Intensity) = (new(new Gradient.Stop(0, color)), Curve.Line(0, 8, 1, 8)))
-                .Transform.Position = corner;
+            var light = stage.Add<DynamicPointLightWap>();
+            (light.Gradient, light.Intensity) = (new(new Gradient.Stop(0, color)), Curve.Line(0, 8, 1, 8));
+            light.Transform.Position = corner;
         }
         stage.Step();
 
@@ -149,6 +151,20 @@ public sealed class SurfaceShaderTests : IDisposable
         stage.Step();
 
         Assert.True(stage.Screen.Middle.G > 0.3f);
+    }
+
+    [Fact]
+    public void A_games_shader_can_build_on_the_shared_headers_and_a_fault_in_one_names_its_line()
+    {
+        stage.Write("shaders/own.header", "include \"own.header\"\ninclude \"scenery.header\"");
+        stage.Write("own.shader", "shader \"Own\"\ninclude \"own.header\"\n---\n#include \"scenery.glsl\"");
+        stage.Ball("Own");
+        Assert.True(stage.Reddening(() => stage.Settings.AdjustmentColorAdd = Color.Red) > Visible);
+
+        stage.Write("shaders/bad.header", "\ncull sideways");
+        stage.Write("bad.shader", "shader \"Bad\"\ninclude \"bad.header\"\n---");
+        Assert.Null(Shader.Find("Bad"));
+        stage.Log.TakeError("shaders/bad.header:2");
     }
 
     [Fact]

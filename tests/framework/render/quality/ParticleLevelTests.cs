@@ -18,7 +18,8 @@ public sealed class ParticleLevelTests : IDisposable
     [InlineData(ePARTICLE_QUALITY.Low, HighOnly, Emitter, "silent")]
     [InlineData(ePARTICLE_QUALITY.Low, Unflagged, HighOnly, "plays")]
     [InlineData(ePARTICLE_QUALITY.Off, Unflagged, Unflagged, "destroyed")]
-    public void An_emitter_that_is_off_goes_unless_a_child_must_stay(ePARTICLE_QUALITY quality, string own, string child, string fate)
+    public void An_emitter_that_is_off_goes_unless_a_child_must_stay(
+        ePARTICLE_QUALITY quality, string own, string child, string fate)
     {
         RenderLevelManager.ParticleQuality = quality;
         var emitter = app.Create($$"""{ "components": [{{Emitter}}, {{own}}], "children": [{ "components": [{{child}}] }] }""")
@@ -37,7 +38,8 @@ public sealed class ParticleLevelTests : IDisposable
         RenderLevelManager.ParticleQuality = ePARTICLE_QUALITY.Med;
         var effect = app.Create($$"""
             { "components": [{{Emitter}}, { "type": "ParticleLevelWrap", "Conditions": [
-              { "parameter": "EmissionRate", "trigger": "{{trigger}}", "tunings": [{}, { "tuningType": "Curve", "constant": 7 }, {}] },
+              { "parameter": "EmissionRate", "trigger": "{{trigger}}",
+                "tunings": [{}, { "tuningType": "Curve", "constant": 7 }, {}] },
               { "parameter": "MaxParticles", "tunings": [{}, { "constant": 3.9 }, {}] },
               { "parameter": "StartingColor", "tunings": [{}, { "constantColor": "#ff0000" }, {}] }] }] }
             """);

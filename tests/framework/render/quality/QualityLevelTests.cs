@@ -20,8 +20,8 @@ public sealed class QualityLevelTests : IDisposable
 
     private string[] Applied => [.. stage.Log.Lines.Where(line => line.Contains("PerformanceManager:"))];
 
-    private bool HasTriggers =>
-        stage.Camera.SceneObject.Components.Any(part => part is RenderLevelManagerPreCullTrigger or RenderLevelManagerPostRenderTrigger);
+    private bool HasTriggers => stage.Camera.SceneObject.Components
+        .Any(part => part is RenderLevelManagerPreCullTrigger or RenderLevelManagerPostRenderTrigger);
 
     public void Dispose() => stage.Dispose();
 
@@ -62,18 +62,21 @@ public sealed class QualityLevelTests : IDisposable
     [InlineData(1050, RenderGlobals.eADJUSTMENT_MODE.NO_REFLECTIONS, true)]
     [InlineData(150, RenderGlobals.eADJUSTMENT_MODE.NO_REFLECTIONS_OR_SPECULAR, true)]
     [InlineData(149, RenderGlobals.eADJUSTMENT_MODE.NO_REFLECTIONS_OR_SPECULAR, false)]
-    public void A_record_reaches_the_shaders_the_lights_and_the_particles(int lod, RenderGlobals.eADJUSTMENT_MODE mode, bool hasLights)
+    public void A_record_reaches_the_shaders_the_lights_and_the_particles(
+        int lod, RenderGlobals.eADJUSTMENT_MODE mode, bool hasLights)
     {
         stage.Lua($"info.lod, info.particleQuality = {lod}, 1; levels:DataLoaded(info)");
 
         Assert.Equal((lod, mode, 512), (Shader.MaxDetail, RenderGlobals.EnvironmentAdjustmentMode, Lighting.ShadowResolution));
-        Assert.Equal((hasLights, ParticleLevel.eQUALITY.Med), (DynamicPointLightManager.Instance!.IsEnabled(), ParticleLevel.GetQuality()));
+        Assert.Equal(hasLights, DynamicPointLightManager.Instance!.IsEnabled());
+        Assert.Equal(ParticleLevel.eQUALITY.Med, ParticleLevel.GetQuality());
     }
 
     [Fact]
     public void One_of_the_two_layers_of_props_is_hidden_and_never_shown_again()
     {
-        var (levels, props, cheapProps) = (RenderLevelManager.Instance, Layers.Mask("PropsPrimary"), Layers.Mask("PropsPrimaryLowend"));
+        var levels = RenderLevelManager.Instance;
+        var (props, cheapProps) = (Layers.Mask("PropsPrimary"), Layers.Mask("PropsPrimaryLowend"));
         levels.DataLoaded(new EnvironmentInfo { hiddenLayers = 2 });
         Assert.Equal((0, Layers.Everything), (levels.HiddenLayerMask, stage.Camera.LayerMask));
 
@@ -153,8 +156,8 @@ public sealed class QualityLevelTests : IDisposable
                 stage.Lua("levels:OnLoadScene()");
                 Scenes.Load("arena");
                 stage.Step();
-                stage.Lua($"info.postFXQuality, info.reflectionQuality = {1 - i % 3}, {1 - i % 3}; info:SetPostFX({{ 2, 4, 16 }})");
-                stage.Lua("levels:DataLoaded(info); levels:SceneLoaded('Arena')");
+                stage.Lua($"info.postFXQuality, info.reflectionQuality = {1 - i % 3}, {1 - i % 3}");
+                stage.Lua("info:SetPostFX({ 2, 4, 16 }); levels:DataLoaded(info); levels:SceneLoaded('Arena')");
                 stage.Step(5);
             }
             return (AssetLibrary.LiveCount<Texture>(), AssetLibrary.LiveCount<Material>());
@@ -167,17 +170,18 @@ public sealed class QualityLevelTests : IDisposable
         RenderGlobals.SetBloom(1.5f, 3, 9, 9, Color.Red);
         RenderGlobals.SetAfterImage(-1, 1, Color.Red, 2);
 
-        Assert.Equal((1, 2, 0), (RenderGlobals.PostFXBloomMix, RenderGlobals.PostFXBloomBlur, RenderGlobals.PostFXAfterImageDecay));
+        Assert.Equal((1, 2), (RenderGlobals.PostFXBloomMix, RenderGlobals.PostFXBloomBlur));
+        Assert.Equal(0, RenderGlobals.PostFXAfterImageDecay);
     }
 
     [Fact]
     public void Scripts_reach_the_manager_and_its_records()
     {
         TestApp.AssertScriptSurface("RenderLevelManager", """
-            DataLoaded SceneLoaded ResetToDefaultEnviromentSettings ForceApplyEnviromentSettings OnLoadScene CurrentSceneWillUnload
+            DataLoaded SceneLoaded ResetToDefaultEnviromentSettings ForceApplyEnviromentSettings OnLoadScene
             Initialize Update OnPreCull GetPlatform GetCurrentCamera Instance:get HiddenLayerMask:get CurrentScene:get
             PerformanceInfo:get ShaderLOD:get IsLowMemoryDevice:get ParticleQuality DynamicLightsEnabled LimitFEAnimation
-            profileName PostFXQuality CurrentCamera msaaScale
+            CurrentSceneWillUnload profileName PostFXQuality CurrentCamera msaaScale
             """);
         stage.Lua("""
             info:SetPostFX({ 16 })

@@ -1,6 +1,6 @@
 namespace Zorvan;
 
-/// <summary>While the time scale is not 1, gives the emitters and animators below it a real-time step on top of their own.</summary>
+/// <summary>While the time scale is not 1, gives the emitters and animators below it an extra, real-time step.</summary>
 public class RealTimeParticleComponent : Component
 {
     [NotStored] public ParticleEmitter[] particles = [];
