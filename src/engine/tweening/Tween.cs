@@ -1,6 +1,6 @@
 namespace Zorvan.Engine;
 
-/// <summary>How each further pass follows the one before: from the start again, back the way it came, or on from its end.</summary>
+/// <summary>Where each further pass goes: from the start again, back the way it came, or on from the last end.</summary>
 public enum Repetition { Again, ToAndFro, Onward }
 
 /// <summary>The step of the frame in which a tween advances.</summary>
@@ -124,8 +124,7 @@ public abstract partial class Tween
 
     internal void Advance(float scaledSeconds, float realSeconds)
     {
-        if (HasLostTarget()) return;
-        if (!IsPlaying || Owner is not null) return;
+        if (HasLostTarget() || !IsPlaying || Owner is not null) return;
 
         var seconds = IgnoresTimeScale ? realSeconds : scaledSeconds;
         if (IsReversed)
@@ -184,10 +183,7 @@ public abstract partial class Tween
         Easing == Easing.Curve && Curve is { } curve ? curve.At(share * curve.Duration) : Easing.At(share);
 
     /// <summary>Puts the clock back without showing anything, and has the tween prepared anew when it next moves.</summary>
-    private protected void Unprepare()
-    {
-        (time, PassesDone, IsFinished, IsAtStart, IsPrepared) = (0, 0, false, true, false);
-    }
+    private protected void Unprepare() => (time, PassesDone, IsFinished, IsAtStart, IsPrepared) = (0, 0, false, true, false);
 
     private protected void Fail(Exception exception)
     {

@@ -7,7 +7,8 @@ public static class Tweens
 
     /// <summary>A straight tween of a float, a vector or a colour.</summary>
     /// <param name="target">What the tween is found by. If it is an engine object, the tween ends when that is destroyed.</param>
-    public static ValueTween<T> Start<T>(object? target, Func<T> read, Action<T> write, T to, float seconds, bool snaps = false) =>
+    public static ValueTween<T> Start<T>(
+        object? target, Func<T> read, Action<T> write, T to, float seconds, bool snaps = false) =>
         new(target, read, write, to, seconds, Interpolator<T>.Straight) { Snaps = snaps };
 
     /// <summary>Writes only its own change of each frame, so that several such tweens of one value add up.</summary>

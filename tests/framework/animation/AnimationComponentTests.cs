@@ -118,7 +118,8 @@ public sealed class AnimationComponentTests : IDisposable
     public void A_wait_runs_on_the_shared_clock_and_ends_with_its_target()
     {
         var target = new SceneObject();
-        var (wait, hide) = (app.StartTask(AnimationTool.Wait(1)), app.StartTask(AnimationTool.YieldHideObjectWithScale(target, 99, 1, 0)));
+        var wait = app.StartTask(AnimationTool.Wait(1));
+        var hide = app.StartTask(AnimationTool.YieldHideObjectWithScale(target, 99, 1, 0));
         (AnimationTool.timeScale, AnimationTool.isPaused) = (0.5f, true);
         app.Step(20);
         AnimationTool.isPaused = false;
@@ -170,7 +171,9 @@ public sealed class AnimationComponentTests : IDisposable
     [Fact]
     public void A_curve_line_follows_its_balls_while_the_guides_show()
     {
-        var line = Make("""{ "type": "BezierCurveLine", "endPosition": [4, 0, 0], "density": 2, "sectionPoints": [[2, 0, 0]] }""");
+        var line = Make("""
+            { "type": "BezierCurveLine", "endPosition": [4, 0, 0], "density": 2, "sectionPoints": [[2, 0, 0]] }
+            """);
         line.Find<BezierCurveLine>()!.CreateControllBall();
         World.Object("Ball0")!.Transform.LocalPosition = new(2, 6, 0);
         EditingGuides.Visible = true;
@@ -200,7 +203,8 @@ public sealed class AnimationComponentTests : IDisposable
     public void A_window_lists_its_actions_element_by_element_and_puts_them_back()
     {
         app["window"] = app.Create("""
-            { "rect": { "offset": [5, 6] }, "components": [{ "type": "GroupWinAction" }, { "type": "RotationWinAction", "delay": 4 },
+            { "rect": { "offset": [5, 6] },
+              "components": [{ "type": "GroupWinAction" }, { "type": "RotationWinAction", "delay": 4 },
                 { "type": "FadeWinAction", "delay": 3 }, { "type": "ScaleWinAction", "delay": 2 },
                 { "type": "PositionWinAction", "delay": 1, "eDirType": "LEFT" }, { "type": "ElementGroup", "alpha": 0 }],
               "children": [{ "active": false, "components": [{ "type": "FadeWinAction", "delay": 5 }] }] }

@@ -41,8 +41,10 @@ public sealed class GameTweenTests : IDisposable
     [InlineData("G.DOLookAt(t, V(15, 9, 0), 1, 4, V(0, 1, 0))", "t.Euler.x + t.Euler.y", 45, 90)]
     [InlineData("x = G.To(nil, 0, 1, 1); G.DOScale(t, 33, 2):SetCustomEase(nil)", "t.LocalScale.z", 6, 17)]
     [InlineData("G.DOScale(t, 3, 9):ChangeEndValue(5, 1, true)", "t.LocalScale.y", 3, 5)]
-    [InlineData("G.DOBlendableLocalMoveBy(t, V(2, 0, 0), 0.5); x = G.DOBlendableMoveBy(t, V(4, 0, 0), 1, false)", "t.Position.x", 14, 16)]
-    [InlineData("G.DOBlendableRotateBy(t, V(0, 10, 0), 0.5, 0); x = G.DOBlendableLocalRotateBy(t, V(0, 40, 0), 1, 0)", "t.Euler.y", 30, 50)]
+    [InlineData("G.DOBlendableLocalMoveBy(t, V(2, 0, 0), 0.5); x = G.DOBlendableMoveBy(t, V(4, 0, 0), 1, false)",
+        "t.Position.x", 14, 16)]
+    [InlineData("G.DOBlendableRotateBy(t, V(0, 10, 0), 0.5, 0); x = G.DOBlendableLocalRotateBy(t, V(0, 40, 0), 1, 0)",
+        "t.Euler.y", 30, 50)]
     [InlineData("G.DOLocalPath(t, { V(1, 0, 0), V(1, 3, 0) }, 1, 0, 0, 10, Color.Red)", "t.LocalPosition.y", 1, 3)]
     [InlineData("G.DOPath(t, { V(11, 1, 0), V(12, 0, 0) }, 1, XPathType.CatmullRom, 0, 10, Color.Red)", "t.Position.x", 11, 12)]
     [InlineData("G.DOLocalPath(t, { V(3, 0, 0), V(3, 0, -1) }, 1, 0, 1, 10, Color.Red)", "t.Euler.y", 90, 180)]

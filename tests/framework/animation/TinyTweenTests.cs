@@ -9,7 +9,8 @@ public sealed class TinyTweenTests : IDisposable
         app["t"] = new SceneObject().Transform;
         app.Lua("""
             local seen = {}
-            move = nTinyTween.TinyTween.DoMove(t, Vector3(4, 0, 0), 1, false):OnComplete(function() table.insert(seen, 'done') end)
+            move = nTinyTween.TinyTween.DoMove(t, Vector3(4, 0, 0), 1, false)
+                :OnComplete(function() table.insert(seen, 'done') end)
             function tick(count)
                 for _ = 1, count do
                     TinyTween.Update(0.5)

@@ -1,6 +1,6 @@
 namespace Zorvan.Engine;
 
-/// <summary>A way from the start value through a list of points, straight or curved. Each tween needs a route of its own.</summary>
+/// <summary>A way from the start value through a list of points, straight or curved. Each tween needs its own.</summary>
 public sealed class Route : Interpolator<Vector3>
 {
     private const int MostSteps = 1000;
@@ -16,7 +16,8 @@ public sealed class Route : Interpolator<Vector3>
 
     /// <summary>A route taken at an even pace.</summary>
     /// <param name="stepsPerLeg">1 for straight legs; more draw a smooth curve through the points in so many pieces.</param>
-    public Route(Vector3[] points, int stepsPerLeg) => (this.points, steps) = ([.. points], Math.Clamp(stepsPerLeg, 1, MostSteps));
+    public Route(Vector3[] points, int stepsPerLeg) =>
+        (this.points, steps) = ([.. points], Math.Clamp(stepsPerLeg, 1, MostSteps));
 
     /// <summary>Straight legs that each take their own time.</summary>
     public Route(Vector3[] points, float[] legSeconds) : this(points, 1)

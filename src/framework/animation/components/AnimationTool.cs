@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace Zorvan;
 
-/// <summary>The shared clock of the animation components, and one-call animations that run on a single lasting component.</summary>
+/// <summary>The shared clock of the animation components, and one-call animations run by one lasting component.</summary>
 [Script(AllPublic = true)]
 public sealed partial class AnimationTool : TrunkAnimation, ISington
 {

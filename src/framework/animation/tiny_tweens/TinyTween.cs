@@ -1,6 +1,6 @@
 namespace Zorvan.nTinyTween;
 
-/// <summary>Moves that advance only when the scripts tick them, in steps of a thousandth, so that they can follow logic frames.</summary>
+/// <summary>Moves that advance only when the scripts tick them, in steps of a thousandth.</summary>
 [Script(AllPublic = true)]
 public static class TinyTween
 {

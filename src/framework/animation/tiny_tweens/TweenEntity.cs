@@ -64,7 +64,8 @@ public sealed class TweenEntity<T> : TweenBase
         if (_currentTime < _delay) return;
 
         _currentWave = EaseGroup.Instance.DoEaseEvalute(_easeType, _currentTime - _delay, _duration);
-        if (_calculateParser is not null) _currentValue = _calculateParser.CalculateCurrentMove(_startValue, _endValue, _currentWave);
+        if (_calculateParser is not null)
+            _currentValue = _calculateParser.CalculateCurrentMove(_startValue, _endValue, _currentWave);
         Quietly(this, static tween => tween._updateCall?.Invoke(tween._currentValue));
         if (_currentTime > _delay + _duration) Kill(true);
     }

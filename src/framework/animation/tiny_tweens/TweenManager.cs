@@ -1,6 +1,6 @@
 namespace Zorvan.nTinyTween;
 
-/// <summary>Ticks the tiny tweens. A new one waits a tick before its first update, and an ended one a tick for its callback.</summary>
+/// <summary>Ticks the tiny tweens. A new one waits a tick for its first update, an ended one for its callback.</summary>
 public sealed class TweenManager
 {
     private static readonly TweenManager _instance = new();

@@ -27,7 +27,7 @@ public sealed class TweenMiddleman
         return this;
     }
 
-    /// <summary>Starts over, delay included, from the first start value or, with the flag, from the last value computed.</summary>
+    /// <summary>Starts over, delay included, from the first start value or, with the flag, from the latest value.</summary>
     public TweenMiddleman ChangeEndValue(object newEndValue, float newDuration, bool isSnapStartTime)
     {
         _tween.ChangeEndValue(newEndValue, newDuration, isSnapStartTime);

@@ -3,7 +3,9 @@ namespace Zorvan;
 // Colours, opacity, text and the other values of cameras, lights, materials, sounds and interface elements.
 public static partial class GameTween
 {
-    private const string Capitals = "ABCDEFGHIJKLMNOPQRSTUVWXYZ", Minuscules = "abcdefghijklmnopqrstuvwxyz", Digits = "0123456789";
+    private const string Capitals = "ABCDEFGHIJKLMNOPQRSTUVWXYZ";
+    private const string Minuscules = "abcdefghijklmnopqrstuvwxyz";
+    private const string Digits = "0123456789";
 
     public static XTween? DOColor(object? obj, Color to, float duration) =>
         ColorOf(obj) is var (read, write) ? new XTween(Tweens.Start(obj, read, write, to, duration)) : null;

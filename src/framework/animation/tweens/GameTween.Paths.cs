@@ -8,7 +8,7 @@ public enum XPathType { Linear, CatmullRom }
 // Moves along a path. The resolution is the number of pieces in each curved leg, and the colour that of the editing guide.
 public static partial class GameTween
 {
-    /// <summary>What is turned along the path: nothing, the z axis, the x axis in the plane, or that without hanging head down.</summary>
+    /// <summary>What points along the path: nothing, z, x within the plane, or that without hanging head down.</summary>
     private enum PathFacing { None, Spatial, FromAbove, FromTheSide }
 
     public static XTween? DOPath(

@@ -1,6 +1,6 @@
 namespace Zorvan;
 
-/// <summary>Tween starters that each take one kind of target and give the bare tween, which <see cref="XTween"/> can wrap.</summary>
+/// <summary>Tween starters for one kind of target each. They give the bare tween, which an XTween can wrap.</summary>
 [Script(AllPublic = true)]
 public sealed class LegacyTweenHelpers
 {
@@ -46,7 +46,7 @@ public sealed class LegacyTweenHelpers
     public static Tween ValueDoFade(Speaker source, float targetValue, float time, int type) =>
         GameTween.To(volume => source.Volume = volume, source.Volume, targetValue, time).SetEase(type).Held;
 
-    /// <summary>Kills the tweens of an element group, completing them first if the flag is set. Any other target gives 0.</summary>
+    /// <summary>Kills the tweens of an element group, with the flag completing them first. Any other target gives 0.</summary>
     public static int KillTween(object? target, bool _includeDelay) =>
         target is ElementGroup ? Tweens.Cancel(target, finishFirst: _includeDelay) : 0;
 

@@ -1,6 +1,6 @@
 namespace Zorvan;
 
-/// <summary>One vector of a target, with all the ways to tween it. Every tween of a position, scale or angle is made here.</summary>
+/// <summary>One vector of a target, with all the ways to tween it.</summary>
 internal sealed record TweenedVector(object? Target, Func<Vector3> Read, Action<Vector3> Write)
 {
     public static TweenedVector? Position(object? obj) =>

@@ -31,5 +31,6 @@ public sealed class GroupWinAction : Component
         }
     }
 
-    public static void matchScreenPos(PositionWinAction? posObj, float x, float y) => posObj.IfAlive()?.matchScreen(new Vector2(x, y));
+    public static void matchScreenPos(PositionWinAction? posObj, float x, float y) =>
+        posObj.IfAlive()?.matchScreen(new Vector2(x, y));
 }

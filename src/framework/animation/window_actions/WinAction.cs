@@ -6,7 +6,7 @@ public enum ACTION_TYPE { NONE, SCALE, POSITION, ROTATION, FADE }
 [Script]
 public enum SHOW_OPEN_RULE { ALL, ONLYSTART, ONLYEND, TRIGGER, ONEEND }
 
-/// <summary>Says how an element animates as its window opens or closes. It only holds the data: the scripts do the animating.</summary>
+/// <summary>Says how an element animates as its window opens or closes. The scripts do the animating.</summary>
 [Script(AllPublic = true)]
 public class WinAction : Component
 {

@@ -27,5 +27,7 @@ public sealed class Rotate : Component
     }
 
     private void Swing(Transform target, Vector3 axis) => Transform.Orbit(
-        local ? target.LocalPosition : target.Position, local ? Transform.Rotation.Turn(axis) : axis, RotationFactor * Clock.DeltaTime);
+        local ? target.LocalPosition : target.Position,
+        local ? Transform.Rotation.Turn(axis) : axis,
+        RotationFactor * Clock.DeltaTime);
 }
