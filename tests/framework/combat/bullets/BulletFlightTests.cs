@@ -65,7 +65,7 @@ public sealed class BulletFlightTests : BulletTest
     public void A_piercing_bullet_hits_one_target_in_each_interval()
     {
         app.Lua(
-            "fire(0, 1, 0.1, 1, { bulletType = 1, attackInterval = 0.5 }, { target('far', 9), target('a', 0), target('bb', 0) })");
+            "fire(0, 1, 0.1, 1, { bulletType = 1, attackInterval = 0.5 }, { target('c', 9), target('a', 0), target('b', 0) })");
 
         Assert.Equal("", Heard("step(3, 0.125)"));
         Assert.Equal("a", Heard("step(4, 0.125)"));
