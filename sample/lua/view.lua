@@ -40,4 +40,22 @@ function View:repeatPart(path)
     return View.of(copy)
 end
 
+--- Gives a tab bar a tab for each title, selects one, and returns its control. Here tabs count from 1; there, from 0.
+function View:addTabs(path, titles, selected, handler)
+    for number, title in ipairs(titles) do
+        local tab = self:repeatPart(path .. "/Tab")
+        tab:setText("Label", title)
+        tab:find(".", UITabItem).index = number - 1
+    end
+
+    local control = self:find(path, UITabControl)
+    control:RefreshItems()
+    control.selectIndex = selected - 1
+    control.onSelect = function(_, index)
+        sound.play("click")
+        handler(index + 1)
+    end
+    return control
+end
+
 return View

@@ -12,6 +12,10 @@ local gallery = {}
 local pages = {
     "text",
     "models",
+    "buttons",
+    "gestures",
+    "lists",
+    "scrolling",
 }
 
 local window, tabs, current, page

@@ -11,8 +11,10 @@ local function speak(language)
 end
 
 function settings.create(view)
-    view:onClick("Panel/Language/Chinese", function() speak("cn") end)
-    view:onClick("Panel/Language/English", function() speak("en") end)
+    local isEnglish = GamePrefs.GetString("LocalLanguage") == "en"
+    view:addTabs("Panel/Language/Tabs", { "中文", "English" }, isEnglish and 2 or 1, function(tab)
+        speak(tab == 2 and "en" or "cn")
+    end)
     view:onClick("Panel/Close", function() ui.hide("settings") end)
 end
 
