@@ -19,6 +19,9 @@ public sealed class ScrollPoolBudgets : IBudgets
             """).FindBelow<CusomScrollPool>()!;
         var content = list.scrollList!.Transform.Rectangle!;
 
+        // Whichever list came first would otherwise also pay for compiling the frame.
+        for (var round = 0; round < 3; round++) SecondsToScroll(100);
+
         var few = SecondsToScroll(100);
         var cards = content.Transform.ChildCount;
         yield return Reading.Relative("scrolling 100,000 rows, against 100", SecondsToScroll(100_000), few, 1.2);
