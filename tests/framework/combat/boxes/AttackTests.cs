@@ -56,6 +56,19 @@ public sealed class AttackTests : FightTest
         Assert.Equal("", Heard("place(foe, 1, 0) pass()"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_hit_starts_the_radial_blur_when_its_attack_asks(bool blurs)
+    {
+        app["blurs"] = blurs;
+        app.Lua("a, b = spawn(1, 0), spawn(2, 1.2) slash.blur, slash.blurDist = blurs, 3 strike(a)");
+
+        var chain = PostEffectManager.Instance;
+        var atHit = chain.wp == app.Lua<Vector3>("return slash.hitReact.hitPoint");
+        Assert.Equal((blurs, blurs, blurs), (chain._isRadialEnable, chain.SampleDist == 3, atHit));
+    }
+
     [Fact]
     public void Attackers_hear_in_the_reverse_order_of_their_first_hits()
     {

@@ -164,7 +164,7 @@ public sealed class CameraEffectTests : PictureTest
         Assert.Equal(3, blur.BlurSize, 0.01f);
 
         app.RunFor(0.6f);
-        Assert.Equal((6, sharp, blurs), (blur.BlurSize, blur.SourceTexture, Light(Beside * 1.2f) > 0.05f));
+        Assert.Equal((6, blurs, blurs), (blur.BlurSize, blur.SourceTexture == sharp, Light(Beside * 1.2f) > 0.05f));
     }
 
     private TextureImage Image() => app.Create("""

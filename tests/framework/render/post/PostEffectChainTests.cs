@@ -5,9 +5,13 @@ namespace Zorvan.Framework.Tests;
 
 public sealed class PostEffectChainTests : PictureTest
 {
-    private readonly PostEffectManager chain = PostEffectManager.Instance;
+    private readonly PostEffectManager chain;
 
-    public PostEffectChainTests() => camera.SceneObject.Add<RenderLevelManagerPostRenderTrigger>();
+    public PostEffectChainTests()
+    {
+        chain = PostEffectManager.Instance;
+        camera.SceneObject.Add<RenderLevelManagerPostRenderTrigger>();
+    }
 
     [Theory]
     [InlineData("bloomdistortblur", Bloom, ePOSTFX.RadialBlur, Warp)]

@@ -4,10 +4,11 @@ namespace Zorvan.Framework.Tests;
 
 public sealed class MirrorTests : PictureTest
 {
-    private readonly MirrorReflectionManager mirror = Instance;
+    private readonly MirrorReflectionManager mirror;
 
     public MirrorTests()
     {
+        mirror = Instance;
         camera.Transform.Position = new Vector3(1, 3, -10);
         camera.Transform.Face(Vector3.Zero);
         square.Transform.Position = new Vector3(4, 2, 0);
@@ -38,8 +39,8 @@ public sealed class MirrorTests : PictureTest
     [Fact]
     public void The_plane_follows_the_player_s_ground_outside_a_duel()
     {
-        var player = new SceneObject("UltimateBattleCamPlayer").Add<HeroComponent>();
-        player.SetGroundHeight(1.5f);
+        var player = new SceneObject("UltimateBattleCamPlayer").Add<AliveData>().SceneObject.Add<HeroComponent>();
+        player.ChangeGroundProperty(1.5f, 0, 1);
         Reflect();
         Assert.Equal(0.07f, PlaneHeight(), 0.001f);
 
