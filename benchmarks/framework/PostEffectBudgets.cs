@@ -3,7 +3,9 @@ using static Zorvan.RenderLevelInfoObject;
 
 namespace Zorvan.Benchmarks;
 
-/// <summary>What the post effects and the mirror add to a frame of 1334x750 on real OpenGL. The scene itself is nearly empty.</summary>
+/// <summary>
+/// What the post effects and the mirror add to a frame of 1334x750 on real OpenGL. The scene itself is nearly empty.
+/// </summary>
 public sealed class PostEffectBudgets : IBudgets
 {
     public IEnumerable<Reading> Run()

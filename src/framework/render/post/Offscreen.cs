@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>What the effects that draw into textures have in common: helper cameras, their materials, and the two-way blur.</summary>
+/// <summary>
+/// What the effects that draw into textures have in common: helper cameras, their materials, and the two-way blur.
+/// </summary>
 internal static class Offscreen
 {
     public const string BlurShader = "QN/ImageEffect/DownSampleAndBlurOnce";
@@ -27,7 +29,9 @@ internal static class Offscreen
         return camera;
     }
 
-    /// <summary>Ends a helper camera with its target. It stops at once, since without the target it would draw on the screen.</summary>
+    /// <summary>
+    /// Ends a helper camera with its target. It stops at once, since without the target it would draw on the screen.
+    /// </summary>
     public static void Dismiss(ref Camera? helper, ref RenderTexture? target)
     {
         helper.IfAlive()?.Enabled = false;
@@ -49,7 +53,8 @@ internal static class Offscreen
     }
 
     public static void CopyPerspective(Camera helper, Camera leader) =>
-        (helper.FieldOfView, helper.Aspect, helper.Near, helper.Far) = (leader.FieldOfView, leader.Aspect, leader.Near, leader.Far);
+        (helper.FieldOfView, helper.Aspect, helper.Near, helper.Far) =
+            (leader.FieldOfView, leader.Aspect, leader.Near, leader.Far);
 
     /// <summary>Deactivates the object at a path, and tells whether it was there.</summary>
     public static bool SwitchOff(string path)

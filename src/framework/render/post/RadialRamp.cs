@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>The course of a radial blur: it climbs for one fixed step more than its length, turns, and falls to nothing.</summary>
+/// <summary>
+/// The course of a radial blur: it climbs for one fixed step more than its length, turns, and falls to nothing.
+/// </summary>
 internal static class RadialRamp
 {
     public const float FirstStrength = 0.1f;

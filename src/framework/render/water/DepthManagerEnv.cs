@@ -9,7 +9,8 @@ public sealed class DepthManagerEnv() : DepthMapCamera("QN/CreatDepthPlayerMap12
 
     protected override int Divisor => _renderLevi == RenderLev.low ? 4 : 2;
 
-    protected override Camera CreateDepthCamera() => Offscreen.NewCamera("EnvDepthCamera", ~Offscreen.LayerBit("Effect"), Color.White);
+    protected override Camera CreateDepthCamera() =>
+        Offscreen.NewCamera("EnvDepthCamera", ~Offscreen.LayerBit("Effect"), Color.White);
 
     protected override void Align(Camera depthCamera, Camera own)
     {

@@ -22,7 +22,8 @@ public abstract class DepthMapCamera(string shaderName, ShaderKey published) : C
 
     protected abstract void Align(Camera depthCamera, Camera own);
 
-    protected override void OnCreated() => (c, _shaderSetDepthMap, rc) = (Find<Camera>(), Shader.Find(shaderName), CreateDepthCamera());
+    protected override void OnCreated() =>
+        (c, _shaderSetDepthMap, rc) = (Find<Camera>(), Shader.Find(shaderName), CreateDepthCamera());
 
     protected override void OnStarted() =>
         rc!.Target = Tex = new RenderTexture(Screen.Width / Divisor, Screen.Height / Divisor, hasDepth: true);

@@ -14,7 +14,10 @@ public sealed class FastGlass : Component
     {
         if (!renderCamera.IsAlive || Find<Renderer>() is not { } glass) return;
 
-        if (!m_ReflectionTexture.IsAlive) renderCamera.Target = m_ReflectionTexture = new RenderTexture(Side, Side, hasDepth: true);
+        if (!m_ReflectionTexture.IsAlive)
+        {
+            renderCamera.Target = m_ReflectionTexture = new RenderTexture(Side, Side, hasDepth: true);
+        }
         foreach (var material in glass.Slots)
         {
             if (material?.Shader?.Name is "QN/Glass" or "QN/Glass_Light") material.SetTexture(Reflection, m_ReflectionTexture);

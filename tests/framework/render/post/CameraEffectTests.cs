@@ -6,7 +6,8 @@ public sealed class CameraEffectTests : PictureTest
     [InlineData("BloomImageEffect", "Play PlayForceOn mat")]
     [InlineData("CrossFadeImageEffect", "SetMaskCamera SetMaterial SetMaskScale image mat renderCamera")]
     [InlineData("WaterManager", "ReStart mat replacementShader tex")]
-    [InlineData("SimpleBlur", "Blur GetBlurs ProcessGainCameraTexture RefreshStates BlurTarget BlurSize SourceTexture SourceRawImage")]
+    [InlineData("SimpleBlur",
+        "Blur GetBlurs ProcessGainCameraTexture RefreshStates BlurTarget BlurSize SourceTexture SourceRawImage")]
     public void Scripts_reach_the_listed_members(string name, string members) => TestApp.AssertScriptSurface(name, members);
 
     [Fact]
@@ -87,7 +88,8 @@ public sealed class CameraEffectTests : PictureTest
         app.Step();
         Assert.Equal(0, Light(-Beside));
 
-        HeatDistortEffect.cam = app.Add<Camera>(bump => (bump.Background, bump.LayerMask, bump.Target) = (Color.Red, 0, new(8, 8)));
+        HeatDistortEffect.cam = app.Add<Camera>(bump =>
+            (bump.Background, bump.LayerMask, bump.Target) = (Color.Red, 0, new(8, 8)));
         app.Step(2);
         Assert.Equal(1, Light(-Beside));
     }
@@ -115,7 +117,8 @@ public sealed class CameraEffectTests : PictureTest
     [Fact]
     public void A_cross_fade_opens_onto_the_other_camera()
     {
-        var fade = app.Add<CrossFadeImageEffect>(added => (added.image, added.mat) = (Image(), MaterialOf("QN/ImageEffect/CrossFade")));
+        var fade = app.Add<CrossFadeImageEffect>(added =>
+            (added.image, added.mat) = (Image(), MaterialOf("QN/ImageEffect/CrossFade")));
         var other = app.Add<Camera>(added => (added.Background, added.LayerMask) = (Color.Red, 0));
         (app["fade"], app["other"]) = (fade, other);
         app.Lua("fade:SetMaskCamera(other) fade:SetMaterial() fade:SetMaskScale(0.4)");

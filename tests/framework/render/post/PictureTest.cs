@@ -1,6 +1,8 @@
 namespace Zorvan.Framework.Tests;
 
-/// <summary>A main camera at (0, 0, -10) that looks at black on real OpenGL, and a white square of side 2 at the origin.</summary>
+/// <summary>
+/// A main camera at (0, 0, -10) that looks at black on real OpenGL, and a white square of side 2 at the origin.
+/// </summary>
 public abstract class PictureTest : IDisposable
 {
     /// <summary>A little to the right of the square.</summary>
@@ -32,8 +34,6 @@ public abstract class PictureTest : IDisposable
     }
 
     protected static Material MaterialOf(string shader) => new(Shader.Find(shader)!);
-
-    protected static Camera CameraNamed(string name) => World.FindAll<Camera>(includeInactive: true).Single(each => each.Name == name);
 
     protected static (int, int) SizeOf(Texture? texture) => (texture!.Width, texture.Height);
 

@@ -29,16 +29,16 @@ public sealed class PostEffectChainTests : PictureTest
     }
 
     [Theory]
-    [InlineData(ePOSTFX_QUALITY.Low, 256)]
-    [InlineData(ePOSTFX_QUALITY.High, 1024)]
+    [InlineData(ePOSTFX_QUALITY.Low, 128)]
+    [InlineData(ePOSTFX_QUALITY.High, 256)]
     public void Only_what_is_over_the_threshold_glows(ePOSTFX_QUALITY quality, int side)
     {
         Square(new Color(0.4f, 0.4f, 0.4f), new Vector3(5, 0, 0));
         chain.Initial(quality, [Bloom]);
         Show($"bloom_{quality}");
         Assert.Equal((side, side), SizeOf(chain._bloomOut));
-        Assert.InRange(Light(Beside), 0.05f, 0.5f);
-        Assert.InRange(Light(new Vector3(0, 1.12f, 0)), 0.05f, 0.5f);
+        Assert.InRange(Light(Beside), 0.1f, 0.6f);
+        Assert.InRange(Light(new Vector3(0, 1.12f, 0)), 0.1f, 0.6f);
         Assert.Equal(0, Light(Beside + new Vector3(5, 0, 0)));
 
         (chain.BloomThreshold, chain.BloomThresholdColor) = (1, new Color(1, 1, 0.2f));

@@ -1,6 +1,13 @@
 // A bell-shaped blur along one line, of whatever tap(uv) gives. FEW_TAPS takes five samples instead of seven.
 vec4 tap(vec2 uv);
 
+// The share of the reach that lies between two samples.
+#ifdef FEW_TAPS
+const float bellSpacing = 0.42;
+#else
+const float bellSpacing = 1.0 / 3.0;
+#endif
+
 vec4 bell(vec2 uv, vec2 reach)
 {
 #ifdef FEW_TAPS

@@ -25,5 +25,14 @@ const vec2 spread = vec2(0.0056, 0.01);
 
 vec4 tap(vec2 uv) { return max(texture(_MainTex, uv) - vec4(_BloomThreshhold.rgb * DIRECTION.y, 0), 0.0); }
 
-void main() { oColor = bell(vUv, DIRECTION * spread * _Parameter.x); }
+void main()
+{
+    // Against bands, odd and even columns take their vertical samples in turns. The horizontal step keeps to whole pixels, so
+    // that in a source of twice its width each sample mixes both kinds.
+    vec2 gap = DIRECTION * spread * _Parameter.x * bellSpacing;
+    float pixels = gap.x * _MainTex_Texel.z;
+    if (pixels > 1.0) gap.x = round(pixels) * _MainTex_Texel.x;
+    float turn = fract(gl_FragCoord.x * 0.5) - 0.5;
+    oColor = bell(vUv + vec2(0, gap.y * turn), gap / bellSpacing);
+}
 #endif

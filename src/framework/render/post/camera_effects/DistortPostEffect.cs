@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Bends its camera's picture by what <see cref="HeatDistortEffect.cam"/> draws, while a heat distortion lives.</summary>
+/// <summary>
+/// Bends its camera's picture by what <see cref="HeatDistortEffect.cam"/> draws, while a heat distortion lives.
+/// </summary>
 public sealed class DistortPostEffect : MaterialImageEffect
 {
     private static readonly ShaderKey Bump = "_BumpTex";

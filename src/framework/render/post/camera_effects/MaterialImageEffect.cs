@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Passes its camera's picture through a material of its own, and unchanged while that has nothing to work with.</summary>
+/// <summary>
+/// Passes its camera's picture through a material of its own, and unchanged while that has nothing to work with.
+/// </summary>
 public abstract class MaterialImageEffect : Component
 {
     private Material? material;

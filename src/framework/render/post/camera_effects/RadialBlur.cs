@@ -21,7 +21,8 @@ public class RadialBlur : MaterialImageEffect
 
     /// <summary>Blurs the camera tagged "PlayerCamera", or else the main one.</summary>
     public static void StartBlur(Vector3 point, float dist, float strength, int time) =>
-        (World.Tagged("PlayerCamera") ?? Camera.Main?.SceneObject)?.FindOrAdd<RadialBlur>().startBlur(point, dist, strength, time);
+        (World.Tagged("PlayerCamera") ?? Camera.Main?.SceneObject)?.FindOrAdd<RadialBlur>()
+            .startBlur(point, dist, strength, time);
 
     /// <param name="time">The fixed steps of each way; at least 1.</param>
     public void startBlur(Vector3 point, float dist, float strength, int time)
@@ -46,7 +47,8 @@ public class RadialBlur : MaterialImageEffect
     {
         if (blurFrame < 1) return;
 
-        Enabled = RadialRamp.Step(ref SampleStrength, ref startSampleStrength, ref destSampleStrength, ref fixedFrameCount, blurFrame);
+        Enabled = RadialRamp.Step(
+            ref SampleStrength, ref startSampleStrength, ref destSampleStrength, ref fixedFrameCount, blurFrame);
     }
 
     protected override void OnDisabled() => (SampleDist, destSampleStrength) = (0, 0);

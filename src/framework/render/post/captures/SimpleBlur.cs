@@ -41,7 +41,10 @@ public sealed class SimpleBlur : Component
     public void Blur(eBlurTarget target, float blurSize, float duration = 0)
     {
         (BlurTarget, BlurSize) = (target, blurSize);
-        if (duration > Clock.DeltaTime) (_duration, _durationLerp, _blurSizeFinal, _isTweenEnable) = (duration, duration, blurSize, true);
+        if (duration > Clock.DeltaTime)
+        {
+            (_duration, _durationLerp, _blurSizeFinal, _isTweenEnable) = (duration, duration, blurSize, true);
+        }
         RefreshStates();
     }
 

@@ -6,7 +6,9 @@ public class HeatDistortEffect : Component
     /// <summary>How many heat distortions are alive.</summary>
     public static int ret;
 
-    /// <summary>The camera whose target <see cref="DistortPostEffect"/> bends the picture by. A game sets it, if at all.</summary>
+    /// <summary>
+    /// The camera whose target <see cref="DistortPostEffect"/> bends the picture by. A game sets it, if at all.
+    /// </summary>
     public static Camera? cam;
 
     [NotStored] public bool finished;

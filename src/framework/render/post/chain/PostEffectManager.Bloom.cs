@@ -3,9 +3,10 @@ namespace Zorvan;
 public sealed partial class PostEffectManager
 {
     /// <summary>How far the glow reaches, as a multiple of the blur shader's plain spread.</summary>
-    private const float BloomSpread = 2.5f;
+    private const float BloomSpread = 4;
 
-    private const int LowBloomSide = 256;
+    /// <summary>A glow has no fine detail, and every further pixel is dear on a software renderer.</summary>
+    private const int LowBloomSide = 128, HighBloomSide = 256;
 
     private static readonly ShaderKey BloomKey = "_Bloom", BloomIntensityKey = "_BloomIntensity";
     private static readonly ShaderKey ThresholdKey = "_BloomThreshhold", ParameterKey = "_Parameter";
@@ -34,7 +35,7 @@ public sealed partial class PostEffectManager
 
     private void PrepareBloom()
     {
-        var side = IsHigh ? DEFAULT_TEXTURE_SIZE.x : LowBloomSide;
+        var side = IsHigh ? HighBloomSide : LowBloomSide;
         _bloomOut = new RenderTexture(side, side) { Name = "BloomTexture" };
         _blendBloomMat!.SetFloat(ParameterKey, BloomSpread);
     }
@@ -50,7 +51,7 @@ public sealed partial class PostEffectManager
         combined.SetFloat(BloomIntensityKey, BloomIntensity);
         _blendBloomMat!.SetVector(ThresholdKey, (Vector4)BloomThresholdColor * BloomThreshold);
         src.Filter = TextureFilter.Bilinear;
-        Offscreen.Blur(src, _bloomOut!, _blendBloomMat, IsHigh ? 1 : 0, WorkingSide, WorkingSide);
+        Offscreen.Blur(src, _bloomOut!, _blendBloomMat, IsHigh ? 1 : 0, _bloomOut!.Width * 2, LowBloomSide);
         combined.SetTexture(BloomKey, _bloomOut);
     }
 }

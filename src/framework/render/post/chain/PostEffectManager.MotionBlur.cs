@@ -32,6 +32,7 @@ public sealed partial class PostEffectManager
         _motionBlurTex ??= new RenderTexture(WorkingSide, WorkingSide, hasDepth: true) { Name = "MotionBlurTex" };
         _accumTexture ??= new RenderTexture(WorkingSide, WorkingSide) { Name = "AccumTex" };
         _motionBlurCam.Target = _motionBlurTex;
+        if (_motionBlurShaderMat is null) Renew(ref _motionBlurShaderMat, MotionBlurShader);
     }
 
     private void UpdateMotionBlur(Camera cam)

@@ -22,8 +22,8 @@ public sealed partial class PostEffectManager
     public void StartBlur(Vector3 pos, float dist, float strength, float time)
     {
         (_isRadialEnable, wp, SampleDist) = (true, pos, dist);
-        (SampleStrength, _startSampleStrength, _destSampleStrength) = (RadialRamp.FirstStrength, RadialRamp.FirstStrength, strength);
-        (_blurFrame, _fixedFrameCount) = (Math.Max(time, 1), 0);
+        SampleStrength = _startSampleStrength = RadialRamp.FirstStrength;
+        (_destSampleStrength, _blurFrame, _fixedFrameCount) = (strength, Math.Max(time, 1), 0);
     }
 
     protected override void OnFixedStep()

@@ -59,9 +59,8 @@ public sealed partial class PostEffectManager : Component
 
         ReleaseEffects();
         (_postQuality, _postEffects) = (qulity, [.. effects]);
-        _postEffectShaderName = ShaderPrefix
-            + (Has(ePOSTFX.Bloom) ? "bloom" : "") + (Has(ePOSTFX.Warp) ? "distort" : "") + (Has(ePOSTFX.RadialBlur) ? "blur" : "");
-        if (Has(ePOSTFX.MotionBlur)) Renew(ref _motionBlurShaderMat, MotionBlurShader);
+        _postEffectShaderName = ShaderPrefix + (Has(ePOSTFX.Bloom) ? "bloom" : "")
+            + (Has(ePOSTFX.Warp) ? "distort" : "") + (Has(ePOSTFX.RadialBlur) ? "blur" : "");
         if (Has(ePOSTFX.MotionBlur)) PrepareMotionBlur();
         Renew(ref _postEffectsMat, _postEffectShaderName);
         Renew(ref _blendBloomMat, _blendForBloomName);
@@ -145,7 +144,8 @@ public sealed partial class PostEffectManager : Component
         ReleaseBuffers();
         return false;
 
-        static bool FitsScreen(Texture? buffer) => buffer.IsAlive && (buffer.Width, buffer.Height) == (Screen.Width, Screen.Height);
+        static bool FitsScreen(Texture? buffer) =>
+            buffer.IsAlive && (buffer.Width, buffer.Height) == (Screen.Width, Screen.Height);
     }
 
     private void Redirect(Camera cam)
