@@ -10,6 +10,12 @@ public sealed class Curve
     /// <summary>Kept in the order of time.</summary>
     public CurveKey[] Keys { get; set => field = [.. (value ?? []).OrderBy(key => key.Time)]; } = [];
 
+    /// <summary>Before the first key the curve repeats instead of staying level.</summary>
+    public bool RepeatsBefore { get; set; }
+
+    /// <summary>The same from the last key on.</summary>
+    public bool RepeatsAfter { get; set; }
+
     /// <summary>The time of the last key.</summary>
     public float Duration => Keys.Length == 0 ? 0 : Keys[^1].Time;
 
@@ -23,6 +29,9 @@ public sealed class Curve
     {
         var keys = Keys;
         if (keys.Length == 0) return 0;
+
+        var (start, span) = (keys[0].Time, keys[^1].Time - keys[0].Time);
+        if (span > 0 && (time < start ? RepeatsBefore : RepeatsAfter)) time = start + Maths.Repeat(time - start, span);
         if (time >= keys[^1].Time) return keys[^1].Value;
         if (!(time > keys[0].Time)) return keys[0].Value;
 

@@ -54,7 +54,7 @@ public abstract class Renderer : Component
     [NotStored]
     public Material? OwnMaterial
     {
-        get => materials.Length > 0 ? materials[0] = materials[0].IfAlive()?.InstanceFor(this) : null;
+        get => OwnMaterialAt(0);
         set => (Material = value)?.OfferTo(this);
     }
 
@@ -90,6 +90,10 @@ public abstract class Renderer : Component
 
     /// <summary>The bounds that the current camera has just seen.</summary>
     private Bounds SeenBounds { get; set; }
+
+    /// <summary>One of <see cref="OwnMaterials"/>, or null for a slot that there is not.</summary>
+    public Material? OwnMaterialAt(int slot) =>
+        (uint)slot < materials.Length ? materials[slot] = materials[slot].IfAlive()?.InstanceFor(this) : null;
 
     internal static void AddVisible(Camera camera, in Frustum frustum, DrawList draws)
     {

@@ -8,5 +8,6 @@ public sealed class Alive : HeroComponent
     public override void ChangeGroundProperty(float height, float rotX, float scale)
     {
         base.ChangeGroundProperty(height, rotX, scale);
+        if (FindBelow<SolidShadow>() is { } shadow) (shadow.groundHeight, shadow.rotationX, shadow.scale) = (height, rotX, scale);
     }
 }

@@ -5,14 +5,12 @@ namespace Zorvan;
 // What animation events and the scripts change in the way that a fighter and its surroundings look.
 public partial class HeroComponent
 {
-    /// <summary>Materials from this queue on are cut out or see-through, and keep their textures.</summary>
-    private const int FirstUnswappedQueue = 2450;
-
     /// <summary>An expression comes and goes again within the time that its event gives.</summary>
     private static readonly CurveKey[] ExpressionKeys = [new(0, 0), new(0.5f, 1), new(1, 0)];
 
     private readonly List<Renderer> build_renderslist = [];
     private List<Material>? _mats;
+    private GhostEffect? cachedGhostEffect;
 
     public void OnApplyRenderSettings(AnimationCue e)
     {
@@ -45,6 +43,16 @@ public partial class HeroComponent
 
     public void OnAnimationVariableModifier(AnimationCue e)
     {
+        if (!isVisible) return;
+
+        if (e is { Text: "AnimateMaterial", Object: MaterialModifierObject modifier } && MaterialsToAnimate(e) is { } materials)
+        {
+            SceneObject.FindOrAdd<MaterialsAnimationModifier>().InitModifierData(materials, modifier);
+        }
+        else if (e is { Text: "TextureModify", Object: MaterialTextureModifierObject { TextureMods: { } swaps } })
+        {
+            foreach (var swap in swaps) SwapTexture(swap.Name, swap.ReplaceTexture);
+        }
     }
 
     /// <summary>The event's float and int are the least and the greatest height at which the camera follows.</summary>
@@ -90,6 +98,8 @@ public partial class HeroComponent
     public void CreateGhost(
         Color color, float fresnelStrength, float fresnelColorStrength, float alpha, float fadeoutTime, float direction)
     {
+        cachedGhostEffect = cachedGhostEffect.IfAlive() ?? Find<GhostEffect>();
+        cachedGhostEffect?.CreateGhostEffect(color, fresnelStrength, fresnelColorStrength, alpha, fadeoutTime, 0, direction);
     }
 
     /// <summary>
@@ -172,15 +182,15 @@ public partial class HeroComponent
     /// <summary>
     /// The materials that an "AnimateMaterial" event drives, if any. An int of 1 is for fights between players, 2 for stages.
     /// </summary>
-    internal List<Material>? MaterialsToAnimate(AnimationCue e) =>
+    private List<Material>? MaterialsToAnimate(AnimationCue e) =>
         e.Int == (BasicTool.GetIsPVP() ? 2 : 1) ? null : _mats ??= [.. SkinMaterials()];
 
     /// <summary>Sets a texture on every solid material of the skin that has the property.</summary>
-    internal void SwapTexture(string property, Texture? texture)
+    private void SwapTexture(ShaderKey property, Texture? texture)
     {
         foreach (var material in SkinMaterials())
         {
-            if (material.Queue < FirstUnswappedQueue && material.Has(property)) material.SetTexture(property, texture);
+            if (material.IsOpaque && material.Has(property)) material.SetTexture(property, texture);
         }
     }
 
