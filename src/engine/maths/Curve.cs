@@ -31,7 +31,7 @@ public sealed class Curve
         if (keys.Length == 0) return 0;
 
         var (start, span) = (keys[0].Time, keys[^1].Time - keys[0].Time);
-        if (span > 0 && (time < start ? RepeatsBefore : RepeatsAfter)) time = start + Maths.Repeat(time - start, span);
+        if (span > 0 && (time < start ? RepeatsBefore : RepeatsAfter)) time = start + Maths.Wrap(time - start, span);
         if (time >= keys[^1].Time) return keys[^1].Value;
         if (!(time > keys[0].Time)) return keys[0].Value;
 

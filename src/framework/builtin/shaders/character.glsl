@@ -32,30 +32,33 @@ void prepareCharacter()
 }
 #endif
 
+#include "character_maps.glsl"
+
 #ifdef FRAGMENT
 vec4 characterSurface() { return texture(_MainTex, vUv) * _Color; }
 
 vec3 shadeCharacter(vec3 surface)
 {
-    vec3 normal = normalize(vNormal);
+    vec3 normal = bumped(normalize(vNormal));
     float edge = 1.0 - clamp(dot(normal, vToEye), 0.0, 1.0);
     float cosine = dot(normal, _ZORVCharDirectionToLight0.xyz);
     float lit = smoothstep(0.0, 0.35, cosine + _NDotLWrap - 0.25) * (0.85 + 0.15 * cosine);
-    vec3 color = surface * (vSoftLight + _ZORVCharLightDiffuseColor0.rgb * mix(_ShadowAdjust, 1.0, lit));
+    vec3 color = surface * (vSoftLight + _ZORVCharLightDiffuseColor0.rgb * warped(mix(_ShadowAdjust, 1.0, lit), cosine));
 
 #if DETAIL >= 2
     float sharpness = 2.0 + 30.0 * _SpecularGlossModulation;
     float shine = highlight(_ZORVCharLightDirection0.xyz, normal, vToEye, sharpness);
-    color += _ZORVCharLightSpecularColor0.rgb * (shine * lit * _SpecularIntensity);
+    color += _ZORVCharLightSpecularColor0.rgb * sheen(shine * _SpecularIntensity, normal) * lit;
 #endif
 #if DETAIL >= 3
-    color += texture(_ZORVCubemapBlurry, reflect(-vToEye, normal)).rgb * _ReflectionColor.rgb * (0.25 + 0.75 * edge);
+    color += texture(_ZORVCubemapBlurry, reflect(-vToEye, normal)).rgb * _ReflectionColor.rgb * reflectivity(edge);
 #endif
 
     // The rim is widest on the side of the second light, which usually stands behind the character.
     float rim = smoothstep(0.45, 0.7, edge) * (0.55 - 0.45 * dot(normal, _ZORVCharLightDirection1.xyz));
-    color += _RimLightColor.rgb * (0.5 + 0.5 * surface) * (rim * _RimLightScale);
-    color += _EmissiveColor.rgb * _EmissiveIntensity + _FresnelColorIntensity.rgb * falloff(edge, max(_FresnelPower, 0.0));
+    color += _RimLightColor.rgb * (0.5 + 0.5 * surface) * rimTint(edge) * (rim * _RimLightScale);
+    color += _EmissiveColor.rgb * _EmissiveIntensity * emissiveMask();
+    color += _FresnelColorIntensity.rgb * falloff(edge, max(_FresnelPower, 0.0));
     return fogged(color, vFog);
 }
 #endif

@@ -1,0 +1,53 @@
+// A whole shader for an opaque character and its plane shadow. With DISSOLVE, holes with glowing edges eat both.
+#include "character.glsl"
+#include "noise.glsl"
+
+VARYING vec3 vRestPlace;
+VARYING float vHeight;
+
+#ifdef VERTEX
+void main()
+{
+    vRestPlace = aPosition;
+#ifdef PLANE_SHADOW
+    gl_Position = vec4(2, 2, 2, 1);
+    if (_LightDir.y <= 0.0) return;
+
+    vec3 world = worldPosition();
+    vHeight = world.y - _ShadowHigh;
+    gl_Position = clipPosition(world - _LightDir.xyz * (vHeight / _LightDir.y));
+#else
+    prepareCharacter();
+#endif
+}
+#endif
+
+#ifdef FRAGMENT
+// Drops the pixels in the holes, and gives the glow of the others. All is whole up to 0.15, and gone from 0.85 on.
+vec3 dissolve()
+{
+#ifdef DISSOLVE
+    vec3 place = vRestPlace * _NoiseScale;
+    float margin = mix(0.16, 0.84, 0.7 * blotches(place) + 0.3 * blotches(place * 2.7)) - _Amount;
+    if (margin < 0.0) discard;
+
+    float heat = (1.0 - smoothstep(0.0, _EdgeWidth, margin)) * smoothstep(0.15, 0.2, _Amount);
+    return _EdgeColor.rgb * (2.0 * heat) + heat * heat * heat * 0.5;
+#else
+    return vec3(0);
+#endif
+}
+
+void main()
+{
+#ifdef PLANE_SHADOW
+    dissolve();
+    if (vHeight < 0.0) discard;
+
+    oColor = vec4(_ShadowColor.rgb, _ShadowColor.a / (1.0 + vHeight * _ShadowFalloff));
+#else
+    vec3 color = shadeCharacter(characterSurface().rgb);
+    oColor = vec4(color + dissolve(), 1);
+#endif
+}
+#endif
