@@ -11,9 +11,11 @@ public sealed class Curve
     public CurveKey[] Keys { get; set => field = [.. (value ?? []).OrderBy(key => key.Time)]; } = [];
 
     /// <summary>Before the first key the curve repeats instead of staying level.</summary>
+    [NotStored]
     public bool RepeatsBefore { get; set; }
 
     /// <summary>The same from the last key on.</summary>
+    [NotStored]
     public bool RepeatsAfter { get; set; }
 
     /// <summary>The time of the last key.</summary>

@@ -4,11 +4,12 @@ public sealed class MaterialPixelTests : MaterialTest
 {
     private static readonly Color Backdrop = new(0.4f, 0.4f, 0.4f);
 
-    private readonly TestScreen screen = new(96, 96);
-    private readonly Camera camera = new SceneObject("camera").Add<Camera>();
+    private readonly TestScreen screen;
+    private readonly Camera camera;
 
     public MaterialPixelTests()
     {
+        (screen, camera) = (new TestScreen(96, 96), new SceneObject("camera").Add<Camera>());
         World.Object("UI")!.SetActive(false);
         head.SceneObject.DestroyNow();
         glass.SceneObject.DestroyNow();
@@ -52,6 +53,7 @@ public sealed class MaterialPixelTests : MaterialTest
         var speckles = Filled(new Color(0.7f, 0.4f, 1), 2);
         speckles.SetPixel(0, 0, new Color(0.2f, 0.6f, 1));
         (start.Color, speckles.Wrap) = (Color.Grey, TextureWrap.Repeat);
+        start.SetColor("_ReflectionColor", Color.White);
         foreach (var texture in "_DetailNormalMap _AnisoTex".Split(' ')) start.SetTexture(texture, speckles);
         foreach (var share in "_Amount _DiffuseWarpPower _ReflectionFresnelIntensity".Split(' ')) start.SetFloat(share, 0.35f);
         foreach (var glow in "_EmissiveColor _FresnelColorIntensity".Split(' ')) start.SetColor(glow, Color.White * 0.2f);
@@ -126,7 +128,7 @@ public sealed class MaterialPixelTests : MaterialTest
     [Fact]
     public void An_afterimage_is_one_draw_that_stays_behind_in_the_pose_and_size_of_its_moment_and_fades()
     {
-        Ball<SkinnedMeshRenderer>("hand", body.Material!);
+        Ball<SkinnedMeshRenderer>("hand", body.Material!).Transform.Position = new Vector3(0.9f, 0.3f, 0);
         model.Transform.LocalScale = new Vector3(-0.5f, 0.8f, 1);
         var (whole, meshes) = (Covered(), AssetLibrary.LiveCount<Mesh>());
         var ghosts = model.Add<GhostEffect>(it => it.ghostMaterial = app.Load<Material>("material/ghost"));
