@@ -1,6 +1,6 @@
 -- The brain of a scripted opponent: a coroutine that draws one plan after another, by the distance to its target.
 
-local REACH, FAR = 1.5, 3.4
+local REACH, FAR = 1.7, 3.6
 local BLOCK_CHANCE = 0.25
 
 local Rival = {}
@@ -50,7 +50,7 @@ local function think(fighter, rest)
         local plans = gap <= REACH and nearPlans or gap < FAR and middlePlans or farPlans
         local plan = plans[math.random(#plans)]
         plan(fighter)
-        repeat wait(plan == approach and 0.1 or rest) until fighter.move.isFree
+        repeat wait(plan == approach and 0.3 or rest) until fighter.move.isFree
     end
 end
 

@@ -1,3 +1,4 @@
+local duel = require "fight.duel"
 local text = require "text"
 local ui = require "ui"
 
@@ -5,6 +6,7 @@ local lobby = {}
 
 -- Each entry is a title, an icon, and what a click does.
 local menu = {
+    { "对战|Fight", "fist", duel.start },
     { "衣橱|Wardrobe", "shield", function() ui.show("wardrobe") end },
 }
 

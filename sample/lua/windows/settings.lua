@@ -1,3 +1,4 @@
+local quality = require "quality"
 local ui = require "ui"
 
 local settings = { group = ui.Popup }
@@ -15,6 +16,7 @@ function settings.create(view)
     view:addTabs("Panel/Language/Tabs", { "中文", "English" }, isEnglish and 2 or 1, function(tab)
         speak(tab == 2 and "en" or "cn")
     end)
+    view:addTabs("Panel/Quality/Tabs", quality.titles, quality.chosen(), quality.choose)
     view:onClick("Panel/Close", function() ui.hide("settings") end)
 end
 
