@@ -30,7 +30,7 @@ function Battle:remove(fighter)
         if other == fighter then table.remove(self.fighters, place) end
     end
     BoxesManager.Instance:UnRegister(fighter.hero)
-    fighter.looks:BeginDissolve(function(character) character:SetActive(false) end, 1.3)
+    fighter:dissolve()
 end
 
 --- The fighter with an id, unless it is on the same side.

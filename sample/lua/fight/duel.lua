@@ -38,7 +38,8 @@ local function referee(battle, player, rival)
     if winner.health > 0 then winner:play("win") end
     battle:remove(loser)
     wait(1.6)
-    print(("The fight is %s: health %d to %d"):format(winner == player and "won" or "lost", player.health, rival.health))
+    print(("The fight is %s at x = %.3f, health %d to %d"):format(
+        winner == player and "won" or "lost", winner.x, player.health, rival.health))
     ui.show("result", winner == player, winner, duel.start)
     while true do coroutine.yield() end
 end

@@ -5,6 +5,7 @@ local moves = require "fight.moves"
 
 local WALK_SPEED = 2.8
 local FRICTION = 8
+local TO_LIGHT = Vector3(0.5, 1, -0.7)
 local BODY_BOX = 1
 local HUG_CAUGHT = 2
 
@@ -66,7 +67,8 @@ function Fighter.new(object, fields)
 
     self:face(self.x > 0 and -1 or 1)
     self:play("idle")
-    self:show()
+    self:show(0)
+    self:castShadow()
     return self
 end
 
@@ -82,6 +84,15 @@ function Fighter:play(name, from)
         self.holder, self.y = nil, 0
         self.hero:EnableBoxes(BODY_BOX)
     end
+end
+
+function Fighter:castShadow()
+    BasicTool.SetPalaneShadow(self.object, TO_LIGHT, 0.01, 0.3)
+end
+
+function Fighter:dissolve()
+    self.looks:BeginDissolve(function() self.object:Destroy() end, 1.3)
+    self:castShadow()    -- the materials are new
 end
 
 function Fighter:face(direction)
@@ -175,7 +186,7 @@ end
 --- After the pass: stands where the push has left it.
 function Fighter:show(seconds)
     self.hero.Trans.Position = Vector3(self.x, self.y, 0)
-    self.hero:LateFrameUpdate(seconds or 0)
+    self.hero:LateFrameUpdate(seconds)
 end
 
 return Fighter

@@ -33,7 +33,7 @@ function hits.land(attacker, target, react, damage, point)
     if target.health == 0 then return end
 
     local away = attacker.facing
-    local isBlocked = react.canBlock and target.state == "block" and target.facing ~= away
+    local isBlocked = react.canBlock and target.move.guards and target.facing ~= away
     damage = math.ceil(isBlocked and damage * BLOCKED_SHARE or damage)
     target.health = math.max(isBlocked and 1 or 0, target.health - damage)
     attacker.combo = isBlocked and 0 or attacker.combo + 1

@@ -4,6 +4,8 @@
 --   seconds   when it gives way to `after`, or else to "idle"; without this it lasts until something ends it
 --   fade      seconds of blending into it
 --   isFree    any command may interrupt it
+--   guards    blows from the front are blocked
+--   isSpecial the scene is dark meanwhile
 --   opens     from this second on, a tap goes on to `chain`
 --   speed     units a second forwards at its start, dying away
 
@@ -11,7 +13,7 @@ return {
     idle = { isFree = true, fade = 0.1 },
     walk = { isFree = true, fade = 0.08 },
     retreat = { isFree = true, fade = 0.08 },
-    block = { isFree = true, fade = 0.05 },
+    block = { isFree = true, guards = true, fade = 0.05 },
     dash = { seconds = 0.34, speed = 19, opens = 0.14, chain = "attack2" },
     backstep = { seconds = 0.3, speed = -15 },
 
@@ -26,7 +28,7 @@ return {
     hit = { seconds = 0.38 },
     held = { seconds = 0.7, after = "fall" },
     fall = { seconds = 0.9, after = "rise" },
-    rise = { seconds = 0.45 },
+    rise = { seconds = 0.45, guards = true },
     defeat = {},
     win = { fade = 0.15 },
 }
