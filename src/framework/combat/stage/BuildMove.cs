@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Distant scenery: it stays beside the main camera, and turns as the camera travels so that it seems to drift past.</summary>
+/// <summary>
+/// Distant scenery: it stays beside the main camera, and turns as the camera travels so that it seems to drift past.
+/// </summary>
 public sealed class BuildMove : Component
 {
     public BuilcMoveType moveType;

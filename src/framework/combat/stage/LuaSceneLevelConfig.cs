@@ -65,7 +65,8 @@ public sealed class LuaSceneLevelConfig(object config)
     }
 
     /// <summary>
-    /// Lays a stage out from a <see cref="PlatformMouldConfig"/> whose centre lands on (x, y), and answers where the player starts.
+    /// Lays a stage out from a <see cref="PlatformMouldConfig"/> whose centre lands on (x, y), and answers where the player
+    /// starts.
     /// That answer has the centre taken off twice, which stored moulds allow for.
     /// </summary>
     public Vector3 setPlatformInfo(int stage, float x, float y, string? platName, object config)

@@ -2,7 +2,9 @@ using System.Reflection;
 
 namespace Zorvan;
 
-/// <summary>How every stage record is copied: field by field, so that the copy shares its lists and assets with the source.</summary>
+/// <summary>
+/// How every stage record is copied: field by field, so that the copy shares its lists and assets with the source.
+/// </summary>
 internal static class RecordCopies
 {
     public static T Of<T>(T source) where T : class, new() => Fill(new T(), source);

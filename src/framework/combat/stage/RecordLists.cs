@@ -20,7 +20,8 @@ internal static class RecordLists
         list.Refill(Enumerable.Range(0, Math.Max(count, 0)).Select(_ => new T()));
 
     /// <summary>
-    /// Keeps the list itself, which others may share. The records may come from that list, and if making one fails it is unchanged.
+    /// Keeps the list itself, which others may share. The records may come from that list, and if making one fails it is
+    /// unchanged.
     /// </summary>
     public static void Refill<T>(this List<T> list, IEnumerable<T> records)
     {

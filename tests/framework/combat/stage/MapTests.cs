@@ -7,7 +7,7 @@ public sealed class MapTests : IDisposable
 
     public MapTests() => camera = app.Add<Camera>(made => made.SceneObject.Tag = Camera.MainTag);
 
-    private Mesh? Lines => camera.Drawn.Items.Select(item => item.Mesh).FirstOrDefault(mesh => mesh.Topology == Topology.Lines);
+    private Mesh? Lines => camera.Drawn.Select(item => item.Mesh).FirstOrDefault(mesh => mesh.Topology == Topology.Lines);
 
     public void Dispose() => app.Dispose();
 

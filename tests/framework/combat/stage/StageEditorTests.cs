@@ -14,7 +14,8 @@ public sealed class StageEditorTests : IDisposable
 
         app.Write("level.json", $$"""
             { "type": "SceneLevelConfig", "configId": 8, "mapName": "Pass", "monsterGenerateList": [
-                { "stageId": 1, "triggerList": [{{Trigger(4)}}, {{Trigger(2)}}] }, { "stageId": 2, "triggerList": [{{Trigger(7)}}] }] }
+                { "stageId": 1, "triggerList": [{{Trigger(4)}}, {{Trigger(2)}}] },
+                { "stageId": 2, "triggerList": [{{Trigger(7)}}] }] }
             """);
         app.Write("interactive/template/forest_02.json", """{ "type": "InteractiveTemplateConfig", "name": "mossy" }""");
         app.Write("mould.json", """

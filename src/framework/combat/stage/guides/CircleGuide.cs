@@ -3,7 +3,9 @@ namespace Zorvan;
 /// <summary>Shows a circle in its object's own horizontal plane.</summary>
 public abstract class CircleGuide : MapGuide
 {
-    /// <summary>Finer than the eye can tell. A far smaller step would be lost in rounding, and the circle would never close.</summary>
+    /// <summary>
+    /// Finer than the eye can tell. A far smaller step would be lost in rounding, and the circle would never close.
+    /// </summary>
     private const float FinestStep = 0.001f;
 
     public float m_Radius = 1;
@@ -22,7 +24,8 @@ public abstract class CircleGuide : MapGuide
         Draw.Line(last, PointAt(0), m_Color);
     }
 
-    private Vector3 PointAt(float angle) => Transform.PointToWorld(new(m_Radius * MathF.Cos(angle), 0, m_Radius * MathF.Sin(angle)));
+    private Vector3 PointAt(float angle) =>
+        Transform.PointToWorld(new(m_Radius * MathF.Cos(angle), 0, m_Radius * MathF.Sin(angle)));
 }
 
 public sealed class EditorHelpBall : CircleGuide;

@@ -18,7 +18,9 @@ public sealed class InteractiveConfig
 
     public InteractiveConfig() { }
 
-    /// <summary>The copy for a mould placed at (x, y). Unlike a platform it is not moved: its position is the mould's own.</summary>
+    /// <summary>
+    /// The copy for a mould placed at (x, y). Unlike a platform it is not moved: its position is the mould's own.
+    /// </summary>
     public InteractiveConfig(float x, float y, InteractiveConfig config) => RecordCopies.Fill(this, config);
 
     public InteractiveConfig Clone() => RecordCopies.Of(this);

@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>One lock: the x positions at which the scripts hold the heroes and the camera. Those with "lx" are its left side.</summary>
+/// <summary>
+/// One lock: the x positions at which the scripts hold the heroes and the camera. Those with "lx" are its left side.
+/// </summary>
 [Script(AllPublic = true)]
 public sealed class BattleLockObject
 {

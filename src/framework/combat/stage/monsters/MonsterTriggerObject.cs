@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Zorvan;
 
-/// <summary>A place in a stage that sets off waves of monsters. By convention its first spawn group has the trigger's id.</summary>
+/// <summary>
+/// A place in a stage that sets off waves of monsters. By convention its first spawn group has the trigger's id.
+/// </summary>
 [Script(AllPublic = true)]
 public sealed class MonsterTriggerObject
 {
