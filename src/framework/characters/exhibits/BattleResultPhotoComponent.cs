@@ -1,12 +1,12 @@
 namespace Zorvan;
 
 /// <summary>Holds the records from which scripts compose the photo after a battle.</summary>
-[Script(AllPublic = true)]
+[Script]
 public class BattleResultPhotoComponent : Component
 {
-    public List<BattleResultPhotoConfig> configs = [];
+    [Script] public List<BattleResultPhotoConfig> configs = [];
 
-    public BattleResultPhotoConfig[] GetConfigs() => [.. configs];
+    [Script] public BattleResultPhotoConfig[] GetConfigs() => [.. configs];
 }
 
 public sealed class BattleResultPhoto : BattleResultPhotoComponent;
