@@ -11,14 +11,18 @@ public sealed class CharacterBudgets : IBudgets
         InstallSample(engine);
 
         var assembling = Enumerable.Range(0, 9).Select(_ => TimeFirstLoad(engine)).Order().ElementAt(4);
-        var hit = Measure.Seconds(() => CustomizeCharacter.LoadCharacterAsync(Config, "m00v00", fighter => fighter!.DestroyNow()));
+        var hit =
+            Measure.Seconds(() => CustomizeCharacter.LoadCharacterAsync(Config, "m00v00", fighter => fighter!.DestroyNow()));
         yield return Reading.Relative("A character from the cache, against one from files", hit, assembling, atMostTimes: 0.2);
 
         CustomizeCharacter.SetCacheEnableUnload(true);
-        var stage = engine.Create("""{ "components": [{ "type": "UIModel" }], "children": [{ "name": "Model" }] }""").Find<UIModel>()!;
+        var stage = engine.Create("""
+            { "components": [{ "type": "UIModel" }], "children": [{ "name": "Model" }] }
+            """).Find<UIModel>()!;
         var before = ChangeClothes(engine, stage, 48);
         var after = ChangeClothes(engine, stage, 1008);
-        yield return Reading.Count("Meshes, materials and textures gained over 1,000 wardrobe changes", after - before, atMost: 0);
+        yield return Reading.Count(
+            "Meshes, materials and textures gained over 1,000 wardrobe changes", after - before, atMost: 0);
     }
 
     private static void InstallSample(TestEngine engine)

@@ -9,7 +9,8 @@ public sealed class WardrobeTests : IDisposable
     [Fact]
     public void Each_choice_is_worn_at_once_and_the_last_is_stored()
     {
-        var entries = File.ReadLines(Path.Combine(SampleRun.Game, "lua", "windows", "lobby.lua")).Where(line => line.StartsWith("    { "));
+        var entries =
+            File.ReadLines(Path.Combine(SampleRun.Game, "lua", "windows", "lobby.lua")).Where(line => line.StartsWith("    { "));
         sample.Tap(270, 326 + 88 * entries.TakeWhile(entry => !entry.Contains("Wardrobe")).Count(), thenWait: 45);
         sample.Tap(1180, 270, thenWait: 30).Tap(990, 400).Tap(990, 530).Tap(330, 350).Tap(100, 54);
 

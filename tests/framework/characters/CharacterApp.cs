@@ -28,8 +28,10 @@ public sealed class CharacterApp : TestApp
               "components": [
                 { "type": "Animator", "controller": "chars/poses", "rig": { "bones": { "Hips": "hips" } } },
                 { "type": "AliveData", "nogPoint": { "rightHand": "model/hips/arm" } },
-                { "type": "UIModelParamsTool", "ForwardParams": { "rotationAmend": [0, 10, 0], "modelScale": 2, "light2Range": 7 } }],
-              "children": [{ "name": "shadow" }, { "name": "model", "children": [{ "name": "hips", "position": [0, 1, 0], "children": [
+                { "type": "UIModelParamsTool", "ForwardParams": { "rotationAmend": [0, 10, 0], "modelScale": 2,
+                  "light2Range": 7 } }],
+              "children": [{ "name": "shadow" }, { "name": "model", "children": [{ "name": "hips",
+                "position": [0, 1, 0], "children": [
                 { "name": "arm", "position": [1, 1, 0] }, { "name": "leg", "position": [0, -1, 0] }] }] }] }
             """);
         Write("chars/battle.json", """{ "type": "Template", "from": "chars/bare", "components": [{ "type": "Alive" }] }""");

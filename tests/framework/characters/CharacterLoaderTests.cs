@@ -39,7 +39,8 @@ public sealed class CharacterLoaderTests : IDisposable
         {
             var record = app.Load<CustomizationElementConfig>($"chars/{name}");
             var part = record.ElementPrefab!.Create(character.Transform).Find<SkinnedMeshRenderer>()!;
-            part.Bones = [.. record.BoneNames!.Select(bone => character.FindAllBelow<Transform>().FirstOrDefault(t => t.Name == bone))];
+            part.Bones =
+                [.. record.BoneNames!.Select(bone => character.FindAllBelow<Transform>().FirstOrDefault(t => t.Name == bone))];
             return part;
         }
     }
@@ -54,7 +55,8 @@ public sealed class CharacterLoaderTests : IDisposable
         Assert.All([first, second], character =>
         {
             Assert.Equal((new Vector3(1000, 0, 0), null), (character.Transform.Position, character.Transform.Parent));
-            Assert.All(character.FindBelow<SkinnedMeshRenderer>()!.Bones, bone => Assert.True(bone!.IsWithin(character.Transform)));
+            Assert.All(
+                character.FindBelow<SkinnedMeshRenderer>()!.Bones, bone => Assert.True(bone!.IsWithin(character.Transform)));
             Assert.Equal(Assert.Single(character.Transform.Child("model/hips/arm")!.Children).SceneObject,
                 CustomizeCharacter.GetBoneEffect(character));
         });
@@ -65,7 +67,8 @@ public sealed class CharacterLoaderTests : IDisposable
     [InlineData("", "twice", "battle(Clone)", "blue")]
     [InlineData("", "unknown", "battle(Clone)", "green")]
     [InlineData("dialog_simple", "twice", "window(Clone)", "blue_simple")]
-    public void The_path_picks_the_use_and_a_merge_takes_the_last_outfit_of_a_name(string path, string name, string root, string wears)
+    public void The_path_picks_the_use_and_a_merge_takes_the_last_outfit_of_a_name(
+        string path, string name, string root, string wears)
     {
         app.Configure(Outfit("m00v00", "legs"), Outfit("twice", "top"), Outfit("twice", "top2"));
 
@@ -80,7 +83,8 @@ public sealed class CharacterLoaderTests : IDisposable
     [InlineData("", Config, "top lost legs", "chars/lost is not a part")]
     [InlineData("", Config, "top poses", "chars/poses is not a part")]
     [InlineData("lost_template", "", "top", "Can't find lost_template")]
-    public void A_load_that_lacks_something_answers_nothing_and_leaves_nothing(string path, string config, string parts, string error)
+    public void A_load_that_lacks_something_answers_nothing_and_leaves_nothing(
+        string path, string config, string parts, string error)
     {
         app.Configure(Outfit("m00v00", parts));
 
@@ -95,7 +99,9 @@ public sealed class CharacterLoaderTests : IDisposable
     [InlineData("m00v11", "red")]
     public void A_redirected_outfit_comes_from_the_other_folder(string name, string wears)
     {
-        app.Write("chars/h1/CustomizationConfig.json", """{ "type": "CustomizationConfig", "Combines": [["Chars/H2/x", "m00v10"]] }""");
+        app.Write("chars/h1/CustomizationConfig.json", """
+            { "type": "CustomizationConfig", "Combines": [["Chars/H2/x", "m00v10"]] }
+            """);
         app.Write("chars/h2/CustomizationConfig.json", """{ "type": "CustomizationConfig" }""");
         app.Configure(Outfit(name, "top"));
         app.Configure("chars/h2/h2_cfg", "chars/battle", Outfit(name, "top2"));
@@ -110,7 +116,8 @@ public sealed class CharacterLoaderTests : IDisposable
         app.Lua($$"""
             CustomizeCharacter.LoadCharacterMultiAsync({}, {}, {}, function(all) none = #all end)
             assert(none == 0)
-            CustomizeCharacter.LoadCharacterMultiAsync({ "", "", "x_simple" }, { "{{Config}}", "lost", "{{Config}}" }, { "", "", "" },
+            CustomizeCharacter.LoadCharacterMultiAsync({ "", "", "x_simple" },
+              { "{{Config}}", "lost", "{{Config}}" }, { "", "", "" },
                 function(all) got = all end)
             """);
         app.RunUntil(() => app["got"] is not null);
@@ -124,11 +131,13 @@ public sealed class CharacterLoaderTests : IDisposable
     {
         app.Write("whole.json", """
             { "type": "Template", "children": [{ "name": "top", "components": [{ "type": "SkinnedMeshRenderer" }] },
-              { "name": "hand", "children": [{ "name": "sword", "position": [1, 2, 3], "components": [{ "type": "MeshRenderer" }] }] }] }
+              { "name": "hand", "children": [{ "name": "sword", "position": [1, 2, 3],
+                "components": [{ "type": "MeshRenderer" }] }] }] }
             """);
         app.Write("axe.json", """{ "type": "Template", "tag": "Axe", "components": [{ "type": "MeshRenderer" }] }""");
         app.Write("chars/axe.json", """
-            { "type": "CustomizationElementConfig", "Name": "sword", "ElementPrefab": "axe", "SharedMaterials": [{ "name": "steel" }] }
+            { "type": "CustomizationElementConfig", "Name": "sword", "ElementPrefab": "axe",
+              "SharedMaterials": [{ "name": "steel" }] }
             """);
         app.Load<CustomizationElementConfig>("chars/top").ElementPrefab = null;
         app.Configure(Config, "", Outfit("m00v00", "lost axe top"), Outfit("m00v00", "legs"));
@@ -152,7 +161,8 @@ public sealed class CharacterLoaderTests : IDisposable
     [Fact]
     public void A_refresh_gives_the_simple_materials_and_one_set_of_skin_effects()
     {
-        app.Configure(Outfit("m00v00", "top legs"), Outfit("m00v01", "top2 legs", "glow", "lost", "glow"), Outfit("m00v01", "top"));
+        app.Configure(
+            Outfit("m00v00", "top legs"), Outfit("m00v01", "top2 legs", "glow", "lost", "glow"), Outfit("m00v01", "top"));
         var character = app.Assemble("")!;
         var hand = character.Transform.Child("model/hips/arm")!;
 
@@ -167,7 +177,8 @@ public sealed class CharacterLoaderTests : IDisposable
         character.Destroy();
         Assert.Null(Refresh("m00v00"));
 
-        SceneObject? Refresh(string name) => app.Answer(done => CustomizeCharacter.RefreshCutomization(character, Config, name, done));
+        SceneObject? Refresh(string name) =>
+            app.Answer(done => CustomizeCharacter.RefreshCutomization(character, Config, name, done));
     }
 
     [Fact]
@@ -212,8 +223,8 @@ public sealed class CharacterLoaderTests : IDisposable
     }
 
     [Theory]
-    [InlineData("CustomizeCharacter", "new LoadCharacterAsync LoadCharacterMultiAsync RefreshCutomization GetBoneEffect ResetCache "
-        + "SetCacheEnableUnload SetCacheMaxCache")]
+    [InlineData("CustomizeCharacter", "new LoadCharacterAsync LoadCharacterMultiAsync RefreshCutomization GetBoneEffect "
+        + "ResetCache SetCacheEnableUnload SetCacheMaxCache")]
     [InlineData("ModelStage", "LoadModel ClearModel SetGestureClickedEvent gestureRect randAnimations gestureIgnores cacheCount "
         + "direction depth animationName cameraOffset")]
     [InlineData("UIModelComponent", "baseFieldView baseViewPort")]

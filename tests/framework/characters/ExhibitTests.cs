@@ -15,7 +15,8 @@ public sealed class ExhibitTests : IDisposable
         var screen = new TestScreen();
         var exhibit = app.Create("""
             { "children": [
-              { "position": [0, 0, -3], "components": [{ "type": "Camera", "clear": "Color", "background": "#000", "layerMask": 1 }] },
+              { "position": [0, 0, -3], "components": [{ "type": "Camera", "clear": "Color", "background": "#000",
+                "layerMask": 1 }] },
               { "name": "glass", "active": false, "components": [{ "type": "MeshRenderer", "materials": [{ "queue": 2450 }] }] }],
               "components": [
                 { "type": "MeshRenderer", "mesh": "meshes/cube",
@@ -54,7 +55,9 @@ public sealed class ExhibitTests : IDisposable
         var picture = new Texture(100, 50);
         picture.SetPixels([.. Enumerable.Range(0, 5000).Select(i => new Color(i % 100 / 99f, 0, 0))]);
         app.Write("ramp.png", picture.EncodePng());
-        app.Write("UISprites/UI/ramp.json", """{ "type": "Template", "components": [{ "type": "SpriteRenderer", "sprite": "ramp" }] }""");
+        app.Write("UISprites/UI/ramp.json", """
+            { "type": "Template", "components": [{ "type": "SpriteRenderer", "sprite": "ramp" }] }
+            """);
         var image = app.Add<TextureImage>();
         var clip = image.SceneObject.Add<PhotoClip>();
         (clip.alpha_template, clip.offset_x) = (new Texture(2, 1), offset);

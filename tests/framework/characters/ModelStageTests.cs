@@ -61,7 +61,9 @@ public sealed class ModelStageTests : IDisposable
     [Theory, MemberData(nameof(Kinds))]
     public void A_failed_load_takes_its_effect_away_and_can_be_tried_again(string kind)
     {
-        app.Write("wait.json", """{ "type": "Template", "components": [{ "type": "XEffect" }, { "type": "ParticleEmitter", "loop": true }] }""");
+        app.Write("wait.json", """
+            { "type": "Template", "components": [{ "type": "XEffect" }, { "type": "ParticleEmitter", "loop": true }] }
+            """);
         Open(kind);
         stage.LoadModel("x_simple", "late", "m00v00", _ => heard.Add("done"), null, "wait");
         app.Step(20);
@@ -74,8 +76,12 @@ public sealed class ModelStageTests : IDisposable
         app.RunUntil(() => World.Find<XEffect>() is not null);
         app.Step(30);
         Assert.Equal(("window", "done", null), (OnShow, heard.Single(), World.Find<XEffect>()));
+    }
 
-        stage.cacheCount = 0;
+    [Theory, MemberData(nameof(Kinds))]
+    public void Without_room_no_model_stays(string kind)
+    {
+        Open(kind, """ "cacheCount": 0, """);
         foreach (var url in "ab") Show($"{url}");
         Assert.Equal("", OnShow);
     }
@@ -114,7 +120,8 @@ public sealed class ModelStageTests : IDisposable
     [Theory]
     [InlineData("Forward", 100, 1, 2, -2.65f, 7)]
     [InlineData("RightWard", 270, -1, 1, 0, 10)]
-    public void A_model_is_framed_by_its_own_parameters(string direction, float turn, float mirror, float size, float cameraZ, float range)
+    public void A_model_is_framed_by_its_own_parameters(
+        string direction, float turn, float mirror, float size, float cameraZ, float range)
     {
         Open("UIModel", $""" "direction": "{direction}", "cameraOffset": [0, 0, 1], "animationName": "bow", """);
         Show("a");
@@ -133,7 +140,8 @@ public sealed class ModelStageTests : IDisposable
     [InlineData("UIModel", 0, true, 30)]
     [InlineData("UIModel", 100, false, 0)]
     [InlineData("UIModelPhoto", 100, true, -60)]
-    public void A_drag_turns_the_model_by_time_and_not_by_distance(string kind, float sideways, bool isInteractable, float degrees)
+    public void A_drag_turns_the_model_by_time_and_not_by_distance(
+        string kind, float sideways, bool isInteractable, float degrees)
     {
         Open(kind);
         stage.Transform.Parent!.SceneObject.Add<ElementGroup>().IsInteractable = isInteractable;
@@ -155,7 +163,8 @@ public sealed class ModelStageTests : IDisposable
     [InlineData("UIModel", true, 1, "bow nod")]
     [InlineData("UIModel", true, 6, "wave")]
     [InlineData("UIModelPhoto", true, 1, "bow nod wave")]
-    public void A_tap_or_a_hard_press_plays_from_its_share_of_the_animations(string kind, bool feels, float pressure, string played)
+    public void A_tap_or_a_hard_press_plays_from_its_share_of_the_animations(
+        string kind, bool feels, float pressure, string played)
     {
         Touches.HavePressure = feels;
         Open(kind, """ "randAnimations": ["bow", "nod", "wave"], """);
@@ -204,7 +213,8 @@ public sealed class ModelStageTests : IDisposable
         app.Write("a.json", """
             { "type": "Template",
               "components": [{ "type": "UIModelParamsTool",
-                "ForwardParams": { "cameraPosition": [0, 0, -9], "light1Position": [0, 0, -3], "light1Color": "#f00", "light2Intensity": 0 } },
+                "ForwardParams": { "cameraPosition": [0, 0, -9], "light1Position": [0, 0, -3], "light1Color": "#f00",
+                  "light2Intensity": 0 } },
                 { "type": "MeshRenderer", "mesh": "meshes/cube", "materials": [{ "shader": "Zorvan/WindowModel" }] }] }
             """);
         Open(kind);
@@ -223,10 +233,12 @@ public sealed class ModelStageTests : IDisposable
             { "layer": "UI", "rect": { "anchor": "Fill" }, "children": [
               { "name": "Image", "rect": { "size": [600, 600] }, "components": [{ "type": "TextureImage" }] },
               { "name": "Stage", "layer": 0,
-                "components": [{ {{fields}} {{(isPhoto ? """ "targetImage": "/Image", """ : "")}} "type": "{{kind}}", "gestureRect": "/Image" }],
+                "components": [{ {{fields}} {{(isPhoto ? """ "targetImage": "/Image", """ : "")}} "type": "{{kind}}",
+                  "gestureRect": "/Image" }],
                 "children": [
                   { "name": "Camera",
-                    "components": [{ "type": "Camera", "depth": {{(isPhoto ? 0 : 60)}}, "clear": "Color", "layerMask": 1, "near": 0.01, "far": 5 }] },
+                    "components": [{ "type": "Camera", "depth": {{(isPhoto ? 0 : 60)}}, "clear": "Color",
+                      "layerMask": 1, "near": 0.01, "far": 5 }] },
                   { "name": "Model", "children": [
                     { "name": "Point light (1)", "components": [{ "type": "Light", "kind": "Point" }] },
                     { "name": "Point light (2)", "components": [{ "type": "Light", "kind": "Point" }] }] }] }] }

@@ -26,7 +26,9 @@ public sealed class HeroModelExhibit : Component
 
     private enum Step { Appearing, Dimming, Finished }
 
-    /// <summary>The durations are seconds. The dissolve materials stay on afterwards, until <see cref="ResetMaterials"/>.</summary>
+    /// <summary>
+    /// The durations are seconds. The dissolve materials stay on afterwards, until <see cref="ResetMaterials"/>.
+    /// </summary>
     [Script]
     public void BeginEvoluteExhibit(
         float frontDuration, float behindDuration, Color rimColor, Color dissolveColor, Action<SceneObject>? callback)
@@ -36,7 +38,8 @@ public sealed class HeroModelExhibit : Component
         worn.Clear();
         foreach (var skin in skinList)
         {
-            skin.Renderer.IfAlive()?.OwnMaterials = Array.ConvertAll(skin.Textures, texture => Wear(texture, rimColor, dissolveColor));
+            skin.Renderer.IfAlive()?.OwnMaterials =
+                Array.ConvertAll(skin.Textures, texture => Wear(texture, rimColor, dissolveColor));
         }
 
         (fFrontDuration, fBehindDuration) = frontDuration + behindDuration == 0 ? (0.5f, 0.5f) : (frontDuration, behindDuration);

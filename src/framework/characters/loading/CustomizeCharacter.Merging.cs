@@ -4,7 +4,9 @@ namespace Zorvan;
 
 public sealed partial class CustomizeCharacter
 {
-    /// <summary>The task that builds a merged character. One that ends early leaves nothing behind and does not call back.</summary>
+    /// <summary>
+    /// The task that builds a merged character. One that ends early leaves nothing behind and does not call back.
+    /// </summary>
     public static IEnumerator GenMeshInEditor(
         string? configPath, string? subConfigName, CustomizationCharacterConfig? customConfig, CharaterUseType useType,
         Action<SceneObject>? callback)

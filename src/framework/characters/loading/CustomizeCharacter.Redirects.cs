@@ -11,7 +11,10 @@ public sealed partial class CustomizeCharacter
     public static string? newPrefabName(string? configurationName, string? templateName)
     {
         var model = GameApp.Settings.RemadeModel;
-        if (model == "" || configurationName?.Contains("v06") != true || templateName?.Contains(model) != true) return templateName;
+        if (model == "" || configurationName?.Contains("v06") != true || templateName?.Contains(model) != true)
+        {
+            return templateName;
+        }
 
         return templateName.EndsWith("simple", StringComparison.Ordinal) && templateName.LastIndexOf('_') is var cut and >= 0
             ? templateName.Insert(cut, "_new")

@@ -4,10 +4,14 @@ namespace Zorvan;
 
 public sealed partial class CustomizeCharacter
 {
-    /// <summary>The names of all skin effects hung so far. They are known by name, so that those of a copy are known too.</summary>
+    /// <summary>
+    /// The names of all skin effects hung so far. They are known by name, so that those of a copy are known too.
+    /// </summary>
     private static readonly List<string> _skinEffect = [];
 
-    /// <summary>The task that replaces a character's skin effects by those of an outfit. It stops at one that fails to load.</summary>
+    /// <summary>
+    /// The task that replaces a character's skin effects by those of an outfit. It stops at one that fails to load.
+    /// </summary>
     public static IEnumerator GenEffectToBone(
         SceneObject? go, string? subConfigName, CustomizationCharacterConfig? mainConfig, Action? callback)
     {

@@ -83,7 +83,8 @@ public sealed partial class CustomizeCharacter
         if (!string.IsNullOrEmpty(path) && !string.IsNullOrEmpty(configPath))
         {
             yield return FindRedirect(
-                configPath, name, to => (path, configPath) = (to.Redirect(path, configPath), to.Redirect(configPath, configPath)));
+                configPath, name,
+                to => (path, configPath) = (to.Redirect(path, configPath), to.Redirect(configPath, configPath)));
         }
 
         if (string.IsNullOrEmpty(path))
@@ -98,7 +99,8 @@ public sealed partial class CustomizeCharacter
         CustomizationCharacterConfig? config = null;
         if (!string.IsNullOrEmpty(configPath)) yield return Fetch<CustomizationCharacterConfig>(configPath, got => config = got);
 
-        var entry = new CharacterCacheInfo { CharacterPath = path, ConfigPath = configPath, Configuration = name, UseType = useType };
+        var entry =
+            new CharacterCacheInfo { CharacterPath = path, ConfigPath = configPath, Configuration = name, UseType = useType };
         yield return config is { IsMerged: true }
             ? LoadByMerging(configPath, name, config, useType, callback)
             : BuildBySwapping(entry, config, callback);
@@ -139,7 +141,8 @@ public sealed partial class CustomizeCharacter
         callback?.Invoke(character.IfAlive());
     }
 
-    private static IEnumerator LoadSeveral(string?[] paths, string?[] configPaths, string?[] names, Action<SceneObject?[]>? callback)
+    private static IEnumerator LoadSeveral(
+        string?[] paths, string?[] configPaths, string?[] names, Action<SceneObject?[]>? callback)
     {
         var results = new SceneObject?[paths.Length];
         var loads = paths.Select((path, i) =>

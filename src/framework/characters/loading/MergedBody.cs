@@ -32,7 +32,9 @@ internal sealed class MergedBody
         renderer.RootBone = root.Find<Animator>()?.GetBoneTransform(HumanBone.Hips);
     }
 
-    /// <summary>Points each vertex at its bones by name. What the skeleton lacks is replaced by the root, as the last bone.</summary>
+    /// <summary>
+    /// Points each vertex at its bones by name. What the skeleton lacks is replaced by the root, as the last bone.
+    /// </summary>
     private void Bind(Mesh merged, List<CustomizationElementConfig> parts, Transform body)
     {
         var placesOfParts = parts.ConvertAll(AddBones);

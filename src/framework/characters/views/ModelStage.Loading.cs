@@ -42,7 +42,8 @@ public abstract partial class ModelStage
 
     [Script]
     public void LoadModel(
-        string url, string? configPath, string? subConfigName, Action<SceneObject?>? callback, Action<SceneObject?>? postLoaded) =>
+        string url, string? configPath, string? subConfigName, Action<SceneObject?>? callback,
+        Action<SceneObject?>? postLoaded) =>
         LoadModel(url, configPath, subConfigName, callback, postLoaded, "");
 
     /// <summary>
@@ -109,7 +110,8 @@ public abstract partial class ModelStage
 
         if (entry.model is null && !(isCurrent && RefreshesWhileLoading)) return false;
 
-        CustomizeCharacter.RefreshCutomization(entry.model, request.configPath, request.configName, got => AnswerRefresh(request, got));
+        CustomizeCharacter.RefreshCutomization(
+            entry.model, request.configPath, request.configName, got => AnswerRefresh(request, got));
         return true;
     }
 

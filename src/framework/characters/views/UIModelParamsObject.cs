@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>How a model wants to be shown from one side: where a view's camera and lights stand, and its own size and turn.</summary>
+/// <summary>
+/// How a model wants to be shown from one side: where a view's camera and lights stand, and its own size and turn.
+/// </summary>
 public class UIModelParamsObject : DataAsset
 {
     private static readonly Color UsualLight = Color.FromBytes(150, 150, 150, 150);

@@ -28,7 +28,8 @@ public class UIModelPhotoComponent : ModelStage
         if (!targetImage.IsAlive || renderTexture is not null) return;
 
         var (width, height) = PixelsFor(targetImage.Rectangle.Area.Size, InterfaceRoot.Canvas?.Find<Canvas>()?.ScaleFactor ?? 1);
-        renderTexture = new RenderTexture(Math.Max(width, 1), Math.Max(height, 1), hasDepth: depth > 0) { Name = "UIModelTexture" };
+        renderTexture =
+            new RenderTexture(Math.Max(width, 1), Math.Max(height, 1), hasDepth: depth > 0) { Name = "UIModelTexture" };
         Camera?.Target = renderTexture;
         targetImage.Texture = renderTexture;
         targetImage.SceneObject.SetActive(true);
