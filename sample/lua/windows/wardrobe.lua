@@ -41,7 +41,10 @@ end
 
 function wardrobe.create(view)
     stage, buttons = view:find("Studio/Stage", UIModelComponent), {}
-    stage:SetGestureClickedEvent(function() sound.play("click") end)
+    stage:SetGestureClickedEvent(function(move)
+        sound.play("click")
+        GLog.Log("Showing " .. move)
+    end)
     for row, options in pairs(rows) do
         buttons[row] = {}
         for i, option in ipairs(options) do buttons[row][i] = addOption(view, row, table.unpack(option)) end
