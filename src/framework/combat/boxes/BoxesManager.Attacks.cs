@@ -44,10 +44,15 @@ public sealed partial class BoxesManager
         var overlap = RectBox.Overlap(attack, target, attack.Rotation, 0);
         if (overlap.Width < 0) return false;
 
-        var record = HitsOf(attacker);
-        if (record is null) _bloodyHeroes.Add(record = new BloodyHero(attacker));
-        record.AddBloodyHero(id, overlap.Snapshot());
+        AddBloodyHeroes(attacker, id, overlap.Snapshot());
         return true;
+    }
+
+    private void AddBloodyHeroes(HeroComponent attack, int receiveId, RectBox overlap)
+    {
+        var record = HitsOf(attack);
+        if (record is null) _bloodyHeroes.Add(record = new BloodyHero(attack));
+        record.AddBloodyHero(receiveId, overlap);
     }
 
     private BloodyHero? HitsOf(HeroComponent attacker)
@@ -81,7 +86,10 @@ public sealed partial class BoxesManager
         _bloodyHeroes.Clear();
     }
 
-    private bool IsWarningAttack(RectBox warning, HeroComponent target, List<RectBox> damageBoxes)
+    private bool IsWarningAttack(RectBox warning, HeroComponent target) =>
+        _InternalWarningAttack(warning, target, target.GetReceiveDamageBoxesRect());
+
+    private bool _InternalWarningAttack(RectBox warning, HeroComponent target, List<RectBox> damageBoxes)
     {
         if (FirstOverlap(warning, damageBoxes) < 0) return false;
 

@@ -86,16 +86,16 @@ public sealed partial class BoxesManager
         var isWarned = false;
         foreach (var bullet in _bullets)
         {
-            isWarned = isWarned || (bullet.WarningBox is { } warning && IsWarningAttack(warning, hero, damageBoxes));
-            if (bullet.Meets(damageBoxes)) TouchesOf(bullet).Add(hero.Transform);
-            else if (bullet.Obstacles.Count > 0) TouchesOf(bullet).AddRange(bullet.Obstacles);
+            isWarned = isWarned || (bullet.WarningBox is { } warning && _InternalWarningAttack(warning, hero, damageBoxes));
+            if (bullet.Meets(damageBoxes)) AddBulletHero(bullet, hero.Trans);
+            else foreach (var obstacle in bullet.Obstacles) AddBulletHero(bullet, obstacle);
         }
     }
 
-    private List<Transform?> TouchesOf(BulletHero bullet)
+    private void AddBulletHero(BulletHero bullet, Transform? trans)
     {
         if (bullet.TransList.Count == 0) _bulletHeroes.Add(bullet);
-        return bullet.TransList;
+        bullet.TransList.Add(trans);
     }
 
     private void DealBulletHit()

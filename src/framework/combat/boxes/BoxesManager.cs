@@ -63,10 +63,20 @@ public sealed partial class BoxesManager
         SurveyBullets();
         foreach (var hero in _heroes) TestBoxesOf(hero);
 
-        DealAttackWarningEvent();
-        DealAttackEvent();
-        DealHugEvent();
-        DealBulletHit();
+        try
+        {
+            DealAttackWarningEvent();
+            DealAttackEvent();
+            DealHugEvent();
+            DealBulletHit();
+        }
+        catch
+        {
+            // What a failing script kept from being told would otherwise be told on top of the next pass's findings.
+            _bloodyHeroes.ForEach(record => record.Clear());
+            ForgetHugs();
+            throw;
+        }
     }
 
     /// <summary>Forgets everything that is registered. Trial mode stays as it is.</summary>
@@ -77,6 +87,7 @@ public sealed partial class BoxesManager
         _flexibleHurtBoxes.Clear();
         _extraBoxesDic.Clear();
         _bodySortedHeroes.Clear();
+        _bodyAwayHeroes.Clear();
         _receiveWarningHeroes.Clear();
         _lastReceiveWarningHeroes.Clear();
         ForgetHits();
@@ -125,7 +136,7 @@ public sealed partial class BoxesManager
         {
             if (other == hero) continue;
 
-            if (warning is not null) IsWarningAttack(warning, other, other.GetReceiveDamageBoxesRect());
+            if (warning is not null) IsWarningAttack(warning, other);
             if (attack is not null) IsBloodyAttack(hero, attack, other);
             if (hug is null) continue;
 

@@ -5,6 +5,7 @@ namespace Zorvan;
 public class FlexibleHurtBox : Component
 {
     private readonly RectBox _hurtRectBox = new();
+    private Transform? _trans;
     private eActiveType _activeType;
     private int _activeId;
 
@@ -13,7 +14,7 @@ public class FlexibleHurtBox : Component
 
     [Script] public BoxConfigObject? HurtBoxConfig { get; set; }
 
-    [Script] public Transform? Trans { get; private set; }
+    [Script] public Transform? Trans => _trans;
 
     /// <summary>The same box on every call. It is never mirrored.</summary>
     [Script] public RectBox? GetFlexibleHurtBox() => Trans.IsAlive ? HurtBoxConfig?.Place(_hurtRectBox, Trans.Position, 1) : null;
@@ -31,7 +32,7 @@ public class FlexibleHurtBox : Component
 
     protected override void OnCreated()
     {
-        Trans = Transform;
+        _trans = Transform;
         RegisterInBoxes();
     }
 

@@ -11,6 +11,7 @@ public partial class BulletComponent
     /// <summary>The launch vector, and its copy that gravity wears down.</summary>
     private Vector3 fireVector3, fireVector3Temp;
 
+    private Vector3 destPos_;
     private float elapseTime_;
 
     /// <summary>Seconds since the last piercing hit.</summary>
@@ -33,14 +34,14 @@ public partial class BulletComponent
     /// <summary>One unit above a target's feet, in the plane of the fight.</summary>
     private static Vector3 AimPoint(Transform target) => new(target.Position.X, target.Position.Y + 1, 0);
 
-    private void Launch(Vector3 dest)
+    private void Launch()
     {
-        var way = dest - Transform.Position;
+        var way = destPos_ - Transform.Position;
         _flip = way.X < 0 ? -1 : 1;
         property.gravity *= GravityScale;
         velocity_ = property.moveType switch
         {
-            BulletType.ParabolaOfFit when property.gravity > 0 => FittedVelocity(way, dest.Y),
+            BulletType.ParabolaOfFit when property.gravity > 0 => FittedVelocity(way, destPos_.Y),
             BulletType.FireVector or BulletType.follow or BulletType.ParabolaOfFit => StraightVelocity(way),
             BulletType.ParabolaOfCurve => AimedVelocity(way),
             _ => velocity_,

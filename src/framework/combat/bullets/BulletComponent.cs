@@ -54,7 +54,8 @@ public partial class BulletComponent : Component, IBoxedBullet
     {
         (property, hitTargets, platformTargets, hitCallback_) = (prop, targets, platforms, callback);
         Transform.SetParent(null, keepWorld: true);
-        Launch(dest with { Z = 0 });
+        destPos_ = dest with { Z = 0 };
+        Launch();
         ResetCoin();
         (checkEnable, isHit, _isStop, minHeight) = (true, false, false, prop.minHeight);
 

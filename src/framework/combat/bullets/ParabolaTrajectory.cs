@@ -17,6 +17,7 @@ public sealed class ParabolaTrajectory : Component
     /// <summary>Degrees from +z toward +x.</summary>
     private float _angleToStop;
 
+    private float _startHeight, _stopHeight;
     private float _totalDistance, _curDistance;
     private bool _isFiring;
 
@@ -29,7 +30,8 @@ public sealed class ParabolaTrajectory : Component
     public void Fire(Vector3 start, Vector3 stop, float speed, float height, Action<SceneObject>? callback)
     {
         (_startPos, _stopPos, defaultspeed, defaultheight, callbackFunction) = (start, stop, speed, height, callback);
-        var way = (stop - start) with { Y = 0 };
+        (_startHeight, _stopHeight) = (start.Y, stop.Y);
+        var way = (_stopPos - _startPos) with { Y = 0 };
         _angleToStop = MathF.Atan2(way.X, way.Z) * Maths.ToDegrees;
         (_totalDistance, _curDistance, _isFiring) = (way.Length(), 0, true);
         Transform.Position = _curPos = start;
@@ -51,8 +53,9 @@ public sealed class ParabolaTrajectory : Component
     private Vector3 Advance(float step)
     {
         _curDistance += step;
-        var progress = _curDistance / _totalDistance;
-        var height = Maths.Mix(_startPos.Y, _stopPos.Y, progress) + 4 * defaultheight * progress * (1 - progress);
+        var (gone, total) = (_curDistance, _totalDistance);
+        var line = _startHeight + gone / total * (_stopHeight - _startHeight);
+        var height = line + 4 * defaultheight * gone * (total - gone) / (total * total);
         var (sin, cos) = MathF.SinCos(_angleToStop * Maths.ToRadians);
         return new Vector3(_curPos.X + sin * step, height, _curPos.Z + cos * step);
     }

@@ -78,7 +78,7 @@ public sealed partial class XEffectManager
 
     public void AddDestroyBullet(BulletComponent bullet)
     {
-        if (!bullet.IsReturned) _destroyMap.Add(bullet);
+        if (!bullet.IsReturned && !_destroyMap.Contains(bullet)) _destroyMap.Add(bullet);
     }
 
     /// <summary>Takes a bullet back, or destroys one that has no cache. One that is back already stays as it is.</summary>

@@ -18,6 +18,9 @@ public sealed class DialogAlive : HeroComponentBase
         nameof(OnPlayCameraShakePve), nameof(OnAnimationBodyBox), nameof(OnAnimationTeleport),
     ];
 
+    /// <summary>For tools that play the character's clips. The framework neither sets nor reads it.</summary>
+    [NoScript, NotStored] public AnimatorSimulationComponent? animatorSimulaton_;
+
     public void OnAnimationEffect(AnimationCue e) => HandleAnimationEffect(e, false, null);
 
     public void OnAnimationEffectPve(AnimationCue e) => PlayBossEffect(e);

@@ -4,20 +4,10 @@ namespace Zorvan;
 /// A character in a window or in the scenery. It plays the fighters' clips, and of their events only the looks and sounds.
 /// </summary>
 [Script]
-public sealed class SimpleAlive : HeroComponentBase
+public sealed partial class SimpleAlive : HeroComponentBase
 {
     /// <summary>The int of an effect event that plays outside windows too.</summary>
     private const int AlwaysShown = 100;
-
-    private static readonly string[] IgnoredEvents =
-    [
-        .. DialogAlive.IgnoredEvents,
-        "OnAnimationEffectPve", "OnAnimationAttackStart", "OnAnimationAttackEnd", "OnAnimationAttackEndPve",
-        "OnAnimationVariableModifier", "OnAnimationBlendShape", "OnAnimationBodyBoxPve",
-        "OnAnimationJumpStart", "OnAnimationJumpEnd", "OnAnimationJumpStartPve", "OnAnimationJumpEndPve",
-        "OnAnimationAttackWarning", "OnAnimationAttackWarningEnd",
-        "OnAnimationAttackWarningPve", "OnAnimationAttackWarningEndPve",
-    ];
 
     /// <summary>The character is shown in a window, where it plays all of its effects.</summary>
     [Script] public bool isUIPlay;

@@ -44,6 +44,21 @@ public sealed class HugAndWarningTests : FightTest
         Assert.Equal($"1 2 0 {caught}", Heard($"hug(spawn(1, 0), grab0) spawn(2, {second}) spawn(3, {third}) pass()"));
 
     [Fact]
+    public void What_a_failing_script_kept_from_being_told_does_not_leak_into_the_next_pass()
+    {
+        app.Lua("""
+            a, b = spawn(1, 0), spawn(2, 9)
+            a:IsHitEventHits(slash, nil, function(ids) note(ids) end)
+            hug(a, grab0):AnimationAttackWarning(cue(danger))
+            b.ReceiveAttackWarning = error
+            place(b, 1.5)
+            assert(not pcall(pass))
+            """);
+
+        Assert.Equal("", Heard("b.ReceiveAttackWarning = nil place(b, 9) pass()"));
+    }
+
+    [Fact]
     public void A_hug_that_an_earlier_notice_ended_is_not_reported() => Assert.Equal("", Heard("""
         a, b = hug(spawn(1, 0), grab0), hug(spawn(2, 1.8, -1), grab0)
         a.HugOther = function() b:AnimationHugEnd(cue()) end

@@ -27,6 +27,11 @@ public sealed class CharacterTests : FightTest
             OnAttackEventCallback:set ReceiveAttackWarning:set HugOther:set BodyMeeting:set TransMeeting:set
             """);
         TestApp.AssertScriptSurface("SimpleAlive", "isUIPlay");
+        TestApp.AssertScriptSurface("BoxesManager", """
+            Instance:get Register UnRegister RegisterBullet UnRegisterBullet RegisterFlexibleHurtBox UnRegisterFlexibleHurtBox
+            RegisterExtraBox UnRegisterExtraBox SetBattleTrialMode Update UpdateByAnimator UpdateOnlyTransPosition
+            CheckAttackWhenBoxesCome ClearAll
+            """);
     }
 
     [Fact]
@@ -46,6 +51,22 @@ public sealed class CharacterTests : FightTest
         app.Lua("assert(hero:PlaySound(grunt, Vector3(), 0))");
         output.Expect(3 * 0.2f);
         Assert.Equal(3, World.FindAll<XAudioComponent>(includeInactive: true).Length);
+    }
+
+    [Fact]
+    public void A_sound_has_the_fighters_voice_and_volume_from_its_first_playing_on()
+    {
+        var output = DefineSound();
+        Define("shout", """
+            "type": "Template", "components": [{ "type": "XAudio", "clips": [{ "clip": "voice", "category": "MaleHeavy" }] }]
+            """);
+        Spawn().audioCategory = XAudioComponent.AudioCategory.MaleHeavy;
+
+        app.Lua("sound = hero:PlaySound(shout, Vector3(), 0)");
+        output.Expect(0.2f);
+
+        app.Lua("sound:Stop() hero.soundVolumeAdjust = 0.5 assert(hero:PlaySound(shout, Vector3(), 0) == sound)");
+        output.Expect(0.1f);
     }
 
     [Theory]

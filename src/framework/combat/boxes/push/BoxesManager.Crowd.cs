@@ -34,7 +34,13 @@ public sealed partial class BoxesManager
             }
         }
 
-        bool MovesRight(int mover) => movers[mover].hc.BodyTrack.Box.MoveX > 0;
+        bool MovesRight(int mover) => movers[mover].hc.GetBodyMoveBox().MoveX > 0;
+    }
+
+    private static void Move(HeroComponent hero, int dx, int dy)
+    {
+        hero.SetLastDeltaPos(dx, dy);
+        hero.AdjustBodyMoveBox();
     }
 
     private void DealBodyMove()
@@ -58,21 +64,21 @@ public sealed partial class BoxesManager
     /// <summary>Groups two bodies that touch, and sets about parting them.</summary>
     private void Jostle(HeroComponent first, HeroComponent second)
     {
-        var (a, b) = (first.BodyTrack, second.BodyTrack);
-        var overlap = LastBodyMeet(a, b);
+        var overlap = LastBodyMeet(first, second);
         if (overlap < 0) return;
 
-        if (WallAt(a) is { } wall && wall == WallAt(b))
+        var (a, b) = (first.GetBodyMoveBox(), second.GetBodyMoveBox());
+        if (WallAt(first) is { } wall && wall == WallAt(second))
         {
-            var lower = b.Box.MinY < a.Box.MinY ? b : a;
-            lower.Move(a.Box.MinX < 0 ? _bodyMoveRuler : -_bodyMoveRuler, 0);
+            var lower = b.MinY < a.MinY ? second : first;
+            Move(lower, a.MinX < 0 ? _bodyMoveRuler : -_bodyMoveRuler, 0);
         }
         else
         {
             var share = Math.Min(overlap / 2, _bodyMoveRuler);
-            var (left, right) = a.Box.MinX < b.Box.MinX ? (a, b) : (b, a);
-            left.Box.MoveX -= share;
-            right.Box.MoveX += share;
+            var (left, right) = a.MinX < b.MinX ? (a, b) : (b, a);
+            left.MoveX -= share;
+            right.MoveX += share;
         }
 
         _meetCache.AddCache(first, second);
@@ -83,9 +89,9 @@ public sealed partial class BoxesManager
         using var movers = new Scratch<HeroIndex>();
         for (var i = 0; i < group.Count; i++)
         {
-            var body = group[i].BodyTrack;
-            if (body.Box.MoveX != 0) movers.Items.Add(new HeroIndex(group[i], i));
-            body.Shift(0, StepOf(body.Box.MoveY, _bodyMoveRuler));
+            var box = group[i].GetBodyMoveBox();
+            if (box.MoveX != 0) movers.Items.Add(new HeroIndex(group[i], i));
+            group[i].SetLastDeltaPos(0, StepOf(box.MoveY, _bodyMoveRuler));
         }
 
         using var pushers = new Scratch<HeroIndex>();
@@ -96,13 +102,13 @@ public sealed partial class BoxesManager
     /// <summary>Moves the pusher and all who stand in its way by one step, unless the foremost is against a wall.</summary>
     private void PushAhead(List<HeroComponent> group, HeroIndex pusher)
     {
-        var box = pusher.hc.BodyTrack.Box;
+        var box = pusher.hc.GetBodyMoveBox();
         var isRightward = box.MoveX > 0;
-        if (IsStoppedBy(WallAt(group[isRightward ? ^1 : 0].BodyTrack), box)) return;
+        if (IsStoppedBy(WallAt(group[isRightward ? ^1 : 0]), box)) return;
 
         var step = StepOf(box.MoveX, _bodyMoveRuler);
         var (first, last) = isRightward ? (pusher.index, group.Count - 1) : (0, pusher.index);
-        for (var i = first; i <= last; i++) group[i].BodyTrack.Move(step, 0);
+        for (var i = first; i <= last; i++) Move(group[i], step, 0);
     }
 
     /// <summary>
@@ -110,17 +116,17 @@ public sealed partial class BoxesManager
     /// </summary>
     private bool BodyMoveStep(HeroComponent hero)
     {
-        var (body, box) = (hero.BodyTrack, hero.BodyTrack.Box);
+        var box = hero.GetBodyMoveBox();
         if (box is { MoveX: 0, MoveY: 0 }) return false;
 
         var (x, y) = (StepOf(box.MoveX, _bodyMoveRuler), StepOf(box.MoveY, _bodyMoveRuler));
-        if (_meetCache.GetCacheInCache(hero) is null && !IsStoppedBy(WallAt(body), box)) body.Move(x, y);
+        if (_meetCache.GetCacheInCache(hero) is null && !IsStoppedBy(WallAt(hero), box)) Move(hero, x, y);
         box.MoveX -= x;
         box.MoveY -= y;
         return true;
     }
 
-    private ExtraRectBox? WallAt(MoveTrack body) => ExtraBoxMeet(eBoxExtraProperty.Wall, body.Box);
+    private ExtraRectBox? WallAt(HeroComponent hero) => ExtraBoxMeet(eBoxExtraProperty.Wall, hero.GetBodyMoveBox());
 
     /// <summary>A wall lets go only of what moves away from it.</summary>
     private static bool IsStoppedBy(ExtraRectBox? wall, BodyMoveRectBox box) =>

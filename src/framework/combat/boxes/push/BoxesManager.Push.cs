@@ -10,6 +10,7 @@ public sealed partial class BoxesManager
     private const int TwoBodyReach = 500;
 
     private readonly List<HeroComponent> _bodySortedHeroes = [];
+    private readonly List<HeroComponent> _bodyAwayHeroes = [];
     private readonly Dictionary<eBoxExtraProperty, List<ExtraRectBox>> _extraBoxesDic = [];
 
     [Script]
@@ -36,46 +37,56 @@ public sealed partial class BoxesManager
     {
         var bodies = 0;
         foreach (var hero in _heroes) bodies += hero.HasBody ? 1 : 0;
-        if (bodies <= 2 && BasicTool.GetIsPVP()) PushPairs(static hero => hero.TransTrack);
+        if (bodies > 2 || !BasicTool.GetIsPVP()) return;
+
+        using var away = new Scratch<HeroComponent>();
+        PushPairs(PushTrack.Trans, away.Items);
     }
 
     /// <summary>The width that two bodies would share at their next positions, or -1.</summary>
     public int BodyMeet(HeroComponent a, HeroComponent b) =>
         RectBox.Overlap(a.GetNextBodyBoxRect(), b.GetNextBodyBoxRect()).Width;
 
+    /// <summary>The width that two bodies share where the push has brought them, or -1.</summary>
+    internal static int LastBodyMeet(HeroComponent a, HeroComponent b) => a.GetBodyMoveBox().Overlap(b.GetBodyMoveBox());
+
+    internal static int LastTransMeet(HeroComponent a, HeroComponent b) => a.GetTransMoveBox().Overlap(b.GetTransMoveBox());
+
     /// <summary>As much of a move as one step may take. The step has the sign of the move.</summary>
     private static int GetRoundZero(int move, int step) => move <= 0 ? Math.Max(move, step) : Math.Min(move, step);
 
     private static int StepOf(int move, int ruler) => GetRoundZero(move, Math.Sign(move) * ruler);
 
-    private static int LastBodyMeet(MoveTrack a, MoveTrack b) => a.Box.Overlap(b.Box);
-
     /// <summary>Walls play no part here, and what is left of a move after five steps is dropped.</summary>
-    private static void PushTwo(MoveTrack a, MoveTrack b)
+    private static void PushTwo(PushTrack track, HeroComponent a, HeroComponent b)
     {
-        a.Shift(0, a.Box.MoveY);
-        b.Shift(0, b.Box.MoveY);
+        track.Shift(a, 0, track.BoxOf(a).MoveY);
+        track.Shift(b, 0, track.BoxOf(b).MoveY);
         var force = NoForce;
         for (var reach = TwoBodyReach; reach > 0; reach -= _twoBodyMoveRuler)
         {
             Stride(a);
             Stride(b);
-            var overlap = LastBodyMeet(a, b);
+            var overlap = track.Overlap(a, b);
             force = Math.Max(force, overlap);
-            a.GiveWay(overlap, b);
-            b.GiveWay(overlap, a);
-            a.AdjustBox();
-            b.AdjustBox();
+            track.GiveWay(a, overlap, b);
+            track.GiveWay(b, overlap, a);
+            track.AdjustBox(a);
+            track.AdjustBox(b);
         }
 
-        a.Report(force);
-        b.Report(force);
+        track.Report(a, force, b);
+        track.Report(b, force, a);
 
-        static void Stride(MoveTrack body)
+        void Stride(HeroComponent hero)
         {
-            var step = StepOf(body.Box.MoveX, _twoBodyMoveRuler);
-            body.Box.MoveX -= step;
-            if (step != 0) body.Move(step, 0);
+            var box = track.BoxOf(hero);
+            if (box.MoveX == 0) return;
+
+            var step = StepOf(box.MoveX, _twoBodyMoveRuler);
+            box.MoveX -= step;
+            track.Shift(hero, step, 0);
+            track.AdjustBox(hero);
         }
     }
 
@@ -84,13 +95,13 @@ public sealed partial class BoxesManager
         SortHeroesByPos();
         if (_bodySortedHeroes.Count <= 2)
         {
-            PushPairs(static hero => hero.BodyTrack);
+            PushPairs(PushTrack.Body, _bodyAwayHeroes);
             return;
         }
 
         DealBodyMove();
         using var heroes = CopyOf(_heroes);
-        foreach (var hero in heroes.Items) hero.BodyTrack.Report(NoForce);
+        foreach (var hero in heroes.Items) hero.ForceBodyMoveCallback(NoForce, null);
     }
 
     private void SortHeroesByPos()
@@ -98,27 +109,29 @@ public sealed partial class BoxesManager
         _bodySortedHeroes.Clear();
         foreach (var hero in _heroes)
         {
-            if (hero.HasBody) InsertSorted(_bodySortedHeroes, hero, static body => body.BodyTrack.Box.MinX);
+            if (hero.HasBody) InsertSorted(_bodySortedHeroes, hero, static body => body.GetBodyMoveBox().MinX);
         }
     }
 
     /// <summary>A fighter without a body is told so, and one with a body hears nothing unless there is a second.</summary>
-    private void PushPairs(Func<HeroComponent, MoveTrack> trackOf)
+    private void PushPairs(PushTrack track, List<HeroComponent> away)
     {
         using var heroes = CopyOf(_heroes);
-        using var away = new Scratch<HeroComponent>();
+        away.Clear();
         for (var i = 0; i < heroes.Items.Count; i++)
         {
             for (var j = i + 1; j < heroes.Items.Count; j++)
             {
                 var (a, b) = (heroes.Items[i], heroes.Items[j]);
-                if (!a.HasBody) AddOnce(away.Items, a);
-                if (!b.HasBody) AddOnce(away.Items, b);
-                if (a.HasBody && b.HasBody) PushTwo(trackOf(a), trackOf(b));
+                if (!a.HasBody) AddOnce(away, a);
+                if (!b.HasBody) AddOnce(away, b);
+                if (a.HasBody && b.HasBody) PushTwo(track, a, b);
             }
         }
 
-        foreach (var hero in away.Items) trackOf(hero).Report(NoForce);
+        using var bodiless = CopyOf(away);
+        away.Clear();
+        foreach (var hero in bodiless.Items) track.Report(hero, NoForce, hero);
     }
 
     /// <summary>The first box of that kind that meets or touches the given one.</summary>

@@ -11,6 +11,12 @@ public partial class HeroComponent
     public bool IsShowBodyBox;
     public BodyBoxConfigDataTemple<float>? BodyBoxShow;
     public AttackBoxData? AttackBox;
+    [NotStored] public RectBox? _lastBodyBox;
+    [NotStored] public SceneObject? _lastTargetGo;
+    [NotStored] public Transform? _lastTargetTrans;
+    [NotStored] public SolidCollider? _lastTargetCollider;
+    [NotStored] public HeroComponent? _lastTargetHero;
+    [NotStored] public bool _onReceiveAttackWarning;
 
     private readonly RectBox _attackBox = new();
     private readonly RectBox _attackWariningBox = new();
@@ -22,7 +28,7 @@ public partial class HeroComponent
     internal int Facing => Center is { WorldScale.X: < 0 } ? -1 : 1;
 
     /// <summary>Between players the boxes follow the position that the scripts gave, not the one that is drawn.</summary>
-    private Vector3 LogicPosition => BasicTool.GetIsPVP() ? BodyTrack.Next : Transform.Position;
+    private Vector3 LogicPosition => BasicTool.GetIsPVP() ? _nextPos : Trans.Position;
 
     [Script] public void EnableBoxes(eBoxesFlag flag) => _boxesFlag |= flag;
 
@@ -37,7 +43,10 @@ public partial class HeroComponent
         if (e.Object is null) return;
 
         BodyBox = e.Object as BodyBoxConfigObject;
-        if (BodyBox is not null) BodyTrack.Resize(BodyBox);
+        if (BodyBox is null || !_bodyMoveBox.IsBuilt) return;
+
+        _bodyMoveBox.Width = BodyBox.BodyBoxWidth * 2 * _addtiveBoxCorrection;
+        _bodyMoveBox.Height = BodyBox.BodyBoxHeight * _addtiveBoxCorrection;
     }
 
     public Vector3 GetFixedPosition() => InHundredths(LogicPosition);

@@ -32,8 +32,12 @@ public partial class HeroComponent
     private bool isShakeY;
     private float shakeDelta = LeastShake;
 
+    /// <summary>The local position about which the model shakes.</summary>
+    private Vector3 originalPosition;
+
     private int shakeFrame;
     private float originalCamera;
+    private bool freezeSpecialCam;
     private int freezeSpecialCamFrame;
 
     [Script]
@@ -50,8 +54,9 @@ public partial class HeroComponent
         if (m_FreezeHero) RunAnimatorsAt(0);
         (isInFreeze, freezeFrame, shakePosition, this.isShakeY) = (true, 0, shakePos, isShakeY);
         freezeDuration = (frameCount + 1) * FRAME_DELTA_TIME;
+        freezeSpecialCam = specialCam;
         if (shakePos) BeginShake(shakeDelta);
-        if (specialCam)
+        if (freezeSpecialCam)
         {
             freezeSpecialCamFrame = CameraSteps;
             BasicTool.AddCameraModifierForCharge(true, 7, FirstSpecialCamera, SpecialCameraPriority, 0);
@@ -76,7 +81,7 @@ public partial class HeroComponent
 
         RunAnimatorsAt(animatorSpeed);
         (freezeFrame, freezeDuration) = (0, 0);
-        if (shakePosition) Center?.LocalPosition = Vector3.Zero;
+        if (shakePosition) Center?.LocalPosition = originalPosition;
         FreezeFrameEffect(GetCurrentAnimatorState().PathHash, false);
     }
 
@@ -157,7 +162,7 @@ public partial class HeroComponent
 
     private void BeginShake(float distance)
     {
-        (shakeFrame, shakeDelta) = (CameraSteps, MathF.Max(distance, LeastShake));
+        (shakeFrame, shakeDelta, originalPosition) = (CameraSteps, MathF.Max(distance, LeastShake), Vector3.Zero);
 
         // A view that this fighter or another is still shaking must not be taken for the one to return to.
         var view = Camera.Main?.FieldOfView ?? 0;
@@ -181,7 +186,7 @@ public partial class HeroComponent
     {
         var offset = 0f;
         if (freezeFrame % 2 == 0) (offset, shakeOffset) = (shakeOffset ? shakeDelta : -shakeDelta, !shakeOffset);
-        Center?.LocalPosition = new Vector3(offset, isShakeY ? offset : 0, 0);
+        Center?.LocalPosition = originalPosition + new Vector3(offset, isShakeY ? offset : 0, 0);
     }
 
     private void ShakeView()

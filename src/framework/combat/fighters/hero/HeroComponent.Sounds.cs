@@ -23,10 +23,16 @@ public partial class HeroComponent
 
         if (!soundCache_.TryGetValue(template.InstanceId, out var pool)) soundCache_[template.InstanceId] = pool = [];
         pool.RemoveAll(static sound => !sound.IsAlive);
-        if ((ReuseSound(pool, pos) ?? AddSound(pool, template, pos)) is not { } sound) return null;
+        var reused = ReuseSound(pool, pos);
+        if ((reused ?? AddSound(pool, template, pos)) is not { } sound) return null;
 
         (sound.autoDeactive, sound.volumeAdjust) = (true, soundVolumeAdjust);
         if (time > 0) sound.playSecond = time;
+
+        // A sound without a delay began on activation, before it knew the fighter's volume and, if it is new, its voice.
+        var missedVoice = reused is null && sound.useCategory && audioCategory != XAudioComponent.AudioCategory.None;
+        var hasBegun = sound is { autoPlay: true, delaySecond: 0, SceneObject.IsActiveInScene: true };
+        if (hasBegun && (missedVoice || soundVolumeAdjust != 1)) sound.Play();
         return sound;
     }
 

@@ -29,6 +29,7 @@ public partial class HeroComponent : HeroComponentBase
     /// <summary>The least move in one frame that raises dust, in world units.</summary>
     [Script] public float moveJudge = 0.02f;
 
+    private Transform? _trans;
     private LuaComponent? luaCom;
     private SyncAnimatorSmoothComponent? _syncSmooth;
     private AnimatorSimulationComponent? animatorSimulaton_;
@@ -38,13 +39,7 @@ public partial class HeroComponent : HeroComponentBase
     private float _groundHeight;
     private float _rotX;
 
-    public HeroComponent()
-    {
-        BodyTrack = new MoveTrack(this, (force, position) => BodyMeeting?.Invoke(force, position));
-        TransTrack = new MoveTrack(this, (force, position) => TransMeeting?.Invoke(force, position));
-    }
-
-    [Script] public Transform Trans => Transform;
+    [Script] public Transform Trans => _trans ??= Transform;
 
     /// <summary>The state of the logic animator, if the fighter has one apart from the one that is seen.</summary>
     public override StateRecord GetCurrentAnimatorState() =>
