@@ -41,7 +41,9 @@ function arena.darken(isDark, seconds)
     darkness = Maths.Clamp(darkness + (isDark and seconds or -seconds) / FADE_SECONDS, 0, 1)
     if darkness == was then return end
 
-    if darkness == 0 then BasicTool.DarkSceneUnable() else BasicTool.DarkSceneEnable(Color.Lerp(Color.White, DARK, darkness), false) end
+    if darkness == 0 then return BasicTool.DarkSceneUnable() end
+
+    BasicTool.DarkSceneEnable(Color.White + (DARK - Color.White) * darkness, false)
 end
 
 return arena

@@ -37,6 +37,8 @@ local function referee(battle, player, rival)
     wait(1.2)
     if winner.health > 0 then winner:play("win") end
     battle:remove(loser)
+    BasicTool.SetCameraPlayer(winner.object)
+    BasicTool.SetHaveBossToCam(false)
     wait(1.6)
     print(("The fight is %s at x = %.3f, health %d to %d"):format(
         winner == player and "won" or "lost", winner.x, player.health, rival.health))

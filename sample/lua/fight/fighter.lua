@@ -57,6 +57,7 @@ function Fighter.new(object, fields)
 
     LuaComponent.Bind(object, self, slots)
     object:Find(Actioner):Init()
+    self.looks.Enabled = true    -- only now, because it takes the meshes that are there when it starts
     self.hero.BodyMeeting = function(_, allowed)
         if not self.holder then self.x = allowed.x end
     end
