@@ -16,6 +16,7 @@ public static class GameLoop
         Clock.BeginFrame(seconds);
         Canvases.FitAll();
         Background.Deliver();
+        Phone.DeliverMessages();
         InputFeed.BeginFrame();
         PointerEvents.Current?.Dispatch();
 

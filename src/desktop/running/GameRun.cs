@@ -23,6 +23,7 @@ internal static class GameRun
         if (window is null) Screen.Resize(options.Size.Width, options.Size.Height);
 
         GameLoop.Start(device);
+        Phone.Current = new SimulatedPhone();
         using var sound = options.HasPlayer ? SdlSoundOutput.Connect() : null;
         recording?.Live = window?.Input;
         InputFeed.Source = (IInputSource?)recording ?? window?.Input;

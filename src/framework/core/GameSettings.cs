@@ -9,6 +9,9 @@ public sealed record GameSettings
     /// <summary>The endpoint for builds published with <c>IsDebug</c>, where it is another.</summary>
     public string? DebugVersionUrl { get; init; }
 
+    /// <summary>The last segment of the package in which the device has the developer's vibrator plugin.</summary>
+    public string VibratorPackage { get; init; } = "vibrator";
+
     /// <summary>Where <c>LuaBigFileBufferAsset.CreateBytesFile</c> dumps a source pack.</summary>
     public string SourceDumpPath { get; init; } = @"E:\BytesFile.txt";
 

@@ -1,3 +1,5 @@
+using Zorvan.Desktop;
+
 namespace Zorvan.Framework.Tests;
 
 /// <summary>
@@ -15,8 +17,15 @@ public class TestApp : TestEngine
     public TestApp(bool boot = true) : base(typeof(GameApp).Assembly)
     {
         GameApp.Prepare();
+        Engine.Phone.Current = Phone;
         if (boot) BootWithoutUpdate();
     }
+
+    public SimulatedPhone Phone { get; } = new();
+
+    /// <summary>Every call that the phone has had, as it logged it.</summary>
+    public string[] PhoneCalls =>
+        [.. Log.Lines.Where(line => line.StartsWith(SimulatedPhone.LogPrefix)).Select(line => line[SimulatedPhone.LogPrefix.Length..])];
 
     public LuaState State => InitializerComponent.MainState ?? throw new InvalidOperationException("There is no Lua state.");
 

@@ -15,8 +15,11 @@ public static partial class BasicTool
     [Script]
     public static void KillApplication()
     {
-        if (Device.Platform == DevicePlatform.Android) GamePrefs.Save();
-        if (Device.IsMobile) Device.Quit();
+        if (Device.Platform == DevicePlatform.IOS) Device.Quit();
+        if (Device.Platform != DevicePlatform.Android) return;
+
+        GamePrefs.Save();
+        Phone.OpenClass("com.morrowick.zorvan.NativeExtension").Call("ForceQuit");
     }
 
     [Script]

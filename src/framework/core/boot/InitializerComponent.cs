@@ -86,8 +86,15 @@ public partial class InitializerComponent : Component
         }
 
         yield return StartTask(Updater.DoUpdate(packageType, new StageReporter(showBootScreen, progressCallback).Report));
-        if (Updater.success) finish?.Invoke();
-        else if (GameApp.State != StartUpState.Running) GameApp.State = StartUpState.Failed;
+        if (Updater.success)
+        {
+            PhoneUtility.OnEvent(14, "启动lua", 0, "");
+            finish?.Invoke();
+        }
+        else if (GameApp.State != StartUpState.Running)
+        {
+            GameApp.State = StartUpState.Failed;
+        }
 
         yield return null;
     }

@@ -3,7 +3,8 @@ using Stage = Zorvan.Updater.UpdateStage;
 namespace Zorvan;
 
 /// <summary>
-/// Turns the stages of one update run into titles for the boot screen and the caller and, for a failure, a dialog.
+/// Turns the stages of one update run into analytics events, titles for the boot screen and the caller and, for a failure,
+/// a dialog.
 /// </summary>
 internal sealed class StageReporter(bool showBootScreen, InitializerComponent.StageCallback? progressCallback)
 {
@@ -13,6 +14,7 @@ internal sealed class StageReporter(bool showBootScreen, InitializerComponent.St
     {
         var title = TitleOf(stage);
         if (stage == Stage.DownloadRes && !string.IsNullOrEmpty(info)) info = $"更新大小:{info}";
+        if (EventOf(stage) is var (id, name, error)) PhoneUtility.OnEvent(id, name, error.Length > 0 ? 1 : 0, error);
         ShowFailure(stage);
 
         // An error in a script's callback must not end the update, which would then pass for finished.
@@ -42,6 +44,18 @@ internal sealed class StageReporter(bool showBootScreen, InitializerComponent.St
         Stage.CheckDataIntegrity => "检查资源完整性",
         Stage.Finish => "检查资源更新完成",
         _ => "",
+    };
+
+    private static (int Id, string Name, string Error)? EventOf(Stage stage) => stage switch
+    {
+        Stage.ExternalRes => (4, "解压资源", ""),
+        Stage.CheckDataIntegrity => (7, "检查完整性", ""),
+        Stage.Finish => (8, "下载完成", ""),
+        Stage.DiskFull => (9, "更新磁盘满", ""),
+        Stage.Unknow => (10, "更新失败", "更新失败"),
+        Stage.LagNet => (11, "更新网络不通", "网络链接失败"),
+        Stage.DownloadApk => (12, "更新下载完整包", ""),
+        _ => null,
     };
 
     private void ShowDialog(string content, string buttonText, Action action)

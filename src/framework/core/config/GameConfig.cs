@@ -1,3 +1,5 @@
+using Zorvan.Vantor;
+
 namespace Zorvan;
 
 /// <summary>The running version, and how the version service is asked for a newer one.</summary>
@@ -16,13 +18,14 @@ public static partial class GameConfig
     public static VersionInfo version { get => field ??= new(Device.Current.AppVersion); set; }
 
     /// <summary>The channel through which this copy of the app was distributed.</summary>
-    internal static string? ChannelId => "default";
+    internal static string? ChannelId =>
+        Device.IsMobile ? VantorApi.CallPluginR<string>(VantorApi.PLATFORM_NAME, "getChannelId") : "default";
 
     public static string MakeVersionRequestUrl()
     {
         var endpoint = PublishSetting.options.IsDebug ? versionRequestUrlDebug : versionRequestUrlRelease;
         var channel = Escape(ChannelId);
-        var url = $"{endpoint}?ver={version.GetVersion()}&udid={Escape(Device.Current.Id)}&os={XFat.GetPlatformFolder()}"
+        var url = $"{endpoint}?ver={version.GetVersion()}&udid={Escape(PhoneUtility.DeviceUDID())}&os={XFat.GetPlatformFolder()}"
             + $"&channel={channel}&client_id={channel}&time={GUtility.ServerTime}";
         if (!string.IsNullOrEmpty(versionRequestForce)) url += $"&force={Escape(versionRequestForce)}";
 

@@ -1,4 +1,5 @@
 using Zorvan.Core;
+using Zorvan.Vantor;
 
 namespace Zorvan;
 
@@ -34,9 +35,14 @@ public class ImmortalComponent : Component
         var interfaceRoot = World.Object("/UI");
         if (PublishSetting.options.IsGM && interfaceRoot is not null) DebugConsole.Start(interfaceRoot);
         CrashReporter.Start(SceneObject, PublishSetting.options.IsDebug);
+        PhoneUtility.NotificationInit();
+
+        // The SDK's threads cannot create it, and their replies wait for it.
+        _ = MainThreadDispatcher.Instance;
 
         SceneObject.Persist();
         interfaceRoot?.Persist();
+        PhoneUtility.OnEvent(1, "启动", 0, "");
     }
 
     protected override void OnStarted()

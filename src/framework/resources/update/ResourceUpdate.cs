@@ -27,6 +27,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
 
     public IEnumerator Run()
     {
+        PhoneUtility.OnEvent(5, "检查更新", 0, "");
         report(Stage.FetchFat, 0.5f, "");
         var checksum = Updater.getNewVersionFatChecksum();
         var fatUrl = $"{resourceRoot}{XFat.name}{(checksum == 0 ? "" : $".{checksum}")}";
@@ -104,6 +105,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
 
     private IEnumerator FetchAll(Queue<XFat.EntryDiff> diff)
     {
+        PhoneUtility.OnEvent(6, "下载更新", 0, "");
         meter.TotalBytes = diff.Sum(item => (long)item.remote.size);
         report(Stage.DownloadRes, 0, meter.SizeText);
         PublishSetting.LogVerbose(

@@ -52,6 +52,7 @@ public static partial class Updater
             yield break;
         }
 
+        PhoneUtility.OnEvent(2, "检查本地版本", 0, "");
         progressCallback(UpdateStage.LocalVersion, 0, "");
         yield return Coroutines.Run(CheckUpdate(packageType, GameConfig.MakeVersionRequestUrl(), progressCallback));
         if (!success)
@@ -81,6 +82,7 @@ public static partial class Updater
     public static IEnumerator CheckUpdate(int packageType, string url, ProgressCallback progressCallback)
     {
         flag_ = UpdateFlag.None;
+        PhoneUtility.OnEvent(3, "检查更新版本", 0, "");
         progressCallback(UpdateStage.FetchVersion, 0.1f, "");
         var request = new UrlRequest(url);
         _timeoutTimer = 0;
