@@ -55,7 +55,8 @@ public sealed class AnalyticsTests : IDisposable
         string[] events =
         [
             $$"""{{road}}("gt_module_conversion", "{"module_id":20,"module_name":"关\"𠮷"}")""",
-            $$"""{{road}}("Perimon_game_init", "{"initid":20,"initname":"关\"𠮷","initresult":"1","initerror":"a\\b\u000a","network":"移动网络"}")""",
+            $$"""{{road}}("Perimon_game_init", "{"initid":20,"initname":"关\"𠮷","initresult":"1","""
+                + """ "initerror":"a\\b\u000a","network":"移动网络"}")""".TrimStart(),
         ];
         Assert.Equal(road is null ? [] : events, game.PhoneCalls[1..]);
     }

@@ -9,8 +9,8 @@ public sealed class BridgeTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Theory]
-    [InlineData("VantorApi", "new PLATFORM_NAME:get Login Logout Pay Quit OpenUserCenter SwitchAccount OpenAppstoreComment GetConfig "
-        + "ReleaseSdkResource CallPlugin CallPluginR IsExistPlugin isExistField isExistMethod CreateCallBack OnVantorCallBack")]
+    [InlineData("VantorApi", "new PLATFORM_NAME:get Login Logout Pay Quit OpenUserCenter SwitchAccount OpenAppstoreComment "
+        + "GetConfig ReleaseSdkResource CallPlugin CallPluginR IsExistPlugin isExistField isExistMethod CreateCallBack OnVantorCallBack")]
     [InlineData("VantorCallBack", "")]
     [InlineData("JoinChatGroupHelper", "new JoinGroup")]
     [InlineData("IQxSdkInitCallbackWrap", "new OnInitSuccess OniOSSdkInitSuccess")]
@@ -90,11 +90,12 @@ public sealed class BridgeTests : IDisposable
         var (desktop, ios, replies) = (new VantorWindowsApi(), new VantoriOSApi(), new List<string>());
         VantorCallBack.Create().OnCallBack = (code, values) => replies.Add($"{code} {string.Join(',', values)}");
 
-        foreach (var method in new[] { "login", "logout", "absent", "pay", "exitGame" }) desktop.CallPlugin("any", method, "text");
+        foreach (var method in "login logout absent pay exitGame".Split(' ')) desktop.CallPlugin("any", method, "text");
         app.Step();
 
         Assert.Equal(["2 login", "5 ", "8 pay"], replies);
         Assert.True(Device.IsQuitting);
-        Assert.Equal((0, "", 0), (desktop.CallPlugin<int>("a", "b"), ios.CallPlugin<string>("a", "b"), ios.CallPlugin<int>("a", "b")));
+        Assert.Equal((0, "", 0),
+            (desktop.CallPlugin<int>("a", "b"), ios.CallPlugin<string>("a", "b"), ios.CallPlugin<int>("a", "b")));
     }
 }

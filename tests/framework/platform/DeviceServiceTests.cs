@@ -21,7 +21,8 @@ public sealed class DeviceServiceTests : IDisposable
         Clock.SetDate(new DateTime(2030, 6, 1, 19, 30, 0, DateTimeKind.Local).ToUniversalTime());
 
         app.Lua($"PhoneUtility.NotificationMessage({arguments}, false)");
-        Assert.Equal(time is null ? [] : [$"""PushPlugin.addLocalNotification(1, "", "m", "2030-06-01 {time}")"""], app.PhoneCalls);
+        Assert.Equal(time is null ? [] : [$"""PushPlugin.addLocalNotification(1, "", "m", "2030-06-01 {time}")"""],
+            app.PhoneCalls);
 
         app.Lua("for _ = 1, 2 do PhoneUtility.NotificationMessage(2, 'm', 5, true) PhoneUtility.CleanNotification() end");
         Assert.StartsWith($"PushPlugin.addLocalNotification({nextId},", app.PhoneCalls[^4]);
@@ -41,7 +42,8 @@ public sealed class DeviceServiceTests : IDisposable
             """);
 
         Assert.Equal(
-            ["VibratorPlugin.GetInstance()", "VibratorPlugin.ImmediatelyVibrator(30)", "VibratorPlugin.PatternVibrator([10, 20], -1)"],
+            ["VibratorPlugin.GetInstance()", "VibratorPlugin.ImmediatelyVibrator(30)",
+                "VibratorPlugin.PatternVibrator([10, 20], -1)"],
             app.PhoneCalls[..3]);
         Assert.Equal("10", app["joined"]);
         Assert.EndsWith("Full, Fit)", app.PhoneCalls[^2]);
@@ -71,7 +73,8 @@ public sealed class DeviceServiceTests : IDisposable
     [InlineData(DevicePlatform.Android, true, false, true, "Vibrator.cancel()")]
     [InlineData(DevicePlatform.Android, false, true, false, "Vibrator.cancel()")]
     [InlineData(DevicePlatform.IOS, true, true, false, null)]
-    public void Only_cancelling_passes_a_closed_gate(DevicePlatform platform, bool isPresent, bool isOn, bool supported, string? call)
+    public void Only_cancelling_passes_a_closed_gate(
+        DevicePlatform platform, bool isPresent, bool isOn, bool supported, string? call)
     {
         (app.Device.Platform, app.Phone.Vibrator.IsPresent, app["on"]) = (platform, isPresent, isOn);
 

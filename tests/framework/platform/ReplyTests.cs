@@ -15,7 +15,8 @@ public sealed class ReplyTests : IDisposable
     {
         app.Lua("""
             heard = ''
-            local listener = Vantor.VantorCallBackListener(function(name, json) heard = heard .. name .. json:match('%d+') .. ' ' end)
+            local listener = Vantor.VantorCallBackListener(
+                function(name, json) heard = heard .. name .. json:match('%d+') .. ' ' end)
             VantorApi.CallPlugin(VantorApi.PLATFORM_NAME, 'setListener', listener)
             VantorApi.Login('') VantorApi.Logout('') VantorApi.CallPlugin('PlatformProxy', 'pay', 'uid=1') VantorApi.Quit('')
             """);
@@ -37,7 +38,8 @@ public sealed class ReplyTests : IDisposable
             new VantorCallBackListener((sender, number) => arrived.Add((sender, number, Environment.CurrentManagedThreadId)));
         var numbers = Enumerable.Range(0, replyCount).Select(number => $"{number}").ToList();
         var threads = Enumerable.Range(0, threadCount)
-            .Select(sender => new Thread(() => numbers.ForEach(number => listener.Invoke("OnCallBack", $"{sender}", number)))).ToList();
+            .Select(sender => new Thread(() => numbers.ForEach(number => listener.Invoke("OnCallBack", $"{sender}", number))))
+            .ToList();
 
         threads.ForEach(thread => thread.Start());
         while (threads.Exists(thread => thread.IsAlive)) app.Step();

@@ -25,7 +25,8 @@ public class TestApp : TestEngine
 
     /// <summary>Every call that the phone has had, as it logged it.</summary>
     public string[] PhoneCalls =>
-        [.. Log.Lines.Where(line => line.StartsWith(SimulatedPhone.LogPrefix)).Select(line => line[SimulatedPhone.LogPrefix.Length..])];
+        [.. Log.Lines.Where(line => line.StartsWith(SimulatedPhone.LogPrefix))
+            .Select(line => line[SimulatedPhone.LogPrefix.Length..])];
 
     public LuaState State => InitializerComponent.MainState ?? throw new InvalidOperationException("There is no Lua state.");
 

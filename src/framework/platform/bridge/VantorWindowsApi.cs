@@ -14,7 +14,9 @@ public sealed class VantorWindowsApi : IVantorApi
     public void CallPlugin(string pluginName, string methodName, params object?[]? parameters) => Run(methodName, parameters);
 
     public R? CallPlugin<R>(string pluginName, string methodName, params object?[]? parameters) =>
-        Run(methodName, parameters) is { } result ? (R)Convert.ChangeType(result, typeof(R), CultureInfo.InvariantCulture) : default;
+        Run(methodName, parameters) is { } result
+            ? (R)Convert.ChangeType(result, typeof(R), CultureInfo.InvariantCulture)
+            : default;
 
     public bool IsExistPlugin(string pluginName) => true;
 
@@ -47,7 +49,8 @@ public sealed class VantorWindowsApi : IVantorApi
     }
 
     private static void SendCallBack(VantorCallBackErrorCode code, string? value = null) => Phone.Post(
-        nameof(VantorCallBack), "CallBack", $"errorCode={(int)code}{(string.IsNullOrEmpty(value) ? "" : $"&paramString={value}")}");
+        nameof(VantorCallBack), "CallBack",
+        $"errorCode={(int)code}{(string.IsNullOrEmpty(value) ? "" : $"&paramString={value}")}");
 
     /// <summary>The facade passes texts that these methods do not take, so what does not fit is left out.</summary>
     private object? Run(string methodName, object?[]? parameters)

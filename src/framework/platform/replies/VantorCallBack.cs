@@ -57,7 +57,8 @@ public sealed class VantorCallBack : Component
         Log.Info($"防沉迷信息回调:{text}");
         if (Read<AntiaddictionInfo>(text) is not { } info) return;
 
-        Log.Info(FormattableString.Invariant($"example antiaddictionInfo:limitType~{info.limitType}canPlayTime~{info.canPlayTime}"));
+        Log.Info(
+            FormattableString.Invariant($"example antiaddictionInfo:limitType~{info.limitType}canPlayTime~{info.canPlayTime}"));
         var (line, result) = Judge(info);
         if (line is not null) Log.Info($"example antiaddictionInfo{line}");
         antiAddictionGlobalCallback?.onTriggerAntiAddiction(result);
