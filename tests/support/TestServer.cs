@@ -34,6 +34,9 @@ public sealed class TestServer : IDisposable
     /// <summary>By path, without the leading slash and the query.</summary>
     public ConcurrentDictionary<string, byte[]> Files { get; } = [];
 
+    /// <summary>By path. A path that is not here is served without a content type.</summary>
+    public ConcurrentDictionary<string, string> ContentTypes { get; } = [];
+
     /// <summary>Picks the fault for a path, or null for none. It is called on the server's threads.</summary>
     public Func<string, Fault?> Faults { get; set; } = _ => null;
 
@@ -92,8 +95,9 @@ public sealed class TestServer : IDisposable
 
         var status = fault switch { Fault.NotFound => "404 Not Found", Fault.ServerError => "500 Broken", _ => "200 OK" };
         body = fault is null or Fault.CutBody ? body! : "<html>no</html>"u8.ToArray();
+        var type = ContentTypes.TryGetValue(path, out var given) ? $"Content-Type: {given}\r\n" : "";
         await stream.WriteAsync(
-            Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
+            Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{type}Content-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
         await stream.WriteAsync(body.AsMemory(0, fault == Fault.CutBody ? body.Length / 2 : body.Length));
     }
 }

@@ -2,20 +2,27 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// Makes a texture and a sprite of a picture file. Its settings file may give "filter", "wrap", the fields of that "sprite",
-/// and further "sprites" by name, which other files reach as "picture#name".
+/// and further "sprites" by name, which other files reach as "picture#name". A GIF is also a text asset,
+/// from which its later frames can be decoded.
 /// </summary>
 internal sealed class PictureImporter : Importer
 {
     public override string[] Extensions => [".png", ".jpg", ".jpeg", ".gif"];
 
-    public override object Decode(AssetFile file) =>
-        ImageCodec.Decode(file.ReadBytes(), atMost: 1).FirstOrDefault()
-        ?? throw new ContentException(file.Path, "", "the picture cannot be read");
+    public override object Decode(AssetFile file)
+    {
+        var bytes = file.ReadBytes();
+        var first = ImageCodec.Decode(bytes, atMost: 1).FirstOrDefault()
+            ?? throw new ContentException(file.Path, "", "the picture cannot be read");
+        return (first, bytes.AsSpan().StartsWith("GIF"u8) ? bytes : null);
+    }
 
     public override void Build(object decoded, Import import)
     {
-        var texture = import.Add(((ImageCodec.Frame)decoded).ToTexture());
+        var (first, gif) = ((ImageCodec.Frame, byte[]?))decoded;
+        var texture = import.Add(first.ToTexture());
         var whole = import.Add(new Sprite(texture));
+        if (gif is not null) import.Add(new TextAsset(gif));
         foreach (var (name, value) in import.Settings?.Members ?? [])
         {
             switch (name)

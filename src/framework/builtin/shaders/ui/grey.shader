@@ -1,28 +1,10 @@
 // An element without its colours. Portraits are also dimmed, so that an absent player stands back.
 shader "QN/UI/Default Grey" BRIGHTNESS=1.0
 shader "QN/UI/UIHeadGrey" BRIGHTNESS=0.7
-property _MainTex texture
-property _Color color
+include "element.header"
 property _GrayIntensity float 1
-queue transparent
-tag RenderType Transparent
-cull none
-depth-write off
-blend alpha
 ---
-#include "common.glsl"
-
-VARYING vec2 vUv;
-VARYING vec4 vColor;
-
-#ifdef VERTEX
-void main()
-{
-    vUv = tiled(aUv, _MainTex_Tiling);
-    vColor = aColor * _Color;
-    gl_Position = clipPosition(worldPosition());
-}
-#endif
+#include "element.glsl"
 
 #ifdef FRAGMENT
 void main()

@@ -1,0 +1,36 @@
+namespace Zorvan;
+
+/// <summary>Keeps a label, anchored at the middle of the screen, over an object that the main camera shows.</summary>
+[Script]
+public sealed class HudHanger : InterfaceComponent
+{
+    [Script] public Transform? target;
+
+    /// <summary>World units above the target.</summary>
+    public float offset = 1.8f;
+
+    /// <summary>World units to its right.</summary>
+    public float offsetx;
+
+    private Camera? ui_camera, player_camera;
+    private Rectangle? ui_canvas_rect;
+
+    [Script] public void SetOffset(float v) => offset = v;
+
+    [Script] public void SetOffsetx(float v) => offsetx = v;
+
+    protected override void OnStarted() =>
+        (ui_camera, player_camera, ui_canvas_rect) = (InterfaceRoot.Camera, Camera.Main, InterfaceRoot.Canvas?.Rectangle);
+
+    protected override void OnFrame()
+    {
+        // A label may outlive the scene that it started in, or start before that has its camera.
+        player_camera = player_camera.IfAlive() ?? Camera.Main;
+        if (!target.IsAlive || player_camera is null || !ui_canvas_rect.IsAlive) return;
+
+        var onScreen = player_camera.WorldToScreen(target.Position + new Vector3(offsetx, offset, 0));
+        ui_canvas_rect.ScreenToLocal(onScreen.XY(), out var local, ui_camera);
+        Rectangle.Offset = local;
+        Transform.LocalPosition = Transform.LocalPosition with { Z = 0 };
+    }
+}
