@@ -22,7 +22,9 @@ public static partial class BasicTool
     public static void DoSetPlayerHeadLocal(string url, SpriteImage image, Action? callback = null) =>
         LoadHead(url, image, BeginHead(image), callback);
 
-    /// <summary>Shows the head at a URL, which is downloaded only once. The default head stands in for a failed download.</summary>
+    /// <summary>
+    /// Shows the head at a URL, which is downloaded only once. The default head stands in for a failed download.
+    /// </summary>
     [Script]
     public static FrameTask SetPlayerHeadSocial(string photo, SpriteImage image, Action? callback = null) =>
         Coroutines.Run(FetchHead(new WebPicture(photo, "/HeadIcons/", capacity: 50), image, callback));

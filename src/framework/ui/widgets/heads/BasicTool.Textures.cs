@@ -4,7 +4,9 @@ namespace Zorvan;
 
 public static partial class BasicTool
 {
-    /// <summary>Writes a PNG file, after deleting the oldest one in a folder that already holds <paramref name="size"/>.</summary>
+    /// <summary>
+    /// Writes a PNG file, after deleting the oldest one in a folder that already holds <paramref name="size"/>.
+    /// </summary>
     [Script]
     public static void CacheTexture(Texture t, string fileUrl, string dictUrl, int size)
     {
@@ -13,7 +15,9 @@ public static partial class BasicTool
         SafeFile.Write(fileUrl, t.EncodePng());
     }
 
-    /// <summary>A new texture, turned clockwise for 90 and anticlockwise for -90. Any other angle gives the texture itself.</summary>
+    /// <summary>
+    /// A new texture, turned clockwise for 90 and anticlockwise for -90. Any other angle gives the texture itself.
+    /// </summary>
     [Script]
     public static Texture RotateTexture(Texture texture, float eulerAngles)
     {

@@ -6,7 +6,9 @@ public class UIMatrixStarComponent : InterfaceComponent
     /// <summary>The first axis. The others follow clockwise, a whole number of degrees apart.</summary>
     public Vector3 startDirection = Vector3.UnitY;
 
-    /// <summary>One scale for each axis: at <see cref="fullStrength"/>, a value of 1 reaches as far as the rectangle is wide.</summary>
+    /// <summary>
+    /// One scale for each axis: at <see cref="fullStrength"/>, a value of 1 reaches as far as the rectangle is wide.
+    /// </summary>
     public float[] attributes = [];
 
     public float fullStrength = 100;

@@ -23,7 +23,9 @@ public class UIBindingComponent : InterfaceComponent
     /// <summary>Draws the labels of farther targets behind those of nearer ones.</summary>
     [Script] public bool sortEnabed;
 
-    /// <summary>The change of scale for each unit of distance beyond the minimum: smaller behind the scale target, larger before.</summary>
+    /// <summary>
+    /// The change of scale for each unit of distance beyond the minimum: smaller behind the scale target, larger before.
+    /// </summary>
     [Script] public float scaleRatio;
 
     /// <summary>The distance along z that was last measured.</summary>

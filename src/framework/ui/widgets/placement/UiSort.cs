@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>Moves a window's backgrounds to "UI/BGCanvas", which is drawn behind the world, for as long as the window lives.</summary>
+/// <summary>
+/// Moves a window's backgrounds to "UI/BGCanvas", which is drawn behind the world, for as long as the window lives.
+/// </summary>
 public sealed class UiSort : Component
 {
     /// <summary>Moved, and shown and hidden with the window. Every texture image that no list names is added.</summary>

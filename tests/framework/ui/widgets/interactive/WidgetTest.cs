@@ -13,7 +13,7 @@ public abstract class WidgetTest : IDisposable
         function nameOf(enum, value) for name, each in pairs(enum) do if each == value then return name end end end
         """);
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         app.Dispose();
         GC.SuppressFinalize(this);
