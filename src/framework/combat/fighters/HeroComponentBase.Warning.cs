@@ -28,7 +28,9 @@ public partial class HeroComponentBase
         xeffect.Transform.LocalScale = new Vector3(scaleX, scaleYZ, scaleYZ);
         xeffect.Transform.LocalPosition += new Vector3(offsetX * (Transform.Child(ModelName)?.LocalScale.X ?? 1), 0, 0);
         warnXEffectId = xeffect.gid;
-        if (xeffect.FindBelow<MotifyAttackWarning>() is { } fader) (fader.elapse, fader.durtion, fader.isstart) = (0, e.Float, true);
+        if (xeffect.FindBelow<MotifyAttackWarning>() is not { } fader) return;
+
+        (fader.elapse, fader.durtion, fader.isstart) = (0, e.Float, true);
     }
 
     /// <summary>

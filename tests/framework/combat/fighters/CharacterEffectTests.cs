@@ -77,9 +77,11 @@ public sealed class CharacterEffectTests : FightTest
         Configure();
         var template = app.Load<Template>("spark").Root;
         template.Child("Object")!.Name = "no marker";
+        template.Add<MotifyAttackWarning>(fader => fader.durtion = 1);
 
         Run("play('1.5#2#3')");
 
+        Assert.Equal(isStage ? 5 : 1, Showing[0].Find<MotifyAttackWarning>()!.durtion);
         Assert.Equal(isStage ? (-1.5f, 3f) : (0, 1), (Showing[0].Transform.LocalPosition.X, Showing[0].Transform.LocalScale.Z));
         Run("hero:ClearAttackWarning()");
         Assert.Equal(isStage ? 0 : 1, Showing.Length);
