@@ -23,8 +23,8 @@ void main()
 #endif
 
 #ifdef FRAGMENT
-// Drops the pixels in the holes, and gives the glow of the others. All is whole up to 0.15, and gone from 0.85 on.
-vec3 dissolve()
+// Drops the pixels in the holes, and gives the glow that covers the others. All is whole up to 0.15, and gone from 0.85.
+vec4 dissolve()
 {
 #ifdef DISSOLVE
     vec3 place = vRestPlace * _NoiseScale;
@@ -32,9 +32,9 @@ vec3 dissolve()
     if (margin < 0.0) discard;
 
     float heat = (1.0 - smoothstep(0.0, _EdgeWidth, margin)) * smoothstep(0.15, 0.2, _Amount);
-    return _EdgeColor.rgb * (2.0 * heat) + heat * heat * heat * 0.5;
+    return vec4(_EdgeColor.rgb * (1.0 + heat) + 0.3 * heat * heat * heat, min(2.0 * heat, 1.0));
 #else
-    return vec3(0);
+    return vec4(0);
 #endif
 }
 
@@ -47,7 +47,8 @@ void main()
     oColor = vec4(_ShadowColor.rgb, _ShadowColor.a / (1.0 + vHeight * _ShadowFalloff));
 #else
     vec3 color = shadeCharacter(characterSurface().rgb);
-    oColor = vec4(color + dissolve(), 1);
+    vec4 glow = dissolve();
+    oColor = vec4(mix(color, glow.rgb, glow.a), 1);
 #endif
 }
 #endif
