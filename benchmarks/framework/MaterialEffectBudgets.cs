@@ -1,6 +1,6 @@
 namespace Zorvan.Benchmarks;
 
-/// <summary>What a frame costs in which one model dissolves, flashes, leaves afterimages and has its materials animated.</summary>
+/// <summary>What a frame costs in which one model dissolves, flashes, leaves afterimages and animates its materials.</summary>
 public sealed class MaterialEffectBudgets : IBudgets
 {
     private const float Endless = 1e9f;
@@ -11,7 +11,8 @@ public sealed class MaterialEffectBudgets : IBudgets
         var model = engine.Create("""
             { "components": [
                 { "type": "SkinnedMeshRenderer", "mesh": "meshes/sphere", "materials": [{ "shader": "QN/Hero/Character" }] },
-                { "type": "MonsterDissolve", "dissolveMaterial": "material/dissolve", "hitedFxMaterial": "material/effect_hit_met" },
+                { "type": "MonsterDissolve", "dissolveMaterial": "material/dissolve",
+                  "hitedFxMaterial": "material/effect_hit_met" },
                 { "type": "GhostEffect", "ghostMaterial": "material/ghost" },
                 { "type": "ColorChange", "duration": 1e9, "fadeTime": 1e9 }, { "type": "UVAnimation", "uSpeed": 1 },
                 { "type": "WireFrameShaderAnimation" }, { "type": "trelmIdle1" }],

@@ -4,7 +4,9 @@ local page = {
 }
 
 local spacing, round = 1.4, 2.6
-local templates = { XRes.Load("material/dissolve"), XRes.Load("material/dissolve_reflective"), XRes.Load("material/dissolve_aniso") }
+local templates = {
+    XRes.Load("material/dissolve"), XRes.Load("material/dissolve_reflective"), XRes.Load("material/dissolve_aniso"),
+}
 local stage, picture, rage, timeline
 
 -- Every new material has to be told where its shadow falls.

@@ -16,6 +16,7 @@ local pages = {
     "gestures",
     "lists",
     "scrolling",
+    "materials",
 }
 
 local window, tabs, current, page

@@ -16,7 +16,7 @@ public static partial class BasicTool
     [Script]
     public static void DarkSceneEnable(Color blackColor, bool isFog)
     {
-        foreach (var place in oroginalColorDic.Keys.Where(static place => !place.Renderer.IsAlive)) oroginalColorDic.Remove(place);
+        foreach (var gone in oroginalColorDic.Keys.Where(place => !place.Renderer.IsAlive)) oroginalColorDic.Remove(gone);
 
         var spared = Layers.Named("Character");
         var renderers = DarkSceneRoots.SelectMany(static name => World.Object(name)?.FindAllBelow<Renderer>() ?? []);

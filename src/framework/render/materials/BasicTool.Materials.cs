@@ -29,7 +29,8 @@ public static partial class BasicTool
 
     /// <summary>Puts a material in every slot of an object's skinned renderer, in place of what was there.</summary>
     [Script]
-    public static void AddMaterials(SceneObject? obj, Material? mat) => obj.IfAlive()?.Find<SkinnedMeshRenderer>()?.FillSlots(mat);
+    public static void AddMaterials(SceneObject? obj, Material? mat) =>
+        obj.IfAlive()?.Find<SkinnedMeshRenderer>()?.FillSlots(mat);
 
     /// <summary>Covers a model with a glowing double for some seconds, while the glow's power goes to an end value.</summary>
     [Script]

@@ -17,9 +17,9 @@ internal static class MaterialCopies
 
     public static bool IsFlash(Material? material) => material is not null && Uses.GetValueOrDefault(material).IsFlash;
 
-    /// <summary>A renderer's own materials as they will be when the passing effects have ended: what is worth restoring.</summary>
+    /// <summary>A renderer's own materials as they will be after the passing effects: what is worth restoring.</summary>
     public static Material?[] Lasting(Renderer renderer) =>
-        [.. renderer.OwnMaterials.Where(material => !IsFlash(material)).Select(material => material is null ? null : Lasting(material))];
+        [.. renderer.OwnMaterials.Where(slot => !IsFlash(slot)).Select(slot => slot is null ? null : Lasting(slot))];
 
     /// <summary>Keeps the copies in this very array alive until it is released.</summary>
     public static Material?[] Reserve(Material?[] materials)

@@ -15,7 +15,8 @@ public sealed class MaterialComponentTests : MaterialTest
     {
         var material = $$"""{ "shader": "{{(kind == "Glow" ? "QN/Effect/RimGlow" : "QN/Particle/Blend")}}" }""";
         var renderer = app.Create($$"""
-            { "components": [{ "type": "MeshRenderer", "materials": [{{material}}, {{material}}, {{material}}] }, { "type": {{component}} }] }
+            { "components": [{ "type": "MeshRenderer", "materials": [{{material}}, {{material}}, {{material}}] },
+              { "type": {{component}} }] }
             """).Find<Renderer>()!;
 
         foreach (var (frames, expected) in new[] { (1, first), (29, half), (90, last) })
@@ -32,7 +33,8 @@ public sealed class MaterialComponentTests : MaterialTest
         glass.SceneObject.Add<MotifyAttackWarning>();
         app.RunFor(1);
 
-        body.SceneObject.Add<Alive>().MakeOffsetScale(glass.SceneObject.Add<XEffectComponent>(), new() { Text = "0#1#1", Float = 1 });
+        var effect = glass.SceneObject.Add<XEffectComponent>();
+        body.SceneObject.Add<Alive>().MakeOffsetScale(effect, new() { Text = "0#1#1", Float = 1 });
         app.Step(31);
 
         Assert.Equal(0.5f, glass.Material!.GetColor("_TintColor").A, 1e-3f);

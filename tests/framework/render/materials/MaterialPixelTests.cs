@@ -39,7 +39,8 @@ public sealed class MaterialPixelTests : MaterialTest
 
     [Theory]
     [InlineData("QN/Hero/Dissolve", "_NormalMap _DetailNormalMap _DetailNormalMapTile _SpecTex _EmissiveTex _DiffuseWarpTex")]
-    [InlineData("QN/Hero/Dissolve", "_DiffuseWarpPower _FresnelWarpTex _FresnelPower _FresnelColorIntensity _EdgeColor _EdgeWidth")]
+    [InlineData("QN/Hero/Dissolve", "_DiffuseWarpPower _FresnelWarpTex _FresnelPower _FresnelColorIntensity")]
+    [InlineData("QN/Hero/Dissolve", "_EdgeColor _EdgeWidth _NoiseScale")]
     [InlineData("QN/Hero/Dissolve_REFLECTIONS_ON", "_ReflectionHDR _ReflectionFresnelIntensity _ReflectionFresnelPower")]
     [InlineData("QN/Hero/Dissolve_Aniso", "_AnisoMix _AnisoTex _PrimaryShift _SpecularMultiplier _SpecularColor _Specular")]
     [InlineData("QN/Hero/Dissolve_Aniso", "_ShiftIntensity _AnisoLightDir")]
@@ -89,7 +90,7 @@ public sealed class MaterialPixelTests : MaterialTest
     [Fact]
     public void A_plane_shadow_falls_away_from_the_light_once_asked_for_and_darkens_each_pixel_once()
     {
-        var floor = app.Create("""{ "scale": [20, 1, 20], "components": [{ "type": "MeshRenderer", "mesh": "meshes/plane" }] }""");
+        var floor = app.Create("""{ "scale": [9, 1, 9], "components": [{ "type": "MeshRenderer", "mesh": "meshes/plane" }] }""");
         floor.Find<Renderer>()!.Material = Made("QN/Scene/Unlit");
         (camera.Transform.Position, camera.Transform.LocalEuler) = (new Vector3(0, 12, 0), new Vector3(90, 0, 0));
         model.Transform.Position = new Vector3(0, 2, 0);

@@ -12,7 +12,8 @@ public sealed class MaterialToolTests : MaterialTest
     public void A_modifier_plays_and_then_gives_all_materials_the_values_of_the_first_that_has_every_property()
     {
         body.Material!.SetFloat("_FresnelPower", 7);
-        (app["mats"], app["m"]) = (new[] { glass.Material, body.Material, head.Material }, model.Add<MaterialsAnimationModifier>());
+        app["mats"] = new[] { glass.Material, body.Material, head.Material };
+        app["m"] = model.Add<MaterialsAnimationModifier>();
         (app["endless"], app["timed"], app["inert"]) = (Modifier(-1), Modifier(0.75f), Modifier(0));
 
         app.Lua("m:InitModifierData(mats, endless)");
@@ -38,7 +39,8 @@ public sealed class MaterialToolTests : MaterialTest
         model.Find<GhostEffect>()!.Enabled = true;
         app["hero"] = model.Add<Alive>();
         var shadow = new SceneObject("shadow", model.Transform).Add<SolidShadow>().Transform;
-        var swap = new MaterialTextureModifier { TextureMods = [new() { Name = "_MainTex", ReplaceTexture = Filled(Color.Blue) }] };
+        var blue = Filled(Color.Blue);
+        var swap = new MaterialTextureModifier { TextureMods = [new() { Name = "_MainTex", ReplaceTexture = blue }] };
         var (meshes, texture) = (AssetLibrary.LiveCount<Mesh>(), head.Material!.Texture);
         head.Material.Queue = RenderQueue.Cutout;
 
@@ -51,7 +53,7 @@ public sealed class MaterialToolTests : MaterialTest
         app.Step();
 
         Assert.Equal(2, body.Material.GetFloat("_FresnelPower"));
-        Assert.Equal((swap.TextureMods[0].ReplaceTexture, texture), (body.Material.Texture, head.Material.Texture));
+        Assert.Equal((blue, texture), (body.Material.Texture, head.Material.Texture));
         FightTest.AssertNear(new Vector3(0.5f, 80, 2), Placing());
         app.Lua("BasicTool.ChangeShadowProperty(model, 0.1, 70)");
         FightTest.AssertNear(new Vector3(0.1f, 70, 2), Placing());
@@ -93,7 +95,8 @@ public sealed class MaterialToolTests : MaterialTest
         body.Materials = [body.Material, Made("QN/Scene/Diffuse")];
         (body.OwnMaterials[0]!.Color, body.OwnMaterials[1]!.Color, head.Material!.Color) = (Color.Red, Color.Green, Color.Blue);
 
-        app.Lua("BasicTool.DarkSceneUnable() BasicTool.DarkSceneEnable(Color.Black, true) BasicTool.DarkSceneEnable(Color.Grey, false)");
+        app.Lua("BasicTool.DarkSceneUnable() BasicTool.DarkSceneEnable(Color.Black, true)");
+        app.Lua("BasicTool.DarkSceneEnable(Color.Grey, false)");
         Assert.Equal([Color.Grey, Color.Grey, Color.Grey, Color.Clear, Color.White], Worn.Select(material => material!.Color));
 
         glass.SceneObject.DestroyNow();

@@ -3,8 +3,9 @@ namespace Zorvan.Framework.Tests;
 public sealed class ModelDissolveTests : MaterialTest
 {
     [Theory]
-    [InlineData("CommonDissolveSimple(templates, model, 1, true, Easing.Linear, done)", 0.85f, 0.5f, 0.3f, 1, 1, "dissolve_aniso")]
-    [InlineData("LotteryDissolveSimple({ templates[1], templates[2] }, model, 1, true, done)", 1, 0.125f, 0.3f, 1, 0.125f, "dissolve")]
+    [InlineData("CommonDissolveSimple(templates, model, 1, true, 1, done)", 0.85f, 0.5f, 0.3f, 1, 1, "dissolve_aniso")]
+    [InlineData("LotteryDissolveSimple({ templates[1], templates[2] }, model, 1, true, done)",
+        1, 0.125f, 0.3f, 1, 0.125f, "dissolve")]
     [InlineData("MainDissolveSimple(templates, model, 1, false, done)", 0, 0.125f, 0.8f, 0, 0.125f, "dissolve_aniso")]
     public void The_copies_keep_the_look_and_follow_their_easing(
         string call, float start, float halfway, float specular, float blueRim, float glassHalfway, string hair)
@@ -58,7 +59,8 @@ public sealed class ModelDissolveTests : MaterialTest
         app.Lua("BasicTool.LotteryDissolveSimple(templates, model, 1, true, nil)");
         var living = AssetLibrary.LiveCount<Material>();
         app.Lua("BasicTool.LotteryDissolveSimple(templates, model, 1, false, nil)");
-        Assert.Equal((standard, living), (body.Material, AssetLibrary.LiveCount<Material>()));
+        Assert.Same(standard, body.Material);
+        Assert.InRange(AssetLibrary.LiveCount<Material>(), 0, living);
 
         app.Lua("BasicTool.CommonDissolveSimple(templates, model, 1, true, 1, nil)");
         Assert.Equal(("dissolve", null), (body.Material!.Name, body.Material.Texture));

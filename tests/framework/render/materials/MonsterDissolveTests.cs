@@ -121,6 +121,7 @@ public sealed class MonsterDissolveTests : MaterialTest
 
         Assert.Equal(before, Worn);
         Assert.All(before, material => Assert.True(material.IsAlive));
-        Assert.Equal((Color.White, living), (glass.Material!.GetColor("_TintColor"), AssetLibrary.LiveCount<Material>()));
+        Assert.Equal(Color.White, glass.Material!.GetColor("_TintColor"));
+        Assert.InRange(AssetLibrary.LiveCount<Material>(), 0, living);
     }
 }

@@ -19,5 +19,9 @@ void main()
 #endif
 
 #ifdef FRAGMENT
-void main() { oColor = vec4(max(_TintColor.rgb * 2.0 - 1.0, 0.0), _TintColor.a * (1.0 - smoothstep(0.2, 0.5, length(vUv - 0.5)))); }
+void main()
+{
+    float cover = 1.0 - smoothstep(0.2, 0.5, length(vUv - 0.5));
+    oColor = vec4(max(_TintColor.rgb * 2.0 - 1.0, 0.0), _TintColor.a * cover);
+}
 #endif

@@ -9,7 +9,7 @@ public static partial class BasicTool
         Material[]? dissovleMats, SceneObject? go, float duration, bool isIn, Easing ease, Action? callback) =>
         NewDissolve(dissovleMats, 3, go, duration, isIn)?.PlayCommon(ease, callback);
 
-    /// <summary>Dissolves all the way, with a blue outline. It needs two templates, restores nothing and never calls back.</summary>
+    /// <summary>Dissolves all the way, with a blue outline. Two templates will do. It never restores or calls back.</summary>
     [Script]
     public static void LotteryDissolveSimple(
         Material[]? dissovleMats, SceneObject? go, float duration, bool isIn, Action? callback) =>
@@ -17,7 +17,8 @@ public static partial class BasicTool
 
     /// <summary>Dissolves all the way while see-through materials fade, and then puts the model's materials back.</summary>
     [Script]
-    public static void MainDissolveSimple(Material[]? dissovleMats, SceneObject? go, float duration, bool isIn, Action? callback) =>
+    public static void MainDissolveSimple(
+        Material[]? dissovleMats, SceneObject? go, float duration, bool isIn, Action? callback) =>
         NewDissolve(dissovleMats, 3, go, duration, isIn)?.PlayMain(callback);
 
     private static ModelDissolve? NewDissolve(Material[]? templates, int needed, SceneObject? go, float duration, bool isIn) =>

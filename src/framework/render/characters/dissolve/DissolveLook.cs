@@ -21,7 +21,8 @@ internal readonly record struct DissolveLook(float SpecularDivisor, Color Fresne
     private static readonly ShaderKey[] IfPresent = ["_ShadowAdjust", "_PointLightsIntensity", "_AnisoMix"];
 
     private static readonly Group Aniso = new(
-        ["_AnisoTex"], ["_PrimaryShift", "_SpecularMultiplier", "_SpecularColor", "_Specular", "_ShiftIntensity", "_AnisoLightDir"]);
+        ["_AnisoTex"],
+        ["_PrimaryShift", "_SpecularMultiplier", "_SpecularColor", "_Specular", "_ShiftIntensity", "_AnisoLightDir"]);
 
     private static readonly Group Warp = new(
         ["_DiffuseWarpTex", "_FresnelWarpTex"], ["_DiffuseWarpPower", "_RimLightScale", "_RimLightColor"]);

@@ -1,6 +1,6 @@
 namespace Zorvan;
 
-/// <summary>One appearing or vanishing of a whole model: the copies that it wears meanwhile, and what is put back afterwards.</summary>
+/// <summary>One appearing or vanishing of a whole model: the copies that it wears, and what is put back afterwards.</summary>
 internal sealed class ModelDissolve(Material[] templates, SceneObject model, float duration, bool isIn)
 {
     private const int PlainTemplate = 0, ReflectiveTemplate = 1, AnisoTemplate = 2;
@@ -92,7 +92,8 @@ internal sealed class ModelDissolve(Material[] templates, SceneObject model, flo
             var full = material.GetColor(property);
             Remember(material, property);
             if (isIn) material.SetColor(property, full.WithAlpha(0));
-            material.TweenColor(property, isIn ? full : full.WithAlpha(0), duration).Easing = isIn ? Easing.CubicIn : Easing.CubicOut;
+            var fade = material.TweenColor(property, isIn ? full : full.WithAlpha(0), duration);
+            fade.Easing = isIn ? Easing.CubicIn : Easing.CubicOut;
         }
     }
 
@@ -102,7 +103,8 @@ internal sealed class ModelDissolve(Material[] templates, SceneObject model, flo
         material.TweenFloat(property, to, duration).Easing = easing;
     }
 
-    private void Remember(Material material, ShaderKey property) => oldValues.Add((material, property, material.GetVector(property)));
+    private void Remember(Material material, ShaderKey property) =>
+        oldValues.Add((material, property, material.GetVector(property)));
 
     private void RestoreAtEnd(Action? callback)
     {

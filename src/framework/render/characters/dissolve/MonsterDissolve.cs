@@ -91,7 +91,8 @@ public partial class MonsterDissolve : Component
 
     protected override void OnDestroyed()
     {
-        foreach (var material in formerMaterials.Values.SelectMany(static slots => slots).Concat(_skinMats)) material?.DestroyNow();
+        var former = formerMaterials.Values.SelectMany(static slots => slots);
+        foreach (var material in former.Concat(_skinMats)) material?.DestroyNow();
         MaterialCopies.Release(formerMaterials.Values);
         formerMaterials.Clear();
         formerAmounts.Clear();

@@ -7,7 +7,8 @@ public sealed class AllObjTransform : Component
 
     private Material?[] _mat = [];
 
-    protected override void OnStarted() => _mat = Array.ConvertAll(FindAllBelow<Renderer>(), static renderer => renderer.Material);
+    protected override void OnStarted() =>
+        _mat = Array.ConvertAll(FindAllBelow<Renderer>(), static renderer => renderer.Material);
 
     protected override void OnFrame()
     {

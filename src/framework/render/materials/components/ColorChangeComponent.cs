@@ -15,7 +15,8 @@ public class ColorChangeComponent : Component
     private bool fading;
     private float elapse;
 
-    public void Enable(Color rgb, float time, float fade) => (color, elapse, fading, duration, fadeTime) = (rgb, 0, true, time, fade);
+    public void Enable(Color rgb, float time, float fade) =>
+        (color, elapse, fading, duration, fadeTime) = (rgb, 0, true, time, fade);
 
     /// <summary>Starts to fade back now.</summary>
     public void Disable() => (fading, elapse) = (true, duration);

@@ -21,8 +21,10 @@ public class MaterialModifierObject : DataAsset
     [Script] public float ExitTime = -1;
 
     internal IEnumerable<MatBase> Entries =>
-        new IEnumerable<MatBase>?[] { ConstSingleList, CurveSingleList, ConstColorList, CurveColorList, ConstVecList, CurveVecList }
-            .SelectMany(static list => list ?? []);
+    [
+        .. ConstSingleList ?? [], .. CurveSingleList ?? [], .. ConstColorList ?? [], .. CurveColorList ?? [],
+        .. ConstVecList ?? [], .. CurveVecList ?? [],
+    ];
 
     public abstract class MatBase
     {
