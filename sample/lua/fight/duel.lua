@@ -40,14 +40,18 @@ local function referee(battle, player, rival)
     BasicTool.SetCameraPlayer(winner.object)
     BasicTool.SetHaveBossToCam(false)
     wait(1.6)
-    print(("The fight is %s at x = %.3f, health %d to %d"):format(
-        winner == player and "won" or "lost", winner.x, player.health, rival.health))
+    print(winner == player and "The fight is won" or "The fight is lost")
     ui.show("result", winner == player, winner, duel.start)
     while true do coroutine.yield() end
 end
 
+local function onHit(attacker, target, damage, point, isBlocked)
+    print(("Side %d takes %d from %s at x = %.3f"):format(target.side, damage, attacker.state, point.x))
+    hud.showHit(attacker, target, damage, point, isBlocked)
+end
+
 local function begin(playerCharacter, rivalCharacter)
-    local battle = Battle.new { left = -HALF_WIDTH, right = HALF_WIDTH, onHit = hud.showHit }
+    local battle = Battle.new { left = -HALF_WIDTH, right = HALF_WIDTH, onHit = onHit }
     local player = battle:add(playerCharacter, { side = 1, x = -1.8, health = 120, name = "你|You", outfit = outfit.chosen() })
     local rival = battle:add(rivalCharacter, { side = 2, x = 1.8, health = 120, name = "赤鬼|Red Horn", outfit = outfit.rival })
     hud.watch("Left", player)

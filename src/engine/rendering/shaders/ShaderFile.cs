@@ -10,7 +10,10 @@ internal sealed partial class ShaderFile
     private const string HeaderEnd = "---";
 
     private readonly List<string[]> declarations = [];
-    private readonly HashSet<string> included = [];
+
+    /// <summary>A header may be included again, as for each variant, but not from within itself.</summary>
+    private readonly HashSet<string> beingRead = [];
+
     private readonly StringBuilder uniforms = new();
     private readonly ShaderValues defaults = new();
     private readonly List<ShaderVariant> variants = [];
@@ -65,7 +68,10 @@ internal sealed partial class ShaderFile
                 if (words is ["include", var name])
                 {
                     var header = readInclude(path, name) ?? throw new FormatException($"cannot find \"{name}\"");
-                    if (included.Add(header.Path)) ReadHeader(header.Path, header.Text.Split('\n'), readInclude);
+                    if (!beingRead.Add(header.Path)) continue;
+
+                    ReadHeader(header.Path, header.Text.Split('\n'), readInclude);
+                    beingRead.Remove(header.Path);
                 }
                 else if (words is [var keyword, .. var rest])
                 {
