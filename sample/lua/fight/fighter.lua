@@ -5,7 +5,7 @@ local moves = require "fight.moves"
 
 local WALK_SPEED = 2.8
 local FRICTION = 8
-local TO_LIGHT = Vector3(0.5, 1, -0.7)
+local TO_LIGHT = Vector3(0.7, 1, 0.4)
 local BODY_BOX = 1
 local HUG_CAUGHT = 2
 

@@ -132,7 +132,7 @@ public sealed class FightTests : IDisposable
         game.EnterFight(rivalFights: false);
         game.RunFor(2);
 
-        var (shadow, sky) = (new Vector3(-2.25f, 0, 0.65f), new Vector3(-2.5f, 3, 0));
+        var (shadow, sky) = (new Vector3(-2.45f, 0, -0.38f), new Vector3(-2.5f, 3, 0));
         var (shaded, bright) = (Look(shadow), Look(sky));
         game.Lua("BasicTool.SetPalaneShadow(player.object, Vector3(0, 0, 0), 0, 0)");
         Assert.True(shaded < Look(shadow) * 0.8f, "The player casts a shadow.");
