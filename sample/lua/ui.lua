@@ -6,6 +6,7 @@
 --   show(view, ...) called with the arguments of each ui.show
 
 local View = require "view"
+local transition = require "transition"
 
 local manager = GameModuleManager.GetModule(UIManager)
 local views = {}
@@ -41,13 +42,14 @@ end
 function ui.show(name, ...)
     local arguments = table.pack(...)
     manager:Show(name, function()
+        transition.open(views[name].object)
         local show = module(name).show
         if show then show(views[name], table.unpack(arguments, 1, arguments.n)) end
     end, {})
 end
 
 function ui.hide(name)
-    manager:Hide(name)
+    if views[name] then transition.close(views[name].object, function() manager:Hide(name) end) end
 end
 
 return ui

@@ -17,6 +17,8 @@ local pages = {
     "lists",
     "scrolling",
     "materials",
+    "tweens",
+    "phone",
 }
 
 local window, tabs, current, page
