@@ -22,6 +22,9 @@ internal sealed class Output(string folder)
         if (importSettings is not null) File.WriteAllText($"{file}.json", JsonSerializer.Serialize(importSettings));
     }
 
+    /// <summary>A file that the game fetches by URL. Such files lie beside the art, and are not packed.</summary>
+    public void Public(string path, byte[] bytes) => Write($"../public/{path}", bytes);
+
     public void Json(string path, object content) =>
         Write($"{path}.json", JsonSerializer.SerializeToUtf8Bytes(content, new JsonSerializerOptions { WriteIndented = true }));
 

@@ -8,4 +8,5 @@ Parallel.Invoke(
     () => Scenery.Write(output),
     () => Backdrops.Write(output),
     () => Decals.Write(output),
+    () => Exhibits.Write(output),
     () => Sounds.Write(output));

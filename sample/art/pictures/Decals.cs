@@ -50,5 +50,5 @@ internal static class Decals
     public static SKColorFilter RedAsGrey(float opacity) =>
         SKColorFilter.CreateColorMatrix([1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, opacity]);
 
-    private static void Draw(SKCanvas canvas, string outline, SKPaint paint) => canvas.DrawPath(SKPath.ParseSvgPathData(outline), paint);
+    public static void Draw(SKCanvas canvas, string outline, SKPaint paint) => canvas.DrawPath(SKPath.ParseSvgPathData(outline), paint);
 }
