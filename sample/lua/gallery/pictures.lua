@@ -3,7 +3,7 @@ local page = {
     about = "会动的、画出来的，和从服务器取来的图片。|Pictures that move, are drawn, or come from the server.",
 }
 
-local axes = { "攻击|Attack", "防御|Guard", "技巧|Skill", "速度|Speed", "辅助|Support" }
+local axes = { "攻击|Attack", "防御|Guard", "技巧|Skill", "速度|Speed", "辅助|Aid" }
 local styles = { { 1, 0.45, 0.6, 0.75, 0.35 }, { 0.55, 1, 0.5, 0.3, 0.85 }, { 0.6, 0.3, 0.9, 1, 0.55 } }
 
 local function radar(card)

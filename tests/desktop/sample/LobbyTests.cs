@@ -19,6 +19,7 @@ public sealed class LobbyTests : IDisposable
             .Where(line => line.StartsWith("Gallery page: ")).Select(line => line["Gallery page: ".Length..]).ToArray();
 
         Assert.Equal(pages.Append(opened[0]).Order(), opened.Order());
+        Assert.Equal(2, Directory.GetFiles(Path.Combine(sample.Data, "HeadIcons")).Length);
     }
 
     [Fact]
