@@ -19,7 +19,9 @@ internal sealed class BundlePlan(BundleRule rule)
 
     public HashSet<BundlePlan> Needs { get; } = [];
 
-    /// <summary>Of two files that differ only in extension the index finds the later, so JSON, which may wrap the other, comes last.</summary>
+    /// <summary>
+    /// Of two files that differ only in extension the index finds the later, so JSON, which may wrap the other, comes last.
+    /// </summary>
     public string[] IndexedPaths => [.. assets.Select(path => path.ToLowerInvariant()).OrderBy(path => path.EndsWith(".json"))];
 
     /// <summary>Also those needed only through another bundle, since the loader follows no chain.</summary>

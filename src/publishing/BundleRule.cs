@@ -13,7 +13,8 @@ public sealed record BundleRule
     /// <summary>0 is fetched at the first start; a higher number only when the scripts ask for that sub-package.</summary>
     public int Package { get; init; }
 
-    internal static bool IsIn(string folder, string path) => path.StartsWith(folder.TrimEnd('/') + "/", StringComparison.OrdinalIgnoreCase);
+    internal static bool IsIn(string folder, string path) =>
+        path.StartsWith(folder.TrimEnd('/') + "/", StringComparison.OrdinalIgnoreCase);
 
     internal bool Claims(string path) => Folders.DefaultIfEmpty(Name).Any(folder => IsIn(folder, path));
 }

@@ -3,7 +3,7 @@ namespace Zorvan.Publishing;
 /// <summary>The files of a game folder, checked by loading each of them and sorted into bundles.</summary>
 internal sealed class GameContent
 {
-    private const string ScriptFolder = "lua/";
+    private const string ScriptFolder = "lua/", SourceExtension = ".txt";
 
     private readonly GameManifest manifest;
     private readonly FolderSource source;
@@ -22,17 +22,36 @@ internal sealed class GameContent
     public IEnumerable<BundlePlan> Bundles => bundles.Values;
 
     public static bool IsContent(string path, GameManifest manifest) =>
-        path != GameManifest.FileName && !manifest.Exclude.Append(ServedTree.PublicFolder).Any(folder => BundleRule.IsIn(folder, path));
+        path != GameManifest.FileName
+        && !manifest.Exclude.Append(ServedTree.PublicFolder).Any(folder => BundleRule.IsIn(folder, path));
+
+    /// <summary>The path of a script in its bundle. The start-up takes any text below "lua" for one, by its file name.</summary>
+    private static string? SourceNameOf(AssetFile file)
+    {
+        if (!file.Path.StartsWith(ScriptFolder)) return null;
+        if (file.Path.EndsWith(SourceExtension)) return ScriptFolder + Path.GetFileName(file.Path);
+        if (!file.Path.EndsWith(".lua")) return null;
+
+        var module = file.Path[ScriptFolder.Length..^".lua".Length].Replace('/', '_').Replace('.', '_');
+        return ScriptFolder + module + SourceExtension;
+    }
 
     private void Add(AssetFile file)
     {
         var bundle = BundleOf(file);
-        if (file.Path.StartsWith(ScriptFolder) && file.Path.EndsWith(".lua"))
+        if (SourceNameOf(file) is { } name)
         {
-            var module = file.Path[ScriptFolder.Length..^".lua".Length].Replace('/', '_').Replace('.', '_');
-            bundle.AddAsset(Claim($"{ScriptFolder}{module}.txt", file), file.ReadBytes());
+            if (bundle.Rule.Package > 0)
+            {
+                throw new ContentException(file.Path, "", "every script is loaded at the start, so none can be in a sub-package");
+            }
+
+            bundle.AddAsset(Claim(name, file), file.ReadBytes());
             return;
         }
+
+        // The index drops extensions, so this file would hide a script of the same name.
+        if (file.Path.StartsWith(ScriptFolder)) Claim(Path.ChangeExtension(file.Path, SourceExtension), file);
 
         var import = file.Import();
         bundle.AddAsset(Claim(file.Path, file), file.ReadBytes());

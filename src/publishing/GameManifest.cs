@@ -46,11 +46,13 @@ public sealed partial record GameManifest
 
         try
         {
-            return (ContentNode.Parse(File.ReadAllBytes(file), file).Deserialize<GameManifest>(Form) ?? new GameManifest()).Checked(file);
+            var manifest = ContentNode.Parse(File.ReadAllBytes(file), file).Deserialize<GameManifest>(Form);
+            return (manifest ?? new GameManifest()).Checked(file);
         }
         catch (JsonException exception)
         {
-            throw new ContentException(file, exception.Path?.TrimStart('$', '.') ?? "", "unknown field, or a value of the wrong kind");
+            var place = exception.Path?.TrimStart('$', '.') ?? "";
+            throw new ContentException(file, place, "unknown field, or a value of the wrong kind");
         }
     }
 
@@ -78,7 +80,11 @@ public sealed partial record GameManifest
     private GameManifest Checked(string file)
     {
         Require(VersionForm().IsMatch(AppVersion), "appVersion", "expected three numbers, at most 999.99.9999");
-        foreach (var (name, layer) in Layers) Require(layer is >= 0 and < Engine.Layers.Count, $"layers.{name}", "expected 0 to 31");
+        foreach (var (name, layer) in Layers)
+        {
+            Require(layer is >= 0 and < Engine.Layers.Count, $"layers.{name}", "expected 0 to 31");
+        }
+
         foreach (var (index, rule) in Bundles.Index())
         {
             Require(rule is { Package: >= 0 } && BundleNameForm().IsMatch(rule.Name), $"bundles[{index}]",

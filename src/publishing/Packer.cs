@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Zorvan.Publishing;
 
-/// <summary>Turns a game folder into a <see cref="ServedTree"/>, or renews one. The revision rises only when something changed.</summary>
+/// <summary>
+/// Turns a game folder into a <see cref="ServedTree"/>, or renews one. The revision rises only when something changed.
+/// </summary>
 public static class Packer
 {
     private const int LastSubVersion = 9999;
@@ -26,11 +28,13 @@ public static class Packer
         if (revision.Fingerprint != fingerprint || !revision.Files.All(tree.Has))
         {
             var previous = revision;
-            revision = Publish(new GameContent(gameFolder, manifest), manifest, tree, previous) with { Fingerprint = fingerprint };
+            var content = new GameContent(gameFolder, manifest);
+            revision = Publish(content, manifest, tree, previous) with { Fingerprint = fingerprint };
             tree.CopyPublicFiles(gameFolder);
             manifest.Install(tree.InstallFolder);
             revision.Write(tree);
-            foreach (var path in previous.PreviousFiles.Except(revision.Files).Except(revision.PreviousFiles)) tree.Withdraw(path);
+            var outdated = previous.PreviousFiles.Except(revision.Files).Except(revision.PreviousFiles);
+            foreach (var path in outdated) tree.Withdraw(path);
         }
 
         if (resourceRoot is not null) tree.Write(ServedTree.VersionPath, revision.Reply(resourceRoot));
@@ -58,7 +62,10 @@ public static class Packer
         if (continues && previous.IndexChecksum == checksum) return previous;
 
         var subVersion = (continues ? previous.SubVersion : app.SubVersion) + 1;
-        if (subVersion > LastSubVersion) throw new ContentException(GameManifest.FileName, "appVersion", "its revisions are used up: raise it");
+        if (subVersion > LastSubVersion)
+        {
+            throw new ContentException(GameManifest.FileName, "appVersion", "its revisions are used up: raise it");
+        }
 
         return new Revision
         {
@@ -102,7 +109,8 @@ public static class Packer
     /// <summary>The framework's own build counts too, since it decides what is valid.</summary>
     private static string Fingerprint(string gameFolder)
     {
-        var text = new StringBuilder($"{Path.GetFullPath(gameFolder)} {typeof(XFat).Module.ModuleVersionId} {typeof(Asset).Module.ModuleVersionId}");
+        var build = $"{typeof(XFat).Module.ModuleVersionId} {typeof(Asset).Module.ModuleVersionId}";
+        var text = new StringBuilder($"{Path.GetFullPath(gameFolder)} {build}");
         foreach (var path in ServedTree.FilesBelow(gameFolder))
         {
             var file = new FileInfo(Path.Combine(gameFolder, path));

@@ -5,7 +5,7 @@ namespace Zorvan.Publishing;
 /// <summary>What the packer remembers in a tree about the revision that it serves.</summary>
 public sealed record Revision
 {
-    /// <summary>A web server does not hand out a file whose name starts with a dot.</summary>
+    /// <summary><see cref="ResourceServer"/> does not hand out a file whose name starts with a dot.</summary>
     private const string FileName = ".revision.json";
 
     public int MainVersion { get; init; }

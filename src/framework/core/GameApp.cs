@@ -61,6 +61,7 @@ public static class GameApp
     {
         GameLoop.Stop();
         InitializerComponent.DisposeLua();
+        AsyncIO.CloseAll();
     }
 
     internal static GameSettings Settings { get; private set; } = new();

@@ -48,7 +48,8 @@ public sealed class PackerTests : IDisposable
 
         Write("data/a.txt", "bb");
         var second = Pack();
-        Assert.Equal(("1.0.2", "lua"), (second.ToString(), Path.GetFileNameWithoutExtension(first.Files.Intersect(second.Files).Single())));
+        var unchanged = Assert.Single(first.Files.Intersect(second.Files));
+        Assert.Equal(("1.0.2", "lua"), (second.ToString(), Path.GetFileNameWithoutExtension(unchanged)));
         Assert.All(first.Files, path => Assert.True(IsServed(path)));
 
         File.Delete(Path.Combine(Game, "data/a.txt"));
@@ -58,6 +59,9 @@ public sealed class PackerTests : IDisposable
 
     [Theory]
     [InlineData("lua/a_b.lua", "", "packed as 'lua/a_b.txt'")]
+    [InlineData("lua/notes/main.txt", "", "packed as 'lua/main.txt'")]
+    [InlineData("lua/main.json", """{ "type": "Template" }""", "packed as 'lua/main.txt'")]
+    [InlineData("game.json", """{ "bundles": [{ "name": "x", "folders": ["lua/a"], "package": 1 }] }""", "a/b.lua: every script")]
     [InlineData("ui/a.json", """{ "type": "Template", "from": "gone" }""", "ui/a.json: from: there is no Template at 'gone'")]
     [InlineData("game.json", """{ "appVersoin": "1.0.0" }""", "game.json: appVersoin")]
     [InlineData("game.json", """{ "appVersion": "1.0" }""", "game.json: appVersion")]

@@ -102,7 +102,8 @@ public sealed class IndexTests : IDisposable
     public void What_the_server_has_withdrawn_no_longer_counts_as_missing()
     {
         uint[] sizes = [5, 7, 11];
-        XFat.Pack[] packs = [.. sizes.Select((size, i) => new XFat.Pack { name = $"p{i + 1}", size = size, packageType = i + 1 })];
+        XFat.Pack[] packs =
+            [.. sizes.Select((size, i) => new XFat.Pack { name = $"p{i + 1}", size = size, packageType = i + 1 })];
         app.Install(packs);
         Assert.Equal([0, 0, 12], new[] { -1, 0, 2 }.Select(Index.GetPackageUpdateSize));
 
@@ -115,7 +116,8 @@ public sealed class IndexTests : IDisposable
     [Fact]
     public void The_build_side_save_applies_the_hints()
     {
-        app.Install(new XFat.Pack { name = "p1" }, new XFat.Pack { name = "p2", packageType = 3 }, new XFat.Scene { name = "s2" });
+        app.Install(
+            new XFat.Pack { name = "p1" }, new XFat.Pack { name = "p2", packageType = 3 }, new XFat.Scene { name = "s2" });
         app.Write("BundleExtraInfo.txt", """{ "CacheInScene": ["p1"], "CacheAllTime": ["p1", "s2"] }""");
         File.WriteAllText(app.Data("packages"), """[["p1"], ["p1", "s2"]]""");
 
@@ -128,15 +130,16 @@ public sealed class IndexTests : IDisposable
     [Theory]
     [InlineData("XFat",
         "Instance:get name:get Find InitializeFat GetFastIndex Initialize Remove Add AddRemote Clear GetPack GetFile GetScene "
-        + "GetPacks GetScenes GetFiles Exists Save SaveEditor DeleteLocal GenerateSortedFatDiff GetPackageUpdateSize GetLocalFileUrl "
-        + "remoteAddEntrys _isInit _isdependentFat")]
+        + "GetPacks GetScenes GetFiles Exists Save SaveEditor DeleteLocal GenerateSortedFatDiff GetPackageUpdateSize "
+        + "GetLocalFileUrl remoteAddEntrys _isInit _isdependentFat")]
     [InlineData("AssetBundleManager",
         "new Instance:get assetBasePath:get BundlePrefix:get Initialize ReleaseSceneCachedBundleOnSceneSwitch "
         + "ReleaseBundle SaveBundleNames GetAssetBundleInfo LoadAssetAsync DoLoadAssetAsync LoadSceneAsync")]
     [InlineData("XRes", "Load LoadAsync LoadMultiAsync LoadScene LoadSceneAsync Unload ReleaseAllBundle")]
     [InlineData("Updater", "DoUpdate UpdateResource UpdateGame GetResourceFullPath _newVersion flag_ success")]
     [InlineData("DownloadStragety", "StartDownload StopDownload DownloadNextStrategy IsInWifiOrForceDownload")]
-    [InlineData("LuaRenderObject", "self:get onCreate:set onDestroy:set onVisible:set onActive:set onUpdate:set onLateUpdate:set")]
+    [InlineData("LuaRenderObject",
+        "self:get onCreate:set onDestroy:set onVisible:set onActive:set onUpdate:set onLateUpdate:set")]
     [InlineData("LuaRenderGameObject",
         "new self onCreate:set onDestroy:set onVisible:set onActive:set onUpdate:set onLateUpdate:set")]
     public void Scripts_reach_exactly_these_members(string type, string members) => TestApp.AssertScriptSurface(type, members);

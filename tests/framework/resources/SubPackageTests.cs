@@ -23,6 +23,20 @@ public sealed class SubPackageTests : IDisposable
     public void Dispose() => app.Dispose();
 
     [Fact]
+    public void A_pack_that_changed_before_it_was_fetched_comes_in_its_new_form()
+    {
+        XFat.Entry[] entries = [app.Serve<XFat.Pack>("a", "newer"), app.Serve<XFat.Pack>("b", "b"), XFat.Instance.GetScene("s")!];
+        foreach (var entry in entries) entry.packageType = 1;
+        app.Publish(4, entries);
+        app.Update();
+        Assert.Empty(app.TakeDownloads());
+
+        app.Run(DownloadStragety.DownloadNextStrategy(1, (_, _) => { }));
+
+        Assert.Equal("newer", File.ReadAllText(app.Data("bundle/a")));
+    }
+
+    [Fact]
     public void A_run_waits_for_wifi_unless_forced_and_reports_decimal_megabytes()
     {
         app.Device.Reachability = Reachability.Mobile;

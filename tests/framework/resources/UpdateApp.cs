@@ -78,7 +78,8 @@ public sealed class UpdateApp : ResourceApp
     }
 
     /// <summary>The entries that were asked for, without their folder on the server and their checksum.</summary>
-    public string[] TakeDownloads() => [.. Server.TakeRequests().Where(path => path != "version" && !path.StartsWith("windows/fat"))
+    public string[] TakeDownloads() => [.. Server.TakeRequests()
+        .Where(path => path != "version" && !path.StartsWith("windows/fat"))
         .Select(path => Path.ChangeExtension(path, null).Replace("windows/", "").Replace("bundle/", ""))];
 
     /// <summary>Waits for the dialog with that title.</summary>

@@ -30,6 +30,7 @@ public partial class InitializerComponent
     internal static LuaState CreateLua(Action<int>? onProgress = null)
     {
         DisposeLua();
+        AsyncIO.CloseAll();
         lua = new ScriptHost(new ScriptBindings());
         var state = lua.Start(onProgress);
         state.IsDestroyed = static target => target is EngineObject { IsDestroyed: true };

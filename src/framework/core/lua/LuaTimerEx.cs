@@ -13,12 +13,20 @@ public static class LuaTimerEx
 
     private const int WheelCount = 4;
 
+    /// <summary>The most seconds that are kept in single precision, where a frame's time would at last be rounded away.</summary>
+    private const float LongestStretch = 3600;
+
     private static readonly Dictionary<int, Timer> mapSnTimer = [];
     private static readonly Queue<Timer> executeTimers = [];
     private static Wheel[] wheels = [];
     private static int nextSn;
     private static float pileSecs;
     private static float nowTime;
+
+    /// <summary>The milliseconds that passed before <see cref="nowTime"/> last started from zero.</summary>
+    private static long earlierTime;
+
+    private static long Milliseconds => earlierTime + (long)(nowTime * 1000);
 
     /// <summary>Forgets every timer. The clock and the serial numbers go on.</summary>
     public static void init()
@@ -36,7 +44,7 @@ public static class LuaTimerEx
         state.Register(new ScriptClass(typeof(LuaTimerEx), nameof(LuaTimerEx), "", LuaTimerScripts.Describe));
     }
 
-    public static int now() => (int)(nowTime * 1000);
+    public static int now() => int.CreateSaturating(Milliseconds);
 
     public static int add(int delay, Action<int> handler, string desc = "") => add(delay, 0, sn =>
     {
@@ -48,7 +56,7 @@ public static class LuaTimerEx
     public static int add(int delay, int cycle, Func<int, bool> handler, string desc = "")
     {
         var timer = mapSnTimer[++nextSn] = new Timer(nextSn, cycle, handler, desc);
-        Place(timer, (long)now() + delay);
+        Place(timer, Milliseconds + delay);
         return timer.sn;
     }
 
@@ -69,14 +77,43 @@ public static class LuaTimerEx
     /// <summary>Handlers run at the end, when the clock already has its new value.</summary>
     public static void tick(float deltaTime)
     {
-        nowTime += deltaTime;
-        for (pileSecs += deltaTime; pileSecs >= jiffies_sec; pileSecs -= jiffies_sec) PassJiffy();
+        // What is neither, NaN or a plunge into the past, would stop every timer for good.
+        if (deltaTime > LongestStretch) Leap(deltaTime);
+        else if (deltaTime >= -LongestStretch) Advance(deltaTime);
+
         while (executeTimers.TryDequeue(out var timer)) Run(timer);
+    }
+
+    private static void Advance(float seconds)
+    {
+        nowTime += seconds;
+        if (nowTime > LongestStretch) (earlierTime, nowTime) = (Milliseconds, 0);
+        for (pileSecs += seconds; pileSecs >= jiffies_sec; pileSecs -= jiffies_sec) PassJiffy();
+    }
+
+    /// <summary>Passes a time too long to count out in jiffies. No timer is set further ahead than an int reaches.</summary>
+    private static void Leap(float seconds)
+    {
+        earlierTime += (long)Math.Min(seconds * 1000.0, int.MaxValue);
+        foreach (var timer in mapSnTimer.Values.OrderBy(timer => (timer.deadline, timer.sn)))
+        {
+            if (timer.container is null) continue;
+
+            timer.container.Remove(timer);
+            if (timer.deadline > Milliseconds) Place(timer, timer.deadline);
+            else MakeDue(timer);
+        }
+    }
+
+    private static void MakeDue(Timer timer)
+    {
+        timer.container = null;
+        executeTimers.Enqueue(timer);
     }
 
     private static void Place(Timer timer, long deadline)
     {
-        var delay = Math.Max(0, deadline - now());
+        var delay = Math.Max(0, deadline - Milliseconds);
         var level = 0;
         while (level < WheelCount - 1 && delay >= wheels[level].timeRange) level++;
 
@@ -86,11 +123,7 @@ public static class LuaTimerEx
 
     private static void PassJiffy()
     {
-        for (var due = wheels[0].NextSlot(); due.Pop() is { } timer;)
-        {
-            timer.container = null;
-            executeTimers.Enqueue(timer);
-        }
+        for (var due = wheels[0].NextSlot(); due.Pop() is { } timer;) MakeDue(timer);
 
         for (var level = 0; level < WheelCount && wheels[level].head == Wheel.dial_scale; level++)
         {
@@ -109,7 +142,7 @@ public static class LuaTimerEx
         if (timer.delete) return;
 
         var goesOn = timer.handler(timer.sn) && timer.cycle > 0 && !timer.delete;
-        if (goesOn) Place(timer, (long)now() + timer.cycle);
+        if (goesOn) Place(timer, Milliseconds + timer.cycle);
         else del(timer.sn);
     }
 

@@ -6,6 +6,8 @@ namespace Zorvan;
 [Script(AllPublic = true)]
 public sealed class AsyncIO
 {
+    private static readonly List<AsyncIO> open = [];
+
     private readonly AutoResetEvent signal = new(false);
     private readonly Queue<string?> buffer = [];
     private readonly StreamWriter writer;
@@ -19,6 +21,7 @@ public sealed class AsyncIO
     public AsyncIO(string szPath)
     {
         writer = new StreamWriter(new FileStream(szPath, FileMode.Create, FileAccess.ReadWrite, FileShare.None));
+        open.Add(this);
         new Thread(Work) { IsBackground = true, Name = nameof(AsyncIO) }.Start();
     }
 
@@ -39,11 +42,18 @@ public sealed class AsyncIO
         if (closed) return;
 
         closed = true;
+        open.Remove(this);
         signal.Set();
         lock (writing)
         {
             using (writer) Drain();
         }
+    }
+
+    /// <summary>For when the scripts are gone: what they left open would stay locked, or lose its last lines.</summary>
+    internal static void CloseAll()
+    {
+        foreach (var file in open.ToArray()) Log.Guard(file.Close);
     }
 
     private void Work()

@@ -14,7 +14,9 @@ public sealed partial class XFat
         return new(Enumerable.Range(0, items.Length).Select(i => i % 2 == 0 ? items[i / 2] : items[^(1 + i / 2)]));
     }
 
-    /// <summary>For 0, the bytes on the device; otherwise the bytes still to download of the sub-packages up to that one.</summary>
+    /// <summary>
+    /// For 0, the bytes on the device; otherwise the bytes still to download of the sub-packages up to that one.
+    /// </summary>
     [Script]
     public int GetPackageUpdateSize(int packageType) =>
         PackagesUpTo(packageType).Aggregate(0, (total, package) => total + GetPackageSize(package));
@@ -39,7 +41,7 @@ public sealed partial class XFat
         var items = new List<EntryDiff>();
         foreach (var remote in newFat.Entries)
         {
-            Entry? local = remote switch { Pack => GetPack(remote.name), File => GetFile(remote.name), _ => GetScene(remote.name) };
+            Entry? local = remote is Pack ? GetPack(remote.name) : remote is File ? GetFile(remote.name) : GetScene(remote.name);
             if (packageType == 0 && (local, remote) is (Pack mine, Pack theirs))
             {
                 (mine.files, mine.dependencies) = (theirs.files, theirs.dependencies);

@@ -154,7 +154,7 @@ public sealed partial class XFat
         {
             var names = new HashSet<string>();
             return entries is not null && entries.All(entry => entry?.name is not null && names.Add(entry.name)
-                && (entry is not Pack pack || (Array.IndexOf(pack.files, null) < 0 && Array.IndexOf(pack.dependencies, null) < 0)));
+                && (entry is not Pack pack || !pack.files.Concat(pack.dependencies).Contains(null)));
         }
     }
 

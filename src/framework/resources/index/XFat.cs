@@ -1,6 +1,8 @@
 namespace Zorvan;
 
-/// <summary>The resource index: every pack, loose file and scene by name, and where each asset lives by its logical path.</summary>
+/// <summary>
+/// The resource index: every pack, loose file and scene by name, and where each asset lives by its logical path.
+/// </summary>
 [Script]
 public sealed partial class XFat
 {

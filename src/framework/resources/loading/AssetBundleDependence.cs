@@ -78,7 +78,8 @@ public sealed class AssetBundleDependence
 
     private Record? LoadAssetBundle(string? bundleName)
     {
-        if (Bundles.GetAssetBundleInfo(bundleName) is not { isLoading: false } record || !onPath.Add(record.pack.name)) return null;
+        if (Bundles.GetAssetBundleInfo(bundleName) is not { isLoading: false } record) return null;
+        if (!onPath.Add(record.pack.name)) return null;
 
         Count(record);
         _bundleSize += record.pack.size;

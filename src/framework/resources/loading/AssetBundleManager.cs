@@ -120,8 +120,12 @@ public sealed partial class AssetBundleManager
         (info.bundle, info.isDone) = (bundle, bundle is not null);
         var name = info.pack.name;
         if (bundle is null) Log.Error($"AssetBundleManager.LoadAssetBundle can't async load bundle: {name}");
-        else PublishSetting.LogVerbose($"AssetBundleManager.LoadAssetBundle async load done packName:{name} bundle: {bundle.Name}");
+        else PublishSetting.LogVerbose(
+            $"AssetBundleManager.LoadAssetBundle async load done packName:{name} bundle: {bundle.Name}");
     }
+
+    private IEnumerator LoadDependenciesAsync(XFat.Pack pack) =>
+        LoadDependenciesAsync(pack, other => LoadAssetBundleAsync(other, loadDependence: false));
 
     private IEnumerator DoLoadSceneAsync(XFat.Scene scene) => UseBundle(scene.bundle, _ => Scenes.LoadInBackground(scene.name));
 
@@ -129,6 +133,8 @@ public sealed partial class AssetBundleManager
     private IEnumerator UseBundle(string? name, Func<Bundle, Operation> use)
     {
         if (GetAssetBundleInfo(name) is not { } info) yield break;
+        // A bundle that stayed loaded may have lost a dependency since, to a release or to a new download.
+        if (info.isDone && !DependenciesOf(info.pack).All(other => other.isDone)) yield return LoadDependenciesAsync(info.pack);
         if (!info.isDone) yield return Coroutines.Run(LoadAssetBundleAsync(info, loadDependence: true));
         if (info.bundle is null) yield break;
 
@@ -152,10 +158,7 @@ public sealed partial class AssetBundleManager
         info.isLoading = true;
         try
         {
-            if (loadDependence)
-            {
-                yield return Coroutines.Run(LoadDependenciesAsync(info.pack, other => LoadAssetBundleAsync(other, false)));
-            }
+            if (loadDependence) yield return Coroutines.Run(LoadDependenciesAsync(info.pack));
 
             yield return load = Bundle.LoadInBackground(info.url);
             Adopt(info, load.Bundle);

@@ -18,7 +18,9 @@ public static partial class XRes
     [Script]
     public static Asset? Load(string? path) => Load(path, typeof(Asset));
 
-    /// <summary>Reaches the built-in resources and the data folder only: bundles and shipped files need <c>LoadAsync</c>.</summary>
+    /// <summary>
+    /// Reaches the built-in resources and the data folder only: bundles and shipped files need <c>LoadAsync</c>.
+    /// </summary>
     [Script]
     public static Asset? Load(string? path, Type type)
     {
@@ -155,14 +157,12 @@ public static partial class XRes
         callback(results);
     }
 
-    private static string? FileUrl(XFat.AssetInfo info) => SafeFile.Inside(Device.Current.DataFolder, info.fullName) is not { } path
-        ? null
-        : info.location switch
-        {
-            XFat.Location.Data => XFat.GetLocalFileUrl(path),
-            XFat.Location.Streaming => XFat.StreamingUrl(info.fullName),
-            _ => null,
-        };
+    private static string? FileUrl(XFat.AssetInfo info) => SafeFile.Inside(Device.Current.DataFolder, info.fullName) switch
+    {
+        { } path when info.location == XFat.Location.Data => XFat.GetLocalFileUrl(path),
+        not null when info.location == XFat.Location.Streaming => XFat.StreamingUrl(info.fullName),
+        _ => null,
+    };
 
     private static Asset? ReadDataFile(string name, Type type)
     {

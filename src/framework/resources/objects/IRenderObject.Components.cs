@@ -61,11 +61,13 @@ public abstract partial class IRenderObject
         /// <summary>Storing null removes both keys of the component that either type finds.</summary>
         public IRenderComponent? this[Type baseType, Type subType]
         {
-            get => entries.TryGetValue(baseType, out var entry) || entries.TryGetValue(subType, out entry) ? entry.Component : null;
+            get => entries.TryGetValue(baseType, out var entry) || entries.TryGetValue(subType, out entry)
+                ? entry.Component
+                : null;
             set
             {
                 if (value is not null) (entries[baseType], entries[subType]) = ((subType, value), (baseType, value));
-                else if (entries.Remove(baseType, out var entry) || entries.Remove(subType, out entry)) entries.Remove(entry.Other);
+                else if (entries.Remove(baseType, out var old) || entries.Remove(subType, out old)) entries.Remove(old.Other);
             }
         }
     }

@@ -54,7 +54,11 @@ public static class DownloadStragety
                 continue;
             }
 
-            if (Updater.GetResourceFullPath(entry) is { } path) yield return Fetch(entry, resourceRoot, path + tempExtension, path);
+            if (Updater.GetResourceFullPath(entry) is { } path)
+            {
+                yield return Fetch(entry, resourceRoot, path + tempExtension, path);
+            }
+
             downloadedBytes += entry.size;
             progressCallback(downloadedBytes / BytesPerMegabyte, totalMegabytes);
         }

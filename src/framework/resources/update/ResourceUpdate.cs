@@ -88,9 +88,21 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         Index.AddRemote(entry);
     }
 
+    /// <summary>The background download asks for a pack by its local checksum, which the server may no longer have.</summary>
+    private static void RenewMissingPacks(XFat.XFatInfo remote)
+    {
+        foreach (var offered in remote.packs)
+        {
+            if (Index.GetPack(offered.name) is not { packageType: > 0 } missing) continue;
+
+            (missing.checksum, missing.size, missing.compressionType) = (offered.checksum, offered.size, offered.compressionType);
+        }
+    }
+
     private IEnumerator CatchUpWith(XFat.XFatInfo remote)
     {
         ReplacementJournal.CorrectIndex();
+        RenewMissingPacks(remote);
         var diff = Index.GenerateSortedFatDiff(packageType, remote);
         if (diff.Count == 0) PublishSetting.LogVerbose("UpdateResource: nothing to update!");
         else yield return FetchAll(diff);

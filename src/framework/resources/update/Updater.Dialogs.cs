@@ -42,7 +42,9 @@ public static partial class Updater
         if (isRefused) Device.Quit();
     }
 
-    /// <summary>True for a download too small to ask about. Otherwise <paramref name="download"/> gets (confirm, cancel).</summary>
+    /// <summary>
+    /// True for a download too small to ask about. Otherwise <paramref name="download"/> gets (confirm, cancel).
+    /// </summary>
     public static bool CheckStraightDownloadSize(float size, Action<bool, bool> download)
     {
         if (size < LargeDownloadMegabytes) return true;

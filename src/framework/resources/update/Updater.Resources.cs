@@ -25,7 +25,9 @@ public static partial class Updater
             .Catching(failure => Fail("UpdateResource Zip Exception : ", failure, progressCallback));
     }
 
-    /// <summary>Where a downloaded entry lives, with its folder made; null for a name that would lead out of that folder.</summary>
+    /// <summary>
+    /// Where a downloaded entry lives, with its folder made; null for a name that would lead out of that folder.
+    /// </summary>
     [Script]
     public static string? GetResourceFullPath(XFat.Entry entry)
     {
@@ -41,7 +43,9 @@ public static partial class Updater
     /// <summary>The CRC-32 of the unpacked remote index, on every platform; 0 when it is served unzipped.</summary>
     public static uint getNewVersionFatChecksum() => _newVersion?.FatChecksumGroup.android ?? 0;
 
-    /// <summary>The text of the first file in the archive that has the expected checksum, or null. A full disk is thrown.</summary>
+    /// <summary>
+    /// The text of the first file in the archive that has the expected checksum, or null. A full disk is thrown.
+    /// </summary>
     public static string? decodeRemoteFat(byte[] bytes) => LoggingFailure(() =>
     {
         using var archive = new ZipArchive(new MemoryStream(bytes));

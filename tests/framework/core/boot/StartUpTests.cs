@@ -120,6 +120,48 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_closes_the_writers_that_the_old_scripts_left_open()
+    {
+        var path = Path.Combine(game.Folder, "fight.log");
+        game.Author("lua/main.lua", $"function main() log = AsyncIO([[{path}]]) return true end");
+        game.Launch();
+
+        game.Lua($"{Restart} log:Write('first')");
+        game.Step();
+        Assert.Equal(StartUpState.Running, game.AwaitStartUp());
+        game.Lua("log:Write('last')");
+        GameApp.Stop();
+
+        Assert.Equal("last", File.ReadAllText(path));
+    }
+
+    [Fact]
+    public void A_bundle_that_stays_loaded_finds_a_dependency_that_was_downloaded_again()
+    {
+        game.Author("parts/Base.json", """{ "type": "Template" }""");
+        game.Author("props/crate.json", """{ "type": "Template", "from": "parts/base" }""");
+        game.Author("props/barrel.json", """{ "type": "Template", "from": "parts/base" }""");
+        game.Launch();
+        Assert.NotNull(Load("props/crate"));
+        game.Author("parts/Base.json", """{ "type": "Template", "children": [{ "name": "Lid" }] }""");
+        game.Publish();
+
+        game.Lua(Restart);
+        game.Step();
+        game.AwaitStartUp();
+
+        Assert.NotNull(Load("props/barrel")?.Create().Child("Lid"));
+
+        Template? Load(string path)
+        {
+            Asset? loaded = null;
+            var load = XRes.LoadAsync(path, asset => loaded = asset);
+            game.RunUntil(() => load.IsDone);
+            return loaded as Template;
+        }
+    }
+
+    [Fact]
     public void A_script_fetches_a_download_package_and_hears_its_stages_without_the_boot_screen()
     {
         game.Author("extra/note.txt", "more");

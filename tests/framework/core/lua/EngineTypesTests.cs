@@ -6,7 +6,8 @@ public sealed class EngineTypesTests
     public void A_script_builds_moves_and_destroys_scene_objects()
     {
         using var engine = new TestEngine();
-        using var lua = new LuaState(new ScriptBindings()) { IsDestroyed = target => target is EngineObject { IsDestroyed: true } };
+        using var lua = new LuaState(new ScriptBindings());
+        lua.IsDestroyed = target => target is EngineObject { IsDestroyed: true };
 
         lua.Run("""
             hero = Engine.SceneObject("Hero")

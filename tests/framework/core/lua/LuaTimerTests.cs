@@ -45,6 +45,38 @@ public sealed class LuaTimerTests : IDisposable
             """);
     }
 
+    [Theory]
+    [InlineData("1e6", "hour day ")]
+    [InlineData("1e30", "hour day weeks ")]
+    [InlineData("math.huge", "hour day weeks ")]
+    [InlineData("-math.huge", "")]
+    [InlineData("0/0", "")]
+    public void An_absurd_tick_runs_what_is_due_in_order_and_leaves_the_clock_working(string seconds, string fired)
+    {
+        app.Lua($$"""
+            fired = ''
+            for name, hours in pairs { weeks = 500, day = 24, hour = 1 } do
+                T.Add(hours * 3600000, function() fired = fired .. name .. ' ' end)
+            end
+            T.Tick({{seconds}})
+            T.Add(20000, count)
+            for i = 1, 990 do T.Tick(0.02) end
+            assert(calls == 0)
+            for i = 1, 20 do T.Tick(0.02) end
+            """);
+
+        Assert.Equal((fired, 1), (app["fired"], Calls));
+    }
+
+    [Fact]
+    public void Timers_keep_time_after_weeks_of_running()
+    {
+        app.Lua("T.Add(400000000, count) for i = 1, 399 do T.Tick(1000) end assert(calls == 0) T.Tick(1000) T.Tick(1)");
+        app.Lua("assert(calls == 1) for i = 1, 2000 do T.Tick(1000) end T.Add(20000, count) for i = 1, 1010 do T.Tick(0.02) end");
+
+        Assert.Equal(2, Calls);
+    }
+
     [Fact]
     public void Parts_of_a_jiffy_pile_up()
     {
