@@ -3,7 +3,7 @@
 local arena = require "fight.arena"
 local ui = require "ui"
 
-local PAD_DEAD_ZONE = 16
+local PAD_DEAD_ZONE = 16 / 1334    -- of the screen's width, as in fight/pad.json
 
 local hud = { group = ui.Hud }
 local view, pad
@@ -27,7 +27,7 @@ function hud.padDirection()
     for i = 0, Touches.Count - 1 do
         local finger = Touches.At(i).Position
         if pad:ContainsScreenPoint(finger) then
-            local offset = finger.x - pad:LocalToScreen(Vector2(0, 0)).x
+            local offset = (finger.x - pad:LocalToScreen(Vector2(0, 0)).x) / Screen.Width
             return offset > PAD_DEAD_ZONE and 1 or offset < -PAD_DEAD_ZONE and -1 or 0
         end
     end

@@ -7,6 +7,9 @@ public sealed class ActivitySceneJoButton : TouchControl
     private Vector3 originPoint;
     private Vector2 currentVector;
 
+    /// <summary>Where "Point" stood within the stick at the start. Scripts may move it afterwards, as a knob.</summary>
+    private Vector3 localOrigin;
+
     /// <summary>A unit vector, or zero.</summary>
     [Script]
     public Vector2 GetVector() => currentVector.Unit();
@@ -19,10 +22,13 @@ public sealed class ActivitySceneJoButton : TouchControl
         FindCamera();
         moveCollider = Find<SolidBox>();
         originPoint = (Transform.Child("Point") ?? Transform).Position;
+        localOrigin = Transform.PointToLocal(originPoint);
     }
 
     protected override void OnFrame()
     {
+        if (NeedsMeasuring()) originPoint = Transform.PointToWorld(localOrigin);
+
         Vector2? found = null;
         for (var i = 0; i < Touches.Count; i++) found ??= VectorTo(Touches.At(i).Position);
         currentVector = found ?? Vector2.Zero;

@@ -79,16 +79,13 @@ public abstract class BattleButton : TouchControl
         FindInterface();
         theCollider = SceneObject.FindOrAdd<SolidBox>();
         canvasRectTransform = InterfaceRoot.Canvas?.Rectangle;
-        if (canvasRectTransform?.Area is { } area)
-        {
-            theCollider.Size = new Vector3(MathF.Floor(area.Width * 0.5f - 2), MathF.Floor(area.Height), 5);
-        }
-
+        FitToScreen();
         Cancel();
     }
 
     protected override void OnFixedStep()
     {
+        FitToScreen();
         CheckEvents();
 
         var (began, held) = (false, false);
@@ -103,6 +100,13 @@ public abstract class BattleButton : TouchControl
         }
 
         Advance(began || (_pressed && held));
+    }
+
+    private void FitToScreen()
+    {
+        if (!NeedsMeasuring() || canvasRectTransform?.Area is not { } area) return;
+
+        theCollider?.Size = new Vector3(MathF.Floor(area.Width * 0.5f - 2), MathF.Floor(area.Height), 5);
     }
 
     /// <summary>A new touch in the area also plays the click effect, even over an ignored region.</summary>

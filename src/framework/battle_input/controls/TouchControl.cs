@@ -6,7 +6,16 @@ public abstract class TouchControl : Component
     protected Camera? theUICamera;
     protected float uiPlaneDistance = 100;
 
+    private Vector2 measuredScreen;
+
     protected static bool Holds(SolidBox? box, Vector3 point) => box.IsAlive && box.Bounds.Contains(point);
+
+    /// <summary>True at the first call, and once after each resize: what was measured on the canvas no longer holds.</summary>
+    protected bool NeedsMeasuring()
+    {
+        var before = measuredScreen;
+        return (measuredScreen = Screen.Size) != before;
+    }
 
     /// <summary>Finds the interface camera, and takes the plane's distance from the canvas.</summary>
     protected void FindInterface()

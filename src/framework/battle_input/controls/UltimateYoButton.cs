@@ -88,7 +88,7 @@ public sealed class UltimateYoButton : TouchControl
             foreach (var (direction, child) in Arrows) buttonMap[direction] = Part<BtnScaleAnimation>(child);
             (mainBox, cir3) = (Part<SolidBox>("back"), Part<FlatCircle>("circle3"));
             (_circleRect, _circleNormalRect) = (Part<Rectangle>("circle"), Part<Rectangle>("circle_normal"));
-            RefreshDate();
+            if (NeedsMeasuring()) RefreshDate();
         }
         catch (InvalidOperationException missing)
         {
@@ -99,6 +99,7 @@ public sealed class UltimateYoButton : TouchControl
 
     protected override void OnFrame()
     {
+        if (NeedsMeasuring()) RefreshDate();
         ShowKnob(isActive: false);
 
         var status = CENTER;

@@ -8,25 +8,22 @@ public sealed partial class UIManager
     public void Show(string winName, object?[]? data = null) => Show(winName, handler: null, data);
 
     /// <summary>The handler runs before the show is queued.</summary>
-    public void Show(string winName, WindowAsynHandler? handler, object?[]? data = null) => Window(winName, (win, _) =>
-    {
-        handler?.Invoke(win, data);
-        win.InternalShow(data);
-    }, data);
+    public void Show(string winName, WindowAsynHandler? handler, object?[]? data = null) =>
+        DoShow(winName.ToLowerInvariant(), handler, data);
 
     public void Show(Type winType, object?[]? data = null) => Show(GetWindowName(winType), data);
 
     public void Show(Type winType, WindowAsynHandler? handler, object?[]? data = null) =>
-        Show(GetWindowName(winType), handler, data);
+        DoShow(GetWindowName(winType), handler, data);
 
     public void Show<T>(object?[]? data = null) where T : UIWindow => Show(typeof(T), data);
 
     public void Show<T>(WindowAsynHandler? handler, object?[]? data) where T : UIWindow => Show(typeof(T), handler, data);
 
     /// <summary>Does nothing to a window that is still loading, which will show if it was asked to.</summary>
-    public void Hide(string winName, object?[]? data = null) => Window(winName)?.InternalHide(data);
+    public void Hide(string winName, object?[]? data = null) => DoHide(winName.ToLowerInvariant(), data);
 
-    public void Hide(Type type, object?[]? data = null) => Hide(GetWindowName(type), data);
+    public void Hide(Type type, object?[]? data = null) => DoHide(GetWindowName(type), data);
 
     public void Hide<T>(object?[]? data = null) where T : UIWindow => Hide(typeof(T), data);
 
@@ -42,15 +39,15 @@ public sealed partial class UIManager
     public void ShowHide<TShow, THide>(object?[]? showParam = null, object?[]? hideParam = null)
         where TShow : UIWindow where THide : UIWindow => ShowHide(typeof(TShow), showParam, typeof(THide), hideParam);
 
-    public void Refresh(string name, object?[]? data = null) => Window(name, (win, _) => win.Refresh(data), data);
+    public void Refresh(string name, object?[]? data = null) => Window(name, (win, _) => win.InternalRefresh(data), data);
 
-    public void Refresh(Type type, object?[]? data = null) => Window(type, (win, _) => win.Refresh(data), data);
+    public void Refresh(Type type, object?[]? data = null) => Window(type, (win, _) => win.InternalRefresh(data), data);
 
     public void Refresh<T>(object?[]? data = null) where T : UIWindow => Refresh(typeof(T), data);
 
-    public void Command(string name, object?[]? data = null) => Window(name, (win, _) => win.Command(data), data);
+    public void Command(string name, object?[]? data = null) => Window(name, (win, _) => win.InternalCommand(data), data);
 
-    public void Command(Type type, object?[]? data = null) => Window(type, (win, _) => win.Command(data), data);
+    public void Command(Type type, object?[]? data = null) => Window(type, (win, _) => win.InternalCommand(data), data);
 
     public void Command<T>(object?[]? data = null) where T : UIWindow => Command(typeof(T), data);
 
@@ -58,14 +55,14 @@ public sealed partial class UIManager
     public bool Search(
         string name, string? conditionType, object? conditionValue, Action<Transform?>? handler, object?[]? datas = null)
     {
-        Window(name, (win, _) => win.Search(conditionType, conditionValue, handler, datas), datas);
+        Window(name, (win, _) => win.InternalSearch(conditionType, conditionValue, handler, datas), datas);
         return true;
     }
 
     public bool Search(
         Type type, string? conditionType, object? conditionValue, Action<Transform?>? handler, object?[]? datas = null)
     {
-        Window(type, (win, _) => win.Search(conditionType, conditionValue, handler, datas), datas);
+        Window(type, (win, _) => win.InternalSearch(conditionType, conditionValue, handler, datas), datas);
         return true;
     }
 
@@ -114,6 +111,14 @@ public sealed partial class UIManager
     /// <summary>Each hide goes through the rollback, so remembered windows can come back.</summary>
     public void HideAll(Action<object?[]?>? handler = null, object?[]? data = null) =>
         DriveEach([.. m_WindowList], RequestType.HideEnd, handler, data);
+
+    internal void DoShow(string name, WindowAsynHandler? handler, object?[]? data) => LoadWindow(name, (win, _) =>
+    {
+        handler?.Invoke(win, data);
+        win.InternalShow(data);
+    }, data);
+
+    internal void DoHide(string name, object?[]? datas) => GetWindow(name)?.InternalHide(datas);
 
     /// <summary>
     /// Shows or hides the windows, and calls the handler when each has run that last step. A window that is in the wanted state

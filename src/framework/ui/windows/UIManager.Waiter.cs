@@ -27,7 +27,7 @@ public sealed partial class UIManager
 
     private void ShowWaiter(Action<UIWaiter> order)
     {
-        if (CheckWaiter()) Show(GetWindowName(ms_WaiterType), AsWaiter(order));
+        if (CheckWaiter()) DoShow(GetWindowName(ms_WaiterType), AsWaiter(order), data: null);
     }
 
     private void TellWaiter(Action<UIWaiter> order)

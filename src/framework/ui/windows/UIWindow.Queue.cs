@@ -15,18 +15,13 @@ public partial class UIWindow
 
     public void Hide(object?[]? datas) => InternalHide(datas);
 
-    public void Refresh(object?[]? datas) => PushRequest(RequestType.Refresh, datas);
+    public void Refresh(object?[]? datas) => InternalRefresh(datas);
 
-    public void Command(object?[]? datas) => PushRequest(RequestType.Command, datas);
+    public void Command(object?[]? datas) => InternalCommand(datas);
 
     /// <summary>False, and nothing is queued, without a handler.</summary>
-    public bool Search(string? conditionType, object? conditionValue, Action<Transform?>? handler, object?[]? datas)
-    {
-        if (handler is null) return false;
-
-        PushRequest(RequestType.Search, [.. datas ?? [], new SearchInfo(conditionType, conditionValue, handler)]);
-        return true;
-    }
+    public bool Search(string? conditionType, object? conditionValue, Action<Transform?>? handler, object?[]? datas) =>
+        InternalSearch(conditionType, conditionValue, handler, datas);
 
     public bool IsCompleted() => m_RequestBatchs.Count == 0;
 
@@ -51,7 +46,7 @@ public partial class UIWindow
         }
 
         uiManager.CancelShutdown(this);
-        Refresh(datas);
+        InternalRefresh(datas);
         if (!isShown) PushRequest(RequestType.ShowBegin, datas);
     }
 
@@ -67,6 +62,18 @@ public partial class UIWindow
         RemoveRequestBatch(RequestType.ShowBegin);
         RemoveRequestBatch(RequestType.ShowEnd);
         RemoveRequestBatch(RequestType.Refresh);
+    }
+
+    internal void InternalRefresh(object?[]? datas) => PushRequest(RequestType.Refresh, datas);
+
+    internal void InternalCommand(object?[]? datas) => PushRequest(RequestType.Command, datas);
+
+    internal bool InternalSearch(string? conditionType, object? conditionValue, Action<Transform?>? handler, object?[]? datas)
+    {
+        if (handler is null) return false;
+
+        PushRequest(RequestType.Search, [.. datas ?? [], new SearchInfo(conditionType, conditionValue, handler)]);
+        return true;
     }
 
     /// <summary>Runs one request: of the lowest type, the newest.</summary>

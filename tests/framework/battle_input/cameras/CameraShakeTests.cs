@@ -109,6 +109,20 @@ public sealed class CameraShakeTests : CameraTest
     }
 
     [Fact]
+    public void A_shake_that_begins_during_a_smooth_cancel_outlasts_it()
+    {
+        shaker.DoShake();
+        CameraShake.CancelShake(0.1f);
+        BasicTool.PlayCameraShake(1, isCrit: true);
+
+        app.RunFor(0.2f);
+        Assert.True(CameraShake.isShaking && Displacement.Length() > 0.01f);
+
+        app.RunUntil(() => Marks == (false, false));
+        FightTest.AssertNear(Vector3.Zero, Displacement);
+    }
+
+    [Fact]
     public void Without_any_shaker_the_request_is_logged_and_not_raised()
     {
         CameraShake.instance = null;

@@ -11,9 +11,9 @@ public sealed class BattleButtonTests : IDisposable
     public BattleButtonTests()
     {
         app.Create("""
-            { "name": "screen", "children": [{ "name": "BattleWindow", "children": [
-                { "name": "BlockButton", "components": [{ "type": "SolidBox", "center": [-333, 0, 0] }] },
-                { "name": "AttackButton", "components": [{ "type": "SolidBox", "center": [333, 0, 0] }] },
+            { "name": "screen", "rect": { "anchor": "Fill" }, "children": [{ "name": "BattleWindow", "rect": { "anchor": "Fill" }, "children": [
+                { "name": "BlockButton", "rect": { "anchorMin": [0.25, 0.5], "anchorMax": [0.25, 0.5] }, "components": [{ "type": "SolidBox" }] },
+                { "name": "AttackButton", "rect": { "anchorMin": [0.75, 0.5], "anchorMax": [0.75, 0.5] }, "components": [{ "type": "SolidBox" }] },
                 { "name": "Click", "components": [{ "type": "ParticleEmitter" }] },
                 { "name": "Skill", "rect": { "size": [120, 120], "offset": [567, -275] }, "components": [
                     { "type": "SpriteImage" }, { "type": "BattleSkillButton" }, { "type": "SolidBox", "size": [120, 120, 5] }] }] }] }
@@ -184,6 +184,20 @@ public sealed class BattleButtonTests : IDisposable
         app.RunFor(1);
 
         app.Log.TakeError("broken");
+    }
+
+    [Theory]
+    [InlineData(2000, 600)]
+    [InlineData(600, 900)]
+    public void Each_button_keeps_its_half_of_a_resized_screen(int width, int height)
+    {
+        Screen.Resize(width, height);
+        app.Step();
+
+        Assert.Equal("releaseThree", Gesture(new(5, 5), 0));
+        Assert.Equal("releaseThree", Gesture(new(width / 2 - 5, height - 5), 0));
+        Assert.Equal("releaseOne", Gesture(new(width / 2 + 5, 5), 0));
+        Assert.Equal("releaseOne", Gesture(new(width - 5, height - 5), 0));
     }
 
     [Fact]

@@ -68,17 +68,21 @@ public sealed class DirectionPadTests : IDisposable
     }
 
     [Fact]
-    public void The_dead_zone_grows_with_the_screen()
+    public void The_dead_zone_and_the_travel_grow_with_the_screen()
     {
+        var pad = CreatePad();
         Screen.Resize(2668, 1500);
         app.Step();
-        var pad = CreatePad();
 
         app.Input.Drag(Center * 2, Center * 2 + new Vector2(38, 0), release: false);
         Assert.Equal(CENTER, pad.GetButtonStatus());
         app.Input.Move(Center * 2 + new Vector2(42, 0));
         app.Step();
         Assert.Equal(RIGHT, pad.GetButtonStatus());
+
+        app.Input.Move(Center * 2 + new Vector2(280, 0));
+        app.Step();
+        Assert.Equal(100, pad.Transform.Child("circle")!.Rectangle!.Offset.X, 0.1f);
     }
 
     [Fact]
@@ -91,13 +95,14 @@ public sealed class DirectionPadTests : IDisposable
     }
 
     [Fact]
-    public void The_stick_points_to_the_first_touch_inside_it()
+    public void The_stick_points_to_the_first_touch_inside_it_also_after_a_resize()
     {
         app["stick"] = app.Create("""
-            { "position": [-467, -175, 0], "children": [{ "name": "Point" }],
+            { "rect": { "anchor": "BottomLeft", "pivot": [0.5, 0.5], "offset": [200, 200] }, "children": [{ "name": "Point" }],
               "components": [{ "type": "ActivitySceneJoButton" }, { "type": "SolidBox", "size": [200, 200, 5] }] }
             """, app.Canvas).Find<ActivitySceneJoButton>();
         Assert.Equal(Vector2.Zero, VectorAfter(new(150, 0), finger: 0));
+        Screen.Resize(2000, 750);
         Assert.True(Vector2.Distance(new(0.6f, -0.8f), VectorAfter(new(30, -40), finger: 1)) < 0.001f);
         Assert.True(VectorAfter(new(-50, 0), finger: 2).X > 0);
 

@@ -65,6 +65,27 @@ public sealed class ScriptWindowTests : WindowTest
     }
 
     [Fact]
+    public void The_manager_announces_each_step_of_a_window()
+    {
+        var steps = new List<string>();
+        ui.WindowLoadedEvent += _ => steps.Add("loaded");
+        ui.WindowPreparedEvent += _ => steps.Add("prepared");
+        ui.WindowInitializedEvent += _ => steps.Add("initialized");
+        ui.WindowRefreshEvent += _ => steps.Add("refresh");
+        ui.WindowCommandEvent += _ => steps.Add("command");
+        ui.WindowPreShowEvent += _ => steps.Add("pre-show");
+        ui.WindowPostShowEvent += _ => steps.Add("post-show");
+        ui.WindowPreHideEvent += _ => steps.Add("pre-hide");
+        ui.WindowPostHideEvent += _ => steps.Add("post-hide");
+        ui.WindowShutdownEvent += _ => steps.Add("shutdown");
+
+        Run("ui:Command('a') ui:Show('a')", "ui:Shutdown('a')");
+
+        Assert.Equal(
+            "loaded prepared initialized refresh pre-show post-show command pre-hide post-hide shutdown", string.Join(' ', steps));
+    }
+
+    [Fact]
     public void A_failed_load_can_be_tried_again()
     {
         Run("groups.late = 1; ui:Show('late', function() hear('first') end)");

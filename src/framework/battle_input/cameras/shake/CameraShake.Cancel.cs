@@ -31,9 +31,11 @@ public sealed partial class CameraShake
         return true;
     }
 
+    /// <summary>A shake that began during a smooth cancel goes on.</summary>
     private void ComeToRest()
     {
-        shaking = cancelling = false;
+        cancelling = false;
+        shaking = states.Values.Any(running => running.Count > 0);
         foreach (var camera in cameras) ResetState(camera);
     }
 

@@ -167,7 +167,6 @@ public sealed partial class CameraShake : Component
     {
         camera.ResetView();
         MoveInterface(Vector2.Zero);
-        states.GetValueOrDefault(camera)?.Clear();
     }
 
     /// <summary>One running shake of one camera.</summary>

@@ -14,7 +14,13 @@ public class BtnScaleAnimation : Component
     /// <summary>Whether it shrinks by itself when no finger is on the screen. The icons stay as they are.</summary>
     [Script] public bool isAuto = true;
 
-    private float tElapse;
+    // For subclasses that test touches themselves. Growing needs none of them.
+    protected SolidBox? box;
+    protected FlatPolygon? polygonBox;
+    protected Camera? theUICamera;
+    protected float uiPlaneDistance = 100;
+
+    private float tElapse, tempScale;
     private bool isLarging;
 
     [Script]
@@ -27,14 +33,19 @@ public class BtnScaleAnimation : Component
         normalIcon.SetActive(!b);
     }
 
-    protected override void OnStarted() => (tElapse, isLarging) = (0, false);
+    protected override void OnStarted()
+    {
+        (tElapse, isLarging) = (0, false);
+        (box, polygonBox, theUICamera) = (Find<SolidBox>(), Find<FlatPolygon>(), InterfaceRoot.Camera);
+    }
 
     protected override void OnFrame()
     {
         if (isAuto && Touches.Count == 0) isLarging = false;
 
         tElapse = Math.Clamp(tElapse + Clock.DeltaTime * (isLarging ? lSpeed : -lSpeed), 0, 1);
-        Transform.LocalScale = new Vector3(1 + (tScale - 1) * tElapse);
+        tempScale = 1 + (tScale - 1) * tElapse;
+        Transform.LocalScale = new Vector3(tempScale);
     }
 }
 
