@@ -11,9 +11,12 @@ public sealed class BattleButtonTests : IDisposable
     public BattleButtonTests()
     {
         app.Create("""
-            { "name": "screen", "rect": { "anchor": "Fill" }, "children": [{ "name": "BattleWindow", "rect": { "anchor": "Fill" }, "children": [
-                { "name": "BlockButton", "rect": { "anchorMin": [0.25, 0.5], "anchorMax": [0.25, 0.5] }, "components": [{ "type": "SolidBox" }] },
-                { "name": "AttackButton", "rect": { "anchorMin": [0.75, 0.5], "anchorMax": [0.75, 0.5] }, "components": [{ "type": "SolidBox" }] },
+            { "name": "screen", "rect": { "anchor": "Fill" },
+              "children": [{ "name": "BattleWindow", "rect": { "anchor": "Fill" }, "children": [
+                { "name": "BlockButton", "rect": { "anchorMin": [0.25, 0.5], "anchorMax": [0.25, 0.5] },
+                  "components": [{ "type": "SolidBox" }] },
+                { "name": "AttackButton", "rect": { "anchorMin": [0.75, 0.5], "anchorMax": [0.75, 0.5] },
+                  "components": [{ "type": "SolidBox" }] },
                 { "name": "Click", "components": [{ "type": "ParticleEmitter" }] },
                 { "name": "Skill", "rect": { "size": [120, 120], "offset": [567, -275] }, "components": [
                     { "type": "SpriteImage" }, { "type": "BattleSkillButton" }, { "type": "SolidBox", "size": [120, 120, 5] }] }] }] }

@@ -81,8 +81,8 @@ public sealed class ScriptWindowTests : WindowTest
 
         Run("ui:Command('a') ui:Show('a')", "ui:Shutdown('a')");
 
-        Assert.Equal(
-            "loaded prepared initialized refresh pre-show post-show command pre-hide post-hide shutdown", string.Join(' ', steps));
+        Assert.Equal("loaded prepared initialized refresh pre-show post-show command pre-hide post-hide shutdown",
+            string.Join(' ', steps));
     }
 
     [Fact]
