@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 
@@ -13,6 +12,7 @@ public sealed partial record GameManifest
     private static readonly JsonSerializerOptions Form = new(JsonSerializerDefaults.Web)
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        IncludeFields = true,
         RespectNullableAnnotations = true,
         Converters = { new JsonStringEnumConverter() },
     };
@@ -20,7 +20,7 @@ public sealed partial record GameManifest
     public string AppVersion { get; init; } = "1.0.0";
 
     /// <summary>The publish options; without them the built-in ones hold.</summary>
-    public JsonObject? Publish { get; init; }
+    public PublishOption? Publish { get; init; }
 
     /// <summary>Names for layers, beyond the framework's own.</summary>
     public Dictionary<string, int> Layers { get; init; } = [];
@@ -66,9 +66,9 @@ public sealed partial record GameManifest
     /// <summary>Writes the publish options where the app looks for them.</summary>
     public void Install(string installFolder)
     {
-        var file = Path.Combine(Directory.CreateDirectory(installFolder).FullName, "Publish.txt");
+        var file = Path.Combine(Directory.CreateDirectory(installFolder).FullName, PublishSetting.FileName);
         if (Publish is null) File.Delete(file);
-        else File.WriteAllText(file, Publish.ToJsonString());
+        else File.WriteAllText(file, JsonSerializer.Serialize(Publish, new JsonSerializerOptions { IncludeFields = true }));
     }
 
     [GeneratedRegex(@"^\d{1,3}\.\d{1,2}\.\d{1,4}$")]
@@ -83,15 +83,21 @@ public sealed partial record GameManifest
         foreach (var (name, layer) in Layers)
         {
             Require(layer is >= 0 and < Engine.Layers.Count, $"layers.{name}", "expected 0 to 31");
+            Require(!GameApp.FrameworkLayers.ContainsKey(layer), $"layers.{name}", $"the framework uses layer {layer}");
         }
 
         foreach (var (index, rule) in Bundles.Index())
         {
             Require(rule is { Package: >= 0 } && BundleNameForm().IsMatch(rule.Name), $"bundles[{index}]",
                 "expected a plain file name, and a package of 0 or more");
+            RequireTexts(rule.Folders, $"bundles[{index}].folders");
         }
 
+        RequireTexts(SortingLayers, "sortingLayers");
+        RequireTexts(Exclude, "exclude");
         return this;
+
+        void RequireTexts(string[] texts, string place) => Require(!texts.Any(string.IsNullOrEmpty), place, "expected names");
 
         void Require(bool holds, string place, string fault)
         {

@@ -64,6 +64,9 @@ public sealed class PackerTests : IDisposable
     [InlineData("game.json", """{ "bundles": [{ "name": "x", "folders": ["lua/a"], "package": 1 }] }""", "a/b.lua: every script")]
     [InlineData("ui/a.json", """{ "type": "Template", "from": "gone" }""", "ui/a.json: from: there is no Template at 'gone'")]
     [InlineData("game.json", """{ "appVersoin": "1.0.0" }""", "game.json: appVersoin")]
+    [InlineData("game.json", """{ "publish": { "IsDebg": true } }""", "game.json: publish.IsDebg")]
+    [InlineData("game.json", """{ "layers": { "Mine": 8 } }""", "game.json: layers.Mine")]
+    [InlineData("game.json", """{ "exclude": [null] }""", "game.json: exclude")]
     [InlineData("game.json", """{ "appVersion": "1.0" }""", "game.json: appVersion")]
     [InlineData("game.json", """{ "bundles": [{ "name": "../up" }] }""", "bundles[0]")]
     public void A_fault_names_its_file_and_place_and_nothing_is_written(string path, string text, string expected)

@@ -120,6 +120,16 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void The_publish_options_of_the_game_folder_reach_the_app()
+    {
+        game.Author("game.json", """{ "publish": { "IsDebug": true, "LogLevel": 2, "Platform": "iOS" } }""");
+
+        game.Launch();
+
+        game.Lua("local set = PublishSetting.options assert(set.IsDebug and set.LogLevel == 2 and PublishSetting.platform == 8)");
+    }
+
+    [Fact]
     public void A_restart_closes_the_writers_that_the_old_scripts_left_open()
     {
         var path = Path.Combine(game.Folder, "fight.log");
