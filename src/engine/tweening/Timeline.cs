@@ -2,7 +2,7 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// Tweens and callbacks laid out in time and played as one. A tween's delay and passes must be set before it is added.
-/// <see cref="Repetition.Onward"/> repeats a timeline from its start.
+/// <see cref="Repetition.Onward"/> carries a timeline of one tween on, and repeats any other from its start.
 /// </summary>
 public sealed class Timeline : Tween
 {
@@ -11,8 +11,11 @@ public sealed class Timeline : Tween
     private double shownTime = BeforeStart;
     private int shownPass;
     private int shows;
+    private int tweenCount;
 
     public Timeline(object? target = null) : base(target, 0) => Easing = Easing.Linear;
+
+    internal bool HasOneTween => tweenCount == 1;
 
     /// <summary>A tween that has ended, or belongs to a timeline already, is left out.</summary>
     public void Add(double seconds, Tween tween)
@@ -20,6 +23,7 @@ public sealed class Timeline : Tween
         if (!CanTake(tween)) return;
 
         tween.GiveTo(this);
+        tweenCount++;
         lastAdded = Math.Max(seconds, 0);
         Add(new Entry(lastAdded + tween.Delay, tween.TotalLength, tween, null));
     }

@@ -84,7 +84,7 @@ public abstract partial class Tween
     /// <summary>Ends the tween where it stands, or after finishing it.</summary>
     public void Cancel(bool finishFirst = false)
     {
-        if (finishFirst) JumpToEnd(notifies: true);
+        if (finishFirst && !JumpToEnd(notifies: true)) AnnounceFinish();
         if (HasEnded) return;
 
         (HasEnded, IsPlaying) = (true, false);

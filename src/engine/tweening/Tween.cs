@@ -23,6 +23,9 @@ public abstract partial class Tween
     private float waited;
     private bool hasBegun, isUnderWay;
 
+    /// <summary>It has come to its end and has yet to say so: a callback of that last move is running.</summary>
+    private bool owesFinish;
+
     private protected Tween(object? target, float seconds)
     {
         (Target, mortalTarget, Length) = (target, target as EngineObject, seconds > 0 ? seconds : 0);
@@ -122,6 +125,10 @@ public abstract partial class Tween
 
     private protected int Pass => IsFinished ? PassesDone - 1 : PassesDone;
 
+    /// <summary>How many whole ways further on the present pass lies.</summary>
+    private protected int WaysOnward =>
+        Repetition == Repetition.Onward ? Pass : Owner is { HasOneTween: true } owner ? owner.WaysOnward : 0;
+
     internal void Advance(float scaledSeconds, float realSeconds)
     {
         if (HasLostTarget() || !IsPlaying || Owner is not null) return;
@@ -156,6 +163,7 @@ public abstract partial class Tween
 
         var (passesBefore, wasAtStart) = (PassesDone, IsAtStart);
         SetTime(to);
+        owesFinish = notifies && IsFinished;
         try
         {
             Show(notifies);
@@ -223,10 +231,18 @@ public abstract partial class Tween
 
     private void AnnounceMove(int passesCrossed, bool wasAtStart)
     {
-        var (isFinished, isAtStart) = (IsFinished, IsAtStart);
+        var isRewound = IsAtStart && !wasAtStart;
         Tell(Moved);
         for (var i = 0; i < passesCrossed && PassEnded is not null; i++) Tell(PassEnded);
-        if (isFinished) Tell(Finished);
-        else if (isAtStart && !wasAtStart) Tell(Rewound);
+        if (isRewound) Tell(Rewound);
+        else AnnounceFinish();
+    }
+
+    private void AnnounceFinish()
+    {
+        if (!owesFinish) return;
+
+        owesFinish = false;
+        Tell(Finished);
     }
 }

@@ -29,7 +29,7 @@ public class ValueTween<T>(object? target, Func<T> read, Action<T> write, T goal
 
         Capture(read());
         isInverted = true;
-        Write(end);
+        Write(At(0));
     }
 
     public override void Redirect(object? newEnd, float seconds, bool fromPresent)
@@ -54,8 +54,8 @@ public class ValueTween<T>(object? target, Func<T> read, Action<T> write, T goal
     private protected override void Show(bool notifies)
     {
         var value = At(IsAtStart ? 0 : Eased(Place));
-        if (Repetition == Repetition.Onward && Pass > 0 && Quantity.Is<T>())
-            value = Quantity.To<T>(Quantity.Of(value) + (Quantity.Of(At(1)) - Quantity.Of(At(0))) * Pass);
+        if (WaysOnward is > 0 and var ways && Quantity.Is<T>())
+            value = Quantity.To<T>(Quantity.Of(value) + (Quantity.Of(At(1)) - Quantity.Of(At(0))) * ways);
         Write(value);
     }
 

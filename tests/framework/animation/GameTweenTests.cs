@@ -48,6 +48,12 @@ public sealed class GameTweenTests : IDisposable
     [InlineData("G.DOLocalPath(t, { V(1, 0, 0), V(1, 3, 0) }, 1, 0, 0, 10, Color.Red)", "t.LocalPosition.y", 1, 3)]
     [InlineData("G.DOPath(t, { V(11, 1, 0), V(12, 0, 0) }, 1, XPathType.CatmullRom, 0, 10, Color.Red)", "t.Position.x", 11, 12)]
     [InlineData("G.DOLocalPath(t, { V(3, 0, 0), V(3, 0, -1) }, 1, 0, 1, 10, Color.Red)", "t.Euler.y", 90, 180)]
+    [InlineData("G.DOPath(t, { V(10, 3, 0), V(9, 3, 0) }, 1, 0, 2, 10, Color.Red)", "t.Euler.z", 90, 180)]
+    [InlineData("G.DOPath(t, { V(13, 0, 0), V(12, 0, 0) }, 1, 0, 3, 10, Color.Red)", "t.Euler.y + t.Euler.z", 0, 180)]
+    [InlineData("G.DOLocalJump(t, V(1, 0, 0), 3, 1, 0.4, false):SetLoops(3, XLoopType.Incremental)",
+        "t.Position.x", 11.25, 12.5)]
+    [InlineData("G.DOMoveX(t, 2, 0.5, false):SetAS(G.To(nil, 0, 1, 9):SetDelay(0.25):SetRelative(true))", "t.Position.x", 11, 12)]
+    [InlineData("G.DOPunchPosition(t, V(7, 0, 0), 1, 3, 1, false):From(false):SetDelay(2)", "t.Position.x", 10, 10)]
     [InlineData("G.DOPunchScale(t, V(2, 0, 0), 1, 3, 0.75)", "t.LocalScale.x", 0, 1)]
     [InlineData("G.DOAnchorPos(panel.Transform, Vector2(8, 4), 1, false)", "r.Offset.y", 2, 4)]
     [InlineData("G.DOAnchorPos3D(r, V(2, 0, 6), 1, false)", "r.Offset.x + panel.Transform.LocalPosition.z", 4, 8)]
@@ -127,6 +133,33 @@ public sealed class GameTweenTests : IDisposable
         app.Step(8);
 
         Assert.Equal("scaled killed", Heard);
+    }
+
+    [Theory]
+    [InlineData("x = G.To(set, 0, 8, 1):OnUpdate(function() if held > 2 then x:Kill(true) end end)")]
+    [InlineData("x = G.To(set, 0, 8, 1):OnUpdate(function() if held == 8 then x:Kill(true) end end)")]
+    [InlineData("x = G.To(function(value) held = value; x:Kill(true) end, 0, 8, 1)")]
+    [InlineData("x = G.Sequence():Append(G.To(set, 0, 8, 1)):InsertCallback(0.4, function() x:Kill(true) end)")]
+    [InlineData("x = G.Sequence():Append(G.To(set, 0, 8, 1)):AppendCallback(function() x:Kill(true) end)")]
+    public void A_tween_that_its_own_callback_kills_with_completion_completes_once(string start)
+    {
+        app.Lua($"{start}; x:OnComplete(say 'completed'):OnKill(say 'killed')");
+        app.Step(6);
+
+        Assert.Equal(("completed killed", 8), (Heard, app.Lua<double>("return held")));
+    }
+
+    [Fact]
+    public void A_tween_can_be_toggled_and_flipped_on_its_way()
+    {
+        app.Lua("x = G.To(set, 0, 8, 1):SetEase(XEase.Linear):OnPause(say 'paused'):OnRewind(say 'rewound')");
+        app.Step(2);
+        app.Lua("x:TogglePause()");
+        app.Step(4);
+        app.Lua("assert(held == 4); x:Flip(); x:TogglePause()");
+        app.Step(4);
+
+        Assert.Equal(("paused rewound", 0), (Heard, app.Lua<double>("return held")));
     }
 
     [Fact]

@@ -72,6 +72,19 @@ public sealed class ActionTests : IDisposable
     }
 
     [Fact]
+    public void The_hero_hears_only_its_own_events_and_a_shared_one_before_the_script()
+    {
+        var fighter = app.Lua<SceneObject>("return fighter");
+        fighter.Find<HeroComponent>()!.DestroyNow();
+        var hero = fighter.Add<MarkingHero>();
+        app.Lua("animator:Play('attack')");
+        app.RunFor(1);
+
+        Assert.Equal(["OnAnimationVariableModifier", "OnAnimationSound"], hero.Names);
+        Assert.Equal("first* hit move7 late", Heard);
+    }
+
+    [Fact]
     public void An_action_waits_for_the_fade_and_stands_still_with_its_animator()
     {
         app.Lua("animator:CrossFade('attack', 0.3)");
@@ -209,4 +222,16 @@ public sealed class ActionTests : IDisposable
     [InlineData("RandomKey", "idx time min max")]
     public void Scripts_reach_only_what_is_meant_for_them(string className, string members) =>
         TestApp.AssertScriptSurface(className, members);
+
+    private sealed class MarkingHero : HeroComponent
+    {
+        public List<string> Names { get; } = [];
+
+        protected override bool OnMessage(string name, object? argument)
+        {
+            Names.Add(name);
+            ((AnimationCue)argument!).Text += "*";
+            return base.OnMessage(name, argument);
+        }
+    }
 }

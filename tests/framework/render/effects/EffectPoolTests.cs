@@ -78,6 +78,18 @@ public sealed class EffectPoolTests : EffectTest
     }
 
     [Fact]
+    public void An_effect_whose_listener_throws_still_comes_back()
+    {
+        var template = Effect();
+        var effect = Take(template, 0.1f);
+        effect.eventCallBack = (_, _) => throw new InvalidOperationException("listener");
+        app.RunFor(1);
+
+        Assert.Single(app.Log.TakeErrors());
+        Assert.Same(effect, Take(template));
+    }
+
+    [Fact]
     public void Broken_instances_and_templates_give_nil()
     {
         var template = Effect();

@@ -4,7 +4,7 @@ namespace Zorvan;
 public sealed class AnimatorSimulationEffectInfo
 {
     public string path = "";
-    public SceneObject? effectGo;
+    public Template? effectGo;
     public EffectType type;
 
     public enum EffectType { NONE, PVE, CAMSKILL, BULLETS }

@@ -61,7 +61,7 @@ public sealed class LightningChain : Component
 
     private void Subdivide(Vector3 from, Vector3 to, float stray)
     {
-        if (detail <= 0 || stray < detail)
+        if (!(detail > 0 && stray >= detail))
         {
             _linePosList.Add(from);
             return;
