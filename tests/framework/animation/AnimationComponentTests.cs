@@ -199,6 +199,15 @@ public sealed class AnimationComponentTests : IDisposable
         Assert.True(app.Lua<bool>("return relayed"));
     }
 
+    [Theory]
+    [InlineData("AlphaAnimation", "from to IsPlaying")]
+    [InlineData("ColorAnimation", "from to sprite ClearCache")]
+    [InlineData("FantasyLineAnimation", "from to fantasyCurve fantasyCurveRange isLockAxes IsLineDirection")]
+    [InlineData("AnimGroup", "anims Play Revert Stop SetDelay SetDuration")]
+    [InlineData("GroupWinAction", "winGroupList initWinAction matchScreenPos")]
+    public void Scripts_reach_these_members_and_cannot_make_a_component_without_an_object(string className, string members) =>
+        TestApp.AssertScriptSurface(className, members);
+
     [Fact]
     public void A_window_lists_its_actions_element_by_element_and_puts_them_back()
     {

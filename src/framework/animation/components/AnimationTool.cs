@@ -21,6 +21,8 @@ public sealed partial class AnimationTool : TrunkAnimation, ISington
 
     [NoScript] public static long waitId;
 
+    [NoScript] public AnimationTool() { }
+
     [NoScript] public static AnimationTool instance => SingtonMng.GetSingle<AnimationTool>();
 
     public static T CheckComponent<T>(SceneObject o) where T : Component, new() => o.FindOrAdd<T>();

@@ -1,13 +1,14 @@
 namespace Zorvan;
 
 /// <summary>Collects the actions of a window's elements for the scripts.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class GroupWinAction : Component
 {
-    public List<WinAction> winGroupList = [];
+    [Script] public List<WinAction> winGroupList = [];
 
     /// <summary>Lists the actions element by element, inactive ones too: position, scale, fade, then rotation.</summary>
     /// <param name="revert">Also puts each element back in its place, fully opaque.</param>
+    [Script]
     public static void initWinAction(GroupWinAction? GroupObj, bool revert)
     {
         if (!GroupObj.IsAlive) return;
@@ -31,6 +32,7 @@ public sealed class GroupWinAction : Component
         }
     }
 
+    [Script]
     public static void matchScreenPos(PositionWinAction? posObj, float x, float y) =>
         posObj.IfAlive()?.matchScreen(new Vector2(x, y));
 }

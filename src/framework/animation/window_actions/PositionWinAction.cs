@@ -4,19 +4,20 @@ namespace Zorvan;
 public enum DIRECTION_TYPE { NONE, LEFT, RIGHT, UP, BOTTOM }
 
 /// <summary>An element slides with its window. It remembers the anchored position at which it belongs.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class PositionWinAction : WinAction
 {
-    public DIRECTION_TYPE eDirType;
-    public int fixedWidth;
-    public int fixedHeight;
+    [Script] public DIRECTION_TYPE eDirType;
+    [Script] public int fixedWidth;
+    [Script] public int fixedHeight;
 
     private Rectangle? revertTransform;
     private Vector2 pos;
 
-    public void RevertPosition() => revertTransform.IfAlive()?.Offset = pos;
+    [Script] public void RevertPosition() => revertTransform.IfAlive()?.Offset = pos;
 
     /// <summary>Moves the element, and makes that the place at which it belongs.</summary>
+    [Script]
     public void matchScreen(Vector2 newPos)
     {
         if (revertTransform.IsAlive) revertTransform.Offset = pos = newPos;

@@ -1,10 +1,10 @@
 namespace Zorvan;
 
 /// <summary>An element turns with its window.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class RotationWinAction : WinAction
 {
-    public float degree;
+    [Script] public float degree;
 
     protected override void OnCreated() => SetActionType(ACTION_TYPE.ROTATION);
 }

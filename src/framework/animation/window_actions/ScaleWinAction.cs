@@ -1,13 +1,13 @@
 namespace Zorvan;
 
 /// <summary>An element scales with its window, through a list of stops.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class ScaleWinAction : WinAction
 {
-    public bool isScaleVector;
-    public Vector3[] scaleToVector = [];
-    public float[] scaleTo = [];
-    public float[] durationTo = [];
+    [Script] public bool isScaleVector;
+    [Script] public Vector3[] scaleToVector = [];
+    [Script] public float[] scaleTo = [];
+    [Script] public float[] durationTo = [];
 
     protected override void OnCreated() => SetActionType(ACTION_TYPE.SCALE);
 }

@@ -7,18 +7,18 @@ public enum ACTION_TYPE { NONE, SCALE, POSITION, ROTATION, FADE }
 public enum SHOW_OPEN_RULE { ALL, ONLYSTART, ONLYEND, TRIGGER, ONEEND }
 
 /// <summary>Says how an element animates as its window opens or closes. The scripts do the animating.</summary>
-[Script(AllPublic = true)]
+[Script]
 public class WinAction : Component
 {
-    public float duration;
-    public float delay;
-    public SHOW_OPEN_RULE eOpenRule;
-    public Transform? tfTrigger;
-    public bool isFrom;
+    [Script] public float duration;
+    [Script] public float delay;
+    [Script] public SHOW_OPEN_RULE eOpenRule;
+    [Script] public Transform? tfTrigger;
+    [Script] public bool isFrom;
 
     private ACTION_TYPE eActionType;
 
-    public ACTION_TYPE GetActionType() => eActionType;
+    [Script] public ACTION_TYPE GetActionType() => eActionType;
 
-    public void SetActionType(ACTION_TYPE eType) => eActionType = eType;
+    [Script] public void SetActionType(ACTION_TYPE eType) => eActionType = eType;
 }

@@ -1,15 +1,15 @@
 namespace Zorvan;
 
 /// <summary>Fades the first element group on or below its object. Without one it plays and shows nothing.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class AlphaAnimation : TTweenAnimation
 {
-    public float from = 1;
-    public float to;
+    [Script] public float from = 1;
+    [Script] public float to;
 
     private ElementGroup? group;
 
-    public bool IsPlaying() => isPlaying;
+    [Script] public bool IsPlaying() => isPlaying;
 
     protected override void TweenPlayIntervarl(float value)
     {

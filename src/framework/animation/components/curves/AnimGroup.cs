@@ -1,20 +1,20 @@
 namespace Zorvan;
 
 /// <summary>Plays, reverses, stops and retimes several curve animations together. Missing entries are skipped.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class AnimGroup : Component
 {
-    public List<TTweenAnimation?>? anims = [];
+    [Script] public List<TTweenAnimation?>? anims = [];
 
-    public void Play() => PlayAll(isForward: true);
+    [Script] public void Play() => PlayAll(isForward: true);
 
-    public void Revert() => PlayAll(isForward: false);
+    [Script] public void Revert() => PlayAll(isForward: false);
 
-    public void Stop(int fframe) => ForEach(member => member.Stop(fframe));
+    [Script] public void Stop(int fframe) => ForEach(member => member.Stop(fframe));
 
-    public void SetDelay(float delay) => ForEach(member => member.delay = delay);
+    [Script] public void SetDelay(float delay) => ForEach(member => member.delay = delay);
 
-    public void SetDuration(float duar) => ForEach(member => member.duration = duar);
+    [Script] public void SetDuration(float duar) => ForEach(member => member.duration = duar);
 
     private void PlayAll(bool isForward) => ForEach(member =>
     {

@@ -1,16 +1,16 @@
 namespace Zorvan;
 
 /// <summary>Colours every interface element on and below its object.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class ColorAnimation : TTweenAnimation
 {
-    public Color from = Color.White;
-    public Color to = Color.White;
+    [Script] public Color from = Color.White;
+    [Script] public Color to = Color.White;
 
     /// <summary>Looked up on first use, and kept.</summary>
-    [NotStored] public Element?[]? sprite { get => field ??= FindAllBelow<Element>(); set; }
+    [Script, NotStored] public Element?[]? sprite { get => field ??= FindAllBelow<Element>(); set; }
 
-    public void ClearCache() => sprite = null;
+    [Script] public void ClearCache() => sprite = null;
 
     protected override void TweenPlayIntervarl(float value)
     {

@@ -1,19 +1,19 @@
 namespace Zorvan;
 
 /// <summary>Moves the local position along a line that a second curve bends sideways, in the plane of x and y.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class FantasyLineAnimation : TTweenAnimation
 {
     /// <summary>The bend to the left at each point of the line, in lengths of the line.</summary>
-    public Curve fantasyCurve = new(new CurveKey(0, 0), new CurveKey(1, 0));
+    [Script] public Curve fantasyCurve = new(new CurveKey(0, 0), new CurveKey(1, 0));
 
-    public float fantasyCurveRange = 1;
-    public Vector3 isLockAxes = Vector3.UnitZ;
-    public Vector3 from;
-    public Vector3 to;
+    [Script] public float fantasyCurveRange = 1;
+    [Script] public Vector3 isLockAxes = Vector3.UnitZ;
+    [Script] public Vector3 from;
+    [Script] public Vector3 to;
 
     /// <summary>Turns the object by the slope of the bend.</summary>
-    public bool IsLineDirection;
+    [Script] public bool IsLineDirection;
 
     private float sinResult, cosResult;
 

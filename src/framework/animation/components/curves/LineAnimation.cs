@@ -1,14 +1,14 @@
 namespace Zorvan;
 
 /// <summary>Moves the local position along a line.</summary>
-[Script(AllPublic = true)]
+[Script]
 public class LineAnimation : TTweenAnimation
 {
     /// <summary>An axis that is 1 here stays where the object is.</summary>
-    public Vector3 isLockAxes = Vector3.UnitZ;
+    [Script] public Vector3 isLockAxes = Vector3.UnitZ;
 
-    public Vector3 from;
-    public Vector3 to;
+    [Script] public Vector3 from;
+    [Script] public Vector3 to;
 
     /// <summary>Gives both ends the present position on each locked axis.</summary>
     internal static void Lock(Vector3 axes, Vector3 present, ref Vector3 from, ref Vector3 to)

@@ -1,13 +1,13 @@
 namespace Zorvan;
 
 /// <summary>Changes the main colour of the renderer's own material.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class MatColorAnimation : TTweenAnimation
 {
-    public Color from = Color.White;
-    public Color to = Color.White;
+    [Script] public Color from = Color.White;
+    [Script] public Color to = Color.White;
 
-    [NotStored] public Renderer? render { get => field = field.IfAlive() ?? Find<Renderer>(); set; }
+    [Script, NotStored] public Renderer? render { get => field = field.IfAlive() ?? Find<Renderer>(); set; }
 
     protected override void TweenPlayIntervarl(float value) => render?.OwnMaterial?.Color = Maths.Lerp(from, to, value);
 }

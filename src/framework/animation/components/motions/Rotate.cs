@@ -1,21 +1,21 @@
 namespace Zorvan;
 
 /// <summary>Swings its object round a target.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class Rotate : Component
 {
-    public Transform? Target;
-    public bool enableRotate = true;
+    [Script] public Transform? Target;
+    [Script] public bool enableRotate = true;
 
     /// <summary>Degrees a second.</summary>
-    public float RotationFactor = 5;
+    [Script] public float RotationFactor = 5;
 
-    public bool x;
-    public bool y = true;
-    public bool z;
+    [Script] public bool x;
+    [Script] public bool y = true;
+    [Script] public bool z;
 
     /// <summary>Uses the object's own axes, and takes the target's local position for a point of the world.</summary>
-    public bool local;
+    [Script] public bool local;
 
     protected override void OnLateFrame()
     {

@@ -1,9 +1,9 @@
 namespace Zorvan;
 
 /// <summary>Names the animator and the particles of something that breaks, for the scripts to play.</summary>
-[Script(AllPublic = true)]
+[Script]
 public sealed class CrushEffectGroup : Component
 {
-    public Animator? animator;
-    public ParticleEmitter[] particles = [];
+    [Script] public Animator? animator;
+    [Script] public ParticleEmitter[] particles = [];
 }
