@@ -3,7 +3,7 @@ using Zorvan.Desktop;
 
 namespace Zorvan.Benchmarks;
 
-/// <summary>Frames of the sample's fight, scripts included, with the player tapping away and neither fighter ever beaten.</summary>
+/// <summary>Frames of the sample's fight, scripts included, with the player tapping away and nobody ever beaten.</summary>
 public sealed class FightBudgets : IBudgets
 {
     public IEnumerable<Reading> Run()
@@ -31,7 +31,7 @@ public sealed class FightBudgets : IBudgets
             Graphics.Device = device;
             Play(game, 120, device);
             var seconds = Play(game, 300, device).Average();
-            yield return Reading.Time($"The fight, drawn at the {name} quality: mean frame", seconds, atMost: 1.0 / framesPerSecond);
+            yield return Reading.Time($"The fight, drawn, {name} quality: mean frame", seconds, atMost: 1.0 / framesPerSecond);
         }
     }
 

@@ -38,7 +38,7 @@ local function referee(battle, player, rival)
     if winner.health > 0 then winner:play("win") end
     battle:remove(loser)
     BasicTool.SetCameraPlayer(winner.object)
-    BasicTool.SetHaveBossToCam(false)
+    BasicTool.SetCameraEnemy(winner.object)
     wait(1.6)
     print(winner == player and "The fight is won" or "The fight is lost")
     ui.show("result", winner == player, winner, duel.start)

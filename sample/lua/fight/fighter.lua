@@ -42,7 +42,8 @@ function events:OnAnimationBodyBox(cue) self.hero:AnimationBodyBox(cue) end
 function events:OnAnimationEffect(cue) self.hero:HandleAnimationEffect(cue, false, nil) end
 
 function events:OnCharacterGhost(_, ghost)
-    self.hero:CreateGhost(ghost.color, ghost.fresnelStrength, ghost.fresnelColorStrength, ghost.alpha, ghost.fadeoutTime, self.facing)
+    self.hero:CreateGhost(
+        ghost.color, ghost.fresnelStrength, ghost.fresnelColorStrength, ghost.alpha, ghost.fadeoutTime, self.facing)
 end
 
 local slots = {}

@@ -6,7 +6,7 @@ local ui = require "ui"
 local PAD_DEAD_ZONE = 16 / 1334    -- of the screen's width, as in fight/pad.json
 
 local hud = { group = ui.Hud }
-local view, pad
+local view, pad, combo
 
 function hud.create(created)
     view, pad = created, created:find("Pad/back").Transform.Rectangle
@@ -52,7 +52,8 @@ local function pop(pattern, seconds, ...)
     copy:setText(".", ...)
     copy.object.Transform.LocalScale = Vector3(1.8, 1.8, 1)
     GameTween.DOScale(copy.object.Transform, 1, 0.16):SetEase(XEase.OutBack)
-    GameTween.DOFade(copy:find(".", ElementGroup), 0, 0.2):SetDelay(seconds - 0.2):OnComplete(function() copy.object:Destroy() end)
+    GameTween.DOFade(copy:find(".", ElementGroup), 0, 0.2):SetDelay(seconds - 0.2)
+        :OnComplete(function() copy.object:Destroy() end)
     return copy.object
 end
 
@@ -61,8 +62,8 @@ function hud.shout(both)
 end
 
 local function popNumber(damage, point, isBlocked)
-    local rectangle = pop(isBlocked and "Blocked" or "Damage", 0.7, isBlocked and "格挡|Blocked" or tostring(damage)).Transform.Rectangle
-    local seen = Camera.Main:WorldToViewport(point)
+    local number = isBlocked and pop("Blocked", 0.7, "格挡|Blocked") or pop("Damage", 0.7, "%d", damage)
+    local rectangle, seen = number.Transform.Rectangle, Camera.Main:WorldToViewport(point)
     rectangle.AnchorMin, rectangle.AnchorMax = Vector2(seen.x, seen.y), Vector2(seen.x, seen.y)
     GameTween.DOAnchorPos(rectangle, Vector2(math.random(-50, 50), 190), 0.65, false):SetEase(XEase.OutCubic)
 end
@@ -73,8 +74,6 @@ local function drain(fighter)
     GameTween.Kill(trail, false)
     GameTween.DOFillAmount(trail, share, 0.4):SetDelay(0.45)
 end
-
-local combo
 
 function hud.showHit(attacker, target, damage, point, isBlocked)
     popNumber(damage, point, isBlocked)

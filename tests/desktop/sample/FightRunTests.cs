@@ -17,7 +17,8 @@ public sealed class FightRunTests
             using var sample = new SampleRun();
             sample.Tap(250, 326, thenWait: 120);
             for (var tap = 0; tap < 300; tap++) sample.Tap(1000, 150, thenWait: 8);
-            return [.. sample.Play(options: "--headless").Where(line => line.StartsWith("Side ") || line.StartsWith("The fight"))];
+            var log = sample.Play(options: "--headless");
+            return [.. log.Where(line => line.StartsWith("Side ") || line.StartsWith("The fight"))];
         }
     }
 
@@ -40,7 +41,7 @@ public sealed class FightRunTests
         Assert.False(IsGold(picture.GetPixel(784, 705)), "The rival's bar has fallen.");
         Assert.True(IsGold(picture.GetPixel(1280, 705)) && IsGold(picture.GetPixel(50, 705)), "Neither bar is empty.");
         Assert.True(TestScreen.Brightness(picture.GetPixel(667, 160)) > 0.1f, "The floor is lit.");
-        Assert.True(picture.GetPixels().Count(pixel => pixel.B > 0.7f && pixel.B > pixel.R + 0.25f) > 1000, "The hero in blue is there.");
+        Assert.True(picture.GetPixels().Count(IsBlue) > 1000, "The hero in blue is there.");
 
         void ClickUntil(int x, int y, string line, int times)
         {
@@ -52,5 +53,7 @@ public sealed class FightRunTests
         }
 
         static bool IsGold(Color pixel) => pixel is { R: > 0.9f, G: > 0.7f, B: < 0.5f };
+
+        static bool IsBlue(Color pixel) => pixel.B > 0.7f && pixel.B > pixel.R + 0.25f;
     }
 }

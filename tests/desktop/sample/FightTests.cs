@@ -42,8 +42,11 @@ public sealed class FightTests : IDisposable
 
         (string, int) Outcome(Action gesture)
         {
-            Place(gap: 1.3f);
-            game.Lua("played, rival.health = {}, 100");
+            game.Lua("""
+                played, player.x, rival.x, rival.health = {}, 0, 1.3, 100
+                for _, fighter in ipairs { player, rival } do fighter.hero:SetNextMovePos(fighter.x, 0, 0, false, true) end
+                """);
+            game.Step(2);
             gesture();
             game.RunFor(3);
 
@@ -93,12 +96,13 @@ public sealed class FightTests : IDisposable
         var output = new TestSound();
         game.Lua("""
             heard = {}
-            local function listen(name, then_)
-                return { LuaComponentFunc[name], function(self, cue) table.insert(heard, name) then_(self.hero, cue) end }
+            local function listen(name, handle)
+                return { LuaComponentFunc[name], function(self, cue) table.insert(heard, name) handle(self.hero, cue) end }
             end
             local function nothing() end
             LuaComponent.Bind(player.object, player, {
-                listen("OnAnimationAttackWarning", nothing), listen("OnAnimationAttack", nothing), listen("OnAnimationEvent", nothing),
+                listen("OnAnimationAttackWarning", nothing), listen("OnAnimationAttack", nothing),
+                listen("OnAnimationEvent", nothing),
                 listen("OnAnimationEffect", function(hero, cue) hero:HandleAnimationEffect(cue, false, nil) end),
             })
             """);
@@ -177,12 +181,6 @@ public sealed class FightTests : IDisposable
             game.Input.Tap(button);
             game.RunFor(0.5f);
         }
-    }
-
-    private void Place(float gap)
-    {
-        game.Lua($"for x, fighter in pairs {{ [0] = player, [{gap}] = rival }} do fighter.x = x fighter.hero:SetNextMovePos(x, 0, 0, false, true) end");
-        game.Step(2);
     }
 
     private void Hold(Key key, int frames)
