@@ -37,8 +37,7 @@ local function referee(battle, player, rival)
     wait(1.2)
     if winner.health > 0 then winner:play("win") end
     battle:remove(loser)
-    BasicTool.SetCameraPlayer(winner.object)
-    BasicTool.SetCameraEnemy(winner.object)
+    BasicTool.SetCameraPaused(true)    -- it has no pair to frame any more
     wait(1.6)
     print(winner == player and "The fight is won" or "The fight is lost")
     ui.show("result", winner == player, winner, duel.start)
