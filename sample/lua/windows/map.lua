@@ -1,0 +1,49 @@
+-- The map from which a stage is picked: the levels of stage/chapter/map.json in a scene, each under a banner.
+
+local stage = require "stage.stage"
+local ui = require "ui"
+
+local map = {}
+local banners = {}
+
+local function addLevel(view, level, config, step)
+    level.instance = level.objectPrefab:Create(level.position, Rotations.FromEuler(level.rotation))
+    for _, point in ipairs(level:getPaths()) do step:Create(point, Quaternion.Identity) end
+
+    local banner = view:repeatPart("Banner")
+    local rectangle = banner.object.Transform.Rectangle
+    local seen = Camera.Main:WorldToViewport(level.position + Vector3(0, level.bannerHeight, 0))
+    rectangle.AnchorMin, rectangle.AnchorMax = Vector2(seen.x, seen.y), Vector2(seen.x, seen.y)
+    banner:setText("Label", LuaSceneLevelConfig(config).mapName)
+    banner:onClick(".", function()
+        view:find("Curtain"):SetActive(true)
+        stage.start(config)
+    end)
+    table.insert(banners, banner.object)
+end
+
+local function layOut(view, chapter, step)
+    Camera.Main.FieldOfView = chapter.cameraViewDefault
+    Camera.Main.Transform.Euler = Vector3(chapter.cameraRotateNormal, 0, 0)
+    for _, level in ipairs(chapter:getLevelList()) do
+        XRes.LoadAsync(("stage/%s/level"):format(level.levelName), function(config) addLevel(view, level, config, step) end)
+    end
+    view:find("Curtain"):SetActive(false)
+end
+
+function map.create(view)
+    view:onClick("Back", function()
+        ui.hide("map")
+        XRes.LoadSceneAsync("lobby", nil)
+    end)
+end
+
+function map.show(view)
+    view:find("Curtain"):SetActive(true)
+    while #banners > 0 do table.remove(banners):Destroy() end
+    XRes.LoadMultiAsync({ "stage/chapter/map", "stage/chapter/step" }, function(assets)
+        XRes.LoadSceneAsync("chapter", function() layOut(view, LuaChapterMapConfig(assets[1]), assets[2]) end)
+    end)
+end
+
+return map
