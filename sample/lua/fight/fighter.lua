@@ -70,7 +70,7 @@ function Fighter.new(object, fields)
     self:face(self.x > 0 and -1 or 1)
     self:play("idle")
     self:show(0)
-    self:castShadow()
+    self:standOn(0)
     return self
 end
 
@@ -83,13 +83,21 @@ function Fighter:play(name, from)
     if move.speed then self.speed = move.speed * self.facing end
 
     if name ~= "held" and self.holder then
-        self.holder, self.y = nil, 0
+        self.holder, self.y = nil, self.ground
         self.hero:EnableBoxes(BODY_BOX)
     end
 end
 
 function Fighter:castShadow()
-    BasicTool.SetPalaneShadow(self.object, TO_LIGHT, 0.01, 0.3)
+    BasicTool.SetPalaneShadow(self.object, TO_LIGHT, self.ground + 0.01, 0.3)
+end
+
+--- Sets the height of the ground below, on which the shadow falls.
+function Fighter:standOn(ground)
+    if ground == self.ground then return end
+
+    self.ground = ground
+    self:castShadow()
 end
 
 function Fighter:dissolve()
@@ -145,7 +153,7 @@ function Fighter:chooseMove()
     local move = self.move
     if move.isFree then
         local target = self.battle:nearestOpponent(self)
-        if target then self:face(target.x < self.x and -1 or 1) end
+        if target then self:face(target.x < self.x and -1 or 1) elseif self.walking ~= 0 then self:face(self.walking) end
         if self:stance() ~= self.state then self:play(self:stance()) end
         self.combo = 0
     elseif self.state == "charge" and not self.isCharging then
@@ -161,7 +169,7 @@ end
 function Fighter:travel(seconds)
     if self.holder then
         local hand = self.holder.hero:GetNogPoint("rightHand")
-        self.x, self.y = Maths.Lerp(self.x, hand.x, 20 * seconds), math.max(0, hand.y - 1.1)
+        self.x, self.y = Maths.Lerp(self.x, hand.x, 20 * seconds), math.max(self.ground, hand.y - 1.1)
         return
     end
 

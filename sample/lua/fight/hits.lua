@@ -48,7 +48,7 @@ end
 --- Fires the orb, which does half its damage without any charge.
 function hits.shoot(fighter, attack)
     local damage = fighter.move.damage * Maths.Lerp(0.5, 1, fighter.charge / FULL_CHARGE_SECONDS)
-    local from = Vector3(fighter.x + 0.9 * fighter.facing, 1.2, 0)
+    local from = Vector3(fighter.x + 0.9 * fighter.facing, fighter.y + 1.2, 0)
     local shot = BulletProperty()
     shot.time = SHOT_SECONDS
 

@@ -17,6 +17,7 @@ local function spawn(info, battle)
     local kind, x = kinds[info.id], info.bornPosition.x
     local character = flow.await(outfit.load, kind.outfit)
     local monster = battle:add(character, { side = 2, x = x, health = info.attrFactor, name = kind.name, outfit = kind.outfit })
+    monster.y = info.bornPosition.y
     XEffectManager.GenerateAsync(nil, info.bornPosition, Quaternion.Identity, "stage/effects/summons", 0, nil)
     Rival.control(monster, kind.rest)
 end

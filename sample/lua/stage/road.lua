@@ -71,7 +71,7 @@ end
 
 function Road:heightAt(x)
     for _, platform in ipairs(self.platforms) do
-        if math.abs(x - platform.x) < platform.reach + BODY_WIDTH / 4 then return platform.top end
+        if math.abs(x - platform.x) < platform.reach then return platform.top end
     end
     return 0
 end

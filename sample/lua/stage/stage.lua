@@ -18,12 +18,12 @@ local function build(level, battle)
     local start = level:setPlatformInfo(1, 0, 0, "wood_", flow.await(XRes.LoadAsync, level.mapPath))
     local barrier = flow.await(XRes.LoadAsync, "stage/effects/barrier")
     local character = flow.await(outfit.load, outfit.chosen())
-    local player = battle:add(character, { side = 1, x = start.x, health = 120, name = "你|You", outfit = outfit.chosen() })
+    local player = battle:add(character, { side = 1, x = start.x, health = 200, name = "你|You", outfit = outfit.chosen() })
     hud.watch("Left", player)
 
     BasicTool.SetIsPVP(false, battle.left, battle.right)
     BasicTool.SetCameraPlayer(player.object)
-    BasicTool.SetCameraFocOffset(0, 0.9, -9)
+    BasicTool.SetCameraFocOffset(0, 0.9, -9.4)
     return Road.new(level, player, barrier), player
 end
 
@@ -67,8 +67,7 @@ function stage.start(config)
         local resume = flow.start(function()
             local player
             road, player = build(level, battle)
-            ui.hide("map")
-            ui.hide("lobby")
+            ui.hide("chapter")
             Player.control(player)
             hud.shout(level.mapName)
             play(level, road, player)

@@ -57,8 +57,8 @@ local function pop(pattern, seconds, ...)
     return copy.object
 end
 
-function hud.shout(both)
-    pop("Shout", 0.8, both)
+function hud.shout(both, ...)
+    pop("Shout", 0.8, both, ...)
 end
 
 local function popNumber(damage, point, isBlocked)

@@ -8,6 +8,7 @@ local lobby = {}
 local menu = {
     { "对战|Fight", "fist", duel.start },
     { "衣橱|Wardrobe", "shield", function() ui.show("wardrobe") end },
+    { "闯关|Stage", "flame", function() ui.show("chapter") end },
 }
 
 function lobby.create(view)

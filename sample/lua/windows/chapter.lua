@@ -3,14 +3,14 @@
 local stage = require "stage.stage"
 local ui = require "ui"
 
-local map = {}
+local chapter = { group = ui.Popup }    -- a screen would give the lobby back when a stage begins
 local banners = {}
 
 local function addLevel(view, level, config, step)
     level.instance = level.objectPrefab:Create(level.position, Rotations.FromEuler(level.rotation))
     for _, point in ipairs(level:getPaths()) do step:Create(point, Quaternion.Identity) end
 
-    local banner = view:repeatPart("Banner")
+    local banner = view:repeatPart("Banners/Banner")
     local rectangle = banner.object.Transform.Rectangle
     local seen = Camera.Main:WorldToViewport(level.position + Vector3(0, level.bannerHeight, 0))
     rectangle.AnchorMin, rectangle.AnchorMax = Vector2(seen.x, seen.y), Vector2(seen.x, seen.y)
@@ -22,23 +22,25 @@ local function addLevel(view, level, config, step)
     table.insert(banners, banner.object)
 end
 
-local function layOut(view, chapter, step)
-    Camera.Main.FieldOfView = chapter.cameraViewDefault
-    Camera.Main.Transform.Euler = Vector3(chapter.cameraRotateNormal, 0, 0)
-    for _, level in ipairs(chapter:getLevelList()) do
+local function layOut(view, map, step)
+    Camera.Main.FieldOfView = map.cameraViewDefault
+    Camera.Main.Transform.Euler = Vector3(map.cameraRotateNormal, 0, 0)
+    for _, level in ipairs(map:getLevelList()) do
         XRes.LoadAsync(("stage/%s/level"):format(level.levelName), function(config) addLevel(view, level, config, step) end)
     end
     view:find("Curtain"):SetActive(false)
 end
 
-function map.create(view)
+function chapter.create(view)
     view:onClick("Back", function()
-        ui.hide("map")
+        ui.hide("chapter")
+        ui.show("lobby")
         XRes.LoadSceneAsync("lobby", nil)
     end)
 end
 
-function map.show(view)
+function chapter.show(view)
+    ui.hide("lobby")
     view:find("Curtain"):SetActive(true)
     while #banners > 0 do table.remove(banners):Destroy() end
     XRes.LoadMultiAsync({ "stage/chapter/map", "stage/chapter/step" }, function(assets)
@@ -46,4 +48,4 @@ function map.show(view)
     end)
 end
 
-return map
+return chapter
