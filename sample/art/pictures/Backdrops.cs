@@ -32,7 +32,7 @@ internal static class Backdrops
         for (var star = 0; star < 140; star++)
         {
             var y = random.NextSingle() * random.NextSingle() * 300;
-            canvas.DrawCircle(random.Next(1024), y, 0.4f + random.NextSingle() * 0.7f, Paints.Fill(SKColors.White.WithAlpha((byte)(210 - y * 0.65f))));
+            canvas.DrawCircle(random.Next(8, 1016), y, 0.4f + random.NextSingle() * 0.7f, Paints.Fill(SKColors.White.WithAlpha((byte)(210 - y * 0.65f))));
         }
 
         var moon = new SKPoint(730, 190);

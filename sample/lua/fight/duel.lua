@@ -4,6 +4,7 @@ local Battle = require "fight.battle"
 local Player = require "fight.player"
 local Rival = require "fight.rival"
 local arena = require "fight.arena"
+local flow = require "fight.flow"
 local hud = require "windows.hud"
 local outfit = require "outfit"
 local ui = require "ui"
@@ -13,20 +14,16 @@ local HALF_WIDTH = 7
 local duel = {}
 local isLoading = false
 
-local function wait(seconds)
-    while seconds > 0 do seconds = seconds - coroutine.yield() end
-end
-
 --- The course of the fight. It is resumed in every frame, with the seconds that have passed.
 local function referee(battle, player, rival)
     hud.shout("准备|Ready")
-    wait(0.9)
+    flow.wait(0.9)
     hud.shout("开始！|Fight!")
     print("The fight begins")
     Player.control(player)
     Rival.control(rival, 0.5)
 
-    while player.health > 0 and rival.health > 0 do coroutine.yield() end
+    flow.waitUntil(function() return player.health == 0 or rival.health == 0 end)
 
     local winner, loser = player, rival
     if player.health == 0 then winner, loser = rival, player end
@@ -34,14 +31,13 @@ local function referee(battle, player, rival)
     loser:release()
     hud.shout("击倒！|K.O.")
     BasicTool.ChangeTimeScaleIngnoreScale(0.3, 1.1, nil)
-    wait(1.2)
+    flow.wait(1.2)
     if winner.health > 0 then winner:play("win") end
     battle:remove(loser)
     BasicTool.SetCameraPaused(true)    -- it has no pair to frame any more
-    wait(1.6)
+    flow.wait(1.6)
     print(winner == player and "The fight is won" or "The fight is lost")
     ui.show("result", winner == player, winner, duel.start)
-    while true do coroutine.yield() end
 end
 
 local function onHit(attacker, target, damage, point, isBlocked)
@@ -61,7 +57,7 @@ local function begin(playerCharacter, rivalCharacter)
     BasicTool.SetCameraEnemy(rival.object)
     BasicTool.SetHaveBossToCam(true)
 
-    local resume = coroutine.wrap(function() referee(battle, player, rival) end)
+    local resume = flow.start(function() referee(battle, player, rival) end)
     function battle.onFrame(seconds)
         resume(seconds)
         arena.frame(player, rival)

@@ -1,14 +1,12 @@
 -- The brain of a scripted opponent: a coroutine that draws one plan after another, by the distance to its target.
 
+local wait = require("fight.flow").wait
+
 local REACH, FAR = 1.7, 3.6
 local BLOCK_CHANCE = 0.25
 
 local Rival = {}
 Rival.__index = Rival
-
-local function wait(seconds)
-    while seconds > 0 do seconds = seconds - coroutine.yield() end
-end
 
 local function distance(fighter)
     return select(2, fighter.battle:nearestOpponent(fighter))

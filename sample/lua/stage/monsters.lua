@@ -6,8 +6,8 @@ local hud = require "windows.hud"
 local outfit = require "outfit"
 
 local kinds = {
-    { name = "山魈|Shade", outfit = outfit.name(1, 3), rest = 1.8 },
-    { name = "魈王|Shade King", outfit = outfit.name(2, 3, true), rest = 1 },
+    { name = "山魈|Shade", outfit = outfit.name(1, 3), rest = 2.2 },
+    { name = "魈王|Shade King", outfit = outfit.name(2, 3, true), rest = 1.3 },
 }
 
 local monsters = {}

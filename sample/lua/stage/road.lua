@@ -2,8 +2,9 @@
 
 local Breakable = require "stage.breakable"
 
-local BODY_WIDTH = 1
+local BODY_WIDTH = 1.1
 local CLIMB_RATE = 18
+local LIGHT_REACH = 10.5
 
 local Road = {}
 Road.__index = Road
@@ -14,19 +15,21 @@ local function place(template, position, scale)
     return object
 end
 
-local function plantRow(row)
+local function plantRow(row, flames)
     for x = row.startPos.x, row.endPos.x, row.position.x do
-        place(row.sceneObj, Vector3(x, row.startPos.y, row.startPos.z))
+        local flame = place(row.sceneObj, Vector3(x, row.startPos.y, row.startPos.z)):Child("flame")
+        if flame then table.insert(flames, flame) end
     end
 end
 
 --- `level` is a LuaSceneLevelConfig with its layout placed, and `barrier` the template of a lock's walls.
 function Road.new(level, player, barrier)
-    local self = setmetatable({ player = player, battle = player.battle, barrier = barrier, platforms = {}, things = {} }, Road)
+    local self = setmetatable({ player = player, battle = player.battle, barrier = barrier }, Road)
+    self.platforms, self.things, self.flames = {}, {}, {}
     self.start, self.goal = player.x, level:getBattleInteractiveData()[1].x
     self.locks = level:getBattleBlockInfo()[1]:getBattleLockObject()
 
-    for _, row in ipairs(level:GetSceneObjDatas()) do plantRow(row) end
+    for _, row in ipairs(level:GetSceneObjDatas()) do plantRow(row, self.flames) end
     for _, platform in ipairs(level:getPlatformInfo()[1]:getPlatformObject()) do
         place(platform.template.prefab, platform.position, platform.scale)
         local size, scale = platform.template.triggerState.rangeData.size, platform.scale
@@ -78,11 +81,12 @@ end
 
 --- Only a versus fight has its bodies pushed apart for it.
 local function keepApart(one, other)
-    local overlap = BODY_WIDTH - math.abs(one.x - other.x)
-    if overlap <= 0 or one.health == 0 or other.health == 0 or one.holder or other.holder then return end
+    if math.abs(one.x - other.x) >= BODY_WIDTH then return end
+    if one.health == 0 or other.health == 0 or one.holder or other.holder then return end
+    if one.x > other.x then one, other = other, one end
 
-    local push = (one.x < other.x and overlap or -overlap) / 2
-    one.x, other.x = one.x - push, other.x + push
+    one.x = Maths.Clamp((one.x + other.x - BODY_WIDTH) / 2, one.battle.left, one.battle.right - BODY_WIDTH)
+    other.x = one.x + BODY_WIDTH
 end
 
 function Road:update(seconds)
@@ -94,6 +98,10 @@ function Road:update(seconds)
         if not fighter.holder then fighter.y = Maths.Lerp(fighter.y, fighter.ground, CLIMB_RATE * seconds) end
     end
     BasicTool.SetCameraFoucsOffset(self.player.facing > 0)
+
+    -- Only four point lights show at a time.
+    local cameraX = Camera.Main.Transform.Position.x
+    for _, flame in ipairs(self.flames) do flame:SetActive(math.abs(flame.Transform.Position.x - cameraX) < LIGHT_REACH) end
 end
 
 return Road

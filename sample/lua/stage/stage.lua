@@ -29,7 +29,7 @@ end
 
 local function play(level, road, player)
     local function walkTo(x)
-        flow.waitUntil(function() return player.x >= x end)
+        flow.waitUntil(function() return player.x >= x or player.health == 0 end)
     end
 
     for number, trigger in ipairs(level:getStageMonsterInfo()[1]:getMonsterTriggerObject()) do

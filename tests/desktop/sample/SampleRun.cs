@@ -21,6 +21,13 @@ public sealed class SampleRun : IDisposable
         return Wait(2 + thenWait);
     }
 
+    /// <summary>Puts a second finger down, and leaves it there.</summary>
+    public SampleRun Hold(int x, int y)
+    {
+        touches.Add(new { frame, finger = 1, phase = "began", x, y = 750 - y });
+        return this;
+    }
+
     public SampleRun Wait(int frames)
     {
         frame += frames;

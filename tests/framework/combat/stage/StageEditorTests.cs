@@ -89,8 +89,9 @@ public sealed class StageEditorTests : IDisposable
     public void A_wave_is_parsed_as_far_as_its_text_is_sound(string text, bool isSound, string idsDelaysAndFirstGroup)
     {
         Assert.Equal(isSound, app.Lua<bool>($"wave.monster_string = '{text}'; return (pcall(wave.ParseString, wave))"));
-        Assert.Equal(idsDelaysAndFirstGroup, app.Lua<string>(
-            "return joined(wave:getMonsterIDs()) .. '|' .. joined(wave:getMonsterDelays()) .. '|' .. wave.monsterItemList[1].id"));
+        Assert.Equal(idsDelaysAndFirstGroup, app.Lua<string>("""
+            return joined(wave:getMonsterIDs()) .. "|" .. joined(wave:getMonsterDelays()) .. "|" .. wave.monsterItemList[1].id
+            """));
     }
 
     [Fact]
