@@ -3,10 +3,11 @@
 local Info = RenderLevelInfoObject
 local Post, Mirror, Particles = Info.ePOSTFX_QUALITY, Info.eREFLECTION_QUALITY, Info.ePARTICLE_QUALITY
 
+-- Post.High only enlarges the bloom textures, which costs much and shows little.
 local levels = {
     { lod = 100, postFXQuality = Post.Off, reflectionQuality = Mirror.Off, particleQuality = Particles.Low },
-    { lod = 150, postFXQuality = Post.Low, reflectionQuality = Mirror.Off, particleQuality = Particles.Med },
-    { lod = 1000, postFXQuality = Post.High, reflectionQuality = Mirror.High, particleQuality = Particles.High },
+    { lod = 150, postFXQuality = Post.Off, reflectionQuality = Mirror.Low, particleQuality = Particles.Med },
+    { lod = 1000, postFXQuality = Post.Low, reflectionQuality = Mirror.High, particleQuality = Particles.High },
 }
 
 local quality = { titles = { "低|Low", "中|Medium", "高|High" } }

@@ -127,7 +127,7 @@ public sealed class FightTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
-    public void Fighters_cast_shadows_a_charge_darkens_the_court_and_only_the_best_quality_mirrors(int quality)
+    public void Fighters_cast_shadows_a_charge_darkens_the_court_and_the_quality_decides_on_the_mirror(int quality)
     {
         var screen = new TestScreen(Screen.Width, Screen.Height);
         var device = Graphics.Device;
@@ -136,7 +136,7 @@ public sealed class FightTests : IDisposable
         game.EnterFight(rivalFights: false);
         game.RunFor(2);
 
-        var (shadow, sky) = (new Vector3(-2.45f, 0, -0.38f), new Vector3(-2.5f, 3, 0));
+        var (shadow, sky) = (new Vector3(-2.45f, 0, -0.38f), new Vector3(0, 2, 0));
         var (shaded, bright) = (Look(shadow), Look(sky));
         game.Lua("BasicTool.SetPalaneShadow(player.object, Vector3(0, 0, 0), 0, 0)");
         Assert.True(shaded < Look(shadow) * 0.8f, "The player casts a shadow.");
