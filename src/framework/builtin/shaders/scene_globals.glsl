@@ -20,7 +20,7 @@ uniform vec4 _ZORVPointLightMultiplier, _ZORVPointLightIntensity;
 // 1 once render settings have published, and 0 before, when every value above is still 0.
 float hasRenderSettings() { return dot(_ZORVEnvLightDirection0, _ZORVEnvLightDirection0); }
 
-// For the vertex shader: how far a place is into the fog's depth and under its top. Both change evenly across a triangle.
+// How far a place is into the fog's depth and under its top. Both change evenly, so a vertex shader may work them out.
 vec2 fogPlace(vec3 world)
 {
     vec2 inside = vec2(-(uView * vec4(world, 1)).z - _ZORVFogParams.x, _ZORVFogParams.z - world.y);

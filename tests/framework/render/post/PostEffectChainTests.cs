@@ -29,8 +29,8 @@ public sealed class PostEffectChainTests : PictureTest
     }
 
     [Theory]
-    [InlineData(ePOSTFX_QUALITY.Low, 128)]
-    [InlineData(ePOSTFX_QUALITY.High, 256)]
+    [InlineData(ePOSTFX_QUALITY.Low, 256)]
+    [InlineData(ePOSTFX_QUALITY.High, 1024)]
     public void Only_what_is_over_the_threshold_glows(ePOSTFX_QUALITY quality, int side)
     {
         Square(new Color(0.4f, 0.4f, 0.4f), new Vector3(5, 0, 0));

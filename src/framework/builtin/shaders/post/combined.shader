@@ -84,6 +84,8 @@ void main()
     oColor.rgb = streaked(oColor.rgb, uv);
 #endif
 #if WORK >= 1 && defined(BLOOM)
+    // The rows of a large bloom are woven, and must be read in pairs.
+    if (_Bloom_Texel.w > 512.0) uv.y = round(uv.y * _Bloom_Texel.w) * _Bloom_Texel.y;
     oColor.rgb += texture(_Bloom, uv).rgb * (_BloomIntensity * 3.0);
 #endif
 }

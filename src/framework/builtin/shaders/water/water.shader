@@ -15,6 +15,7 @@ depth-write off
 blend alpha
 ---
 #include "sheet.glsl"
+#include "scene_globals.glsl"
 
 #ifdef FRAGMENT
 uniform sampler2D _PlanarReflectionTex;
@@ -30,10 +31,13 @@ void main()
     vec2 wave = ripple(vWorld.xz * _WaveScale, uTime.x * _WaveSpeed);
     float depth = waterBehind(), crest = max(wave.x * wave.y, 0.0);
     oColor = mix(_ShallowColor, _Color, clamp(depth / _Clarity, 0.0, 1.0)) * texture(_MainTex, vUv + wave * 0.01);
-    oColor.rgb += texture(_PlanarReflectionTex, targetUv() + wave * 0.005).rgb * _ReflectionColor.rgb;
     oColor.rgb += (0.03 * wave.y + 0.12 * crest * crest * crest) + grazing() * 0.12;
 
     float foam = 1.0 - smoothstep(0.05, 0.25, depth + wave.x * 0.06);
     oColor = mix(oColor, vec4(_FoamColor.rgb, 1), foam * _FoamColor.a);
+
+    // The reflection was fogged and adjusted when it was drawn.
+    oColor.rgb = adjusted(fogged(oColor.rgb, fogPlace(vWorld)));
+    oColor.rgb += texture(_PlanarReflectionTex, targetUv() + wave * 0.005).rgb * _ReflectionColor.rgb * (1.0 - foam);
 }
 #endif

@@ -19,7 +19,7 @@ public sealed class LightMoveAndFlash : Component
     {
         if (!mat.IsAlive) return;
 
-        var loops = Clock.Time / LoopTime;
+        var loops = LoopTime == 0 ? 0 : Clock.Time / LoopTime;
         var seconds = (loops - MathF.Floor(loops)) * LoopTime;
         mat.SetUvOffset(LightTexture, new Vector2(RepeatedAt(MoveAni, seconds), 0));
         mat.SetFloat(AlphaIntensity, RepeatedAt(AlphaAni, seconds));

@@ -5,8 +5,7 @@ public sealed partial class PostEffectManager
     /// <summary>How far the glow reaches, as a multiple of the blur shader's plain spread.</summary>
     private const float BloomSpread = 4;
 
-    /// <summary>A glow has no fine detail, and every further pixel is dear on a software renderer.</summary>
-    private const int LowBloomSide = 128, HighBloomSide = 256;
+    private const int LowBloomSide = 256, HighBloomSide = 1024;
 
     private static readonly ShaderKey BloomKey = "_Bloom", BloomIntensityKey = "_BloomIntensity";
     private static readonly ShaderKey ThresholdKey = "_BloomThreshhold", ParameterKey = "_Parameter";
@@ -51,7 +50,7 @@ public sealed partial class PostEffectManager
         combined.SetFloat(BloomIntensityKey, BloomIntensity);
         _blendBloomMat!.SetVector(ThresholdKey, (Vector4)BloomThresholdColor * BloomThreshold);
         src.Filter = TextureFilter.Bilinear;
-        Offscreen.Blur(src, _bloomOut!, _blendBloomMat, IsHigh ? 1 : 0, _bloomOut!.Width * 2, LowBloomSide);
+        Offscreen.Blur(src, _bloomOut!, _blendBloomMat, IsHigh ? 1 : 0, WorkingSide, WorkingSide);
         combined.SetTexture(BloomKey, _bloomOut);
     }
 }
