@@ -9,4 +9,5 @@ Parallel.Invoke(
     () => Backdrops.Write(output),
     () => Decals.Write(output),
     () => Exhibits.Write(output),
+    () => Lightmaps.Write(output),
     () => Sounds.Write(output));

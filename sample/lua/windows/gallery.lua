@@ -12,6 +12,8 @@ local gallery = {}
 local pages = {
     "text",
     "models",
+    "scenery",
+    "camera",
     "buttons",
     "gestures",
     "lists",

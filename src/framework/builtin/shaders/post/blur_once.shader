@@ -30,28 +30,31 @@ vec4 tap(vec2 uv) { return max(texture(_MainTex, uv), THRESHOLD); }
 // A sample between two columns mixes both.
 float wholeColumns(float x) { return round(x * _MainTex_Texel.z) * _MainTex_Texel.x; }
 
-// A bloom has up to a million pixels, which leaves time for four samples each. So neighbouring lines take theirs at different
+// A bloom has up to a million pixels, which leaves time for few samples. So odd and even lines take theirs at different
 // places, and the next step mixes those lines.
 void main()
 {
     vec2 reach = DIRECTION * spread * _Parameter.x;
     float line = dot(gl_FragCoord.yx, DIRECTION);
+    bool isWideAcross = reach.x * _MainTex_Texel.z > 4.0;
 #if defined(SMALL)
     // The horizontal step has a quarter of the pixels, and so affords more samples.
-    float count = DIRECTION.y > 0.0 ? 4.0 : 12.0, start = DIRECTION.y > 0.0 ? fract(line * 0.618) : 0.5, total = 0.0;
+    float count = DIRECTION.y > 0.0 ? 5.0 : 12.0, start = DIRECTION.y > 0.0 ? fract(line * 0.5) : 0.5, total = 0.0;
+    vec2 gap = reach * 2.3 / count;
+    if (isWideAcross) gap.x = wholeColumns(gap.x * 0.5) * 2.0;
     oColor = vec4(0);
     for (float i = start; i < count; i++)
     {
         float place = i / count * 2.0 - 1.0, weight = (1.0 - place * place) * (1.0 - place * place);
-        oColor += tap(vUv + reach * place * 1.2) * weight;
+        oColor += tap(vUv + gap * (i - count * 0.5)) * weight;
         total += weight;
     }
     oColor /= total;
 #elif defined(WOVEN)
-    // Odd and even lines mirror each other's pattern, and a fine grain hides the steps that are left.
+    // The lines mirror each other's pattern, and a fine grain hides the steps that are left.
     float side = fract(line * 0.5) * 4.0 - 2.0, grain = fract(dot(gl_FragCoord.xy, vec2(0.7549, 0.5698)));
-    vec2 gap = reach * (side * 0.5), uv = vUv + gap * (grain * 0.5);
-    if (reach.x * _MainTex_Texel.z > 4.0)
+    vec2 gap = reach * (side * 0.5), uv = vUv + gap * (0.1 + fract(grain * grain * 917.0) * 0.3);
+    if (isWideAcross)
     {
         uv.x = wholeColumns(uv.x);
         gap.x = wholeColumns(gap.x);
