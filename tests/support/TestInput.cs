@@ -20,7 +20,7 @@ public sealed class TestInput(TestEngine engine) : IInputSource
 
     public void Move(Vector2 to, int finger = 0, float pressure = 1) => Touch(finger, FingerPhase.Moved, to, pressure);
 
-    public void Release(int finger = 0) => Touch(finger, FingerPhase.Ended, places[finger], 0);
+    public void Release(int finger = 0, float pressure = 0) => Touch(finger, FingerPhase.Ended, places[finger], pressure);
 
     public void Cancel(int finger = 0) => Touch(finger, FingerPhase.Cancelled, places[finger], 0);
 

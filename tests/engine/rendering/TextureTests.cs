@@ -39,7 +39,7 @@ public class TextureTests : IDisposable
         var gif = Convert.FromHexString("47494638396102000100800000FF00000000FF"
             + "21F904040A0000002C0000000002000100000202040A00" + "21F90404140000002C01000000010001000002024C01003B");
 
-        var frames = ImageCodec.DecodeFrames(gif)!;
+        var frames = ImageCodec.DecodeFrames(gif, out _);
 
         Assert.Equal([0.1f, 0.2f], frames.Select(frame => frame.Seconds));
         Assert.Equal([Color.Red, Color.Red, Color.Red, Color.Blue], frames.SelectMany(frame => frame.Texture.GetPixels()));

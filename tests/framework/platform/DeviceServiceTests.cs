@@ -55,6 +55,8 @@ public sealed class DeviceServiceTests : IDisposable
     [InlineData("level-25 (x)", "VibrateByType(1)", "vibrate([0, 20, 20, 80], -1)")]
     [InlineData("level-100", "VibrateByType(4)", "createWaveform([0, 20, 40], [0, 0, 120], -1) vibrate(waveform)")]
     [InlineData("level-26", "VibrateByType(0)", "createOneShot(20, 40) vibrate(pulse)")]
+    [InlineData("level-26", "VibrateByType(3)",
+        "createWaveform([0, 40, 20, 40, 20, 80, 20, 20], [0, 120, 0, 120, 0, 255, 0, 40], -1) vibrate(waveform)")]
     [InlineData("level-26", "VibrateByType(10)", "")]
     [InlineData("level-26", "ContinuousVibrate(0.5, 1)", "createOneShot(500, 255) vibrate(pulse)")]
     [InlineData("level-26", "ContinuousVibrate(0.0015, 0.5)", "createOneShot(1, 127) vibrate(pulse)")]

@@ -7,15 +7,17 @@ public static class ImageCodec
 {
     private const int LargestSide = 8192;
 
-    /// <summary>
-    /// Every frame of a picture, complete in itself, with the seconds that it shows for. Null for anything else.
-    /// </summary>
-    public static List<(Texture Texture, float Seconds)>? DecodeFrames(ReadOnlySpan<byte> encoded, int atMost = int.MaxValue) =>
-        Decode(encoded, atMost) is [_, ..] frames ? frames.ConvertAll(frame => (frame.ToTexture(), frame.Seconds)) : null;
+    /// <summary>Every frame of a picture, complete in itself, with the seconds that it shows for.</summary>
+    /// <param name="isIntact">False for anything else, and for a damaged file, which gives the frames before the damage.</param>
+    public static List<(Texture Texture, float Seconds)> DecodeFrames(ReadOnlySpan<byte> encoded, out bool isIntact) =>
+        Decode(encoded, int.MaxValue, out isIntact).ConvertAll(frame => (frame.ToTexture(), frame.Seconds));
 
-    /// <summary>The half that any thread may run. A damaged file gives the frames before the damage.</summary>
-    internal static List<Frame> Decode(ReadOnlySpan<byte> encoded, int atMost)
+    /// <summary>Any thread may call this. Null when there is no picture.</summary>
+    internal static Frame? DecodeFirst(ReadOnlySpan<byte> encoded) => Decode(encoded, 1, out _).FirstOrDefault();
+
+    private static List<Frame> Decode(ReadOnlySpan<byte> encoded, int atMost, out bool isIntact)
     {
+        isIntact = false;
         using var data = SKData.CreateCopy(encoded);
         using var codec = SKCodec.Create(data);
         if (codec is not { Info: { Width: <= LargestSide, Height: <= LargestSide } size }) return [];
@@ -28,13 +30,15 @@ public static class ImageCodec
             var canBuildOnLast = i > 0 && timing[i - 1].DisposalMethod != SKCodecAnimationDisposalMethod.RestorePrevious
                 && timing[i].RequiredFrame >= 0;
             var options = new SKCodecOptions(i, canBuildOnLast ? i - 1 : -1);
-            if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), options) != SKCodecResult.Success) break;
+            if (codec.GetPixels(bitmap.Info, bitmap.GetPixels(), options) != SKCodecResult.Success) return frames;
 
             var frame = new Frame(
                 size.Width, size.Height, new byte[bitmap.ByteCount], timing.ElementAtOrDefault(i).Duration / 1000f);
             CopyUpsideDown(bitmap.GetPixelSpan(), frame.Bytes, size.Width);
             frames.Add(frame);
         }
+
+        isIntact = true;
         return frames;
     }
 

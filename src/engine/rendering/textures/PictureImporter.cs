@@ -12,7 +12,7 @@ internal sealed class PictureImporter : Importer
     public override object Decode(AssetFile file)
     {
         var bytes = file.ReadBytes();
-        var first = ImageCodec.Decode(bytes, atMost: 1).FirstOrDefault()
+        var first = ImageCodec.DecodeFirst(bytes)
             ?? throw new ContentException(file.Path, "", "the picture cannot be read");
         return (first, bytes.AsSpan().StartsWith("GIF"u8) ? bytes : null);
     }

@@ -57,7 +57,7 @@ public class Texture : Asset
     private protected IDeviceTexture? DeviceTexture => onDevice?.Texture;
 
     /// <summary>Reads a PNG, a JPEG or the first frame of a GIF. Null when the bytes are none of these.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> encoded) => ImageCodec.DecodeFrames(encoded, atMost: 1)?[0].Texture;
+    public static Texture? Decode(ReadOnlySpan<byte> encoded) => ImageCodec.DecodeFirst(encoded)?.ToTexture();
 
     public byte[] EncodePng() => ImageCodec.EncodePng(this);
 

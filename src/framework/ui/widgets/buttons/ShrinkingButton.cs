@@ -8,12 +8,17 @@ public abstract class ShrinkingButton : InterfaceComponent
 {
     private const float PressedScale = 0.95f, Seconds = 0.05f;
 
+    /// <summary>Never called: a <see cref="PointerEventListenerComponent"/> reports these events.</summary>
+    [NotStored] public Action<Pointer>? onPointerDown, onPointerUp;
+
     private Vector3 baseScale;
     private Button? button;
     private Vector2 pos;
     private XTween? tweenDown, tweenUp;
 
     protected bool IsInteractive => button.IsAlive && button.Interactive;
+
+    protected Rectangle rectTrans => Rectangle;
 
     protected override void OnCreated() => (baseScale, button) = (Transform.LocalScale, Find<Button>());
 
@@ -31,8 +36,9 @@ public abstract class ShrinkingButton : InterfaceComponent
 
     protected void Restore(Transform target) => tweenUp = GameTween.DOScaleV(target, baseScale, Seconds);
 
-    protected void ClickIfSlippedOff(Pointer pointer)
+    /// <summary>For a release outside the rectangle.</summary>
+    protected void ClickIfUnmoved(Pointer pointer)
     {
-        if (IsInteractive && pointer.Position == pos && !pointer.IsOver(Rectangle)) button!.Click();
+        if (IsInteractive && pointer.Position == pos) button!.Click();
     }
 }

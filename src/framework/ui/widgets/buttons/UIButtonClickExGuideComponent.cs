@@ -14,7 +14,7 @@ public class UIButtonClickExGuideComponent : ShrinkingButton
     {
         if (Covered is not { } covered) return;
 
-        ClickIfSlippedOff(pointer);
+        if (!pointer.IsOver(rectTrans)) ClickIfUnmoved(pointer);
         Restore(covered);
     }
 }

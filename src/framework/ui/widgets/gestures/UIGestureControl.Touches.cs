@@ -9,7 +9,8 @@ public sealed partial class UIGestureControl
     private const float ClickInches = 0.4f;
     private const float PixelsPerFlex = 10;
 
-    private readonly Dictionary<int, FingerStart> touchStarts = [];
+    private readonly Dictionary<int, Vector2> touchStartPositions = [];
+    private readonly Dictionary<int, float> touchStartTimes = [];
     private float flexDelta;
 
     /// <summary>Between the first two fingers in the last frame; 0 for none.</summary>
@@ -25,7 +26,8 @@ public sealed partial class UIGestureControl
             var touch = Touches.At(i);
             if (_isForceTouchOn && touch.IsDown) return;
 
-            if (!_isForceTouchOn && Touches.HavePressure && touch.Pressure > FORCE_TOUCH_PRESS)
+            // A finger that lifts while it presses hard would set a mark that no release comes to clear.
+            if (touch.IsDown && Touches.HavePressure && touch.Pressure > FORCE_TOUCH_PRESS)
             {
                 Dispatch(UIGestureType.ForceTouch, RecordStart(touch), touch.Position);
                 return;
@@ -39,13 +41,17 @@ public sealed partial class UIGestureControl
 
     protected override void OnDisabled() => _isForceTouchOn = false;
 
-    private FingerStart RecordStart(in Touch touch) => touchStarts[touch.Finger] = new(touch.Position, Clock.FixedTime);
+    private FingerStart RecordStart(in Touch touch) =>
+        new(touchStartPositions[touch.Finger] = touch.Position, touchStartTimes[touch.Finger] = Clock.FixedTime);
+
+    private FingerStart? StartOf(int finger) =>
+        touchStartPositions.TryGetValue(finger, out var position) ? new(position, touchStartTimes[finger]) : null;
 
     private void Follow(in Touch touch)
     {
         if (touch.Phase == FingerPhase.Began) Dispatch(UIGestureType.Down, RecordStart(touch), touch.Position);
         else if (!touch.IsDown) Release(touch);
-        else if (!touchStarts.TryGetValue(touch.Finger, out var start)) return;
+        else if (StartOf(touch.Finger) is not { } start) return;
         else if (touch.Phase == FingerPhase.Resting) Dispatch(UIGestureType.Hold, RecordStart(touch), touch.Position);
         else if (touch.Position != start.Position) Dispatch(UIGestureType.Move, start, touch.Position);
     }
@@ -54,8 +60,10 @@ public sealed partial class UIGestureControl
     {
         var wasForced = _isForceTouchOn;
         (_isForceTouchOn, lastDistance) = (false, 0);
-        if (!touchStarts.Remove(touch.Finger, out var start)) return;
+        if (StartOf(touch.Finger) is not { } start) return;
 
+        touchStartPositions.Remove(touch.Finger);
+        touchStartTimes.Remove(touch.Finger);
         var inches = Vector2.Distance(start.Position, touch.Position) / Screen.Dpi;
         if (inches > ClickInches) Dispatch(UIGestureType.Slip, start, touch.Position);
         else if (!wasForced) Dispatch(UIGestureType.Click, start, touch.Position);
@@ -76,7 +84,7 @@ public sealed partial class UIGestureControl
         if (flexDelta == 0) return;
 
         var middle = (first.Position + second.Position) / 2;
-        var since = touchStarts.TryGetValue(second.Finger, out var start) ? start.Time : Clock.Time;
+        var since = StartOf(second.Finger)?.Time ?? Clock.Time;
         Dispatch(UIGestureType.Flexible, new FingerStart(middle, since), middle);
     }
 

@@ -35,6 +35,9 @@ public class CusomScrollPool : Component
     private Action<int, SceneObject>? userInitFunc;
     private Action? userInitFinishCb;
 
+    /// <summary>Grows with each new set of data. A filler may bring one, which ends the work that called the filler.</summary>
+    private int generation;
+
     protected Rectangle Content => Rectangle.Of(scrollList ?? throw new InvalidOperationException("scrollList is not set."));
 
     protected Vector2 ViewSize => scrollRect.IsAlive ? Rectangle.Of(scrollRect).Area.Size : default;
@@ -51,6 +54,7 @@ public class CusomScrollPool : Component
     {
         foreach (var index in curCards.Keys.Order().ToArray()) ReleaseCard(index);
         (userInitFunc, userTargetIndex, dataNum, readyData) = (initFunc, targetIndex, objNum, true);
+        generation++;
 
         if (readyBase) Build();
         else if (SceneObject.IsActiveInScene) Prepare();
@@ -156,7 +160,10 @@ public class CusomScrollPool : Component
         InitListSize(dataNum);
         SetListAtIndex(userTargetIndex);
         curStartIndex = LimitedStartIndex();
-        foreach (var index in GetCurView()) InitCard(index);
+        foreach (var index in GetCurView())
+        {
+            if (!InitCard(index)) return;
+        }
 
         Listen();
         userInitFinishCb?.Invoke();
@@ -185,24 +192,29 @@ public class CusomScrollPool : Component
         while (curStartIndex < target)
         {
             ReleaseCard(curStartIndex++);
-            InitCard(curStartIndex + poolSize - 1);
+            if (!InitCard(curStartIndex + poolSize - 1)) return;
         }
 
         while (curStartIndex > target)
         {
             ReleaseCard(curStartIndex + poolSize - 1);
-            InitCard(--curStartIndex);
+            if (!InitCard(--curStartIndex)) return;
         }
     }
 
-    private void InitCard(int index)
+    /// <summary>False when the filler has given the list new data.</summary>
+    private bool InitCard(int index)
     {
         if (!curCards.TryGetValue(index, out var card)) curCards[index] = card = TakeCard();
 
         InitCardPosAndName(index, card.SceneObject);
         card.Transform.SiblingOrder = index - curStartIndex;
+        var before = generation;
         userInitFunc?.Invoke(index, card.SceneObject);
+        if (generation != before) return false;
+
         Show(card, true);
+        return true;
     }
 
     private ElementGroup TakeCard()

@@ -10,7 +10,7 @@ public class GridScrollPoolComponent : LinedScrollPool
     /// <summary>The way in which the first cards run; the view scrolls along the other. Any other value shows nothing.</summary>
     [Script] public Axis startAxis = Axis.Horizontal;
 
-    private int cardsPerLine = 1;
+    private int column = 1, row = 1;
 
     [Script]
     public enum Axis { Horizontal = 1, Vertical = 2 }
@@ -19,7 +19,7 @@ public class GridScrollPoolComponent : LinedScrollPool
 
     protected override Vector2 Gap => spacing;
 
-    protected override int CardsPerLine => cardsPerLine;
+    protected override int CardsPerLine => Math.Max(FillsRows ? column : row, 1);
 
     private bool FillsRows => startAxis == Axis.Horizontal;
 
@@ -34,19 +34,24 @@ public class GridScrollPoolComponent : LinedScrollPool
     {
         if (!HasAxis) return 0;
 
-        var fitting = Maths.Floor(((ViewSize - Margins - cardSize) / Pitch).Along(CrossAxis)) + 1;
-        cardsPerLine = Math.Max(fitting, 1);
+        var fitting = Maths.Floor(((ViewSize - Lead - Trail - cardSize) / Pitch).Along(CrossAxis)) + 1;
+        (FillsRows ? ref column : ref row) = fitting;
         return base.GetMaxPoolSize();
     }
 
     public override void InitListSize(int num)
     {
-        if (HasAxis) base.InitListSize(num);
+        if (!HasAxis) return;
+
+        (FillsRows ? ref row : ref column) = (num + CardsPerLine - 1) / CardsPerLine;
+        base.InitListSize(num);
     }
 
     public override int GetStartIndex() => HasAxis ? base.GetStartIndex() : 1;
 
     public override Vector2 GetTargetPos(int index) => HasAxis ? base.GetTargetPos(index) : default;
+
+    protected override Vector2 Extent(int lines) => cardSize * lines + Lead + spacing * (lines - 1) + Trail;
 
     protected override string NameAt(int line, int place) => $"obj[{line}][{place}]";
 }

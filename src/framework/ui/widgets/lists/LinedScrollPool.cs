@@ -15,12 +15,12 @@ public abstract class LinedScrollPool : CusomScrollPool
 
     protected Axis CrossAxis => ScrollAxis == Axis.Vertical ? Axis.Horizontal : Axis.Vertical;
 
-    protected Vector2 Margins => Lead + new Vector2(padding.right, padding.bottom);
-
     /// <summary>From one card to the next.</summary>
     protected Vector2 Pitch => Vector2.Max(cardSize + Gap, Vector2.One);
 
-    private Vector2 Lead => new(padding.left, padding.top);
+    protected Vector2 Lead => new(padding.left, padding.top);
+
+    protected Vector2 Trail => new(padding.right, padding.bottom);
 
     /// <summary>The sign of the content's offset once it has been scrolled.</summary>
     private float Direction => ScrollAxis == Axis.Vertical ? 1 : -1;
@@ -33,12 +33,11 @@ public abstract class LinedScrollPool : CusomScrollPool
         return CardsPerLine * ((int)(view / pitch) + 1 + (view % pitch > Length(Gap) ? 1 : 0));
     }
 
-    public override void InitListSize(int num) =>
-        Content.Resize(ScrollAxis, num <= 0 ? 0 : Length(Margins + cardSize + Pitch * LineOf(num)));
+    public override void InitListSize(int num) => Content.Resize(ScrollAxis, num <= 0 ? 0 : Length(Extent(LineOf(num) + 1)));
 
     public override int GetStartIndex()
     {
-        var pastFirstLine = MathF.Max(Length(Content.Offset) * Direction, 0) - Length(Lead + cardSize);
+        var pastFirstLine = MathF.Max(Length(Content.Offset) * Direction, 0) - Length(Lead) - Length(cardSize);
         return pastFirstLine < 0 ? 1 : (Maths.Floor(pastFirstLine / Length(Pitch)) + 1) * CardsPerLine + 1;
     }
 
@@ -53,9 +52,12 @@ public abstract class LinedScrollPool : CusomScrollPool
     public override Vector2 GetTargetPos(int index)
     {
         var room = Length(Content.Area.Size - ViewSize);
-        var wanted = locationOffset + Length(Lead + Pitch * LineOf(index));
+        var wanted = locationOffset + Length(Lead) + Length(Pitch) * LineOf(index);
         return Content.Offset.With(ScrollAxis, index < 2 || room <= 0 ? 0 : Maths.Clamp(wanted, 0, room) * Direction);
     }
+
+    /// <summary>Of content with this many lines; only the part along the scrolling axis counts.</summary>
+    protected virtual Vector2 Extent(int lines) => Lead + cardSize + Pitch * (lines - 1) + Trail;
 
     /// <summary>Both numbers count from 1.</summary>
     protected virtual string NameAt(int line, int place) => $"obj[{line}]";

@@ -71,12 +71,14 @@ public sealed class GifPlay : Component
 
     private void Play(string path, byte[] bytes)
     {
-        var frames = ImageCodec.DecodeFrames(bytes) ?? throw new InvalidDataException($"'{path}' is not a GIF file.");
+        var frames = ImageCodec.DecodeFrames(bytes, out var isIntact);
         foreach (var (texture, seconds) in frames)
         {
             mFrames.Add(new Sprite(texture));
             mFrameDelay.Add(seconds);
         }
+
+        if (!isIntact) throw new InvalidDataException($"'{path}' is not a GIF file, or is damaged.");
 
         startPlay = true;
     }

@@ -15,6 +15,8 @@ public sealed class HudHanger : InterfaceComponent
     private Camera? ui_camera, player_camera;
     private Rectangle? ui_canvas_rect;
 
+    private Rectangle label_rect => Rectangle;
+
     [Script] public void SetOffset(float v) => offset = v;
 
     [Script] public void SetOffsetx(float v) => offsetx = v;
@@ -28,9 +30,10 @@ public sealed class HudHanger : InterfaceComponent
         player_camera = player_camera.IfAlive() ?? Camera.Main;
         if (!target.IsAlive || player_camera is null || !ui_canvas_rect.IsAlive) return;
 
-        var onScreen = player_camera.WorldToScreen(target.Position + new Vector3(offsetx, offset, 0));
-        ui_canvas_rect.ScreenToLocal(onScreen.XY(), out var local, ui_camera);
-        Rectangle.Offset = local;
-        Transform.LocalPosition = Transform.LocalPosition with { Z = 0 };
+        var player_world_pos = target.Position + new Vector3(offsetx, offset, 0);
+        ui_canvas_rect.ScreenToLocal(player_camera.WorldToScreen(player_world_pos).XY(), out var out_vec, ui_camera);
+        label_rect.Offset = out_vec;
+        var label_rect_3d = Transform.LocalPosition;
+        Transform.LocalPosition = label_rect_3d with { Z = 0 };
     }
 }

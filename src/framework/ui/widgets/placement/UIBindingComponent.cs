@@ -41,6 +41,8 @@ public class UIBindingComponent : InterfaceComponent
     private Vector3 uiBaseScale;
     private ElementGroup canvas = null!;
 
+    private Transform uiRect => Transform;
+
     [Script] public void SetTarget(Transform? trans) => target = trans;
 
     [Script] public void SetTargetOffset(Vector3 os) => targetOffset = os;
@@ -52,7 +54,7 @@ public class UIBindingComponent : InterfaceComponent
     [Script] public void SetOffset(Vector2 os) => offset = os;
 
     protected override void OnCreated() =>
-        (uiCamera, uiBaseScale, canvas) = (InterfaceRoot.Camera, Transform.LocalScale, SceneObject.FindOrAdd<ElementGroup>());
+        (uiCamera, uiBaseScale, canvas) = (InterfaceRoot.Camera, uiRect.LocalScale, SceneObject.FindOrAdd<ElementGroup>());
 
     protected override void OnLateFrame()
     {
@@ -65,16 +67,16 @@ public class UIBindingComponent : InterfaceComponent
         var place = target.Position;
         canvas.Alpha = target.SceneObject.IsActive && place.Z > targetCamera.Transform.Position.Z ? 1 : 0;
         container.ScreenToLocal(targetCamera.WorldToScreen(place + targetOffset).XY(), out var local, uiCamera);
-        Transform.LocalPosition = (local + offset).WithZ();
+        uiRect.LocalPosition = (local + offset).WithZ();
         if (scaleTarget.IsAlive) Scale(place.Z - scaleTarget.Position.Z);
-        if (sortEnabed) Transform.SiblingOrder = CountLabelsBeyond(target.LocalPosition.Z, container.SceneObject);
+        if (sortEnabed) uiRect.SiblingOrder = CountLabelsBeyond(target.LocalPosition.Z, container.SceneObject);
     }
 
     private void Scale(float depth)
     {
         scaleDistance = MathF.Abs(depth);
         var change = MathF.Max(MathF.Min(scaleDistance, scaleMaxDistance) - scaleMinDistance, 0) * scaleRatio;
-        Transform.LocalScale = uiBaseScale * (depth > 0 ? 1 - change : 1 + change);
+        uiRect.LocalScale = uiBaseScale * (depth > 0 ? 1 - change : 1 + change);
     }
 
     private int CountLabelsBeyond(float depth, SceneObject parent)

@@ -14,17 +14,28 @@ public sealed class UiSort : Component
     /// <summary>Left alone.</summary>
     public List<Transform?> BgList_ws_no_move = [];
 
-    private Transform? BGCanvas;
+    /// <summary>Has no effect.</summary>
+    public Camera? PlayerCamera;
+
+    [Stored] private bool enable = true;
+    private Transform? UiRoot, BGCanvas;
     private Camera? BGCamera;
 
     /// <summary>Whether the backgrounds are moved at the start.</summary>
-    public bool Enable { get; set; } = true;
+    [NotStored]
+    public bool Enable { get => enable; set => enable = value; }
+
+    public Camera? InterfaceCamera { get; private set; }
+
+    /// <summary>True until it is first enabled.</summary>
+    public bool isFirst { get; private set; } = true;
 
     private IEnumerable<Transform> Moved => BgList.Concat(BgList_ws).Where(background => background.IsAlive)!;
 
     protected override void OnCreated()
     {
-        (BGCanvas, BGCamera) = (Require("UI/BGCanvas").Transform, Require("UI/BGCamera").Find<Camera>());
+        (InterfaceCamera, UiRoot) = (InterfaceRoot.Camera, World.Object("UI")?.Transform);
+        (BGCanvas, BGCamera) = (Require("BGCanvas"), Require("BGCamera").Find<Camera>());
         var images = FindAllBelow<TextureImage>(includeInactive: true).Select(image => image.Transform);
         BgList.AddRange([.. images.Except([.. BgList, .. BgList_ws, .. BgList_ws_no_move])]);
     }
@@ -33,11 +44,12 @@ public sealed class UiSort : Component
     {
         BGCamera.IfAlive()?.Enabled = true;
         ShowBackgrounds(true);
+        isFirst = false;
     }
 
     protected override void OnStarted()
     {
-        if (!Enable || !BGCanvas.IsAlive) return;
+        if (!enable || !BGCanvas.IsAlive) return;
 
         foreach (var background in Moved) background.SetParent(BGCanvas);
     }
@@ -49,8 +61,8 @@ public sealed class UiSort : Component
         foreach (var background in Moved) background.SceneObject.Destroy();
     }
 
-    private static SceneObject Require(string path) =>
-        World.Object(path) ?? throw new InvalidOperationException($"{nameof(UiSort)} needs the object '{path}'.");
+    private Transform Require(string name) =>
+        UiRoot?.Child(name) ?? throw new InvalidOperationException($"{nameof(UiSort)} needs the object 'UI/{name}'.");
 
     private void ShowBackgrounds(bool areShown)
     {

@@ -7,16 +7,16 @@ public class EmbattleScrollComponent : InterfaceComponent
     public int indent;
 
     private ScrollView? scroll;
-    private Rectangle? containerRect;
+    private Rectangle? scrollRect, containerRect;
 
     protected override void OnStarted() =>
-        (scroll, containerRect) = (Find<ScrollView>(), Transform.Child("Container")?.Rectangle);
+        (scroll, scrollRect, containerRect) = (Find<ScrollView>(), Rectangle, Transform.Child("Container")?.Rectangle);
 
     protected override void OnLateFrame()
     {
         if (!scroll.IsAlive || !containerRect.IsAlive) return;
 
-        var (excess, progress) = (containerRect.Size.X - Rectangle.Size.X, scroll.Progress.Y);
+        var (excess, progress) = (containerRect.Size.X - scrollRect!.Size.X, scroll.Progress.Y);
         var x = excess * 0.5f - excess * progress + (2 * progress - 1) * indent * 0.5f;
         containerRect.Offset = containerRect.Offset with { X = x };
     }

@@ -3,7 +3,7 @@ namespace Zorvan;
 /// <summary>Lays its buttons out in three slanted columns, and is as tall as the longer of itself and its twin.</summary>
 public class UITiltLayoutGroupComponent : InterfaceComponent
 {
-    private const int Columns = 3;
+    private const int mColumns = 3;
 
     /// <summary>How far each row is set off from the one above.</summary>
     private const float RowShift = 18;
@@ -42,7 +42,7 @@ public class UITiltLayoutGroupComponent : InterfaceComponent
         if (!autoLayout) return;
 
         PlaceButtons();
-        var rows = (mChildrenNum + Columns - 1) / Columns;
+        var rows = (mChildrenNum + mColumns - 1) / mColumns;
         Rectangle.Resize(Axis.Vertical, mCellSize.Y * rows + mSpacing.Y * (rows - 1));
     }
 
@@ -53,7 +53,7 @@ public class UITiltLayoutGroupComponent : InterfaceComponent
         {
             if (!button.IsAlive || !button.SceneObject.IsActive) continue;
 
-            var (row, column) = Math.DivRem(placed++, Columns);
+            var (row, column) = Math.DivRem(placed++, mColumns);
             var x = row * RowShift + mCellSize.X * column;
             button.Rectangle.Offset = new Vector2(isLeft ? x : -x, -row * (mCellSize.Y + mSpacing.Y));
         }

@@ -94,6 +94,18 @@ public sealed class GestureTests : WidgetTest
         Assert.Equal("Down Hold Click Up", Heard());
     }
 
+    [Fact]
+    public void A_finger_that_lifts_under_pressure_does_not_silence_the_next()
+    {
+        Touches.HavePressure = true;
+
+        Frame(input => input.Press(Middle));
+        Frame(input => input.Release(pressure: 5));
+        app.Input.Tap(Middle);
+
+        Assert.Equal("Down Click Up Down Hold Click Up", Heard());
+    }
+
     private void Frame(Action<TestInput> act)
     {
         act(app.Input);

@@ -65,6 +65,24 @@ public sealed class ScrollPoolTests : WidgetTest
         Assert.Equal(("", 0), (Heard(), Content.Size.Y));
     }
 
+    [Theory]
+    [InlineData(7, 3, "7 1 2 3 built", 3)]
+    [InlineData(7, 60, "7 9 10 11 12 13 14 built", 6)]
+    [InlineData(4, 2, "1 2 3 4 1 2 built", 2)]
+    public void A_filler_may_give_the_list_new_data(int atItem, int newCount, string expected, int shownCards)
+    {
+        Create(Column);
+
+        app.Lua($"""
+            pool:OnInitFinish(function() say('built') end)
+            pool:InitPool(50, function(index) say(index) if index == {atItem} then pool:InitPool({newCount}, fill) end end)
+            """);
+        var heard = Heard();
+
+        Assert.Equal(expected, atItem > 6 ? ScrollTo(900) : heard);
+        Assert.Equal(shownCards, Content.FindAllBelow<ElementGroup>().Count(card => card.Alpha > 0));
+    }
+
     [Fact]
     public void A_list_that_is_switched_off_while_it_measures_resumes_with_the_new_card_size()
     {

@@ -48,11 +48,13 @@ public sealed class AnimatedPictureTests : WidgetTest
     [Theory]
     [InlineData("gif.Filename = 'lost' gif:StartPlayGif()", "XRes.LoadAsync  加载失败，videoPath=lost")]
     [InlineData("gif.Filename = 'words' gif:StartPlayGif()", "is not a GIF file")]
+    [InlineData("gif.Filename = 'cut' gif:StartPlayGif()", "is damaged")]
     [InlineData("gif:StartPlayGif() gif:StopPlay()", null)]
     public void A_gif_that_is_missing_damaged_or_stopped_while_loading_never_shows(string script, string? error)
     {
         var image = PlaceGif();
         app.Write("words.txt", "no picture");
+        app.Write("cut.gif", TestPictures.Gif[..^4]);
 
         app.Lua(script);
         app.RunFor(0.5f);

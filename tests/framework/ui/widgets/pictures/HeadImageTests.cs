@@ -78,6 +78,14 @@ public sealed class HeadImageTests : WidgetTest
     }
 
     [Fact]
+    public void An_empty_reply_shows_nothing_and_calls_back()
+    {
+        Serve("empty", "image/jpeg", []);
+
+        Assert.Equal(("done", '-'), Run("BasicTool.SetPlayerHeadSocial(url .. 'empty', image, done)"));
+    }
+
+    [Fact]
     public void A_download_is_cached_without_its_image_and_a_damaged_file_is_fetched_again()
     {
         app["copy"] = image.SceneObject.Copy();
