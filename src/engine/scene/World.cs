@@ -42,15 +42,20 @@ public static class World
     public static T[] FindAll<T>(bool includeInactive = false) where T : class
     {
         using var found = new Scratch<T>();
+        Collect(found.Items, includeInactive);
+        return [.. found.Items];
+    }
+
+    /// <summary>Adds to a list, for code that runs every frame.</summary>
+    public static void Collect<T>(List<T> found, bool includeInactive = false) where T : class
+    {
         foreach (var scene in Scenes.All)
         {
             foreach (var root in scene.Roots)
             {
-                if (includeInactive || root.IsActiveInScene) root.CollectBelow(found.Items, includeInactive);
+                if (includeInactive || root.IsActiveInScene) root.CollectBelow(found, includeInactive);
             }
         }
-
-        return [.. found.Items];
     }
 
     public static Component[] FindAll(Type type, bool includeInactive = false) =>

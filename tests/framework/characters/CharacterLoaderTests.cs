@@ -110,6 +110,18 @@ public sealed class CharacterLoaderTests : IDisposable
         Assert.Equal(wears, Wears(app.Assemble(name, "chars/H1/whole", "Chars/H1/h1_cfg")));
     }
 
+    [Theory]
+    [InlineData("m00v10", "chars/h2/h2_simple")]
+    [InlineData("m00v11", "Chars/H1/H1_simple")]
+    public void A_url_is_redirected_by_the_table_before_the_last_character_prefix(string name, string url)
+    {
+        app.Write("chars/CustomizationConfig.json", """
+            { "type": "CustomizationConfig", "Combines": [["chars/h2/x", "m00v10"]] }
+            """);
+
+        Assert.Equal(url, CustomizeCharacter.refreshUrl("chars/H_one/H1_cfg", name, "Chars/H1/H1_simple"));
+    }
+
     [Fact]
     public void Several_characters_are_reported_together_with_a_gap_for_a_failure()
     {

@@ -37,8 +37,9 @@ public sealed class ExhibitTests : IDisposable
         Assert.InRange(app.RunUntil(() => ends == 2), frames, frames + 1);
         Assert.Equal(0, skin.Material.GetFloat("_Amount"));
         Assert.InRange(skin.Material.GetFloat("_AllPower"), 0, 0.11f);
+        var worn = skin.Material;
         exhibit.ResetMaterials();
-        Assert.Same(former, skin.Material);
+        Assert.Equal((former, false), (skin.Material, worn.IsAlive));
 
         void Begin() => exhibit.BeginEvoluteExhibit(front, behind, Color.Red, Color.Green, _ =>
         {

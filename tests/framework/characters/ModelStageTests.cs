@@ -79,6 +79,29 @@ public sealed class ModelStageTests : IDisposable
     }
 
     [Theory, MemberData(nameof(Kinds))]
+    public void A_model_that_a_script_has_destroyed_or_failed_on_loads_again(string kind)
+    {
+        Open(kind);
+        stage.LoadModel("a", null, model => model!.DestroyNow());
+        app.Step(10);
+        Show("a");
+        models["a"].DestroyNow();
+        Show("a");
+        Assert.Equal("a", OnShow);
+
+        stage.LoadModel("x_simple", Config, "m00v00", model =>
+        {
+            model!.DestroyNow();
+            throw new InvalidOperationException("broken");
+        }, null);
+        app.Step(40);
+        app.Log.TakeError("broken");
+        stage.LoadModel("x_simple", Config, "m00v00", null, null);
+        app.Step(40);
+        Assert.Equal("window", OnShow);
+    }
+
+    [Theory, MemberData(nameof(Kinds))]
     public void Without_room_no_model_stays(string kind)
     {
         Open(kind, """ "cacheCount": 0, """);

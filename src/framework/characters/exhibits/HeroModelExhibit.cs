@@ -4,8 +4,6 @@ namespace Zorvan;
 [Script]
 public sealed class HeroModelExhibit : Component
 {
-    private static readonly ShaderKey Amount = "_Amount", AllPower = "_AllPower";
-
     /// <summary>From the share of the time that has passed to the exhibit's progress.</summary>
     [Script] public Curve dissolveCurve = Curve.Line(0, 0, 1, 1);
 
@@ -13,7 +11,9 @@ public sealed class HeroModelExhibit : Component
     [Script] public Material? dissolveMaterial;
 
     private readonly List<Material> worn = [];
-    private (Renderer Renderer, Material?[] Materials, Texture?[] Textures)[] skinList = [];
+    private readonly List<Renderer> skinList = [];
+    private readonly Dictionary<Renderer, Texture?[]> monsterSkins = [];
+    private readonly Dictionary<Renderer, Material?[]> formerMaterials = [];
     private bool bStart;
     private float elapse;
     private float speed = 1;
@@ -38,12 +38,13 @@ public sealed class HeroModelExhibit : Component
         worn.Clear();
         foreach (var skin in skinList)
         {
-            skin.Renderer.IfAlive()?.OwnMaterials =
-                Array.ConvertAll(skin.Textures, texture => Wear(texture, rimColor, dissolveColor));
+            skin.IfAlive()?.OwnMaterials =
+                Array.ConvertAll(monsterSkins[skin], texture => Wear(skin, texture, rimColor, dissolveColor));
         }
 
+        MaterialCopies.Sweep();
         (fFrontDuration, fBehindDuration) = frontDuration + behindDuration == 0 ? (0.5f, 0.5f) : (frontDuration, behindDuration);
-        (speed, allPower) = (1 / (fFrontDuration + fBehindDuration), dissolveMaterial.GetFloat(AllPower));
+        (speed, allPower) = (1 / (fFrontDuration + fBehindDuration), dissolveMaterial.GetFloat(MaterialKeys.AllPower));
         (bStart, callbackFunction, nStep, value, elapse) = (true, callback, Step.Appearing, 0, 0);
     }
 
@@ -51,15 +52,22 @@ public sealed class HeroModelExhibit : Component
     [Script]
     public void ResetMaterials()
     {
-        foreach (var skin in skinList) skin.Renderer.IfAlive()?.Materials = skin.Materials;
+        foreach (var skin in skinList) skin.IfAlive()?.Materials = formerMaterials[skin];
+        worn.Clear();
+        MaterialCopies.Sweep();
     }
 
-    protected override void OnCreated() => skinList =
-    [
-        .. from renderer in FindAllBelow<Renderer>(includeInactive: true)
-           where renderer.Material?.Queue < RenderQueue.Cutout
-           select (renderer, renderer.Materials, Array.ConvertAll(renderer.Materials, material => material?.Texture)),
-    ];
+    protected override void OnCreated()
+    {
+        skinList.AddRange(FindAllBelow<Renderer>(includeInactive: true).Where(skin => skin.Material is { IsOpaque: true }));
+        foreach (var skin in skinList)
+        {
+            formerMaterials[skin] = MaterialCopies.Reserve(MaterialCopies.Lasting(skin.Materials));
+            monsterSkins[skin] = Array.ConvertAll(formerMaterials[skin], material => material?.Texture);
+        }
+    }
+
+    protected override void OnDestroyed() => MaterialCopies.Release(formerMaterials.Values);
 
     protected override void OnFrame()
     {
@@ -67,8 +75,8 @@ public sealed class HeroModelExhibit : Component
 
         foreach (var material in worn)
         {
-            if (nStep == Step.Appearing) material.SetFloat(Amount, 1 - value);
-            else material.SetFloat(AllPower, (1 - value) * allPower);
+            if (nStep == Step.Appearing) material.SetFloat(MaterialKeys.Amount, 1 - value);
+            else material.SetFloat(MaterialKeys.AllPower, (1 - value) * allPower);
         }
 
         Advance();
@@ -79,11 +87,11 @@ public sealed class HeroModelExhibit : Component
         callbackFunction?.Invoke(SceneObject);
     }
 
-    private Material Wear(Texture? texture, Color rimColor, Color dissolveColor)
+    private Material Wear(Renderer skin, Texture? texture, Color rimColor, Color dissolveColor)
     {
-        var material = dissolveMaterial!.Copy();
+        var material = MaterialCopies.Make(dissolveMaterial!, skin);
         material.Texture = texture;
-        material.SetFloat(Amount, 1);
+        material.SetFloat(MaterialKeys.Amount, 1);
         material.SetColor("_RimColor", rimColor);
         material.SetColor("_DissolveColor", dissolveColor);
         worn.Add(material);
@@ -102,6 +110,6 @@ public sealed class HeroModelExhibit : Component
         // The frames rarely end on the border, and with a short first step none may fall within it at all.
         if (nStep == Step.Appearing) return;
 
-        foreach (var material in worn) material.SetFloat(Amount, 0);
+        foreach (var material in worn) material.SetFloat(MaterialKeys.Amount, 0);
     }
 }

@@ -16,6 +16,8 @@ public sealed class PhotoClip : Component
     /// <summary>Has no effect: a picture always shrinks to 70 %.</summary>
     [Script] public float scale = Shrink;
 
+    private Texture? tex_;
+
     public static Texture ScaleTexture(Texture source, int targetWidth, int targetHeight) =>
         Paint(Math.Max(targetWidth, 1), Math.Max(targetHeight, 1), (x, y) =>
             source.Sample((float)x / Math.Max(targetWidth, 1), (float)y / Math.Max(targetHeight, 1)));
@@ -26,13 +28,14 @@ public sealed class PhotoClip : Component
     {
         if (asset is null || !this.IsAlive) return;
 
-        if ((asset as Template)?.Root.Find<SpriteRenderer>()?.Sprite?.Texture is not { } picture || !alpha_template.IsAlive)
+        tex_ = (asset as Template)?.Root.Find<SpriteRenderer>()?.Sprite?.Texture;
+        if (tex_ is null || !alpha_template.IsAlive)
         {
             Log.Error($"PhotoClip: {sprite_name} needs a sprite renderer, and the clip an alpha_template", this);
             return;
         }
 
-        var shrunk = ScaleTexture(picture, (int)(picture.Width * Shrink), (int)(picture.Height * Shrink));
+        var shrunk = ScaleTexture(tex_, (int)(tex_.Width * Shrink), (int)(tex_.Height * Shrink));
         Find<TextureImage>()?.Texture = combine_texture(null, alpha_template, shrunk);
         shrunk.DestroyNow();
     });

@@ -16,6 +16,10 @@ public sealed partial class CustomizeCharacter
     private static readonly CharacterCache _cache = new();
     private static Transform? _immortal;
 
+    // What an instance holds plays no part in a load: every path comes from the caller.
+    internal readonly string _assetRootPath = "data/CustomizationConfigs/";
+    internal readonly List<string> _configAssetPaths = [], _configNames = [];
+
     [Script]
     public CustomizeCharacter() { }
 
@@ -49,6 +53,9 @@ public sealed partial class CustomizeCharacter
     public static void SetCacheMaxCache(int maxCache) => _cache.SetMaxCache(maxCache);
 
     public static FrameTask StartCoroutine(IEnumerator em) => Coroutines.Run(em);
+
+    /// <summary>Adds nothing, whatever the use: a root template brings its own character component.</summary>
+    public static void AddAliveComponent(SceneObject go, CharaterUseType useType) { }
 
     /// <summary>Finds the persistent root that the parked copies hang under, or makes one.</summary>
     public static void InitialImmortalCache()

@@ -19,7 +19,7 @@ public abstract partial class ModelStage
     /// <summary>Zero while no drag is under way.</summary>
     private Vector2 lastGesturePos;
 
-    protected UIGestureControl? Gesture { get; private set; }
+    protected UIGestureControl? gesture { get; private set; }
 
     /// <summary>A gesture counts only if it begins with this as the topmost element under the finger.</summary>
     protected abstract SceneObject? GestureTarget { get; }
@@ -33,22 +33,24 @@ public abstract partial class ModelStage
 
     protected override void OnStarted()
     {
-        foreach (var area in gestureIgnores) Gesture?.AddIgnore(area.IfAlive());
+        foreach (var area in gestureIgnores) gesture?.AddIgnore(area.IfAlive());
     }
 
+    protected virtual bool TakesDragFrom(Vector2 screenPoint) => true;
+
     /// <summary>Plays one of a run of <see cref="randAnimations"/>; an empty run gives its first.</summary>
-    protected void PlayRandomAnimation(UIGestureEvent gesture, int first, int count)
+    protected void PlayRandomAnimation(UIGestureEvent touch, int first, int count)
     {
-        if (CheckUIRayCast(gesture)) ClickChooseModelAnimation(first + (count > 0 ? Dice.Whole(0, count) : 0));
+        if (CheckUIRayCast(touch)) ClickChooseModelAnimation(first + (count > 0 ? Dice.Whole(0, count) : 0));
     }
 
     private void ListenToGestures()
     {
         if (!gestureRect.IsAlive) return;
 
-        Gesture = gestureRect.SceneObject.Add<UIGestureControl>();
-        Gesture.AddHandler(gestureRect, UIGestureType.All, GestureControll);
-        if (randAnimations.Count > 0) Gesture.AddHandler(gestureRect, UIGestureType.Click, GestureClick);
+        gesture = gestureRect.SceneObject.Add<UIGestureControl>();
+        gesture.AddHandler(gestureRect, UIGestureType.All, GestureControll);
+        if (randAnimations.Count > 0) gesture.AddHandler(gestureRect, UIGestureType.Click, GestureClick);
     }
 
     private void FitIgnoredAreas()
@@ -61,17 +63,18 @@ public abstract partial class ModelStage
         }
     }
 
-    private bool CheckUIRayCast(UIGestureEvent gesture) =>
-        GestureTarget is { } target && PointerEvents.TopmostAt(gesture.startPosition) == target;
+    private bool CheckUIRayCast(UIGestureEvent touch) =>
+        GestureTarget is { } target && PointerEvents.TopmostAt(touch.startPosition) == target;
 
-    private void GestureClick(UIGestureEvent gesture) => PlayRandomAnimation(gesture, 0, TapAnimationCount);
+    private void GestureClick(UIGestureEvent touch) => PlayRandomAnimation(touch, 0, TapAnimationCount);
 
-    private void GestureControll(UIGestureEvent gesture)
+    private void GestureControll(UIGestureEvent touch)
     {
-        if (gesture.type is not (UIGestureType.Up or UIGestureType.Move) || !CheckUIRayCast(gesture)) return;
+        if (touch.type is not (UIGestureType.Up or UIGestureType.Move) || !CheckUIRayCast(touch)) return;
+        if (!TakesDragFrom(touch.startPosition)) return;
 
-        if (gesture.type == UIGestureType.Up) lastGesturePos = default;
-        else if (FindAbove<ElementGroup>() is not { IsInteractable: false }) Turn(gesture.startPosition, gesture.endPosition);
+        if (touch.type == UIGestureType.Up) lastGesturePos = default;
+        else if (FindAbove<ElementGroup>() is not { IsInteractable: false }) Turn(touch.startPosition, touch.endPosition);
     }
 
     private void Turn(Vector2 start, Vector2 finger)

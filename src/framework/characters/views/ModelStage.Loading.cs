@@ -2,7 +2,7 @@ namespace Zorvan;
 
 public abstract partial class ModelStage
 {
-    private LoadData? queued;
+    private readonly List<LoadData> _loadDatas = [];
     private bool _isLoading;
     private string? _loadingUrl;
     private int _loadingSfxId;
@@ -22,6 +22,7 @@ public abstract partial class ModelStage
     public void LoadModel(string url, Action<SceneObject?>? callback, Action<SceneObject?>? postLoaded, string? loadingSfx)
     {
         var request = new LoadData(url, null, "", callback, postLoaded, loadingSfx);
+        PrepareFor(request);
         if (url == localModelUrl && AnswerRepeat(request, Current)) return;
 
         Park(Current?.model);
@@ -71,8 +72,20 @@ public abstract partial class ModelStage
     /// <summary>A model has arrived after the stage had moved on.</summary>
     protected virtual void OnArrivedLate(SceneObject model) { }
 
+    protected virtual void OnClearedWhileLoading(string url) { }
+
+    /// <summary>Whether the url's model was cleared while it loaded. Asking uses the fact up.</summary>
+    protected virtual bool TakeClear(string url) => false;
+
+    private void PrepareFor(LoadData request)
+    {
+        ForgetDestroyedModels();
+        TakeClear(request.url);
+    }
+
     private void LoadCharacter(LoadData request)
     {
+        PrepareFor(request);
         var isCurrent = request.url == localModelUrl;
         if (!isCurrent) Park(Current?.model);
 
@@ -91,7 +104,7 @@ public abstract partial class ModelStage
 
         if (_isLoading)
         {
-            queued = request;
+            _loadDatas.Add(request);
             return;
         }
 
@@ -102,12 +115,7 @@ public abstract partial class ModelStage
 
     private bool Reuse(ModelCacheMap entry, LoadData request, bool isCurrent)
     {
-        if (!isCurrent)
-        {
-            MakeCurrent(entry);
-            Show(entry);
-        }
-
+        if (!isCurrent) DealCacheObject(entry);
         if (entry.model is null && !(isCurrent && RefreshesWhileLoading)) return false;
 
         CustomizeCharacter.RefreshCutomization(
@@ -117,9 +125,9 @@ public abstract partial class ModelStage
 
     private void RunLastQueuedRequest()
     {
-        if (_isLoading || queued is not { } request) return;
+        if (_isLoading || _loadDatas is not [.., var request]) return;
 
-        queued = null;
+        _loadDatas.Clear();
         LoadCharacter(request);
     }
 
@@ -137,15 +145,15 @@ public abstract partial class ModelStage
 
     private void EndLoad(LoadData request, SceneObject? model)
     {
-        if (model is null)
+        // A script error in a callback must not leave the stage loading for ever.
+        if (model is not null) Log.Guard(() => request.postLoaded?.Invoke(model), this);
+        if (!model.IsAlive)
         {
             if (SearchMapObject(request.url) is { model: null } entry) Drop(entry);
             if (request.url == localModelUrl && Current is null) localModelUrl = null;
         }
         else
         {
-            // A script error in a callback must not leave the stage loading for ever.
-            Log.Guard(() => request.postLoaded?.Invoke(model), this);
             PostLoaded(request.url, model, request.configName);
             Log.Guard(() => request.callBack?.Invoke(model), this);
         }
@@ -172,7 +180,7 @@ public abstract partial class ModelStage
         entry?.model = model;
         entry ??= AddCache(url, model, subConfigName);
 
-        Position(model, isOnShow: url == localModelUrl);
+        Position(model, isOnShow: !TakeClear(url) && url == localModelUrl);
         if (url != localModelUrl) OnArrivedLate(model);
         SetModelParam(entry);
     }

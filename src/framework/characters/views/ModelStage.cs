@@ -31,7 +31,7 @@ public abstract partial class ModelStage : Component
     private Light? light1;
     private Light? light2;
 
-    protected Camera? Camera { get => field.IfAlive(); private set; }
+    protected Camera? camera { get => field.IfAlive(); private set; }
 
     private ModelCacheMap? Current => SearchMapObject(localModelUrl);
 
@@ -39,6 +39,7 @@ public abstract partial class ModelStage : Component
     [Script]
     public void ClearModel()
     {
+        if (Current is { model: null } loading) OnClearedWhileLoading(loading.url);
         Park(Current?.model);
         localModelUrl = null;
     }
@@ -55,9 +56,9 @@ public abstract partial class ModelStage : Component
             figure.LocalScale = new Vector3(isMirrored ? -1 : 1, 1, 1);
         }
 
-        if (Camera is null || set is null) return;
+        if (camera is null || set is null) return;
 
-        Camera.Transform.LocalPosition = set.cameraPosition + cameraOffset;
+        camera.Transform.LocalPosition = set.cameraPosition + cameraOffset;
         framing.Transform.LocalScale = new Vector3(set.modelScale);
         Place(light1, set.light1Position, set.light1Color, set.light1Range, set.light1Intensity);
         Place(light2, set.light2Position, set.light2Color, set.light2Range, set.light2Intensity);
@@ -65,7 +66,7 @@ public abstract partial class ModelStage : Component
 
     protected override void OnCreated()
     {
-        Camera = Transform.Child("Camera")?.Find<Camera>();
+        camera = Transform.Child("Camera")?.Find<Camera>();
         container = Transform.Child("Model");
         light1 = container?.Child("Point light (1)")?.Find<Light>();
         light2 = container?.Child("Point light (2)")?.Find<Light>();
@@ -101,7 +102,7 @@ public abstract partial class ModelStage : Component
     private ModelCacheMap? SearchMapObject(string? url) => modelMap.Find(entry => entry.url == url);
 
     /// <summary>Evicts at most one entry. Null when that is the url's own, as it is without any room.</summary>
-    private ModelCacheMap? AddCache(string url, SceneObject? model, string? subConfigName)
+    private ModelCacheMap? AddCache(string url, SceneObject? model, string? subConfigName = "")
     {
         if (SearchMapObject(url) is null) modelMap.Add(new ModelCacheMap(url, subConfigName, model));
         if (modelMap.Count > cacheCount) Drop(modelMap[0]);
@@ -112,6 +113,19 @@ public abstract partial class ModelStage : Component
     {
         entry.model.IfAlive()?.Destroy();
         modelMap.Remove(entry);
+    }
+
+    /// <summary>A model that a script has destroyed must not pass for a kept one, or it would never load again.</summary>
+    private void ForgetDestroyedModels()
+    {
+        if (Current is { model.IsDestroyed: true }) localModelUrl = null;
+        modelMap.RemoveAll(static entry => entry.model is { IsDestroyed: true });
+    }
+
+    private void DealCacheObject(ModelCacheMap entry)
+    {
+        MakeCurrent(entry);
+        Show(entry);
     }
 
     private void MakeCurrent(ModelCacheMap entry)

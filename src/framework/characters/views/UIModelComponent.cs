@@ -13,6 +13,11 @@ public class UIModelComponent : ModelStage
     [Script] public Rect baseViewPort = new(0, 0, 1, 1);
 
     private ScreenFit? canvas;
+    private Light? direcLight;
+
+    /// <summary>The model that was cleared while it loaded, until it arrives or is asked for again.</summary>
+    private string? readyClearUrl;
+
     private int _clickAnimationCount;
     private int _forceTouchAnimationCount;
 
@@ -46,28 +51,32 @@ public class UIModelComponent : ModelStage
     }
 
     /// <summary>Only waits: unlike a photo, a view has no image.</summary>
-    public static IEnumerator DelayClearImage() => new object?[3].GetEnumerator();
+    public IEnumerator DelayClearImage()
+    {
+        for (var frame = 0; frame < 3; frame++) yield return null;
+    }
 
     protected override void OnCreated()
     {
         canvas = InterfaceRoot.Canvas?.Find<ScreenFit>();
-        SetDirectLight(Transform.Parent?.Child("Directional light")?.Find<Light>());
+        direcLight = Transform.Parent?.Child("Directional light")?.Find<Light>();
+        SetDirectLight(direcLight);
         gestureRect = gestureRect.IfAlive() ?? Transform.Rectangle;
         base.OnCreated();
 
         _clickAnimationCount = randAnimations.Count;
-        if (Gesture is null || !Touches.HavePressure) return;
+        if (gesture is null || !Touches.HavePressure) return;
 
         _clickAnimationCount = Maths.Round(randAnimations.Count * 0.5f);
         _forceTouchAnimationCount = randAnimations.Count - _clickAnimationCount;
-        Gesture.AddHandler(gestureRect!, UIGestureType.ForceTouch, ForceTouchHandler);
+        gesture.AddHandler(gestureRect!, UIGestureType.ForceTouch, ForceTouchHandler);
     }
 
     protected override void OnFrame()
     {
         if (gestureRect.IsAlive && canvas.IfAlive()?.Transform.Rectangle is { } screen)
         {
-            Camera?.FieldOfView = baseFieldView * (screen.Area.Height / canvas!.Reference.Y);
+            camera?.FieldOfView = baseFieldView * (screen.Area.Height / canvas!.Reference.Y);
         }
 
         base.OnFrame();
@@ -76,7 +85,17 @@ public class UIModelComponent : ModelStage
     protected override void Position(SceneObject model, bool isOnShow)
     {
         base.Position(model, isOnShow);
-        model.Child("shadow")?.SetActive(isOnShow);
+        ToggleShadow(model.Transform, isOnShow);
+    }
+
+    protected override void OnClearedWhileLoading(string url) => readyClearUrl = url;
+
+    protected override bool TakeClear(string url)
+    {
+        if (url != readyClearUrl) return false;
+
+        readyClearUrl = null;
+        return true;
     }
 
     protected override bool AnswerRepeat(LoadData request, ModelCacheMap? entry)
@@ -94,8 +113,10 @@ public class UIModelComponent : ModelStage
 
     protected override void OnKeptModelRequested(LoadData request, SceneObject model) => request.postLoaded?.Invoke(model);
 
-    private void ForceTouchHandler(UIGestureEvent gesture) =>
-        PlayRandomAnimation(gesture, _clickAnimationCount, _forceTouchAnimationCount);
+    private static void ToggleShadow(Transform model, bool isOn) => model.Child("shadow")?.SceneObject.SetActive(isOn);
+
+    private void ForceTouchHandler(UIGestureEvent touch) =>
+        PlayRandomAnimation(touch, _clickAnimationCount, _forceTouchAnimationCount);
 }
 
 public sealed class UIModel : UIModelComponent;

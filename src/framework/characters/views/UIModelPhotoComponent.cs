@@ -12,10 +12,10 @@ public class UIModelPhotoComponent : ModelStage
     [Script] public TextureImage? targetImage;
 
     private RenderTexture? renderTexture;
+    private Camera? uiCamera;
 
     protected override Rectangle? LoadingArea => targetImage.IfAlive()?.Rectangle;
 
-    /// <summary>Being the topmost hit, the image has also passed its own hit test, masks and all.</summary>
     protected override SceneObject? GestureTarget => targetImage.IfAlive()?.SceneObject;
 
     protected override int TapAnimationCount => randAnimations.Count;
@@ -30,14 +30,14 @@ public class UIModelPhotoComponent : ModelStage
         var (width, height) = PixelsFor(targetImage.Rectangle.Area.Size, InterfaceRoot.Canvas?.Find<Canvas>()?.ScaleFactor ?? 1);
         renderTexture =
             new RenderTexture(Math.Max(width, 1), Math.Max(height, 1), hasDepth: depth > 0) { Name = "UIModelTexture" };
-        Camera?.Target = renderTexture;
+        camera?.Target = renderTexture;
         targetImage.Texture = renderTexture;
         targetImage.SceneObject.SetActive(true);
     }
 
     public void ClearImage()
     {
-        Camera?.Target = null;
+        camera?.Target = null;
         targetImage.IfAlive()?.Texture = null;
         targetImage.IfAlive()?.SceneObject.SetActive(false);
         renderTexture?.DestroyNow();
@@ -48,6 +48,12 @@ public class UIModelPhotoComponent : ModelStage
     {
         for (var frame = 0; frame < 3; frame++) yield return null;
         ClearImage();
+    }
+
+    protected override void OnCreated()
+    {
+        uiCamera = InterfaceRoot.Camera;
+        base.OnCreated();
     }
 
     protected override void OnEnabled() => CreateImage();
@@ -71,6 +77,10 @@ public class UIModelPhotoComponent : ModelStage
         ClearImage();
         base.OnDestroyed();
     }
+
+    /// <summary>Masks need no second look: the image is the topmost hit only where they let it be.</summary>
+    protected override bool TakesDragFrom(Vector2 screenPoint) =>
+        LoadingArea?.ContainsScreenPoint(screenPoint, uiCamera.IfAlive()) == true;
 
     protected override bool AnswerRepeat(LoadData request, ModelCacheMap? entry)
     {

@@ -1,20 +1,20 @@
 namespace Zorvan;
 
 /// <summary>How the afterimages of one move look. It travels with the animation event "OnCharacterGhost".</summary>
-[Script(AllPublic = true)]
+[Script]
 public class CharacterGhostObject : DataAsset
 {
-    public Color color;
-    public float fresnelStrength;
-    public float fresnelColorStrength;
-    public float alpha;
+    [Script] public Color color;
+    [Script] public float fresnelStrength;
+    [Script] public float fresnelColorStrength;
+    [Script] public float alpha;
 
     /// <summary>Seconds.</summary>
-    public float fadeoutTime;
+    [Script] public float fadeoutTime;
 
     /// <summary>How many afterimages the scripts leave.</summary>
-    public int createCount = 1;
+    [Script] public int createCount = 1;
 
     /// <summary>Seconds between two of them.</summary>
-    public float craeteInterval;
+    [Script] public float craeteInterval;
 }

@@ -8,6 +8,8 @@ public sealed class CharacterShadeTest : Component
 
     protected override void OnFrame()
     {
-        foreach (var fighter in World.FindAll<Alive>()) fighter.Transform.Rotate(new Vector3(0, angleSpeed * Clock.DeltaTime, 0));
+        using var fighters = new Scratch<Alive>();
+        World.Collect(fighters.Items);
+        foreach (var fighter in fighters.Items) fighter.Transform.Rotate(new Vector3(0, angleSpeed * Clock.DeltaTime, 0));
     }
 }

@@ -35,6 +35,8 @@ public sealed class GhostEffect : Component
             remainingTime = fadeoutTime,
             originFresnelColorStrength = fresnelColorStrength,
             originAlpha = alpha,
+            mainTexStrength = mainTexStrength,
+            originMainTexStrength = mainTexStrength,
             direction = direction,
         });
     }
@@ -103,6 +105,7 @@ public sealed class GhostEffect : Component
         public required List<MeshInfo> meshInfoList;
         public Color color;
         public float fresnelStrength, totalTime, remainingTime, originFresnelColorStrength, originAlpha, direction;
+        public float mainTexStrength, originMainTexStrength;
 
         public void Update(Material? material)
         {

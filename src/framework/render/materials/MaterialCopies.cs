@@ -17,9 +17,9 @@ internal static class MaterialCopies
 
     public static bool IsFlash(Material? material) => material is not null && Uses.GetValueOrDefault(material).IsFlash;
 
-    /// <summary>A renderer's own materials as they will be after the passing effects: what is worth restoring.</summary>
-    public static Material?[] Lasting(Renderer renderer) =>
-        [.. renderer.OwnMaterials.Where(slot => !IsFlash(slot)).Select(slot => slot is null ? null : Lasting(slot))];
+    /// <summary>A renderer's materials as they will be after the passing effects: what is worth restoring.</summary>
+    public static Material?[] Lasting(Material?[] slots) =>
+        [.. slots.Where(slot => !IsFlash(slot)).Select(slot => slot is null ? null : Lasting(slot))];
 
     /// <summary>Keeps the copies in this very array alive until it is released.</summary>
     public static Material?[] Reserve(Material?[] materials)
@@ -36,9 +36,14 @@ internal static class MaterialCopies
 
     public static void Sweep()
     {
+        using var renderers = new Scratch<Renderer>();
         foreach (var (copy, use) in Uses)
         {
             if (use.Holder.IsAlive && use.Holder.Slots.Contains(copy) || IsReserved(copy)) continue;
+
+            // A model that was copied in the middle of an effect wears that effect's materials too.
+            if (renderers.Items.Count == 0) World.Collect(renderers.Items, includeInactive: true);
+            if (renderers.Items.Exists(renderer => renderer.Slots.Contains(copy))) continue;
 
             Uses.Remove(copy);
             copy.DestroyNow();

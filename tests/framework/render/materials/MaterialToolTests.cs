@@ -123,6 +123,9 @@ public sealed class MaterialToolTests : MaterialTest
     [InlineData("MonsterDissolve", "BeginDissolve FinishDissolve ResetMaterials ShowHitedFxMat IEShowHitedFxMat " +
         "dissolveCurve dissolveMaterial hitedFxMaterial")]
     [InlineData("MaterialsAnimationModifier", "InitModifierData Cancle")]
+    [InlineData("DissolveObject", "dissolveMaterial dissolveFxConfig delayTime durationTime isResetAfterComplete isReverse")]
+    [InlineData("CharacterGhostObject",
+        "color fresnelStrength fresnelColorStrength alpha fadeoutTime createCount craeteInterval")]
     [InlineData("UVAnimation", "ReSet uSpeed vSpeed property")]
     [InlineData("ShaderAnimation", "TweenPlayIntervarl mat AniCuv paramName fromV toV AniTime StartAni Loop")]
     public void Scripts_reach_these_members_only(string type, string members) => TestApp.AssertScriptSurface(type, members);

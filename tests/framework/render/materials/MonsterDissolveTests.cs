@@ -86,6 +86,20 @@ public sealed class MonsterDissolveTests : MaterialTest
     }
 
     [Fact]
+    public void A_model_copied_in_the_middle_of_an_effect_keeps_its_materials_when_the_original_is_restored()
+    {
+        app.Lua("BasicTool.MainDissolveSimple(templates, model, 0.1, true, nil)");
+        var copy = body.SceneObject.Copy().Find<Renderer>()!;
+        var worn = copy.Material;
+        app.RunFor(0.2f);
+        Assert.True(worn.IsAlive && worn != body.Material);
+
+        copy.SceneObject.DestroyNow();
+        dissolve.ResetMaterials();
+        Assert.False(worn.IsAlive);
+    }
+
+    [Fact]
     public void A_flash_takes_no_other_slot_with_it_when_its_own_has_gone()
     {
         body.Materials = [body.Material, head.Material];
@@ -105,6 +119,8 @@ public sealed class MonsterDissolveTests : MaterialTest
     [InlineData("BasicTool.CommonDissolveSimple(templates, model, 0.1, true, Easing.Linear, nil) d:ShowHitedFxMat(0.2)")]
     [InlineData("for i = 1, 2 do BasicTool.CommonDissolveSimple(templates, model, i / 10, false, Easing.Linear, nil) end")]
     [InlineData("BasicTool.MainDissolveSimple(templates, model, 0.1, true, function() d:ResetMaterials() end)")]
+    [InlineData("BasicTool.MainDissolveSimple(templates, model, 0.1, true, nil) " +
+        "BasicTool.MainDissolveSimple(templates, model, 0.2, false, nil)")]
     [InlineData("BasicTool.SwitchObjWithEffect(model, 0.1, 0, nil)")]
     public void Effects_that_overlap_leave_the_model_as_it_was_and_no_material_behind(string effects)
     {

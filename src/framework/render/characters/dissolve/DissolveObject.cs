@@ -1,15 +1,15 @@
 namespace Zorvan;
 
 /// <summary>The settings of a character's dissolve. Only the scripts read them.</summary>
-[Script(AllPublic = true)]
+[Script]
 public class DissolveObject : DataAsset
 {
-    public Material? dissolveMaterial;
-    public XEffectConfigObject? dissolveFxConfig;
+    [Script] public Material? dissolveMaterial;
+    [Script] public XEffectConfigObject? dissolveFxConfig;
 
     /// <summary>Seconds.</summary>
-    public float delayTime, durationTime;
+    [Script] public float delayTime, durationTime;
 
-    public bool isResetAfterComplete = true;
-    public bool isReverse;
+    [Script] public bool isResetAfterComplete = true;
+    [Script] public bool isReverse;
 }

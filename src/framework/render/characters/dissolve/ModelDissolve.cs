@@ -7,9 +7,12 @@ internal sealed class ModelDissolve(Material[] templates, SceneObject model, flo
     private const float NearlyWhole = 0.15f, NearlyGone = 0.85f;
     private const string HairMark = "Aniso_Hair";
 
+    /// <summary>The dissolves that have still to put their values back, the oldest first.</summary>
+    private static readonly List<ModelDissolve> Pending = [];
+
     private readonly Renderer[] skins = model.FindAllBelow<Renderer>();
     private readonly List<Material?[]> oldMatList = [], worn = [];
-    private readonly List<(Material Material, ShaderKey Property, Vector4 Value)> oldValues = [];
+    private readonly Dictionary<(Material, ShaderKey), Vector4> oldValues = [];
     private bool restores;
 
     public void PlayCommon(Easing ease, Action? callback)
@@ -62,7 +65,7 @@ internal sealed class ModelDissolve(Material[] templates, SceneObject model, flo
     {
         foreach (var renderer in skins)
         {
-            oldMatList.Add(MaterialCopies.Lasting(renderer));
+            oldMatList.Add(MaterialCopies.Lasting(renderer.OwnMaterials));
 
             // A hit flash runs its own course.
             var materials = Array.ConvertAll(renderer.OwnMaterials, slot => IsAffected(slot) ? swap(slot!, renderer) : slot);
@@ -89,8 +92,7 @@ internal sealed class ModelDissolve(Material[] templates, SceneObject model, flo
         }
         else if (material.FirstOf(ShaderKey.MainColor, MaterialKeys.TintColor) is { } property)
         {
-            var full = material.GetColor(property);
-            Remember(material, property);
+            Color full = Remember(material, property);
             if (isIn) material.SetColor(property, full.WithAlpha(0));
             var fade = material.TweenColor(property, isIn ? full : full.WithAlpha(0), duration);
             fade.Easing = isIn ? Easing.CubicIn : Easing.CubicOut;
@@ -103,18 +105,29 @@ internal sealed class ModelDissolve(Material[] templates, SceneObject model, flo
         material.TweenFloat(property, to, duration).Easing = easing;
     }
 
-    private void Remember(Material material, ShaderKey property) =>
-        oldValues.Add((material, property, material.GetVector(property)));
+    /// <summary>The value at rest, which only an earlier dissolve knows while that one is changing it.</summary>
+    private Vector4 Remember(Material material, ShaderKey property)
+    {
+        var place = (material, property);
+        var earlier = Pending.Find(dissolve => dissolve.oldValues.ContainsKey(place));
+        return oldValues[place] = earlier?.oldValues[place] ?? material.GetVector(property);
+    }
 
     private void RestoreAtEnd(Action? callback)
     {
         foreach (var materials in oldMatList.Concat(worn)) MaterialCopies.Reserve(materials);
-        MaterialTweens.After(oldValues.Count > 0, duration, Complete, () => MaterialCopies.Release(oldMatList.Concat(worn)));
+        Pending.Add(this);
+        MaterialTweens.After(oldValues.Count > 0, duration, Complete, () =>
+        {
+            Pending.Remove(this);
+            MaterialCopies.Release(oldMatList.Concat(worn));
+        });
 
         void Complete()
         {
             foreach (var (renderer, materials) in skins.Zip(oldMatList)) renderer.IfAlive()?.Materials = materials;
-            foreach (var (material, property, value) in oldValues) material.SetVector(property, value);
+            foreach (var ((material, property), value) in oldValues) material.SetVector(property, value);
+            Pending.Remove(this);
             callback?.Invoke();
         }
     }

@@ -61,7 +61,7 @@ public partial class MonsterDissolve
         if (hitedFxMaterial.IsAlive) return hitedFxMaterial;
 
         Log.Error("没找到配置受击材质");
-        hitedFxMaterial = XRes.Load(DefaultFlashPath, typeof(Material)) as Material;
+        hitedFxMaterial = AssetLibrary.Builtin.Load<Material>(DefaultFlashPath);
         if (hitedFxMaterial is null) Log.Error("没找到默认受击材质");
         return hitedFxMaterial;
     }

@@ -85,8 +85,10 @@ public partial class MonsterDissolve : Component
         elapse += Clock.DeltaTime * speed;
         if (dissolveCurve.At(elapse) < 1) return;
 
-        isReverse = false;
         End();
+
+        // Unless the callback has begun the next dissolve.
+        if (!isStart) isReverse = false;
     }
 
     protected override void OnDestroyed()
@@ -113,7 +115,7 @@ public partial class MonsterDissolve : Component
             if (renderer.Material.IfAlive() is not { IsOpaque: true }) continue;
 
             skinList.Add(renderer);
-            formerMaterials[renderer] = MaterialCopies.Reserve(MaterialCopies.Lasting(renderer));
+            formerMaterials[renderer] = MaterialCopies.Reserve(MaterialCopies.Lasting(renderer.OwnMaterials));
             foreach (var material in formerMaterials[renderer].OfType<Material>())
             {
                 monsterSkins.TryAdd(material.Name, material.Texture);

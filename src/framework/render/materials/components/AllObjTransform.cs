@@ -6,9 +6,13 @@ public sealed class AllObjTransform : Component
     public float Alpha = 1;
 
     private Material?[] _mat = [];
+    private Renderer[] _renders = [];
 
-    protected override void OnStarted() =>
-        _mat = Array.ConvertAll(FindAllBelow<Renderer>(), static renderer => renderer.Material);
+    protected override void OnStarted()
+    {
+        _renders = FindAllBelow<Renderer>();
+        _mat = Array.ConvertAll(_renders, static renderer => renderer.Material);
+    }
 
     protected override void OnFrame()
     {

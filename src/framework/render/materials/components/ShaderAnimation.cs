@@ -18,19 +18,22 @@ public sealed class ShaderAnimation : Component
     /// <summary>Whether the curve repeats after its last key. It is read at the start.</summary>
     [Script] public bool Loop;
 
-    private float time;
+    private float time, time_grow;
 
     /// <summary>Writes the value at a share of the way.</summary>
     [Script]
     public void TweenPlayIntervarl(float value) =>
         mat.IfAlive()?.SetVector(paramName, new Vector4(Vector3.Lerp(fromV, toV, Maths.Clamp01(value)), 0));
 
-    protected override void OnEnabled() => time = Clock.RealTime;
+    protected override void OnEnabled() => (time, time_grow) = (Clock.RealTime, 0);
 
     protected override void OnStarted() => (AniCuv.RepeatsBefore, AniCuv.RepeatsAfter) = (true, Loop);
 
     protected override void OnFrame()
     {
-        if (StartAni) TweenPlayIntervarl(AniCuv.At(AniTime * Maths.Clamp01(Clock.RealTime - time)));
+        if (!StartAni) return;
+
+        time_grow = Clock.RealTime - time;
+        TweenPlayIntervarl(AniCuv.At(AniTime * Maths.Clamp01(time_grow)));
     }
 }

@@ -20,6 +20,8 @@ public class MaterialModifierObject : DataAsset
     /// <summary>Seconds. Below 0 it plays until it is cancelled, and with 0 not at all.</summary>
     [Script] public float ExitTime = -1;
 
+    public enum MatPropertyEnum { Float, Color, Vector }
+
     internal IEnumerable<MatBase> Entries =>
     [
         .. ConstSingleList ?? [], .. CurveSingleList ?? [], .. ConstColorList ?? [], .. CurveColorList ?? [],

@@ -1,3 +1,5 @@
+using static Zorvan.MaterialModifierObject;
+
 namespace Zorvan;
 
 /// <summary>
@@ -7,11 +9,15 @@ namespace Zorvan;
 [Script]
 public sealed class MaterialsAnimationModifier : Component
 {
-    private readonly Dictionary<ShaderKey, Vector4> _cache = [];
+    private readonly Dictionary<ShaderKey, Vector4> _cacheFloats = [], _cacheColors = [], _cacheVectors = [];
+    private Material? _cacheMat;
     private float _sinceTime;
     private List<Material>? _mats;
     private MaterialModifierObject? _modifierData;
     private bool _isInfinity, _canBegin;
+
+    /// <summary>By <see cref="MatPropertyEnum"/>.</summary>
+    private Dictionary<ShaderKey, Vector4>[] Caches => [_cacheFloats, _cacheColors, _cacheVectors];
 
     [Script]
     public void InitModifierData(Material[]? mats, MaterialModifierObject? data) => InitModifierData(mats?.ToList(), data);
@@ -23,10 +29,10 @@ public sealed class MaterialsAnimationModifier : Component
 
         ResetData();
         (_mats, _modifierData, _isInfinity) = (mats, data, data.ExitTime < 0);
-        var properties = data.Entries.Select(static entry => new ShaderKey(entry.PropertyName)).ToArray();
-        if (mats.Find(material => material.IsAlive && properties.All(material.Has)) is not { } template) return;
+        _cacheMat = GenSuitableMatForCache(mats, data);
+        if (_cacheMat is null) return;
 
-        foreach (var property in properties) _cache[property] = template.GetVector(property);
+        CacheMaterialDatas(_cacheMat, data);
         Write(data.ConstSingleList, 1);
         Write(data.ConstColorList, 1);
         Write(data.ConstVecList, 1);
@@ -39,7 +45,7 @@ public sealed class MaterialsAnimationModifier : Component
     public void ResetData()
     {
         RevertMaterialDatas();
-        _cache.Clear();
+        foreach (var cache in Caches) cache.Clear();
         (_sinceTime, _canBegin) = (0, false);
     }
 
@@ -64,15 +70,37 @@ public sealed class MaterialsAnimationModifier : Component
     protected override void OnDestroyed()
     {
         _mats?.Clear();
-        _mats = null;
+        (_mats, _cacheMat) = (null, null);
+    }
+
+    private static ShaderKey[] GatherPropertyName(IEnumerable<MatBase> entries) =>
+        [.. entries.Select(static entry => new ShaderKey(entry.PropertyName))];
+
+    private static Material? GenSuitableMatForCache(List<Material> mats, MaterialModifierObject data)
+    {
+        var properties = GatherPropertyName(data.Entries);
+        return mats.Find(material => material.IsAlive && properties.All(material.Has));
+    }
+
+    private void CacheMaterialDatas(Material template, MaterialModifierObject data)
+    {
+        CacheDatasTemplate(template, data.Entries.OfType<MatSingle>(), MatPropertyEnum.Float);
+        CacheDatasTemplate(template, data.Entries.OfType<MatColor>(), MatPropertyEnum.Color);
+        CacheDatasTemplate(template, data.Entries.OfType<MatVec>(), MatPropertyEnum.Vector);
+    }
+
+    private void CacheDatasTemplate(Material template, IEnumerable<MatBase> entries, MatPropertyEnum kind)
+    {
+        foreach (var property in GatherPropertyName(entries)) Caches[(int)kind][property] = template.GetVector(property);
     }
 
     private void RevertMaterialDatas()
     {
-        foreach (var (property, value) in _cache) Write(property, value);
+        foreach (var (property, value) in Caches.SelectMany(static cache => cache)) Write(property, value);
+        _cacheMat = null;
     }
 
-    private void Write<T>(List<T>? entries, float factor) where T : MaterialModifierObject.MatBase
+    private void Write<T>(List<T>? entries, float factor) where T : MatBase
     {
         if (entries is null) return;
 
