@@ -28,8 +28,10 @@ internal sealed class Output(string folder)
     public void Json(string path, object content) =>
         Write($"{path}.json", JsonSerializer.SerializeToUtf8Bytes(content, new JsonSerializerOptions { WriteIndented = true }));
 
-    public void Model(string name, Model model, object? importSettings = null) => Write($"models/{name}.glb", model.ToGlb(), importSettings);
+    public void Model(string name, Model model, object? importSettings = null) =>
+        Write($"models/{name}.glb", model.ToGlb(), importSettings);
 
     public void Picture(string name, int width, int height, Action<SKCanvas> draw, string wrap = "clamp") =>
-        Write($"pictures/{name}.png", Png(width, height, draw), new { wrap, filter = wrap == "clamp" ? "bilinear" : "trilinear" });
+        Write($"pictures/{name}.png", Png(width, height, draw),
+            new { wrap, filter = wrap == "clamp" ? "bilinear" : "trilinear" });
 }

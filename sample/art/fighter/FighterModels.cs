@@ -7,7 +7,8 @@ internal static class FighterModels
     {
         var (parts, moves, humanoid) = (Outfits.Parts, Moves.All, Skeleton.HumanoidMap);
         var figure = parts.Where(part => part.Name is "head_topknot" or "body_tunic" or "legs_trousers");
-        output.Model("rig", Build([], moves), new { humanoid, clips = moves.ToDictionary(move => move.Name, move => new { loops = move.Loops }) });
+        output.Model("rig", Build([], moves),
+            new { humanoid, clips = moves.ToDictionary(move => move.Name, move => new { loops = move.Loops }) });
         output.Model("parts", Build(parts, []));
         output.Model("fighter", Build(figure, []), new { humanoid });
 

@@ -6,7 +6,8 @@ internal sealed record Move(string Name, float Seconds, bool Loops, Func<float, 
     private const int KeysPerSecond = 60;
 
     /// <summary><paramref name="pose"/> is given the angle, in radians, that one round has reached.</summary>
-    public static Move Loop(string name, float seconds, Func<float, Pose> pose) => new(name, seconds, true, time => pose(MathF.Tau * time / seconds));
+    public static Move Loop(string name, float seconds, Func<float, Pose> pose) =>
+        new(name, seconds, true, time => pose(MathF.Tau * time / seconds));
 
     public static Move Keyed(string name, params (float Time, Pose Pose)[] keys) => new(name, keys[^1].Time, false, time =>
     {
@@ -19,10 +20,14 @@ internal sealed record Move(string Name, float Seconds, bool Loops, Func<float, 
     {
         var count = (int)MathF.Round(Seconds * KeysPerSecond);
         var times = Enumerable.Range(0, count + 1).Select(key => Seconds * ((float)key / count)).ToArray();
-        var turns = times.ToDictionary(time => time, time => PoseAt(time).Solve(flutter: MathF.Sin(MathF.Tau * time / Seconds * MathF.Ceiling(Seconds))));
+        var turns = times.ToDictionary(time => time,
+            time => PoseAt(time).Solve(flutter: MathF.Sin(MathF.Tau * time / Seconds * MathF.Ceiling(Seconds))));
 
         var clip = model.AddClip(Name);
         clip.CreateTranslationChannel(skeleton.Nodes[Skeleton.Root], times.ToDictionary(time => time, time => PoseAt(time).Hips));
-        foreach (var (bone, node) in skeleton.Nodes.Index()) clip.CreateRotationChannel(node, times.ToDictionary(time => time, time => turns[time][bone]));
+        foreach (var (bone, node) in skeleton.Nodes.Index())
+        {
+            clip.CreateRotationChannel(node, times.ToDictionary(time => time, time => turns[time][bone]));
+        }
     }
 }

@@ -1,12 +1,15 @@
 namespace Zorvan.SampleArt;
 
-/// <summary>The fighter's clips, each a few key poses. The camera sees its right side, so the stance opens to the right.</summary>
+/// <summary>
+/// The fighter's clips, each a few key poses. The camera sees its right side, so the stance opens to the right.
+/// </summary>
 internal static class Moves
 {
     private static readonly Pose Guard = new(
         Hips: V(0, 0.86f, 0), HipTurn: V(4, -35, 0), ChestTurn: V(10, -32, 0), HeadTurn: V(4, -8, 0),
         LeftHand: V(0.08f, 1.33f, 0.52f), RightHand: V(-0.2f, 1.24f, 0.24f),
-        LeftFoot: V(0.1f, 0.09f, 0.33f), RightFoot: V(-0.12f, 0.09f, -0.33f), LeftFootTurn: V(0, -8, 0), RightFootTurn: V(0, -50, 0));
+        LeftFoot: V(0.1f, 0.09f, 0.33f), RightFoot: V(-0.12f, 0.09f, -0.33f), LeftFootTurn: V(0, -8, 0),
+        RightFootTurn: V(0, -50, 0));
 
     private static readonly Pose Jab = Guard.Shifted(-0.03f, 0.16f) with
     {
@@ -17,7 +20,11 @@ internal static class Moves
         LeftFoot = V(0.1f, 0.09f, 0.48f),
     };
 
-    private static readonly Pose Coil = Guard.Shifted(-0.05f, -0.06f) with { ChestTurn = V(6, -60, 0), RightHand = V(-0.3f, 1.15f, -0.15f) };
+    private static readonly Pose Coil = Guard.Shifted(-0.05f, -0.06f) with
+    {
+        ChestTurn = V(6, -60, 0),
+        RightHand = V(-0.3f, 1.15f, -0.15f)
+    };
 
     private static readonly Pose Cross = Guard.Shifted(-0.08f, 0.24f) with
     {
@@ -113,7 +120,12 @@ internal static class Moves
         RightHand = V(-0.24f, 1.88f, 0),
     };
 
-    private static readonly Pose Slam = Grab.Shifted(-0.12f) with { ChestTurn = V(48, 0, 0), LeftHand = V(0.2f, 0.6f, 0.9f), RightHand = V(-0.2f, 0.55f, 0.9f) };
+    private static readonly Pose Slam = Grab.Shifted(-0.12f) with
+    {
+        ChestTurn = V(48, 0, 0),
+        LeftHand = V(0.2f, 0.6f, 0.9f),
+        RightHand = V(-0.2f, 0.55f, 0.9f)
+    };
 
     private static readonly Pose Airborne = new(
         V(0, 1.05f, -0.3f), V(-58, -10, 0), V(-72, -8, 0), V(-80, -15, 0), V(0.45f, 1.55f, -0.45f), V(-0.5f, 1.35f, -0.4f),
@@ -149,7 +161,8 @@ internal static class Moves
         Move.Keyed("cast", (0, Gather), (0.13f, Thrust), (0.37f, Thrust), (0.6f, Guard)),
         Move.Keyed("throw", (0, Guard), (0.13f, Grab), (0.23f, Grab), (0.47f, Heave), (0.6f, Slam), (0.73f, Slam), (1, Guard)),
         Move.Keyed("hit", (0, Guard), (0.04f, Reel), (0.17f, Reel.Shifted(-0.02f)), (0.4f, Guard)),
-        Move.Keyed("fall", (0, Reel), (0.2f, Airborne), (0.43f, Lying), (0.53f, Lying.Shifted(0.08f)), (0.63f, Lying), (1, Lying)),
+        Move.Keyed("fall", (0, Reel), (0.2f, Airborne), (0.43f, Lying), (0.53f, Lying.Shifted(0.08f)), (0.63f, Lying),
+            (1, Lying)),
         Move.Keyed("rise", (0, Lying), (0.27f, Crouch), (0.5f, Guard)),
         Move.Keyed("win", (0, Guard), (0.2f, Guard.Shifted(-0.12f)), (0.43f, Cheer), (1.5f, Cheer)),
     ];
@@ -163,7 +176,8 @@ internal static class Moves
         RightFootTurn = V(14 * MathF.Sin(turn), -15, 0),
     };
 
-    private static Vector3 Stride(float x, float turn) => V(x, 0.09f + 0.14f * MathF.Max(0, MathF.Cos(turn)), 0.32f * MathF.Sin(turn));
+    private static Vector3 Stride(float x, float turn) =>
+        V(x, 0.09f + 0.14f * MathF.Max(0, MathF.Cos(turn)), 0.32f * MathF.Sin(turn));
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
 }

@@ -12,7 +12,8 @@ internal readonly record struct Pose(
 {
     public static Pose Mix(Pose a, Pose b, float t) => new(
         Vector3.Lerp(a.Hips, b.Hips, t), Vector3.Lerp(a.HipTurn, b.HipTurn, t), Vector3.Lerp(a.ChestTurn, b.ChestTurn, t),
-        Vector3.Lerp(a.HeadTurn, b.HeadTurn, t), Vector3.Lerp(a.LeftHand, b.LeftHand, t), Vector3.Lerp(a.RightHand, b.RightHand, t),
+        Vector3.Lerp(a.HeadTurn, b.HeadTurn, t), Vector3.Lerp(a.LeftHand, b.LeftHand, t),
+        Vector3.Lerp(a.RightHand, b.RightHand, t),
         Vector3.Lerp(a.LeftFoot, b.LeftFoot, t), Vector3.Lerp(a.RightFoot, b.RightFoot, t),
         Vector3.Lerp(a.LeftFootTurn, b.LeftFootTurn, t), Vector3.Lerp(a.RightFootTurn, b.RightFootTurn, t));
 
@@ -38,17 +39,21 @@ internal readonly record struct Pose(
         Reach(turns, RightLeg, RightFoot, new Vector3(1, 0, 0.1f), bend: 1);
         (turns[LeftLeg + 2], turns[RightLeg + 2]) = (Turn(LeftFootTurn), Turn(RightFootTurn));
 
-        return [.. turns.Select((turn, bone) => bone == Root ? turn : Quaternion.Normalize(Quaternion.Conjugate(turns[Bones[bone].Parent]) * turn))];
+        return [.. turns.Select((turn, bone) => bone == Root
+            ? turn
+            : Quaternion.Normalize(Quaternion.Conjugate(turns[Bones[bone].Parent]) * turn))];
     }
 
     private static Quaternion Turn(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(degrees.Y), float.DegreesToRadians(degrees.X), float.DegreesToRadians(degrees.Z));
+        Quaternion.CreateFromYawPitchRoll(float.DegreesToRadians(degrees.Y), float.DegreesToRadians(degrees.X),
+            float.DegreesToRadians(degrees.Z));
 
     /// <summary>The rotation that points a hanging bone along a direction, with its joint's hinge as x.</summary>
     private static Quaternion Aim(Vector3 direction, Vector3 hinge)
     {
         var up = -Vector3.Normalize(direction);
-        return Quaternion.CreateFromRotationMatrix(Matrix4x4.Create(new(hinge, 0), new(up, 0), new(Vector3.Cross(hinge, up), 0), Vector4.UnitW));
+        return Quaternion.CreateFromRotationMatrix(Matrix4x4.Create(new(hinge, 0), new(up, 0), new(Vector3.Cross(hinge, up), 0),
+            Vector4.UnitW));
     }
 
     private Vector3 Place(Quaternion[] turns, int bone) => Bones[bone] is { Parent: >= 0 and var parent, At: var at }

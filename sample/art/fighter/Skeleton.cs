@@ -51,7 +51,8 @@ internal sealed class Skeleton
         static AffineTransform At(Vector3 position) => new(Vector3.One, Quaternion.Identity, position);
     }
 
-    public static Dictionary<string, string> HumanoidMap => Bones.Where(bone => bone.Human is not null).ToDictionary(bone => bone.Human!, bone => bone.Name);
+    public static Dictionary<string,
+    string> HumanoidMap => Bones.Where(bone => bone.Human is not null).ToDictionary(bone => bone.Human!, bone => bone.Name);
 
     public Node[] Nodes { get; }
 

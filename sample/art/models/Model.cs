@@ -32,27 +32,32 @@ internal sealed class Model
 
         var surface = node.Mesh.CreatePrimitive();
         surface.Material = material;
-        surface.SetIndexAccessor(Store(shape.Corners.Select(corner => places[corner]), DimensionType.SCALAR, EncodingType.UNSIGNED_INT));
+        surface.SetIndexAccessor(Store(shape.Corners.Select(corner => places[corner]), DimensionType.SCALAR,
+            EncodingType.UNSIGNED_INT));
         surface.SetVertexAccessor("POSITION", Store(corners.Select(corner => corner.Position), DimensionType.VEC3));
         surface.SetVertexAccessor("NORMAL", Store(corners.Select(corner => corner.Normal), DimensionType.VEC3));
         surface.SetVertexAccessor("TEXCOORD_0", Store(corners.Select(corner => corner.Uv), DimensionType.VEC2));
         if (bones is null) return;
 
         var rings = Array.ConvertAll(corners, corner => corner.Ring);
-        surface.SetVertexAccessor("JOINTS_0", Store(rings.Select(ring => ring.Bone | ring.Second << 8), DimensionType.VEC4, EncodingType.UNSIGNED_BYTE));
-        surface.SetVertexAccessor("WEIGHTS_0", Store(rings.Select(ring => new Vector4(1 - ring.Share, ring.Share, 0, 0)), DimensionType.VEC4));
+        surface.SetVertexAccessor("JOINTS_0",
+            Store(rings.Select(ring => ring.Bone | ring.Second << 8), DimensionType.VEC4, EncodingType.UNSIGNED_BYTE));
+        surface.SetVertexAccessor("WEIGHTS_0",
+            Store(rings.Select(ring => new Vector4(1 - ring.Share, ring.Share, 0, 0)), DimensionType.VEC4));
         node.Skin = root.CreateSkin();
         node.Skin.BindJoints(Matrix4x4.Identity, bones);
     }
 
     public byte[] ToGlb() => [.. root.WriteGLB()];
 
-    private Accessor Store<T>(IEnumerable<T> values, DimensionType dimensions, EncodingType encoding = EncodingType.FLOAT) where T : unmanaged
+    private Accessor Store<T>(IEnumerable<T> values, DimensionType dimensions,
+        EncodingType encoding = EncodingType.FLOAT) where T : unmanaged
     {
         var items = values.ToArray();
         var use = dimensions == DimensionType.SCALAR ? BufferMode.ELEMENT_ARRAY_BUFFER : BufferMode.ARRAY_BUFFER;
         var accessor = root.CreateAccessor();
-        accessor.SetData(root.UseBufferView(MemoryMarshal.AsBytes(items.AsSpan()).ToArray(), target: use), 0, items.Length, new AttributeFormat(dimensions, encoding));
+        accessor.SetData(root.UseBufferView(MemoryMarshal.AsBytes(items.AsSpan()).ToArray(), target: use), 0, items.Length,
+            new AttributeFormat(dimensions, encoding));
         return accessor;
     }
 }

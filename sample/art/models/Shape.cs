@@ -22,7 +22,8 @@ internal sealed class Shape(string name)
             }
 
             Add(true, At(0, side) with { Position = rings[0].Center }, At(0, side + 1), At(0, side));
-            Add(true, At(rings.Length - 1, side) with { Position = rings[^1].Center }, At(rings.Length - 1, side), At(rings.Length - 1, side + 1));
+            Add(true, At(rings.Length - 1, side) with { Position = rings[^1].Center }, At(rings.Length - 1, side),
+                At(rings.Length - 1, side + 1));
         }
 
         return this;
@@ -46,7 +47,8 @@ internal sealed class Shape(string name)
         var (sides, steps) = radii.Length() < 0.1f ? (7, 4) : radii.Length() < 0.2f ? (10, 6) : (14, 9);
         return Tube(swatch, sides, [.. Enumerable.Range(0, steps + 1)
             .Select(step => MathF.SinCos(MathF.PI * (0.05f + 0.9f * step / steps)))
-            .Select(turn => new Ring(center - turn.Cos * radii.Y * Vector3.UnitY, turn.Sin * radii.X, turn.Sin * radii.Z, bone))]);
+            .Select(turn => new Ring(center - turn.Cos * radii.Y * Vector3.UnitY, turn.Sin * radii.X, turn.Sin * radii.Z,
+                bone))]);
     }
 
     public Shape Box(Enum swatch, Vector3 center, Vector3 size, int bone = 0)
@@ -74,7 +76,9 @@ internal sealed class Shape(string name)
         var face = Vector3.Cross(corners[1].Position - corners[0].Position, corners[2].Position - corners[0].Position);
         if (face.LengthSquared() < 1e-16f) return;
 
-        Corners.AddRange(isFlat ? Array.ConvertAll(corners, corner => corner with { Normal = Vector3.Normalize(face) }) : corners);
+        Corners.AddRange(isFlat
+            ? Array.ConvertAll(corners, corner => corner with { Normal = Vector3.Normalize(face) })
+            : corners);
     }
 
     public readonly record struct Corner(Vector3 Position, Vector3 Normal, Vector2 Uv, Ring Ring);

@@ -11,7 +11,10 @@ internal static class Backdrops
     public static void Write(Output output)
     {
         output.Picture("sky", 1024, 576, Sky);
-        foreach (var range in Ranges) output.Picture($"mountains_{range.Name}", 1024, 256, canvas => Mountains(canvas, range), wrap: "clamp");
+        foreach (var range in Ranges)
+        {
+            output.Picture($"mountains_{range.Name}", 1024, 256, canvas => Mountains(canvas, range), wrap: "clamp");
+        }
         output.Picture("paving", 512, 512, Paving, wrap: "repeat");
         output.Picture("panorama", 1024, 576, canvas =>
         {
@@ -32,7 +35,8 @@ internal static class Backdrops
         for (var star = 0; star < 140; star++)
         {
             var y = random.NextSingle() * random.NextSingle() * 300;
-            canvas.DrawCircle(random.Next(8, 1016), y, 0.4f + random.NextSingle() * 0.7f, Paints.Fill(SKColors.White.WithAlpha((byte)(210 - y * 0.65f))));
+            canvas.DrawCircle(random.Next(8, 1016), y, 0.4f + random.NextSingle() * 0.7f,
+                Paints.Fill(SKColors.White.WithAlpha((byte)(210 - y * 0.65f))));
         }
 
         var moon = new SKPoint(730, 190);
@@ -40,17 +44,20 @@ internal static class Backdrops
         canvas.DrawCircle(moon, 52, Paints.Fade(138, 242, 0xFFFFF8E4, 0xFFFFD9AE));
         for (var cloud = 0; cloud < 12; cloud++)
         {
-            canvas.DrawOval(random.Next(1024), random.Next(200, 380), random.Next(70, 190), random.Next(3, 9), Paints.Fill(0x48FFC2B0, blur: 4));
+            canvas.DrawOval(random.Next(1024), random.Next(200, 380), random.Next(70, 190), random.Next(3, 9),
+                Paints.Fill(0x48FFC2B0, blur: 4));
         }
     }
 
     private static void Mountains(SKCanvas canvas, (string Name, uint Top, uint Foot, int Peaks) range)
     {
         var random = new Random(range.Peaks);
-        var waves = new[] { 1, 2, 5, 11 }.Select(n => (Count: n * range.Peaks + n / 2, Height: 105 / MathF.Pow(n, 1.15f), Phase: random.NextSingle() * MathF.PI)).ToArray();
+        var waves = new[] { 1, 2, 5, 11 }.Select(n =>
+            (Count: n * range.Peaks + n / 2, Height: 105 / MathF.Pow(n, 1.15f), Phase: random.NextSingle() * MathF.PI)).ToArray();
         var ridge = Enumerable.Range(0, 513).Select(step =>
             $"L{step * 2} {(int)(8 + waves.Sum(wave => wave.Height * MathF.Abs(MathF.Sin(MathF.PI * wave.Count * step / 512 + wave.Phase))))}");
-        canvas.DrawPath(SKPath.ParseSvgPathData($"M0 256 {string.Join(' ', ridge)} L1024 256 Z"), Paints.Fade(30, 256, range.Top, range.Foot));
+        canvas.DrawPath(SKPath.ParseSvgPathData($"M0 256 {string.Join(' ', ridge)} L1024 256 Z"),
+            Paints.Fade(30, 256, range.Top, range.Foot));
     }
 
     private static void Paving(SKCanvas canvas)

@@ -20,7 +20,10 @@ internal static class Decals
     public static void Write(Output output)
     {
         var white = SKColors.White;
-        foreach (var (name, outline) in Icons) output.Picture($"icon_{name}", 128, 128, canvas => Draw(canvas, outline, Paints.Fill(white)));
+        foreach (var (name, outline) in Icons)
+        {
+            output.Picture($"icon_{name}", 128, 128, canvas => Draw(canvas, outline, Paints.Fill(white)));
+        }
 
         output.Picture("glow", 128, 128, canvas => canvas.DrawPaint(Paints.Halo(new(64, 64), 62, white)));
         output.Picture("ring", 256, 256, canvas =>
@@ -33,11 +36,16 @@ internal static class Decals
             canvas.DrawPaint(Paints.Halo(new(64, 64), 44, white));
             Draw(canvas, "M64 2Q68 60 126 64Q68 68 64 126Q60 68 2 64Q60 60 64 2z", Paints.Fill(white, blur: 0.8f));
         });
-        output.Picture("slash", 128, 128, canvas => Draw(canvas, "M36 8C132 24 132 104 36 120C104 96 104 32 36 8z", Paints.Fill(white, blur: 1.5f)));
+        output.Picture("slash", 128, 128,
+            canvas => Draw(canvas, "M36 8C132 24 132 104 36 120C104 96 104 32 36 8z", Paints.Fill(white, blur: 1.5f)));
         output.Picture("smoke", 128, 128, canvas =>
         {
             var random = new Random(2);
-            for (var puff = 0; puff < 14; puff++) canvas.DrawCircle(random.Next(42, 86), random.Next(42, 86), random.Next(10, 22), Paints.Fill(white.WithAlpha(80), blur: 7));
+            for (var puff = 0; puff < 14; puff++)
+            {
+                canvas.DrawCircle(random.Next(42, 86), random.Next(42, 86), random.Next(10, 22),
+                    Paints.Fill(white.WithAlpha(80), blur: 7));
+            }
         });
         output.Picture("noise", 256, 256, canvas =>
         {
@@ -50,5 +58,6 @@ internal static class Decals
     public static SKColorFilter RedAsGrey(float opacity) =>
         SKColorFilter.CreateColorMatrix([1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 0, 0, 0, 0, opacity]);
 
-    public static void Draw(SKCanvas canvas, string outline, SKPaint paint) => canvas.DrawPath(SKPath.ParseSvgPathData(outline), paint);
+    public static void Draw(SKCanvas canvas, string outline, SKPaint paint) =>
+        canvas.DrawPath(SKPath.ParseSvgPathData(outline), paint);
 }

@@ -17,13 +17,18 @@ internal static class Exhibits
 
         output.Write("pictures/lantern.gif", Gif.Of(180, hundredths: 6, Enumerable.Range(0, LanternFrames)
             .Select(frame => Output.Png(180, 180, canvas => Lantern(canvas, MathF.Tau * frame / LanternFrames)))));
-        output.Picture("gleam", 128, 128, canvas => Decals.Draw(canvas, "M72 -20h26l-44 168h-26z", Paints.Fill(SKColors.White, blur: 5)));
+        output.Picture("gleam", 128, 128,
+            canvas => Decals.Draw(canvas, "M72 -20h26l-44 168h-26z", Paints.Fill(SKColors.White, blur: 5)));
         output.Picture("web", 320, 320, Web);
 
-        output.Picture("head_default", 192, 192, canvas => Head(canvas, 0xFF372C70, skin: 0xFF6A5CB0, hair: 0xFF6A5CB0, cloth: 0xFF6A5CB0, hasFace: false));
-        output.Picture("head_jade", 192, 192, canvas => Head(canvas, 0xFFBDE8D2, skin: 0xFFF0BF98, hair: 0xFF5A3424, cloth: 0xFF2FB88A));
-        output.Public("heads/azure.png", Output.Png(192, 192, canvas => Head(canvas, 0xFFFFE3A8, skin: 0xFFF6C9A0, hair: 0xFF2A2740, cloth: 0xFF3F8FE8)));
-        output.Public("heads/crimson.png", Output.Png(192, 192, canvas => Head(canvas, 0xFF7A5591, skin: 0xFFE3A57E, hair: 0xFFECE8F0, cloth: 0xFFDC3B45)));
+        output.Picture("head_default", 192, 192,
+            canvas => Head(canvas, 0xFF372C70, skin: 0xFF6A5CB0, hair: 0xFF6A5CB0, cloth: 0xFF6A5CB0, hasFace: false));
+        output.Picture("head_jade", 192, 192,
+            canvas => Head(canvas, 0xFFBDE8D2, skin: 0xFFF0BF98, hair: 0xFF5A3424, cloth: 0xFF2FB88A));
+        output.Public("heads/azure.png",
+            Output.Png(192, 192, canvas => Head(canvas, 0xFFFFE3A8, skin: 0xFFF6C9A0, hair: 0xFF2A2740, cloth: 0xFF3F8FE8)));
+        output.Public("heads/crimson.png",
+            Output.Png(192, 192, canvas => Head(canvas, 0xFF7A5591, skin: 0xFFE3A57E, hair: 0xFFECE8F0, cloth: 0xFFDC3B45)));
     }
 
     private static void Fire(SKCanvas canvas, float phase)
@@ -36,7 +41,8 @@ internal static class Exhibits
             {
                 var beat = phase + tongue * 2.1f + size * 3;
                 var (x, width) = (tongue * 20 * size, (tongue == 0 ? 42 : 28) * size);
-                var (tip, height) = (x * 1.7f + MathF.Sin(beat) * 11 * size, ((tongue == 0 ? 122 : 78) + MathF.Cos(beat) * 13) * size);
+                var (tip, height) = (x * 1.7f + MathF.Sin(beat) * 11 * size,
+                    ((tongue == 0 ? 122 : 78) + MathF.Cos(beat) * 13) * size);
                 Decals.Draw(canvas, FormattableString.Invariant(
                     $"M{x / 2} 0C{x - width * 1.5f} {-height * 0.2f} {x - width * 0.1f} {-height * 0.6f} {tip} {-height}C{x + width * 0.4f} {-height * 0.6f} {x + width * 1.5f} {-height * 0.2f} {x / 2} 0z"),
                     Paints.Fill(colour));
@@ -51,10 +57,16 @@ internal static class Exhibits
         canvas.Clear(0xFF14102A);
         canvas.Translate(90, -6);
         canvas.RotateDegrees(MathF.Sin(phase) * 13);
-        foreach (var (radius, colour) in new[] { (76, 0xFF231633u), (62, 0xFF3A1C3Au) }) canvas.DrawCircle(0, 88, radius, Paints.Fill(colour));
+        foreach (var (radius, colour) in new[] { (76, 0xFF231633u), (62, 0xFF3A1C3Au) })
+        {
+            canvas.DrawCircle(0, 88, radius, Paints.Fill(colour));
+        }
         canvas.DrawLine(0, 0, 0, 50, Paints.Stroke(Gold, 2));
         canvas.DrawRoundRect(-19, 45, 38, 86, 4, 4, Paints.Fill(Gold));
-        foreach (var (width, colour) in new[] { (48, 0xFFC9303Cu), (35, 0xFFEE5A44u), (17, 0xFFFF9459u) }) canvas.DrawOval(0, 88, width, 36, Paints.Fill(colour));
+        foreach (var (width, colour) in new[] { (48, 0xFFC9303Cu), (35, 0xFFEE5A44u), (17, 0xFFFF9459u) })
+        {
+            canvas.DrawOval(0, 88, width, 36, Paints.Fill(colour));
+        }
 
         canvas.Translate(0, 131);
         canvas.RotateDegrees(MathF.Cos(phase) * -16);
@@ -68,7 +80,10 @@ internal static class Exhibits
         {
             canvas.DrawLine(0, 0, 0, -150, Paints.Stroke(SKColors.White, 1.5f));
             var (sin, cos) = MathF.SinCos(MathF.Tau / 5);
-            for (var radius = 50; radius <= 150; radius += 50) canvas.DrawLine(0, -radius, sin * radius, -cos * radius, Paints.Stroke(SKColors.White, radius / 60f));
+            for (var radius = 50; radius <= 150; radius += 50)
+            {
+                canvas.DrawLine(0, -radius, sin * radius, -cos * radius, Paints.Stroke(SKColors.White, radius / 60f));
+            }
             canvas.RotateDegrees(72);
         }
     }

@@ -15,15 +15,18 @@ internal static class Paints
     public static SKPaint Stroke(SKColor color, float width, float blur = 0)
     {
         var paint = Fill(color, blur);
-        (paint.Style, paint.StrokeWidth, paint.StrokeCap, paint.StrokeJoin) = (SKPaintStyle.Stroke, width, SKStrokeCap.Round, SKStrokeJoin.Round);
+        (paint.Style, paint.StrokeWidth, paint.StrokeCap, paint.StrokeJoin) = (SKPaintStyle.Stroke, width, SKStrokeCap.Round,
+            SKStrokeJoin.Round);
         return paint;
     }
 
     public static SKPaint Fade(float top, float bottom, params SKColor[] colors) =>
         Shaded(SKShader.CreateLinearGradient(new(0, top), new(0, bottom), colors, SKShaderTileMode.Clamp));
 
-    public static SKPaint Halo(SKPoint center, float radius, SKColor color) => Shaded(SKShader.CreateRadialGradient(center, radius,
-        [color, color.WithAlpha((byte)(color.Alpha * 0.45f)), color.WithAlpha((byte)(color.Alpha * 0.12f)), color.WithAlpha(0)], SKShaderTileMode.Clamp));
+    public static SKPaint Halo(SKPoint center, float radius, SKColor color) =>
+        Shaded(SKShader.CreateRadialGradient(center, radius,
+        [color, color.WithAlpha((byte)(color.Alpha * 0.45f)), color.WithAlpha((byte)(color.Alpha * 0.12f)), color.WithAlpha(0)],
+        SKShaderTileMode.Clamp));
 
     public static SKPaint Shaded(SKShader shader) => new() { Shader = shader, IsAntialias = true, IsDither = true };
 }

@@ -12,8 +12,10 @@ internal static class Sounds
             ["dash"] = new Track(0.35f).Noise(0, 0.35f, 600, 2600, 1.5f, attack: 0.08f),
             ["hit"] = new Track(0.22f).Tone(0, 0.2f, 190, 55, 1.1f).Noise(0, 0.1f, 4200, 700, 1.1f),
             ["heavy"] = new Track(0.55f).Tone(0, 0.55f, 130, 32, 1.6f).Noise(0, 0.32f, 3400, 200, 1.5f),
-            ["block"] = new Track(0.3f).Tone(0, 0.3f, 930, 910, 0.35f).Tone(0, 0.2f, 1470, 1450, 0.25f).Noise(0, 0.05f, 6000, 2000, 0.7f),
-            ["charge"] = new Track(0.9f).Tone(0, 0.9f, 140, 760, 1.6f, attack: 0.7f).Noise(0, 0.9f, 300, 2400, 1.6f, attack: 0.7f),
+            ["block"] = new Track(0.3f).Tone(0, 0.3f, 930, 910, 0.35f).Tone(0, 0.2f, 1470, 1450, 0.25f)
+                .Noise(0, 0.05f, 6000, 2000, 0.7f),
+            ["charge"] = new Track(0.9f).Tone(0, 0.9f, 140, 760, 1.6f, attack: 0.7f)
+                .Noise(0, 0.9f, 300, 2400, 1.6f, attack: 0.7f),
             ["shot"] = new Track(0.45f).Tone(0, 0.4f, 820, 130, 0.6f).Noise(0, 0.45f, 3000, 400, 0.9f, attack: 0.02f),
             ["win"] = Tune(2.2f, 0.13f, 3, 7, 10, 15, 19),
             ["lose"] = Tune(2.4f, 0.26f, 7, 3, 0, -5),
@@ -37,8 +39,10 @@ internal static class Sounds
         int[] bass = [-12, -12, -9, -14, -12, -12, -7, -5];
         int[] melody =
         [
-            12, Rest, 10, 7, Rest, Rest, 5, 7, 0, Rest, Rest, 3, 5, Rest, 7, Rest, 10, Rest, 7, 5, Rest, 3, 5, Rest, -2, Rest, Rest, Rest, 5, 3, -2, Rest,
-            12, Rest, 15, 12, Rest, 10, 12, Rest, 7, Rest, Rest, 10, 7, 5, 3, Rest, 5, Rest, 7, 10, Rest, 7, 5, 3, 7, Rest, Rest, Rest, -2, Rest, 3, 5,
+            12, Rest, 10, 7, Rest, Rest, 5, 7, 0, Rest, Rest, 3, 5, Rest, 7, Rest,
+            10, Rest, 7, 5, Rest, 3, 5, Rest, -2, Rest, Rest, Rest, 5, 3, -2, Rest,
+            12, Rest, 15, 12, Rest, 10, 12, Rest, 7, Rest, Rest, 10, 7, 5, 3, Rest,
+            5, Rest, 7, 10, Rest, 7, 5, 3, 7, Rest, Rest, Rest, -2, Rest, 3, 5,
         ];
 
         var track = new Track(melody.Length * Beat);
