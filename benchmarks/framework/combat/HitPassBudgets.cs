@@ -12,7 +12,7 @@ public sealed class HitPassBudgets : IBudgets
         yield return Reading.Time("A pass over 16 fighters and 64 bullets", Measure.Seconds(pass), atMost: 0.2e-3);
         yield return Reading.NoAllocation("A pass that finds no hit", pass);
 
-        var step = () => XEffectManager.FixedUpdate(Clock.FixedDeltaTime);
+        var step = () => XEffectManager.FixedUpdate(Clock.StepLength);
         yield return Reading.Report("A step of 64 bullets", Measure.Seconds(step));
         yield return Reading.NoAllocation("A step of the bullets", step);
 

@@ -57,7 +57,7 @@ end
 function page.open(view)
     -- The world leaves the canvas, and shows where the gallery's backdrop was.
     world, backdrop = view:find("World"), view:find("../../Backdrop")
-    world.Transform:SetParent(nil)
+    world.Transform:Reparent(nil)
     backdrop:SetActive(false)
 
     carousel(view)

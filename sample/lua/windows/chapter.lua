@@ -13,7 +13,7 @@ local function addLevel(view, level, config, step)
     local banner = view:repeatPart("Banners/Banner")
     local rectangle = banner.object.Transform.Rectangle
     local seen = Camera.Main:WorldToViewport(level.position + Vector3(0, level.bannerHeight, 0))
-    rectangle.AnchorMin, rectangle.AnchorMax = Vector2(seen.x, seen.y), Vector2(seen.x, seen.y)
+    rectangle.LowAnchor, rectangle.HighAnchor = Vector2(seen.x, seen.y), Vector2(seen.x, seen.y)
     banner:setText("Label", LuaSceneLevelConfig(config).mapName)
     banner:onClick(".", function()
         view:find("Curtain"):SetActive(true)

@@ -64,7 +64,7 @@ end
 local function popNumber(damage, point, isBlocked)
     local number = isBlocked and pop("Blocked", 0.7, "格挡|Blocked") or pop("Damage", 0.7, "%d", damage)
     local rectangle, seen = number.Transform.Rectangle, Camera.Main:WorldToViewport(point)
-    rectangle.AnchorMin, rectangle.AnchorMax = Vector2(seen.x, seen.y), Vector2(seen.x, seen.y)
+    rectangle.LowAnchor, rectangle.HighAnchor = Vector2(seen.x, seen.y), Vector2(seen.x, seen.y)
     GameTween.DOAnchorPos(rectangle, Vector2(math.random(-50, 50), 190), 0.65, false):SetEase(XEase.OutCubic)
 end
 

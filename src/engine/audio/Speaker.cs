@@ -32,7 +32,7 @@ public sealed class Speaker : Component
     public bool AutoPlay { get; set; } = true;
 
     /// <summary>From 0, the same everywhere, to 1, faded and panned by where the <see cref="SoundListener"/> is.</summary>
-    public float SpatialBlend { get; set => field = Maths.Clamp01(value); }
+    public float SpatialBlend { get; set => field = Maths.ToUnit(value); }
 
     /// <summary>A spatial sound is at full volume within this distance, and halves with each doubling of it.</summary>
     public float Reach { get; set; } = 10;
@@ -80,7 +80,7 @@ public sealed class Speaker : Component
         }
 
         Steer();
-        if (Clock.Frame != startFrame) elapsed += Clock.UnscaledDeltaTime * Pitch;
+        if (Clock.Frame != startFrame) elapsed += Clock.RealFrameTime * Pitch;
         if (elapsed < Clip.Duration) return;
 
         if (Loop && Clip.Duration > 0) elapsed %= Clip.Duration;

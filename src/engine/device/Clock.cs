@@ -3,7 +3,7 @@ namespace Zorvan.Engine;
 /// <summary>Every clock of the game, in seconds. Scaled time follows <see cref="TimeScale"/>; unscaled and real time do not.</summary>
 public static class Clock
 {
-    public const float FixedDeltaTime = 0.02f;
+    public const float StepLength = 0.02f;
 
     /// <summary>A longer frame slows the game down, so that a stall is not followed by a leap.</summary>
     private const float LongestFrame = 1f / 3;
@@ -21,15 +21,15 @@ public static class Clock
     public static bool IsInFixedStep { get; private set; }
 
     /// <summary>The scaled length of this frame or, inside one, of the fixed step.</summary>
-    public static float DeltaTime => IsInFixedStep ? FixedDeltaTime : frameTime;
+    public static float DeltaTime => IsInFixedStep ? StepLength : frameTime;
 
-    public static float UnscaledDeltaTime { get; private set; }
+    public static float RealFrameTime { get; private set; }
 
     /// <summary>Scaled time at the start of this frame or, inside one, of the fixed step.</summary>
     public static float Time => (float)(IsInFixedStep ? fixedTime : time);
 
     /// <summary>Scaled time at the latest fixed step.</summary>
-    public static float FixedTime => (float)fixedTime;
+    public static float LastStepTime => (float)fixedTime;
 
     public static float UnscaledTime => (float)unscaledTime;
 
@@ -53,7 +53,7 @@ public static class Clock
     public static void MakeVirtual(DateTime utcNow, float frameSeconds = 0)
     {
         time = unscaledTime = fixedTime = realTimeAtSwitch = Frame = 0;
-        (virtualStart, UnscaledDeltaTime, frameTime) = (utcNow, frameSeconds, frameSeconds * TimeScale);
+        (virtualStart, RealFrameTime, frameTime) = (utcNow, frameSeconds, frameSeconds * TimeScale);
     }
 
     /// <summary>Sets the date of a virtual clock.</summary>
@@ -65,7 +65,7 @@ public static class Clock
     {
         Frame++;
         FramesEver++;
-        UnscaledDeltaTime = seconds;
+        RealFrameTime = seconds;
         frameTime = MathF.Min(seconds, LongestFrame) * TimeScale;
         time += frameTime;
         unscaledTime += seconds;
@@ -75,8 +75,8 @@ public static class Clock
     /// <summary>Enters the next fixed step if one is due, and otherwise leaves the fixed steps of this frame.</summary>
     internal static bool NextFixedStep()
     {
-        IsInFixedStep = fixedTime + FixedDeltaTime <= time + 1e-7;
-        if (IsInFixedStep) fixedTime += FixedDeltaTime;
+        IsInFixedStep = fixedTime + StepLength <= time + 1e-7;
+        if (IsInFixedStep) fixedTime += StepLength;
         return IsInFixedStep;
     }
 }

@@ -25,13 +25,13 @@ public static partial class Maths
     public static Vector3 Bezier(Vector3 from, Vector3 towards, Vector3 to, float factor) =>
         (1 - factor) * (1 - factor) * from + 2 * factor * (1 - factor) * towards + factor * factor * to;
 
-    public static Vector3 Lerp(Vector3 from, Vector3 to, float factor) => Mix(from, to, Clamp01(factor));
+    public static Vector3 Lerp(Vector3 from, Vector3 to, float factor) => Mix(from, to, ToUnit(factor));
 
-    public static Vector2 Lerp(Vector2 from, Vector2 to, float factor) => Mix(from, to, Clamp01(factor));
+    public static Vector2 Lerp(Vector2 from, Vector2 to, float factor) => Mix(from, to, ToUnit(factor));
 
-    public static Vector4 Lerp(Vector4 from, Vector4 to, float factor) => Mix(from, to, Clamp01(factor));
+    public static Vector4 Lerp(Vector4 from, Vector4 to, float factor) => Mix(from, to, ToUnit(factor));
 
-    public static Color Lerp(Color from, Color to, float factor) => Mix(from, to, Clamp01(factor));
+    public static Color Lerp(Color from, Color to, float factor) => Mix(from, to, ToUnit(factor));
 
     /// <summary>Whether two points are the same but for rounding.</summary>
     public static bool Nearly(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < Tiny * Tiny;

@@ -9,14 +9,14 @@ public static partial class Maths
     /// <summary>Unlike <see cref="Math.Clamp(float, float, float)"/>, tolerates crossed limits.</summary>
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
-    public static float Clamp01(float value) => Clamp(value, 0, 1);
+    public static float ToUnit(float value) => Clamp(value, 0, 1);
 
     public static float Mix(float from, float to, float factor) => from + (to - from) * factor;
 
-    public static float Lerp(float from, float to, float factor) => Mix(from, to, Clamp01(factor));
+    public static float Lerp(float from, float to, float factor) => Mix(from, to, ToUnit(factor));
 
     /// <summary>Where the value lies between the two ends, in 0..1; 0 when they are equal.</summary>
-    public static float Fraction(float from, float to, float value) => from == to ? 0 : Clamp01((value - from) / (to - from));
+    public static float Fraction(float from, float to, float value) => from == to ? 0 : ToUnit((value - from) / (to - from));
 
     /// <summary>The nearest integer; a half goes to the even neighbour.</summary>
     public static int Round(float value) => (int)MathF.Round(value, MidpointRounding.ToEven);

@@ -59,7 +59,8 @@ public static class Rotations
     }
 
     /// <summary>Turns at an even pace along the shortest way; the factor is clamped.</summary>
-    public static Quaternion Lerp(Quaternion from, Quaternion to, float factor) => Quaternion.Slerp(from, to, Maths.Clamp01(factor));
+    public static Quaternion Lerp(Quaternion from, Quaternion to, float factor) =>
+        Quaternion.Slerp(from, to, Maths.ToUnit(factor));
 
     public static float Angle(Quaternion a, Quaternion b) =>
         2 * MathF.Acos(MathF.Min(MathF.Abs(Quaternion.Dot(a, b)), 1)) * Maths.ToDegrees;

@@ -70,7 +70,7 @@ public sealed partial class ParticleEmitter
         {
             var offset = new Vector2(i % Width, i / Width) / (Width - 1) * 2 - Vector2.One;
             var strength = MathF.Max(1 - offset.LengthSquared(), 0);
-            dot.SetPixel(i % Width, i / Width, Color.White.WithAlpha(strength * strength));
+            dot.Paint(i % Width, i / Width, Color.White.WithAlpha(strength * strength));
         }
 
         return dot;

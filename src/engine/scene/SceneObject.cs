@@ -172,7 +172,7 @@ public sealed partial class SceneObject : EngineObject
 
     private SceneObject Awaken(Transform? parent)
     {
-        if (parent.IsAlive) Transform.SetParent(parent);
+        if (parent.IsAlive) Transform.Reparent(parent);
         if (Transform.Parent is null) MoveTo(Scenes.Active);
         RefreshActivity();
         return this;

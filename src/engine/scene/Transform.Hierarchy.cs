@@ -46,7 +46,7 @@ public sealed partial class Transform
     public void MakeLastSibling() => SiblingOrder = int.MaxValue;
 
     /// <summary>Makes this the last child of the parent, or a root. It keeps its local placement unless told otherwise.</summary>
-    public void SetParent(Transform? parent, bool keepWorld = false)
+    public void Reparent(Transform? parent, bool keepWorld = false)
     {
         if (parent is not null && parent.SceneObject.IsDying) parent = null;
         if (parent == Parent || SceneObject.IsDying) return;

@@ -9,7 +9,7 @@ public static class Easings
     public static float At(this Easing easing, float time) => easing switch
     {
         Easing.Instant => 1,
-        _ when time is <= 0 or >= 1 => Maths.Clamp01(time),
+        _ when time is <= 0 or >= 1 => Maths.ToUnit(time),
         Easing.Linear => time,
         Easing.Flash => Maths.Bounce(time * FlashLegs, 1),
         >= Easing.FlashIn and <= Easing.FlashInOut => (Easing.QuadIn + (easing - Easing.FlashIn)).At(Easing.Flash.At(time)),

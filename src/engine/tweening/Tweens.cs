@@ -64,7 +64,7 @@ public static class Tweens
     internal static void Advance(TweenPhase phase)
     {
         var scaled = Clock.DeltaTime;
-        var real = phase == TweenPhase.FixedStep && Clock.TimeScale > 0 ? scaled / Clock.TimeScale : Clock.UnscaledDeltaTime;
+        var real = phase == TweenPhase.FixedStep && Clock.TimeScale > 0 ? scaled / Clock.TimeScale : Clock.RealFrameTime;
         foreach (var tween in In(phase)) tween.Advance(scaled, real);
     }
 

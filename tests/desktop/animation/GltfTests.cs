@@ -117,7 +117,7 @@ public sealed class GltfTests : IDisposable
     private static Gltf.Material Dye(Gltf.ModelRoot model)
     {
         var picture = new Texture(1, 2);
-        picture.SetPixels([Color.Blue, Color.Red]);
+        picture.PaintAll([Color.Blue, Color.Red]);
 
         var dye = model.CreateMaterial("dye");
         dye.InitializeUnlit();

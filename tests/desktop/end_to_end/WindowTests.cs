@@ -39,14 +39,14 @@ public sealed class WindowTests : IDisposable
     private static void AssertShowsBallAndText(Texture picture)
     {
         Assert.Equal((800, 450), (picture.Width, picture.Height));
-        Assert.True(picture.GetPixel(360, 225).R > picture.GetPixel(440, 225).R + 0.2f, "The ball is lit from the left.");
+        Assert.True(picture.PixelAt(360, 225).R > picture.PixelAt(440, 225).R + 0.2f, "The ball is lit from the left.");
 
         // The first character is one flat stroke and the second three; the boxes of a font that lacks them would be alike.
         var (one, three) = (Ink(340), Ink(400));
         Assert.InRange(one, 50, three * 0.6);
 
         int Ink(int left) => Enumerable.Range(0, 60 * 100)
-            .Count(i => picture.GetPixel(left + i % 60, 350 + i / 60) is { G: > 0.7f, R: < 0.3f });
+            .Count(i => picture.PixelAt(left + i % 60, 350 + i / 60) is { G: > 0.7f, R: < 0.3f });
     }
 
     private void WriteGame()

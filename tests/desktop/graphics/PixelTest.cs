@@ -29,7 +29,7 @@ public abstract class PixelTest : IDisposable
     protected static Texture Pixels(int width, params Color[] colors)
     {
         var texture = new Texture(width, colors.Length / width) { Filter = TextureFilter.Point };
-        texture.SetPixels(colors);
+        texture.PaintAll(colors);
         return texture;
     }
 

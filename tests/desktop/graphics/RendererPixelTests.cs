@@ -54,19 +54,19 @@ public class RendererPixelTests : PixelTest
             new Vector3(0.2f, 0, 0), Rotations.FromEuler(0, 20, 0), new Vector3(1.5f * mirror, 1.5f, 1.5f));
         engine.Add<Light>().Transform.Euler = new Vector3(30, 30, 0);
         engine.Step();
-        var atRest = screen.Picture.GetPixels();
+        var atRest = screen.Picture.AllPixels();
 
         skinned.Bones[499]!.LocalPosition = new Vector3(0.5f, 0, 0);
         skinned.SetShapeWeight(0, 10);
         engine.Step();
-        var posed = screen.Picture.GetPixels();
+        var posed = screen.Picture.AllPixels();
         skinned.Enabled = false;
         var unscaled = Transform.Compose(skinned.Transform.Position, skinned.Transform.Rotation, Vector3.One);
         Draw.Mesh(skinned.Bake(), unscaled, skinned.Material!);
         engine.Step();
 
         Assert.True(Differences(atRest, posed) > 1000);
-        Assert.True(Differences(posed, screen.Picture.GetPixels()) < 20);
+        Assert.True(Differences(posed, screen.Picture.AllPixels()) < 20);
         Assert.True(BrightnessAt(0.2f + 0.3f * mirror) > 0.7f);
         Expect(Color.Black, 0.2f + 0.7f * mirror, 0.7f);
 
@@ -78,8 +78,8 @@ public class RendererPixelTests : PixelTest
     {
         var sheet = Pixels(3, Color.Blue, Color.White, Color.Green);
         var sprite = new Sprite(sheet) { Area = new Rect(1, 0, 2, 1), Density = 2, Pivot = default };
-        engine.Add<SpriteRenderer>(added => (added.Sprite, added.FlipX, added.Color) = (sprite, true, Color.Yellow));
-        engine.Add<LineRenderer>(line => (line.Points, line.StartWidth, line.EndWidth, line.StartColor, line.EndColor) =
+        engine.Add<SpriteRenderer>(added => (added.Sprite, added.MirrorsX, added.Color) = (sprite, true, Color.Yellow));
+        engine.Add<LineRenderer>(line => (line.Points, line.FirstWidth, line.LastWidth, line.FirstColor, line.LastColor) =
             ([new(0, -0.5f, 0), new(2, -0.5f, 0)], 0.8f, 0, Color.Red, Color.Blue));
         Draw.Line(new Vector3(-2, 0.81f, 0), new Vector3(2, 0.81f, 0), Color.White);
 
@@ -122,14 +122,14 @@ public class RendererPixelTests : PixelTest
     {
         var (root, material) = (new SceneObject(), Paint(Color.Red));
         MeshRenderer[] parts = [Show(material, x: -1.5f), Show(material), Show(material, x: 1.5f)];
-        foreach (var part in parts) part.Transform.SetParent(root.Transform);
+        foreach (var part in parts) part.Transform.Reparent(root.Transform);
         engine.Step();
-        var (apart, draws) = (screen.Picture.GetPixels(), Graphics.DrawCalls);
+        var (apart, draws) = (screen.Picture.AllPixels(), Graphics.DrawCalls);
 
-        StaticBatch.Combine(root);
+        StaticBatch.Freeze(root);
         engine.Step();
         Assert.Equal(1, Graphics.DrawCalls - draws);
-        Assert.Equal(apart, screen.Picture.GetPixels());
+        Assert.Equal(apart, screen.Picture.AllPixels());
 
         parts[1].Enabled = false;
         engine.Step();

@@ -88,8 +88,8 @@ public class ShaderPixelTests : PixelTest
         Draw.Blit(half, half, scale, 1);
         Draw.Blit(Texture.White, half, scale, 9);
 
-        TestScreen.AssertColor(Color.Red * 0.5f, half.GetPixel(7, 0));
-        TestScreen.AssertColor(Color.Green * 0.5f, half.GetPixel(0, 7));
+        TestScreen.AssertColor(Color.Red * 0.5f, half.PixelAt(7, 0));
+        TestScreen.AssertColor(Color.Green * 0.5f, half.PixelAt(0, 7));
     }
 
     [Fact]
@@ -102,7 +102,7 @@ public class ShaderPixelTests : PixelTest
         Expect(Color.Red, -0.25f, -0.25f);
         Expect(Color.Blue, -0.25f, 0.25f);
 
-        material.Texture.SetPixel(1, 1, Color.Yellow);
+        material.Texture.Paint(1, 1, Color.Yellow);
         material.SetUvOffset("_MainTex", new Vector2(0.5f, 0));
         engine.Step();
 

@@ -35,12 +35,12 @@ public sealed class TestScreen
     public Color Middle => At(Screen.Width / 2, Screen.Height / 2);
 
     /// <summary>From the bottom left.</summary>
-    public Color At(int x, int y) => Picture.GetPixel(x, y);
+    public Color At(int x, int y) => Picture.PixelAt(x, y);
 
     /// <summary>The pixel where a camera shows a point of the world.</summary>
     public Color At(Camera camera, Vector3 point) => At((int)camera.WorldToScreen(point).X, (int)camera.WorldToScreen(point).Y);
 
-    public int Count(Func<Color, bool> test) => Picture.GetPixels().Count(test);
+    public int Count(Func<Color, bool> test) => Picture.AllPixels().Count(test);
 
     /// <summary>Keeps the screen, or a texture, as a PNG file for a person to look at.</summary>
     public void Save(string name, Texture? texture = null)

@@ -44,7 +44,7 @@ public sealed class ParticlePictureTests : IDisposable
     {
         var emitter = Emitter(""" "bursts": [[0, 1]], "shape": "Cone", "angle": 0, "speed": 8, "stretch": 0.4, "size": 0.5 """);
         var character = new SceneObject().Transform;
-        emitter.Transform.SetParent(character);
+        emitter.Transform.Reparent(character);
         (character.LocalScale, emitter.Transform.LocalEuler) = (new Vector3(side, 1, 1), new Vector3(0, 0, -45));
 
         engine.Step(31);

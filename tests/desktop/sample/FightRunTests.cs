@@ -38,10 +38,10 @@ public sealed class FightRunTests
 
         Assert.DoesNotContain(program.AwaitExit(0), line => line.StartsWith("error") || line.StartsWith("uncaught"));
         var picture = Texture.Decode(File.ReadAllBytes(screenshot))!;
-        Assert.False(IsGold(picture.GetPixel(784, 705)), "The rival's bar has fallen.");
-        Assert.True(IsGold(picture.GetPixel(1280, 705)) && IsGold(picture.GetPixel(50, 705)), "Neither bar is empty.");
-        Assert.True(TestScreen.Brightness(picture.GetPixel(667, 160)) > 0.1f, "The floor is lit.");
-        Assert.True(picture.GetPixels().Count(IsBlue) > 1000, "The hero in blue is there.");
+        Assert.False(IsGold(picture.PixelAt(784, 705)), "The rival's bar has fallen.");
+        Assert.True(IsGold(picture.PixelAt(1280, 705)) && IsGold(picture.PixelAt(50, 705)), "Neither bar is empty.");
+        Assert.True(TestScreen.Brightness(picture.PixelAt(667, 160)) > 0.1f, "The floor is lit.");
+        Assert.True(picture.AllPixels().Count(IsBlue) > 1000, "The hero in blue is there.");
 
         void ClickUntil(int x, int y, string line, int times)
         {

@@ -140,12 +140,12 @@ public sealed class ElementPixelTests : IDisposable
             { "components": [{ "type": "Label", "text": "战斗 Start" }] },
             { "name": "flood", "position": [900, 0, 0], "components": [{ "type": "Label", "fontSize": 150 }] }
             """);
-        var before = screen.Picture.GetPixels();
+        var before = screen.Picture.AllPixels();
 
         canvas.At<Label>("flood").Text = string.Concat(Enumerable.Range(0x4E00, 250).Select(code => (char)code));
         engine.Step();
 
-        Assert.Equal(before, screen.Picture.GetPixels());
+        Assert.Equal(before, screen.Picture.AllPixels());
     }
 
     [Fact]

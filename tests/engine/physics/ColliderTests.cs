@@ -2,7 +2,7 @@ namespace Zorvan.Engine.Tests;
 
 public sealed class ColliderTests : IDisposable
 {
-    private readonly TestEngine engine = new() { FrameTime = Clock.FixedDeltaTime };
+    private readonly TestEngine engine = new() { FrameTime = Clock.StepLength };
 
     public void Dispose() => engine.Dispose();
 

@@ -12,11 +12,11 @@ public class TextureTests : IDisposable
     public void A_png_keeps_every_channel_and_has_its_first_row_on_top()
     {
         var texture = new Texture(1, 2);
-        texture.SetPixels([Color.FromBytes(200, 100, 50, 3), Color.Blue]);
+        texture.PaintAll([Color.FromBytes(200, 100, 50, 3), Color.Blue]);
 
         var png = texture.EncodePng();
 
-        Assert.Equal(texture.GetPixels(), Texture.Decode(png)!.GetPixels());
+        Assert.Equal(texture.AllPixels(), Texture.Decode(png)!.AllPixels());
         Assert.Equal(SKColors.Blue, SKBitmap.Decode(png).GetPixel(0, 0));
         Assert.Null(Texture.Decode(png.AsSpan(0, 20)));
         Assert.Null(Texture.Decode([]));
@@ -29,7 +29,7 @@ public class TextureTests : IDisposable
         red.Erase(SKColors.Red);
         engine.Write("photo.JPG", red.Encode(SKEncodedImageFormat.Jpeg, 95).ToArray());
 
-        Assert.True(engine.Load<Texture>("photo").GetPixel(4, 4) is { R: > 0.95f, B: < 0.05f, A: 1 });
+        Assert.True(engine.Load<Texture>("photo").PixelAt(4, 4) is { R: > 0.95f, B: < 0.05f, A: 1 });
     }
 
     [Fact]
@@ -42,7 +42,7 @@ public class TextureTests : IDisposable
         var frames = ImageCodec.DecodeFrames(gif, out _);
 
         Assert.Equal([0.1f, 0.2f], frames.Select(frame => frame.Seconds));
-        Assert.Equal([Color.Red, Color.Red, Color.Red, Color.Blue], frames.SelectMany(frame => frame.Texture.GetPixels()));
+        Assert.Equal([Color.Red, Color.Red, Color.Red, Color.Blue], frames.SelectMany(frame => frame.Texture.AllPixels()));
     }
 
     [Theory]
@@ -53,7 +53,7 @@ public class TextureTests : IDisposable
     public void Sampling_blends_between_the_centres_of_pixels(TextureWrap wrap, float u, float red)
     {
         var texture = new Texture(2, 1) { Wrap = wrap };
-        texture.SetPixels([Color.Black, Color.Red]);
+        texture.PaintAll([Color.Black, Color.Red]);
 
         Assert.Equal(red, texture.Sample(u, 0.5f).R);
     }

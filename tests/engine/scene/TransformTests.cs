@@ -42,14 +42,14 @@ public sealed class TransformTests : IDisposable
         a.Position = b.Position = Vector3.UnitZ;
         b.Euler = new Vector3(10, 20, 30);
 
-        a.SetParent(parent);
-        b.SetParent(parent, keepWorld: true);
+        a.Reparent(parent);
+        b.Reparent(parent, keepWorld: true);
 
         AssertNear(new Vector3(3, 0, 0), a.Position);
         AssertNear(Vector3.UnitZ, b.Position);
         Assert.Equal((new Vector3(10, 20, 30), Vector3.One), (b.Euler, b.WorldScale));
 
-        parent.SetParent(b);
+        parent.Reparent(b);
         engine.Log.TakeError("cannot become a child");
     }
 

@@ -11,7 +11,7 @@ public sealed class RectangleTests : IDisposable
     [InlineData("""{ "anchor": "TopRight", "size": [100, 50], "offset": [-10, -20] }""", 690, 530, 790, 580)]
     [InlineData("""{ "anchor": "Fill", "size": [-40, -20] }""", 20, 10, 780, 590)]
     [InlineData("""{ "anchor": "BottomEdge" }""", 0, 0, 800, 100)]
-    [InlineData("""{ "anchorMin": [0.5, 0], "anchorMax": [1, 0.5], "pivot": [0, 1], "size": [10, 10] }""", 400, -10, 810, 300)]
+    [InlineData("""{ "lowAnchor": [0.5, 0], "highAnchor": [1, 0.5], "pivot": [0, 1], "size": [10, 10] }""", 400, -10, 810, 300)]
     public void A_rectangle_and_its_copy_follow_their_anchors_when_the_screen_changes(string rect, float left, float bottom,
         float right, float top)
     {
@@ -41,10 +41,10 @@ public sealed class RectangleTests : IDisposable
         box.Transform.LocalPosition = new Vector3(-600, 0, 0);
         Assert.Equal(new Vector2(67, 0), box.Offset);
 
-        box.Transform.SetParent(canvas.Transform.Child("small"));
+        box.Transform.Reparent(canvas.Transform.Child("small"));
         Assert.Equal((67, 17), (box.Offset.X, box.Transform.LocalPosition.X));
 
-        box.Transform.SetParent(canvas.Transform, keepWorld: true);
+        box.Transform.Reparent(canvas.Transform, keepWorld: true);
         Assert.Equal(684, box.Offset.X, 0.01f);
     }
 

@@ -54,7 +54,7 @@ public sealed class ExhibitTests : IDisposable
     public void A_clip_shows_the_shrunk_picture_through_the_opaque_part_of_its_template(int offset, float red)
     {
         var picture = new Texture(100, 50);
-        picture.SetPixels([.. Enumerable.Range(0, 5000).Select(i => new Color(i % 100 / 99f, 0, 0))]);
+        picture.PaintAll([.. Enumerable.Range(0, 5000).Select(i => new Color(i % 100 / 99f, 0, 0))]);
         app.Write("ramp.png", picture.EncodePng());
         app.Write("UISprites/UI/ramp.json", """
             { "type": "Template", "components": [{ "type": "SpriteRenderer", "sprite": "ramp" }] }
@@ -62,12 +62,12 @@ public sealed class ExhibitTests : IDisposable
         var image = app.Add<TextureImage>();
         var clip = image.SceneObject.Add<PhotoClip>();
         (clip.alpha_template, clip.offset_x) = (new Texture(2, 1), offset);
-        clip.alpha_template.SetPixels([Color.FromBytes(0, 255, 0, 140), Color.FromBytes(0, 255, 0, 141)]);
+        clip.alpha_template.PaintAll([Color.FromBytes(0, 255, 0, 140), Color.FromBytes(0, 255, 0, 141)]);
 
         clip.StartClip("ramp");
         app.RunUntil(() => image.Texture is not null);
 
-        Assert.Equal(clip.alpha_template.GetPixel(0, 0), image.Texture!.GetPixel(0, 0));
-        TestScreen.AssertColor(new Color(red, 0, 0), image.Texture.GetPixel(1, 0));
+        Assert.Equal(clip.alpha_template.PixelAt(0, 0), image.Texture!.PixelAt(0, 0));
+        TestScreen.AssertColor(new Color(red, 0, 0), image.Texture.PixelAt(1, 0));
     }
 }

@@ -50,7 +50,7 @@ public sealed class Clip : Asset
         {
             foreach (var cue in Events)
             {
-                var share = Length > 0 ? Maths.Clamp01(cue.Time / Length) : 0;
+                var share = Length > 0 ? Maths.ToUnit(cue.Time / Length) : 0;
                 var at = firstLap + lap + share;
                 if (share == 1 ? from < at && at <= to : from <= at && at < to) passed.Add(cue);
             }

@@ -35,7 +35,7 @@ internal sealed class LayerRun(Playback playback, GraphLayer layer, int index)
 
     public StateMix NextMix => IsFading ? playback.MixOf(next.State) : default;
 
-    private float Fade => IsFading ? Maths.Clamp01(fadeTime / fadeLength) : 0;
+    private float Fade => IsFading ? Maths.ToUnit(fadeTime / fadeLength) : 0;
 
     public void Restart()
     {
@@ -66,7 +66,7 @@ internal sealed class LayerRun(Playback playback, GraphLayer layer, int index)
 
     public void AddTo(Pose pose)
     {
-        var weight = Maths.Clamp01(Weight);
+        var weight = Maths.ToUnit(Weight);
         var (leaving, currentShare) = (weight * (1 - Fade), 1f);
         foreach (var (run, share) in interrupted)
         {

@@ -129,7 +129,7 @@ public sealed partial class Camera
 
         // Depth testing must work even when the target brings no buffer for it.
         var borrowed = depth is null ? RenderTexture.Borrow(color.Width, color.Height, format: TextureFormat.Depth) : null;
-        Painter.SetTarget(color, depth ?? borrowed, PixelArea.Nearest(PixelRect));
+        Painter.SetTarget(color, depth ?? borrowed, PixelArea.Nearest(ViewArea));
         Painter.SetView(View, Projection, Transform.Position, Near, Far);
         if (Clear <= CameraClear.Color) Graphics.Device?.Clear(Background);
         else if (Clear == CameraClear.Depth || clearsDepth || borrowed is not null) Graphics.Device?.Clear(null);

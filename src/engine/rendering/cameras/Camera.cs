@@ -10,7 +10,7 @@ public enum CameraClear { Sky = 1, Color = 2, Depth = 3, Nothing = 4 }
 public sealed partial class Camera : Component
 {
     /// <summary>The tag of the object that carries <see cref="Main"/>.</summary>
-    public const string MainTag = "MainCamera";
+    public const string MainTag = "main-view";
 
     private static readonly Roster<Camera> Running = new();
 
@@ -66,7 +66,7 @@ public sealed partial class Camera : Component
     public RenderTexture? Target { get => target.IfAlive(); set => (target, depthTarget) = (value, null); }
 
     /// <summary>The viewport in pixels of the target.</summary>
-    public Rect PixelRect
+    public Rect ViewArea
     {
         get
         {
@@ -79,7 +79,7 @@ public sealed partial class Camera : Component
     [NotStored]
     public float Aspect
     {
-        get => aspect ?? (PixelRect is { Height: > 0 } area ? area.Width / area.Height : 1);
+        get => aspect ?? (ViewArea is { Height: > 0 } area ? area.Width / area.Height : 1);
         set => aspect = value;
     }
 
@@ -142,9 +142,9 @@ public sealed partial class Camera : Component
 
     public Vector3 ScreenToWorld(Vector3 point) => ViewportToWorld(ScreenToViewport(point));
 
-    public Vector3 ViewportToScreen(Vector3 point) => (PixelRect.Min + point.XY() * PixelRect.Size).WithZ(point.Z);
+    public Vector3 ViewportToScreen(Vector3 point) => (ViewArea.Min + point.XY() * ViewArea.Size).WithZ(point.Z);
 
-    public Vector3 ScreenToViewport(Vector3 point) => ((point.XY() - PixelRect.Min) / PixelRect.Size).WithZ(point.Z);
+    public Vector3 ScreenToViewport(Vector3 point) => ((point.XY() - ViewArea.Min) / ViewArea.Size).WithZ(point.Z);
 
     /// <summary>From the near plane through a pixel.</summary>
     public Ray RayThrough(Vector2 pixel)

@@ -13,13 +13,13 @@ public sealed class LineRenderer : Renderer
     /// <summary>Whether the points are in the world; otherwise they follow the transform.</summary>
     public bool IsInWorldSpace { get; set; } = true;
 
-    public float StartWidth { get; set; } = 0.1f;
+    public float FirstWidth { get; set; } = 0.1f;
 
-    public float EndWidth { get; set; } = 0.1f;
+    public float LastWidth { get; set; } = 0.1f;
 
-    public Color StartColor { get; set; } = Color.White;
+    public Color FirstColor { get; set; } = Color.White;
 
-    public Color EndColor { get; set; } = Color.White;
+    public Color LastColor { get; set; } = Color.White;
 
     public override Bounds Bounds
     {
@@ -27,7 +27,7 @@ public sealed class LineRenderer : Renderer
         {
             var bounds = new Bounds(Points.Count > 0 ? PointAt(0) : Transform.Position, default);
             for (var i = 1; i < Points.Count; i++) bounds = bounds.Including(PointAt(i));
-            return bounds with { Size = bounds.Size + new Vector3(MathF.Max(StartWidth, EndWidth)) };
+            return bounds with { Size = bounds.Size + new Vector3(MathF.Max(FirstWidth, LastWidth)) };
         }
     }
 
@@ -61,8 +61,8 @@ public sealed class LineRenderer : Renderer
             var share = length > 0 ? walked / length : 0;
             var sight = camera.IsOrthographic ? camera.Transform.Forward : (point - camera.Transform.Position).Unit();
             var side = Vector3.Cross(sight, (point - before).Unit() + (after - point).Unit()).Unit()
-                * Maths.Mix(StartWidth, EndWidth, share) / 2;
-            var color = Maths.Mix(StartColor, EndColor, share);
+                * Maths.Mix(FirstWidth, LastWidth, share) / 2;
+            var color = Maths.Mix(FirstColor, LastColor, share);
 
             mesh.Positions.Add(point - side, point + side);
             mesh.Normals.Add(-sight, -sight);

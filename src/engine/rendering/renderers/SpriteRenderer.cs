@@ -10,13 +10,13 @@ public sealed class SpriteRenderer : Renderer
 
     public Color Color { get; set; } = Color.White;
 
-    public bool FlipX { get; set; }
+    public bool MirrorsX { get; set; }
 
-    public bool FlipY { get; set; }
+    public bool MirrorsY { get; set; }
 
     public override Bounds Bounds => (Sprite?.Bounds ?? default).Placed(Placement);
 
-    private Matrix4x4 Placement => Matrix4x4.CreateScale(FlipX ? -1 : 1, FlipY ? -1 : 1, 1) * Transform.WorldMatrix;
+    private Matrix4x4 Placement => Matrix4x4.CreateScale(MirrorsX ? -1 : 1, MirrorsY ? -1 : 1, 1) * Transform.WorldMatrix;
 
     protected override void AddDraws(Camera camera, DrawList draws)
     {

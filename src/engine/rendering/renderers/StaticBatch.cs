@@ -4,7 +4,7 @@ namespace Zorvan.Engine;
 public static class StaticBatch
 {
     /// <summary>Fixes the mesh renderers on and below an object where they stand now.</summary>
-    public static void Combine(SceneObject root)
+    public static void Freeze(SceneObject root)
     {
         var renderers = root.FindAllBelow<MeshRenderer>(includeInactive: true)
             .Where(renderer => renderer.Mesh.IsAlive)

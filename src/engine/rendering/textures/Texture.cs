@@ -62,15 +62,15 @@ public class Texture : Asset
     public byte[] EncodePng() => ImageCodec.EncodePng(this);
 
     /// <summary>A place outside the texture is wrapped or clamped into it.</summary>
-    public Color GetPixel(int x, int y) => Read(Bytes, Fold(y, Height) * Width + Fold(x, Width));
+    public Color PixelAt(int x, int y) => Read(Bytes, Fold(y, Height) * Width + Fold(x, Width));
 
     /// <summary>A place outside the texture is ignored.</summary>
-    public void SetPixel(int x, int y, Color color)
+    public void Paint(int x, int y, Color color)
     {
         if ((uint)x < Width && (uint)y < Height) Write(EditRows(y, 1), x, color);
     }
 
-    public Color[] GetPixels()
+    public Color[] AllPixels()
     {
         var source = Bytes;
         var pixels = new Color[Width * Height];
@@ -78,7 +78,7 @@ public class Texture : Asset
         return pixels;
     }
 
-    public void SetPixels(ReadOnlySpan<Color> pixels)
+    public void PaintAll(ReadOnlySpan<Color> pixels)
     {
         ArgumentOutOfRangeException.ThrowIfNotEqual(pixels.Length, Width * Height);
         var target = EditRows(0, Height);
@@ -102,7 +102,7 @@ public class Texture : Asset
         var (left, bottom) = (Maths.Floor(x), Maths.Floor(y));
         return Maths.Mix(Row(bottom), Row(bottom + 1), y - bottom);
 
-        Color Row(int row) => Maths.Mix(GetPixel(left, row), GetPixel(left + 1, row), x - left);
+        Color Row(int row) => Maths.Mix(PixelAt(left, row), PixelAt(left + 1, row), x - left);
     }
 
     /// <summary>Takes the size and the pixels of another texture.</summary>
@@ -160,7 +160,7 @@ public class Texture : Asset
         if (Plain[slot] is { IsDestroyed: false } known) return known;
 
         var texture = new Texture { Name = "Plain", Filter = TextureFilter.Point };
-        texture.SetPixel(0, 0, color);
+        texture.Paint(0, 0, color);
         return Plain[slot] = texture;
     }
 

@@ -16,7 +16,7 @@ public sealed class Jolt : Interpolator<Vector3>
 
     /// <param name="rebound">How far it swings to the other side of the start, from 0 to 1.</param>
     public static Jolt Knock(float seconds, int swingsPerSecond, float rebound) =>
-        new(seconds, swingsPerSecond, swing => new Vector3(swing % 2 == 0 ? 1 : -Maths.Clamp01(rebound)));
+        new(seconds, swingsPerSecond, swing => new Vector3(swing % 2 == 0 ? 1 : -Maths.ToUnit(rebound)));
 
     /// <param name="scatter">The most degrees by which a swing strays from straight back.</param>
     /// <param name="isFlat">Keeps to the plane of x and y.</param>

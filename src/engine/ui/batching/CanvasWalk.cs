@@ -12,7 +12,7 @@ internal readonly struct CanvasWalk(Canvas root, List<Sheet> sheets)
     private const float MostGlyphZoom = 4;
 
     private readonly Material plain = Element.DefaultMaterial;
-    private readonly Vector2? cornerInPixels = root.Camera is { } camera ? camera.PixelRect.Size / 2 : null;
+    private readonly Vector2? cornerInPixels = root.Camera is { } camera ? camera.ViewArea.Size / 2 : null;
 
     public void Run()
     {

@@ -78,7 +78,7 @@ public sealed class Canvas : InterfaceComponent, IDrawSource
     {
         if (Outer is not null || Camera is not { } camera) return;
 
-        var pixels = camera.PixelRect.Size;
+        var pixels = camera.ViewArea.Size;
         if (RunningOn<ScreenFit>(Transform) is { } fit) ScaleFactor = fit.FactorFor(pixels);
         Rectangle.Anchor = Anchoring.Center;
         Rectangle.Size = pixels / ScaleFactor;

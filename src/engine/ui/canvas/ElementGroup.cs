@@ -3,7 +3,7 @@ namespace Zorvan.Engine;
 /// <summary>A canvas group: fades the elements on and below its object together, and shuts them off from the pointer.</summary>
 public sealed class ElementGroup : Component
 {
-    public float Alpha { get; set => field = Maths.Clamp01(value); } = 1;
+    public float Alpha { get; set => field = Maths.ToUnit(value); } = 1;
 
     /// <summary>When false, the pointer passes through to whatever lies behind.</summary>
     public bool TakesHits { get; set; } = true;

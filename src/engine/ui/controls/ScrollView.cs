@@ -136,7 +136,7 @@ public class ScrollView : InterfaceComponent
 
         Layouts.Update();
         if (IsDragged) MeasureSpeed();
-        else Coast(Clock.UnscaledDeltaTime);
+        else Coast(Clock.RealFrameTime);
 
         if (Content.IsAlive) Report(Content.Offset, Range);
     }
@@ -165,7 +165,7 @@ public class ScrollView : InterfaceComponent
 
     private void MeasureSpeed()
     {
-        if (Clock.UnscaledDeltaTime is not (> 0 and var seconds)) return;
+        if (Clock.RealFrameTime is not (> 0 and var seconds)) return;
 
         Velocity = Maths.Mix((Content!.Offset - lastOffset) / seconds, Velocity, MathF.Exp(-seconds / SpeedMemory));
     }

@@ -4,7 +4,7 @@ namespace Zorvan.Engine;
 public class Scrollbar : TrackControl
 {
     /// <summary>The part of the track that the handle covers.</summary>
-    public float HandleSize { get; set => Rearrange(ref field, Maths.Clamp01(value)); } = 0.2f;
+    public float HandleSize { get; set => Rearrange(ref field, Maths.ToUnit(value)); } = 0.2f;
 
     private protected override float Place
     {
@@ -12,7 +12,7 @@ public class Scrollbar : TrackControl
         set => Value = HandleSize < 1 ? (value - HandleSize / 2) / (1 - HandleSize) : Value;
     }
 
-    private protected override float Limit(float value) => Maths.Clamp01(value);
+    private protected override float Limit(float value) => Maths.ToUnit(value);
 
     private protected override void ArrangeParts() => Span(Handle, Place - HandleSize / 2, Place + HandleSize / 2);
 }

@@ -79,8 +79,8 @@ public abstract class TrackControl : Control
     {
         if (!part.IsAlive) return;
 
-        part.AnchorMin = Vector2.Zero.With(Axis, IsReversed ? 1 - to : from);
-        part.AnchorMax = Vector2.One.With(Axis, IsReversed ? 1 - from : to);
+        part.LowAnchor = Vector2.Zero.With(Axis, IsReversed ? 1 - to : from);
+        part.HighAnchor = Vector2.One.With(Axis, IsReversed ? 1 - from : to);
     }
 
     private float PlaceOf(Pointer pointer)

@@ -22,7 +22,7 @@ public class SpriteImage : Element
     public ImageFill Fill { get; set => SetForMesh(ref field, value); }
 
     /// <summary>The share that shows, from 0 to 1, when there is a <see cref="Fill"/>.</summary>
-    public float FillAmount { get; set => SetForMesh(ref field, Maths.Clamp01(value)); } = 1;
+    public float FillAmount { get; set => SetForMesh(ref field, Maths.ToUnit(value)); } = 1;
 
     /// <summary>Where a round fill begins, in degrees clockwise from the top.</summary>
     public float FillStart { get; set => SetForMesh(ref field, value); }

@@ -5,7 +5,7 @@ public sealed class ColliderRaycaster : Raycaster
 {
     private protected override void Cast(Vector2 point, List<PointerHit> hits)
     {
-        if (Find<Camera>() is not { IsRunning: true } camera || !camera.PixelRect.Contains(point)) return;
+        if (Find<Camera>() is not { IsRunning: true } camera || !camera.ViewArea.Contains(point)) return;
 
         var ray = camera.RayThrough(point);
         foreach (var collider in Collider.Running)

@@ -17,7 +17,7 @@ public sealed class Rectangle : Component
         new(0, 1, 1, 1), new(0, 0, 1, 0), new(0, 0, 0, 1), new(1, 0, 1, 1), new(0, 0, 1, 1),
     ];
 
-    private Vector2 anchorMin = Half, anchorMax = Half, pivot = Half, size = new(100);
+    private Vector2 lowAnchor = Half, highAnchor = Half, pivot = Half, size = new(100);
 
     /// <summary>The point of the parent's space from which the offset counts.</summary>
     private Vector2 origin;
@@ -28,7 +28,7 @@ public sealed class Rectangle : Component
     /// <summary>Sets both anchors and the pivot between them, and zeroes the size along an axis that it stretches.</summary>
     public Anchoring Anchor
     {
-        get => Array.IndexOf(Presets, new Vector4(anchorMin, anchorMax.X, anchorMax.Y)) is >= 0 and var index
+        get => Array.IndexOf(Presets, new Vector4(lowAnchor, highAnchor.X, highAnchor.Y)) is >= 0 and var index
             ? (Anchoring)index
             : Anchoring.Custom;
         set
@@ -36,16 +36,16 @@ public sealed class Rectangle : Component
             if (value is < 0 or >= Anchoring.Custom) return;
 
             var preset = Presets[(int)value];
-            (anchorMin, anchorMax) = (new Vector2(preset.X, preset.Y), new Vector2(preset.Z, preset.W));
-            pivot = (anchorMin + anchorMax) / 2;
-            Size = size * (Vector2.One - (anchorMax - anchorMin));
+            (lowAnchor, highAnchor) = (new Vector2(preset.X, preset.Y), new Vector2(preset.Z, preset.W));
+            pivot = (lowAnchor + highAnchor) / 2;
+            Size = size * (Vector2.One - (highAnchor - lowAnchor));
         }
     }
 
     /// <summary>A point of the parent's area, from (0, 0) at its bottom left to (1, 1) at its top right.</summary>
-    public Vector2 AnchorMin { get => anchorMin; set => Change(ref anchorMin, value); }
+    public Vector2 LowAnchor { get => lowAnchor; set => Change(ref lowAnchor, value); }
 
-    public Vector2 AnchorMax { get => anchorMax; set => Change(ref anchorMax, value); }
+    public Vector2 HighAnchor { get => highAnchor; set => Change(ref highAnchor, value); }
 
     /// <summary>The point of its own area that the transform holds, from (0, 0) to (1, 1).</summary>
     public Vector2 Pivot { get => pivot; set => Change(ref pivot, value); }
@@ -99,7 +99,7 @@ public sealed class Rectangle : Component
     internal void FollowParent()
     {
         var (outer, kept) = (ParentArea, Offset);
-        origin = outer.Min + outer.Size * (anchorMin + (anchorMax - anchorMin) * pivot);
+        origin = outer.Min + outer.Size * (lowAnchor + (highAnchor - lowAnchor) * pivot);
         Offset = kept;
 
         var length = Span + size;
@@ -115,14 +115,14 @@ public sealed class Rectangle : Component
     internal void Place(Axis axis, float distance, float length)
     {
         var edge = axis == Axis.Horizontal ? 0 : 1;
-        (anchorMin, anchorMax) = (anchorMin.With(axis, edge), anchorMax.With(axis, edge));
+        (lowAnchor, highAnchor) = (lowAnchor.With(axis, edge), highAnchor.With(axis, edge));
         Size = size.With(axis, length);
         Offset = Offset.With(axis, edge == 0 ? distance + length * pivot.X : -distance - length * (1 - pivot.Y));
     }
 
     private Rect ParentArea => Transform.Parent?.Rectangle?.Area ?? default;
 
-    private Vector2 Span => ParentArea.Size * (anchorMax - anchorMin);
+    private Vector2 Span => ParentArea.Size * (highAnchor - lowAnchor);
 
     private void Change(ref Vector2 setting, Vector2 value)
     {

@@ -124,7 +124,7 @@ public class TrunkAnimation : Component
     {
         get
         {
-            if (AnimationTool.isRealTime) return unScaleTimeScale ? Clock.UnscaledDeltaTime : Clock.DeltaTime;
+            if (AnimationTool.isRealTime) return unScaleTimeScale ? Clock.RealFrameTime : Clock.DeltaTime;
 
             return AnimationTool.isFixedUnRealTime ? MathF.Min(gap, Clock.DeltaTime) : gap;
         }

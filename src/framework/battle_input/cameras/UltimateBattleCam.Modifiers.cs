@@ -64,7 +64,7 @@ public sealed partial class UltimateBattleCam
     {
         if (_activeModifier is not { LoopType: CamDataObject.eModLoopType.Once } mod) return;
 
-        _loopTimeCounter += Clock.FixedDeltaTime;
+        _loopTimeCounter += Clock.StepLength;
         if (_loopTimeCounter > mod.LoopDuration) RemoveModifier(mod.Name);
     }
 

@@ -47,9 +47,9 @@ public sealed class PhotoClip : Component
     public Texture combine_texture(Texture? alpha_nei, Texture alpha_wai, Texture tex)
     {
         var (dx, dy) = (offset_x + (tex.Width - alpha_wai.Width) / 2, offset_y + (tex.Height - alpha_wai.Height) / 2);
-        return Paint(alpha_wai.Width, alpha_wai.Height, (x, y) => alpha_wai.GetPixel(x, y) is { A: < OpaqueFrom } frame
+        return Paint(alpha_wai.Width, alpha_wai.Height, (x, y) => alpha_wai.PixelAt(x, y) is { A: < OpaqueFrom } frame
             ? frame
-            : tex.GetPixel(Math.Clamp(x + dx, 0, tex.Width - 1), Math.Clamp(y + dy, 0, tex.Height - 1)));
+            : tex.PixelAt(Math.Clamp(x + dx, 0, tex.Width - 1), Math.Clamp(y + dy, 0, tex.Height - 1)));
     }
 
     private static Texture Paint(int width, int height, Func<int, int, Color> colorAt)
@@ -58,7 +58,7 @@ public sealed class PhotoClip : Component
         for (var i = 0; i < pixels.Length; i++) pixels[i] = colorAt(i % width, i / width);
 
         var texture = new Texture(width, height) { Wrap = TextureWrap.Clamp };
-        texture.SetPixels(pixels);
+        texture.PaintAll(pixels);
         return texture;
     }
 }

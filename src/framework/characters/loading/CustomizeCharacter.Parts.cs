@@ -104,7 +104,7 @@ public sealed partial class CustomizeCharacter
         }
 
         // Until its destruction it must neither show nor be copied with the character.
-        old.SetParent(null, keepWorld: true);
+        old.Reparent(null, keepWorld: true);
         old.LocalScale = new Vector3(0.001f);
         old.SceneObject.Destroy();
     }

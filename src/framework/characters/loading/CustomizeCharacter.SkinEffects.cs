@@ -44,7 +44,7 @@ public sealed partial class CustomizeCharacter
         // Another refresh may have hung its own while these were loading.
         foreach (var worn in SkinEffectsOf(wearer.SceneObject))
         {
-            worn.Transform.SetParent(null, keepWorld: true);
+            worn.Transform.Reparent(null, keepWorld: true);
             worn.Destroy();
         }
 

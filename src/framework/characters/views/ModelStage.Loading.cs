@@ -171,7 +171,7 @@ public abstract partial class ModelStage
             return;
         }
 
-        model.Transform.SetParent(container);
+        model.Transform.Reparent(container);
         model.Find<Animator>()?.Enabled = true;
         Animate(model, animationName);
 

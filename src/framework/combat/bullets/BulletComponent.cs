@@ -53,7 +53,7 @@ public partial class BulletComponent : Component, IBoxedBullet
     public void Fire(Vector3 dest, BulletProperty prop, Transform?[]? targets, Transform?[]? platforms, HitCallback? callback)
     {
         (property, hitTargets, platformTargets, hitCallback_) = (prop, targets, platforms, callback);
-        Transform.SetParent(null, keepWorld: true);
+        Transform.Reparent(null, keepWorld: true);
         destPos_ = dest with { Z = 0 };
         Launch();
         ResetCoin();
@@ -149,7 +149,7 @@ public partial class BulletComponent : Component, IBoxedBullet
     private void PlayOnce(XEffectComponent effect, Template? template)
     {
         if (template.IsAlive) effect.Initialize(SceneObject, Transform.Position, Transform.Rotation, template, time: 0);
-        effect.Transform.SetParent(Transform, keepWorld: true);
+        effect.Transform.Reparent(Transform, keepWorld: true);
         effect.SceneObject.SetActive(true);
     }
 

@@ -104,7 +104,7 @@ public sealed partial class XEffectManager
         }
 
         (cache.queue ??= []).Enqueue(bullet);
-        bullet.Transform.SetParent(objectContainer.IfAlive(), keepWorld: true);
+        bullet.Transform.Reparent(objectContainer.IfAlive(), keepWorld: true);
         bullet.SceneObject.SetActive(false);
     }
 

@@ -42,7 +42,7 @@ public partial class HeroComponentBase
     protected XAudioComponent? CreateSound(Template template, Vector3 position, Quaternion rotation)
     {
         var instance = template.Create(position, rotation);
-        instance.Transform.SetParent(Transform, keepWorld: true);
+        instance.Transform.Reparent(Transform, keepWorld: true);
         return instance.Find<XAudioComponent>();
     }
 

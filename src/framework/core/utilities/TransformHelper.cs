@@ -77,7 +77,7 @@ public static partial class TransformHelper
     {
         if (child is null) return;
 
-        child.SetParent(parent, keepWorld: true);
+        child.Reparent(parent, keepWorld: true);
         if (!inheritLayer || parent is null || parent.SceneObject.Layer == child.SceneObject.Layer) return;
 
         var layer = parent.SceneObject.Layer;

@@ -11,7 +11,7 @@ public partial class XEffectComponent
     public void Initialize(SceneObject? owner, Vector3 position, Quaternion rotation, Template template, float time)
     {
         var model = template.Root.Transform;
-        Transform.SetParent(null);
+        Transform.Reparent(null);
         Transform.SetLocal(position + model.LocalPosition, rotation * model.LocalRotation, model.LocalScale);
         Begin(owner, ChainTimeOr(time));
         if (owner.IsAlive) ScaleByCollider(owner);
@@ -88,7 +88,7 @@ public partial class XEffectComponent
 
     private void HangOn(Transform? parent)
     {
-        if (parent != Transform) Transform.SetParent(parent, keepWorld: true);
+        if (parent != Transform) Transform.Reparent(parent, keepWorld: true);
     }
 
     private void TurnAndScale(Transform? body, Transform model, DirectionEffectConfig config)

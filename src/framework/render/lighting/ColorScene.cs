@@ -40,7 +40,7 @@ public sealed class ColorScene : Component
 
         if (_delta == 0) (_cacheScale, _isEnable) = (strength, false);
 
-        _cacheScale += _delta * Clock.UnscaledDeltaTime;
+        _cacheScale += _delta * Clock.RealFrameTime;
         if (_delta > 0 ? _cacheScale > strength : _cacheScale < strength) (_cacheScale, _delta) = (strength, 0);
 
         _renderSetting.AdjustmentColor = _cachedColor * (_cacheScale / COLOR_SCALE_MAX);

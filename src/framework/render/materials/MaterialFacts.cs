@@ -36,5 +36,5 @@ internal static class MaterialFacts
         renderer.Materials = [.. Enumerable.Repeat(material, renderer.Slots.Length)];
 
     /// <summary>How much of a span of time has passed, from 0 to 1. All of an empty span has.</summary>
-    public static float ShareOf(this float elapsed, float seconds) => seconds == 0 ? 1 : Maths.Clamp01(elapsed / seconds);
+    public static float ShareOf(this float elapsed, float seconds) => seconds == 0 ? 1 : Maths.ToUnit(elapsed / seconds);
 }

@@ -42,19 +42,19 @@ public static class RenderGlobals
 
     public static void SetBloom(float mix, float blur, float ramp, float intensity, Color color)
     {
-        (PostFXBloomMix, PostFXBloomBlur) = (Maths.Clamp01(mix), Maths.Clamp(blur, 0, 2));
+        (PostFXBloomMix, PostFXBloomBlur) = (Maths.ToUnit(mix), Maths.Clamp(blur, 0, 2));
         (PostFXBloomRamp, PostFXBloomIntensity, PostFXBloomColor) = (ramp, intensity, color);
     }
 
     public static void SetVignette(float mix, float intensity) =>
-        (PostFXVignetteMix, PostFXVignetteIntensity) = (Maths.Clamp01(mix), intensity);
+        (PostFXVignetteMix, PostFXVignetteIntensity) = (Maths.ToUnit(mix), intensity);
 
     public static void SetWarp(float mix, Vector2 intensityXY) =>
-        (PostFXWarpMix, PostFXWarpIntensity) = (Maths.Clamp01(mix), intensityXY);
+        (PostFXWarpMix, PostFXWarpIntensity) = (Maths.ToUnit(mix), intensityXY);
 
     public static void SetAfterImage(float decay, float ramp, Color color, int count)
     {
-        (PostFXAfterImageDecay, PostFXAfterImageRamp) = (Maths.Clamp01(decay), ramp);
+        (PostFXAfterImageDecay, PostFXAfterImageRamp) = (Maths.ToUnit(decay), ramp);
         (PostFXAfterImageTint, PostFXAfterImageCount) = (color, count);
     }
 

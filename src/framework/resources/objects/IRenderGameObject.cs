@@ -27,7 +27,7 @@ public abstract class IRenderGameObject : IRenderObject
         {
             if (value.IsAlive)
             {
-                transform?.SetParent(value, keepWorld: true);
+                transform?.Reparent(value, keepWorld: true);
                 (isSetParentTransform, _parentTransform) = (true, value);
             }
             else if (isSetParentTransform)
@@ -97,7 +97,7 @@ public abstract class IRenderGameObject : IRenderObject
         base.RemoveChild(child);
         if (child is IRenderGameObject { transform: { Parent: not null } below } && below.Parent == transform)
         {
-            below.SetParent(null, keepWorld: true);
+            below.Reparent(null, keepWorld: true);
         }
     }
 
@@ -138,7 +138,7 @@ public abstract class IRenderGameObject : IRenderObject
     {
         if (transform is null || child?.transform is null) return false;
 
-        child.transform.SetParent(transform, keepWorld: true);
+        child.transform.Reparent(transform, keepWorld: true);
         return true;
     }
 

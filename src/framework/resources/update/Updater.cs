@@ -88,7 +88,7 @@ public static partial class Updater
         _timeoutTimer = 0;
         while (!request.IsDone)
         {
-            _timeoutTimer += Clock.UnscaledDeltaTime;
+            _timeoutTimer += Clock.RealFrameTime;
             if (_timeoutTimer >= HTTPTIMEOUT) yield break;
 
             progressCallback(UpdateStage.FetchVersion, 0.1f + 0.4f * _timeoutTimer / HTTPTIMEOUT, "");

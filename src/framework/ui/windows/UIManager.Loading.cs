@@ -74,7 +74,7 @@ public sealed partial class UIManager
             return;
         }
 
-        instance.Transform.SetParent(windowRoot.IfAlive());
+        instance.Transform.Reparent(windowRoot.IfAlive());
         instance.Transform.ResetLocal();
         instance.SetActive(true);
         type ??= GetWindowType(name);

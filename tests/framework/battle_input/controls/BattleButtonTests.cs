@@ -13,9 +13,9 @@ public sealed class BattleButtonTests : IDisposable
         app.Create("""
             { "name": "screen", "rect": { "anchor": "Fill" },
               "children": [{ "name": "BattleWindow", "rect": { "anchor": "Fill" }, "children": [
-                { "name": "BlockButton", "rect": { "anchorMin": [0.25, 0.5], "anchorMax": [0.25, 0.5] },
+                { "name": "BlockButton", "rect": { "lowAnchor": [0.25, 0.5], "highAnchor": [0.25, 0.5] },
                   "components": [{ "type": "SolidBox" }] },
-                { "name": "AttackButton", "rect": { "anchorMin": [0.75, 0.5], "anchorMax": [0.75, 0.5] },
+                { "name": "AttackButton", "rect": { "lowAnchor": [0.75, 0.5], "highAnchor": [0.75, 0.5] },
                   "components": [{ "type": "SolidBox" }] },
                 { "name": "Click", "components": [{ "type": "ParticleEmitter" }] },
                 { "name": "Skill", "rect": { "size": [120, 120], "offset": [567, -275] }, "components": [

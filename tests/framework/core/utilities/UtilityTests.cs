@@ -121,7 +121,7 @@ public sealed class UtilityTests : IDisposable
         app.Lua("GUtility.ScreenShoot(function(picture) shot = picture end)");
         app.Step();
 
-        Assert.Equal(Color.Red, app.Lua<Texture>("return shot").GetPixel(100, 50));
+        Assert.Equal(Color.Red, app.Lua<Texture>("return shot").PixelAt(100, 50));
         app.Lua("assert(GUtility.RayCastUI(100, 50) and not GUtility.RayCastUI(5, 5))");
         panel.Name = "RowTemplate";
         app.Lua("assert(not GUtility.RayCastUI(100, 50))");

@@ -12,8 +12,8 @@ public sealed class LightmapTests : IDisposable
 
     public LightmapTests()
     {
-        lightmap.SetPixel(0, 0, Color.Blue);
-        lightmap.SetPixel(1, 0, Color.Red);
+        lightmap.Paint(0, 0, Color.Blue);
+        lightmap.Paint(1, 0, Color.Red);
     }
 
     public void Dispose() => stage.Dispose();

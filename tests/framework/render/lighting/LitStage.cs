@@ -29,7 +29,7 @@ public sealed class LitStage : TestApp
     public static Texture Plain(Color color)
     {
         var texture = new Texture(1, 1);
-        texture.SetPixel(0, 0, color);
+        texture.Paint(0, 0, color);
         return texture;
     }
 
@@ -37,7 +37,7 @@ public sealed class LitStage : TestApp
     public Color Look()
     {
         Step();
-        var pixels = Screen.Picture.GetPixels();
+        var pixels = Screen.Picture.AllPixels();
         return pixels.Aggregate((sum, pixel) => sum + pixel) * (1f / pixels.Length);
     }
 

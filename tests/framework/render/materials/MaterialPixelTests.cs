@@ -52,7 +52,7 @@ public sealed class MaterialPixelTests : MaterialTest
         LightEverything();
         var start = Made(shader);
         var speckles = Filled(new Color(0.7f, 0.4f, 1), 2);
-        speckles.SetPixel(0, 0, new Color(0.2f, 0.6f, 1));
+        speckles.Paint(0, 0, new Color(0.2f, 0.6f, 1));
         (start.Color, speckles.Wrap) = (Color.Grey, TextureWrap.Repeat);
         start.SetColor("_ReflectionColor", Color.White);
         foreach (var texture in "_DetailNormalMap _AnisoTex".Split(' ')) start.SetTexture(texture, speckles);
@@ -166,10 +166,10 @@ public sealed class MaterialPixelTests : MaterialTest
     private void AssertShows(Action change)
     {
         app.Step();
-        var before = screen.Picture.GetPixels();
+        var before = screen.Picture.AllPixels();
         change();
         app.Step();
-        var changed = before.Zip(screen.Picture.GetPixels()).Count(pair => Vector4.Distance(pair.First, pair.Second) > 0.015f);
+        var changed = before.Zip(screen.Picture.AllPixels()).Count(pair => Vector4.Distance(pair.First, pair.Second) > 0.015f);
         Assert.True(changed > 15, $"Only {changed} pixels changed.");
     }
 

@@ -37,7 +37,7 @@ public abstract class MaterialTest : IDisposable
     protected static Texture Filled(Color color, int size = 1)
     {
         var texture = new Texture(size, size);
-        for (var i = 0; i < size * size; i++) texture.SetPixel(i % size, i / size, color);
+        for (var i = 0; i < size * size; i++) texture.Paint(i % size, i / size, color);
         return texture;
     }
 

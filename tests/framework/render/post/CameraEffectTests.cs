@@ -16,7 +16,7 @@ public sealed class CameraEffectTests : PictureTest
         app.Lua("BasicTool.StartBlur(1, nil) BasicTool.EndBloom()");
         var effect = camera.SceneObject.Add<BlurAndBloomEffect>();
         var leftHalf = new Texture(2, 1) { Filter = TextureFilter.Point };
-        leftHalf.SetPixels([Color.White, Color.Black]);
+        leftHalf.PaintAll([Color.White, Color.Black]);
         app["mask"] = leftHalf;
         app.Step();
 

@@ -143,7 +143,7 @@ public sealed class QualityLevelTests : IDisposable
     public void Switching_levels_and_scenes_a_hundred_times_leaks_nothing()
     {
         stage.Write("arena.json", """
-            { "type": "Scene", "children": [{ "name": "Camera", "tag": "MainCamera", "components": [{ "type": "Camera" }] }] }
+            { "type": "Scene", "children": [{ "name": "Camera", "tag": "main-view", "components": [{ "type": "Camera" }] }] }
             """);
         Graphics.Device = null;
 

@@ -32,7 +32,7 @@ public sealed class MirrorTests : PictureTest
         Assert.True(Sample(Published, new Vector3(-4, -1, 0)).G > 0.95f);
         Assert.Equal(0, Sample(Published, new Vector3(-4, 1, 0)).G);
         Assert.Equal(0, Sample(Published, new Vector3(4, -2, 0)).R);
-        Assert.Equal(blurs, Published!.GetPixels().Any(pixel => pixel.R is > 0.1f and < 0.9f));
+        Assert.Equal(blurs, Published!.AllPixels().Any(pixel => pixel.R is > 0.1f and < 0.9f));
         Assert.Equal((false, 2), (Graphics.InvertsCulling, Lighting.PixelLightCount));
     }
 

@@ -15,7 +15,7 @@ public class RealTimeAnimationComponent : Component
     {
         if (animations.Count == 0) return;
 
-        playTime += Clock.UnscaledDeltaTime;
+        playTime += Clock.RealFrameTime;
         foreach (var player in animations)
         {
             if (player.IsAlive) Pose(player);

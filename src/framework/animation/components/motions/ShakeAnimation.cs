@@ -28,7 +28,7 @@ public sealed class ShakeAnimation : TrunkAnimation
     {
         if (!isPlaying) return;
 
-        t += Clock.UnscaledDeltaTime;
+        t += Clock.RealFrameTime;
         if (t < shakeRate) return;
 
         t = 0;

@@ -184,7 +184,7 @@ public sealed partial class CameraShake : Component
         int Cycles, Vector3 Amount, Vector3 Rotation, float Distance, float Speed, float Decay, float GuiModifier,
         bool MultiplyByTimeScale)
     {
-        public float Retained => 1 - Maths.Clamp01(Decay);
+        public float Retained => 1 - Maths.ToUnit(Decay);
 
         public bool HasFadedAt(float strength) => checkForMinimumValues
             && (Rotation != default && strength <= minRotationValue

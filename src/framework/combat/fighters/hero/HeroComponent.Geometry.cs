@@ -68,7 +68,7 @@ public partial class HeroComponent
     {
         checkPoint = checkPoint.IfAlive() ?? new SceneObject("CheckPoint");
         var marker = checkPoint.Transform;
-        marker.SetParent(GetBoneNogPoint(BoneNogType.Center));
+        marker.Reparent(GetBoneNogPoint(BoneNogType.Center));
 
         // An attack that names no rotation holds four zeros, which is none.
         marker.LocalRotation = checkData.rotation == default ? Quaternion.Identity : checkData.rotation;

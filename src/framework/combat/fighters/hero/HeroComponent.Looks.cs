@@ -33,7 +33,7 @@ public partial class HeroComponent
 
             for (var duration = seconds; duration > 0; duration -= Clock.DeltaTime)
             {
-                renderer.SetShapeWeight(shape, 100 * Maths.Clamp01(curve.At(1 - duration / seconds)));
+                renderer.SetShapeWeight(shape, 100 * Maths.ToUnit(curve.At(1 - duration / seconds)));
                 yield return Wait.EndOfFrame;
             }
 

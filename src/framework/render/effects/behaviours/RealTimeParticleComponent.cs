@@ -14,10 +14,10 @@ public class RealTimeParticleComponent : Component
 
         foreach (var emitter in particles)
         {
-            emitter.IfAlive()?.Advance(Clock.UnscaledDeltaTime);
+            emitter.IfAlive()?.Advance(Clock.RealFrameTime);
             emitter.IfAlive()?.Resume();
         }
-        foreach (var animator in animators) animator.IfAlive()?.Advance(Clock.UnscaledDeltaTime);
+        foreach (var animator in animators) animator.IfAlive()?.Advance(Clock.RealFrameTime);
     }
 }
 

@@ -16,7 +16,7 @@ public class UnScaledParticlesComponent : Component
         {
             moving.Clear();
             top.IfAlive()?.SceneObject.CollectBelow(moving);
-            foreach (var emitter in moving) emitter.Advance(Clock.UnscaledDeltaTime);
+            foreach (var emitter in moving) emitter.Advance(Clock.RealFrameTime);
         }
     }
 }

@@ -190,7 +190,7 @@ public sealed partial class XEffectManager
             return;
         }
 
-        if (host.IsActiveInScene) host.Transform.SetParent(objectContainer.IfAlive(), keepWorld: true);
+        if (host.IsActiveInScene) host.Transform.Reparent(objectContainer.IfAlive(), keepWorld: true);
         host.SetActive(false);
         (cache.queue ??= []).Enqueue(new AssetEntity(effect, Clock.Time));
     }

@@ -30,7 +30,7 @@ public sealed class BakeManager : Component
             filter.ID = filter.lmIndex | (filter.matIndex << 16);
             if (filter.lmIndex >= 0) filter.SetUV2(MaterialFor(filter));
         }
-        if (isStaticBatching) StaticBatch.Combine(SceneObject);
+        if (isStaticBatching) StaticBatch.Freeze(SceneObject);
     }
 
     protected override void OnDestroyed()

@@ -13,6 +13,6 @@ public sealed class MotifyPoly : Component
     protected override void OnFrame()
     {
         elpase += Clock.DeltaTime;
-        mat?.SetFloat(MaterialKeys.AllPower, FullPower * Maths.Clamp01(SharePerSecond * elpase));
+        mat?.SetFloat(MaterialKeys.AllPower, FullPower * Maths.ToUnit(SharePerSecond * elpase));
     }
 }

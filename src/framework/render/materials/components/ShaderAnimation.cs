@@ -23,7 +23,7 @@ public sealed class ShaderAnimation : Component
     /// <summary>Writes the value at a share of the way.</summary>
     [Script]
     public void TweenPlayIntervarl(float value) =>
-        mat.IfAlive()?.SetVector(paramName, new Vector4(Vector3.Lerp(fromV, toV, Maths.Clamp01(value)), 0));
+        mat.IfAlive()?.SetVector(paramName, new Vector4(Vector3.Lerp(fromV, toV, Maths.ToUnit(value)), 0));
 
     protected override void OnEnabled() => (time, time_grow) = (Clock.RealTime, 0);
 
@@ -34,6 +34,6 @@ public sealed class ShaderAnimation : Component
         if (!StartAni) return;
 
         time_grow = Clock.RealTime - time;
-        TweenPlayIntervarl(AniCuv.At(AniTime * Maths.Clamp01(time_grow)));
+        TweenPlayIntervarl(AniCuv.At(AniTime * Maths.ToUnit(time_grow)));
     }
 }

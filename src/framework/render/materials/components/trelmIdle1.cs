@@ -16,7 +16,7 @@ public sealed class trelmIdle1 : Component
     protected override void OnFrame()
     {
         elapse += DecayPerSecond * Clock.DeltaTime;
-        var left = 1 - Maths.Clamp01(elapse);
+        var left = 1 - Maths.ToUnit(elapse);
         using var renderers = new Scratch<MeshRenderer>();
         SceneObject.CollectBelow(renderers.Items, includeInactive: true);
         foreach (var renderer in renderers.Items)

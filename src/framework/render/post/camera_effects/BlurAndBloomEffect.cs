@@ -50,12 +50,12 @@ public sealed class BlurAndBloomEffect : Component
             return;
         }
 
-        var blurred = Blur ? Soften(material, source, Vector4.Zero, BlurReach * Maths.Clamp01(BlurAmount)) : null;
-        var cutOff = new Vector4(BloomThreshold, BloomThreshold * Maths.Clamp01(BloomSoftness), 0, 0);
+        var blurred = Blur ? Soften(material, source, Vector4.Zero, BlurReach * Maths.ToUnit(BlurAmount)) : null;
+        var cutOff = new Vector4(BloomThreshold, BloomThreshold * Maths.ToUnit(BloomSoftness), 0, 0);
         var glow = Bloom ? Soften(material, source, cutOff, Maths.Lerp(LeastBloomReach, MostBloomReach, BloomDiffuse)) : null;
 
         // Even the smallest reach is a blur by the reduction, so a small amount is faded in as well.
-        material.SetFloat(BlurShare, Blur ? Maths.Clamp01(BlurAmount * 4) : 0);
+        material.SetFloat(BlurShare, Blur ? Maths.ToUnit(BlurAmount * 4) : 0);
         material.SetTexture(Blurred, blurred);
         material.SetTexture(Mask, BlurMask);
         material.SetTexture(Glow, glow);

@@ -16,7 +16,7 @@ public sealed class EffectBlend : MaterialImageEffect
         if (World.Object("UI/UICamera")?.Find<Camera>() is not { } UICamera || Find<Camera>() is not { } own) return;
 
         ReleaseLayers();
-        var (width, height) = ((int)own.PixelRect.Width, (int)own.PixelRect.Height);
+        var (width, height) = ((int)own.ViewArea.Width, (int)own.ViewArea.Height);
         rimCamera = CopyFor("Rim", UICamera, rimTexture = new RenderTexture(width, height, hasDepth: true));
         wireCamera = CopyFor("Wire", UICamera, wireTexture = new RenderTexture(width, height, hasDepth: true));
         UseShader(Shader.Find(UiBlend.ShaderName));

@@ -82,7 +82,7 @@ public sealed class SimpleBlur : Component
         if (!_isTweenEnable) return;
 
         _durationLerp -= Clock.DeltaTime;
-        BlurSize = _blurSizeFinal * Maths.Clamp01(1 - _durationLerp / _duration);
+        BlurSize = _blurSizeFinal * Maths.ToUnit(1 - _durationLerp / _duration);
         _isTweenEnable = _durationLerp > 0;
     }
 

@@ -37,7 +37,7 @@ public class UVAniRawComponent : ImageMaterialDriver
 
     protected override void OnFixedStep()
     {
-        if (!IsStop) _uvOffsets += Clock.FixedDeltaTime * new Vector2(u_speed, v_speed);
+        if (!IsStop) _uvOffsets += Clock.StepLength * new Vector2(u_speed, v_speed);
         tempMat?.SetFloat(OffsetX, _uvOffsets.X);
         tempMat?.SetFloat(OffsetY, _uvOffsets.Y);
     }

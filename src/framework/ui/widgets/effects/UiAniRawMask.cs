@@ -23,7 +23,7 @@ public sealed class UiAniRawMask : ImageMaterialDriver
     {
         if (!tempMat.IsAlive) return;
 
-        if (!IsStop) _uvOffsets += Clock.FixedDeltaTime * new Vector2(u_speed, v_speed);
+        if (!IsStop) _uvOffsets += Clock.StepLength * new Vector2(u_speed, v_speed);
         tempMat.SetUvOffset(Mask, _uvOffsets);
     }
 }

@@ -42,7 +42,7 @@ public sealed partial class UIGestureControl
     protected override void OnDisabled() => _isForceTouchOn = false;
 
     private FingerStart RecordStart(in Touch touch) =>
-        new(touchStartPositions[touch.Finger] = touch.Position, touchStartTimes[touch.Finger] = Clock.FixedTime);
+        new(touchStartPositions[touch.Finger] = touch.Position, touchStartTimes[touch.Finger] = Clock.LastStepTime);
 
     private FingerStart? StartOf(int finger) =>
         touchStartPositions.TryGetValue(finger, out var position) ? new(position, touchStartTimes[finger]) : null;

@@ -145,7 +145,7 @@ public class CusomScrollPool : Component
         if (!keepTemplate && !readyStart)
         {
             pool.Enqueue(group);
-            group.Transform.SetParent(Content.Transform);
+            group.Transform.Reparent(Content.Transform);
         }
 
         (readyStart, awaitsMeasuring) = (true, false);
@@ -226,7 +226,7 @@ public class CusomScrollPool : Component
         }
 
         var rectangle = Rectangle.Of(card.SceneObject);
-        (rectangle.AnchorMin, rectangle.AnchorMax, rectangle.Size) = (Vector2.UnitY, Vector2.UnitY, cardSize);
+        (rectangle.LowAnchor, rectangle.HighAnchor, rectangle.Size) = (Vector2.UnitY, Vector2.UnitY, cardSize);
         return card;
     }
 

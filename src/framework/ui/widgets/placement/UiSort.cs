@@ -51,7 +51,7 @@ public sealed class UiSort : Component
     {
         if (!enable || !BGCanvas.IsAlive) return;
 
-        foreach (var background in Moved) background.SetParent(BGCanvas);
+        foreach (var background in Moved) background.Reparent(BGCanvas);
     }
 
     protected override void OnDisabled() => ShowBackgrounds(false);

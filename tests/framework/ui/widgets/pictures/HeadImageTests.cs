@@ -136,7 +136,7 @@ public sealed class HeadImageTests : WidgetTest
 
         var turned = app.Lua<Texture>($"return BasicTool.RotateTexture(texture, {angle})");
 
-        Assert.Equal((width, fromTheBottom), (turned.Width, string.Concat(turned.GetPixels().Select(TestPictures.Letter))));
+        Assert.Equal((width, fromTheBottom), (turned.Width, string.Concat(turned.AllPixels().Select(TestPictures.Letter))));
     }
 
     public override void Dispose()

@@ -84,7 +84,7 @@ public sealed class PlacementTests : WidgetTest
         var renderer = window.FindBelow<Renderer>(includeInactive: true)!;
         Assert.Equal((true, "Widget"), (canvas.SortsItself, canvas.SortingLayer));
         Assert.Equal(("Widget", expected), (renderer.SortingLayer, renderer.SortingOrder));
-        window.Transform.SetParent(new SceneObject("Top") { Tag = "UILayer" }.Transform);
+        window.Transform.Reparent(new SceneObject("Top") { Tag = "UILayer" }.Transform);
         Assert.Equal("Top", canvas.SortingLayer);
     }
 

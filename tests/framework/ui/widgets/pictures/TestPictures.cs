@@ -12,7 +12,7 @@ internal static class TestPictures
     public static byte[] Png(string columns)
     {
         var texture = new Texture(columns.Length, 1);
-        texture.SetPixels([.. columns.Select(letter => letter switch
+        texture.PaintAll([.. columns.Select(letter => letter switch
         {
             'r' => new Color(1, 0, 0),
             'g' => new Color(0, 1, 0),
@@ -28,5 +28,5 @@ internal static class TestPictures
         "krg?b??w"[(color.R > 0.7f ? 1 : 0) + (color.G > 0.7f ? 2 : 0) + (color.B > 0.7f ? 4 : 0)];
 
     /// <summary>The letter of the sprite's first pixel, or - without a sprite.</summary>
-    public static char Shown(this SpriteImage image) => image.Sprite is { } sprite ? Letter(sprite.Texture.GetPixel(0, 0)) : '-';
+    public static char Shown(this SpriteImage image) => image.Sprite is { } sprite ? Letter(sprite.Texture.PixelAt(0, 0)) : '-';
 }
