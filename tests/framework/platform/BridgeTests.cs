@@ -10,7 +10,8 @@ public sealed class BridgeTests : IDisposable
 
     [Theory]
     [InlineData("VantorApi", "new PLATFORM_NAME:get Login Logout Pay Quit OpenUserCenter SwitchAccount OpenAppstoreComment "
-        + "GetConfig ReleaseSdkResource CallPlugin CallPluginR IsExistPlugin isExistField isExistMethod CreateCallBack OnVantorCallBack")]
+        + "GetConfig ReleaseSdkResource CallPlugin CallPluginR IsExistPlugin isExistField isExistMethod "
+        + "CreateCallBack OnVantorCallBack")]
     [InlineData("VantorCallBack", "")]
     [InlineData("JoinChatGroupHelper", "new JoinGroup")]
     [InlineData("IQxSdkInitCallbackWrap", "new OnInitSuccess OniOSSdkInitSuccess")]

@@ -89,6 +89,17 @@ public sealed class PlacementTests : WidgetTest
     }
 
     [Fact]
+    public void A_template_can_keep_its_backgrounds_in_place()
+    {
+        var window = Place("""
+            { "components": [{ "type": "UiSort", "enable": false }],
+              "children": [{ "components": [{ "type": "TextureImage" }] }] }
+            """);
+
+        Assert.Equal(1, window.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Backgrounds_are_drawn_by_the_background_camera_while_their_window_lives()
     {
         var screen = new TestScreen(1334, 750);
