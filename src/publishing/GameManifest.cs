@@ -33,15 +33,16 @@ public sealed partial record GameManifest
     /// <summary>Folders that are not part of the game, such as the sources of its art.</summary>
     public string[] Exclude { get; init; } = [];
 
+    /// <param name="needsScripts">With false a manifest alone will do, as in a packed tree's "app" folder.</param>
     /// <exception cref="ContentException">The folder is no game, or its manifest is faulty.</exception>
-    public static GameManifest Read(string gameFolder)
+    public static GameManifest Read(string gameFolder, bool needsScripts = true)
     {
-        if (!File.Exists(Path.Combine(gameFolder, "lua", "main.lua")))
+        var file = Path.Combine(gameFolder, FileName);
+        if ((needsScripts || !File.Exists(file)) && !File.Exists(Path.Combine(gameFolder, "lua", "main.lua")))
         {
             throw new ContentException(gameFolder, "", "not a game folder: it has no lua/main.lua");
         }
 
-        var file = Path.Combine(gameFolder, FileName);
         if (!File.Exists(file)) return new GameManifest();
 
         try
@@ -63,10 +64,13 @@ public sealed partial record GameManifest
         Engine.SortingLayers.Define(SortingLayers);
     }
 
-    /// <summary>Writes the publish options where the app looks for them.</summary>
-    public void Install(string installFolder)
+    /// <summary>Writes what the app needs of this manifest, and the publish options, where it looks for them.</summary>
+    internal void Install(ServedTree tree)
     {
-        var file = Path.Combine(Directory.CreateDirectory(installFolder).FullName, PublishSetting.FileName);
+        var shipped = this with { Bundles = [], Exclude = [] };
+        tree.Write(Path.Combine(tree.InstallFolder, FileName), JsonSerializer.SerializeToUtf8Bytes(shipped, Form));
+
+        var file = Path.Combine(tree.InstallFolder, PublishSetting.FileName);
         if (Publish is null) File.Delete(file);
         else File.WriteAllText(file, JsonSerializer.Serialize(Publish, new JsonSerializerOptions { IncludeFields = true }));
     }

@@ -31,7 +31,7 @@ public static class Packer
             var content = new GameContent(gameFolder, manifest);
             revision = Publish(content, manifest, tree, previous) with { Fingerprint = fingerprint };
             tree.CopyPublicFiles(gameFolder);
-            manifest.Install(tree.InstallFolder);
+            manifest.Install(tree);
             revision.Write(tree);
             var outdated = previous.PreviousFiles.Except(revision.Files).Except(revision.PreviousFiles);
             foreach (var path in outdated) tree.Withdraw(path);
@@ -55,7 +55,7 @@ public static class Packer
         tree.Publish(indexFile, BundlePlan.Zip((XFat.name, index)));
 
         // What the shipped index lists counts as known to the device, and is not fetched at the first start.
-        tree.Write(Path.Combine(tree.StreamingFolder, XFat.name), Index(packs.Where(IsOptional), scenes.Where(IsOptional)));
+        tree.Write(tree.ShippedIndex, Index(packs.Where(IsOptional), scenes.Where(IsOptional)));
 
         var app = new GameConfig.VersionInfo(manifest.AppVersion);
         var continues = previous.MainVersion == app.MainVersion && previous.SubVersion > app.SubVersion;

@@ -11,15 +11,30 @@ public sealed class ServedTree(string folder)
     /// <summary>Where the version service answers, and where its reply is written as a static file.</summary>
     public const string VersionPath = "api/ver/get";
 
+    private const string Streaming = "streaming";
+
     private static readonly string[] Platforms = ["windows", "android", "ios"];
 
     public string Folder { get; } = Path.GetFullPath(folder);
 
-    /// <summary>Holds the publish options.</summary>
+    /// <summary>Holds the manifest and the publish options.</summary>
     public string InstallFolder => Path.Combine(Folder, "app");
 
     /// <summary>Holds the shipped index.</summary>
-    public string StreamingFolder => Path.Combine(InstallFolder, "streaming");
+    public string StreamingFolder => Path.Combine(InstallFolder, Streaming);
+
+    internal string ShippedIndex => Path.Combine(StreamingFolder, XFat.name);
+
+    /// <summary>
+    /// Sets up only the "app" folder, for a game that is served from elsewhere. The source is that tree's own "app" folder, or
+    /// the game's folder, which has no index to tell the sub-packages from the rest.
+    /// </summary>
+    public void InstallFrom(string source, GameManifest manifest)
+    {
+        manifest.Install(this);
+        var index = Path.Combine(source, Streaming, XFat.name);
+        if (File.Exists(index)) Write(ShippedIndex, File.ReadAllBytes(index));
+    }
 
     /// <summary>A file appears whole or not at all, since the tree may be served while it is renewed.</summary>
     internal void Write(string path, byte[] bytes)

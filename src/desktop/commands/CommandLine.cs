@@ -8,7 +8,7 @@ internal static class CommandLine
 {
     public static ExitCode Run(string[] arguments)
     {
-        var commands = new RunCommand { new PackCommand(), new ServeCommand() };
+        var commands = new RunCommand { new PackCommand(), new ServeCommand(), new ReferenceCommand() };
         var call = commands.Parse(arguments, new ParserConfiguration { ResponseFileTokenReplacer = null });
         try
         {

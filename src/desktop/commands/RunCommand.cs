@@ -74,7 +74,7 @@ internal sealed class RunCommand : Command
         return float.IsFinite(seconds) && seconds > 0 ? seconds : null;
     }
 
-    /// <summary>The sample lies beside the sources, some folders above the built program.</summary>
+    /// <summary>The sample lies beside a published program, or some folders above a built one.</summary>
     private static string SampleFolder()
     {
         for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)

@@ -10,7 +10,7 @@ internal static class GameRun
 
     public static ExitCode Play(RunOptions options)
     {
-        var manifest = GameManifest.Read(options.Game);
+        var manifest = GameManifest.Read(options.Game, needsScripts: options.VersionUrl is null);
         var recording = options.Input is null ? null : new TouchRecording(options.Input);
         if (options.Screenshot is not null) Directory.CreateDirectory(Path.GetDirectoryName(options.Screenshot)!);
 
@@ -67,7 +67,7 @@ internal static class GameRun
         }
 
         manifest.DefineLayers();
-        manifest.Install(device.InstallFolder);
+        device.Tree.InstallFrom(options.Game, manifest);
         return null;
     }
 

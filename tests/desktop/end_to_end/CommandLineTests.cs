@@ -60,4 +60,32 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Contains("hello", game.Run($"--headless --frames 0 --platform ios --version-url {url}"));
     }
+
+    [Fact]
+    public void The_app_folder_alone_plays_a_served_game_and_leaves_its_sub_packages_for_later()
+    {
+        game.WriteMain("print(GameConfig.version:GetVersion(), PublishSetting.options.IsGM)");
+        game.Write("later/story.txt", "Once upon a time");
+        game.Write("game.json", """
+            { "appVersion": "2.1.0", "publish": { "IsGM": true },
+              "bundles": [{ "name": "later", "folders": ["later"], "package": 1 }] }
+            """);
+        Executable.Run(0, "pack", game.Game, game.PathOf("out"));
+        using var server = new Executable(["serve", game.PathOf("out")]);
+        var url = server.AwaitLine("--version-url").Split(' ')[^1];
+
+        var log = Executable.Run(
+            0, game.PathOf("out/app"), "--data", game.Data, "--headless", "--frames", "0", "--version-url", url);
+
+        Assert.Contains("2.1.1\ttrue", log);
+        Assert.Empty(Directory.GetFiles(game.Data, "later*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void The_script_reference_is_written_where_it_is_asked_for()
+    {
+        Executable.Run(0, "reference", game.PathOf("new/zorvan.lua"));
+
+        Assert.Contains("function XRes.LoadAsync(", File.ReadAllText(game.PathOf("new/zorvan.lua")));
+    }
 }
