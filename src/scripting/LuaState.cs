@@ -63,8 +63,6 @@ public sealed unsafe class LuaState : IDisposable
 
     internal ClassRegistry Classes { get; }
 
-    internal nint MainThread => mainThread;
-
     /// <summary>A global. Whole numbers come back as <c>long</c> and others as <c>double</c>.</summary>
     public object? this[string name]
     {

@@ -10,8 +10,6 @@ public sealed partial class Animator
     /// <summary>As a normalised time: a state that is already running goes on, and any other begins at 0.</summary>
     public const float Continue = -1;
 
-    public int LayerCount => Playing?.Layers.Length ?? 0;
-
     public static int StringToHash(string? name) => NameHash.Of(name);
 
     public void Play(string? state, int layer = AnyLayer, float progress = Continue) => CrossFade(state, 0, layer, progress);

@@ -10,7 +10,10 @@ public static class AssetLibrary
 
     public static AssetSource[] Sources => [.. added, Builtin];
 
-    public static void Add(AssetSource source) => added = [source, .. added];
+    /// <summary>Grows with each source that is added, which may hide what an earlier search found.</summary>
+    internal static int Additions { get; private set; }
+
+    public static void Add(AssetSource source) => (added, Additions) = ([source, .. added], Additions + 1);
 
     public static void Remove(AssetSource source) => added = Array.FindAll(added, other => other != source);
 

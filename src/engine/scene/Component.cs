@@ -11,6 +11,9 @@ public abstract partial class Component : EngineObject
     private bool isEnabled = true;
     private bool isCreated;
     private bool isStarted;
+
+    /// <summary>While it is being set up or created, throwing a switch runs no hook; the switches are read afterwards.</summary>
+    private bool isUnready;
     private Roster<FrameTask>? tasks;
 
     protected Component() => Class = ComponentClass.Of(GetType());
@@ -122,10 +125,7 @@ public abstract partial class Component : EngineObject
 
     internal static void TellAll(Action<Component> notice)
     {
-        foreach (var component in World.FindAll<Component>())
-        {
-            if (component.isCreated && !component.IsDying) component.Call(notice);
-        }
+        foreach (var component in World.FindAll<Component>()) component.Tell(notice);
     }
 
     /// <summary>The component has just been given its object, which may be dormant. No stored value is set yet.</summary>
@@ -136,15 +136,29 @@ public abstract partial class Component : EngineObject
     {
         if (SceneObject is null) return;
 
-        if (!isCreated && SceneObject.IsActiveInScene && !IsDying)
+        if (!isCreated && !isUnready && SceneObject.IsActiveInScene && !IsDying)
         {
-            isCreated = true;
+            (isCreated, isUnready) = (true, true);
             Call(static component => component.OnCreated());
+            isUnready = false;
         }
 
-        var shouldRun = isEnabled && SceneObject.IsActiveInScene && !IsDying;
+        var shouldRun = isEnabled && !isUnready && SceneObject.IsActiveInScene && !IsDying;
         if (shouldRun != IsRunning) SetRunning(shouldRun);
         if (!SceneObject.IsActiveInScene) StopAllTasks();
+    }
+
+    internal void SetUp<T>(Action<T>? setUp) where T : Component
+    {
+        isUnready = true;
+        try
+        {
+            setUp?.Invoke((T)this);
+        }
+        finally
+        {
+            isUnready = false;
+        }
     }
 
     internal void StartOnce()
@@ -168,12 +182,18 @@ public abstract partial class Component : EngineObject
 
     internal void Quit() => OnAppQuit();
 
-    internal void NoticeParent() => Call(static component => component.OnParentChanged());
+    internal void NoticeParent() => Tell(static component => component.OnParentChanged());
 
-    internal void NoticeChildren() => Call(static component => component.OnChildrenChanged());
+    internal void NoticeChildren() => Tell(static component => component.OnChildrenChanged());
 
     /// <summary>Calls a hook so that its exception is logged and goes no further.</summary>
     internal void Call(Action<Component> hook) => Log.Guard(this, hook, this);
+
+    /// <summary>A component hears notices only between its creation and its destruction.</summary>
+    private void Tell(Action<Component> notice)
+    {
+        if (isCreated && !IsDying) Call(notice);
+    }
 
     private void SetRunning(bool isRunning)
     {

@@ -68,7 +68,7 @@ public sealed partial class SceneObject : EngineObject
     public T Add<T>(Action<T>? setUp = null) where T : Component, new()
     {
         var component = (T)Attach(new T());
-        setUp?.Invoke(component);
+        component.SetUp(setUp);
         component.Settle();
         return component;
     }
@@ -131,7 +131,9 @@ public sealed partial class SceneObject : EngineObject
     internal void Detach(Component component)
     {
         if (component != Transform) components.Remove(component);
-        if (component == Transform.Rectangle) Transform.Rectangle = null;
+
+        // A destroyed object keeps its rectangle, since no other can be added for those who still ask.
+        if (component == Transform.Rectangle && !IsDying) Transform.Rectangle = null;
     }
 
     /// <summary>Changes whose root this is, without touching activity.</summary>

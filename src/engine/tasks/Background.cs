@@ -10,8 +10,6 @@ public static class Background
     private static ConcurrentQueue<Action>? posted;
     private static CancellationTokenSource? stopping;
 
-    public static bool IsBusy => Jobs.Count > 0;
-
     private static ConcurrentQueue<Action> Posted => LazyInitializer.EnsureInitialized(ref posted);
 
     /// <summary>Runs file or decoding work. <paramref name="done"/> gets its result or its exception, never inside this call.</summary>

@@ -18,6 +18,6 @@ public abstract class Operation
         (IsDone, Progress) = (true, 1);
         var listeners = Completed;
         Completed = null;
-        if (listeners is not null) Log.Guard(this, listeners);
+        foreach (var listener in Delegate.EnumerateInvocationList(listeners)) Log.Guard(this, listener);
     }
 }

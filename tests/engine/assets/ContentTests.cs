@@ -68,10 +68,7 @@ public sealed class ContentTests : IDisposable
     public void A_bundle_loads_in_the_background_and_unloads_with_or_without_its_assets(bool destroyLoaded)
     {
         var file = Path.Combine(engine.Folder, "items");
-        using (var zip = ZipFile.Open(file, ZipArchiveMode.Create))
-        using (var writer = new StreamWriter(zip.CreateEntry(Bundle.Root + "a.json").Open())) writer.Write("""{ "type": "Item" }""");
-
-        var bundle = engine.Await(Bundle.LoadInBackground(file)).Bundle!;
+        var bundle = LoadBundle(file, "a.json", """{ "type": "Item" }""");
         var load = bundle.LoadFileInBackground(Bundle.Root + "a.json", typeof(Item));
         Assert.False(load.IsDone);
         var item = Assert.IsType<Item>(engine.Await(load).Asset);
@@ -83,6 +80,34 @@ public sealed class ContentTests : IDisposable
         File.WriteAllText(file, "not a zip");
         Assert.Null(engine.Await(Bundle.LoadInBackground(file)).Bundle);
         engine.Log.TakeError(file);
+    }
+
+    [Fact]
+    public void An_unloaded_bundle_finishes_its_loads_and_then_lets_go_of_its_archive()
+    {
+        var bundle = LoadBundle(Path.Combine(engine.Folder, "texts"), "a.json", "{}");
+        var load = bundle.LoadFileInBackground(Bundle.Root + "a.json", typeof(TextAsset));
+
+        bundle.Unload(destroyLoaded: false);
+        bundle.Unload(destroyLoaded: false);
+
+        Assert.Equal("{}", Assert.IsType<TextAsset>(engine.Await(load).Asset).Text);
+        Assert.Throws<ContentException>(() => bundle.Read("a.json"));
+    }
+
+    [Fact]
+    public void A_found_shader_outlives_its_bundle_until_a_newer_one_replaces_it()
+    {
+        var file = Path.Combine(engine.Folder, "shaders");
+        var bundle = LoadBundle(file, "a.shader", "shader Game/A\nqueue 1\n---");
+        var old = Shader.Find("Game/A")!;
+        bundle.Unload(destroyLoaded: false);
+
+        LoadBundle(file, "b.txt", "");
+        Assert.Same(old, Shader.Find("Game/A"));
+
+        LoadBundle(file, "a.shader", "shader Game/A\nqueue 2\n---");
+        Assert.Equal((1, 2), (old.Queue, Shader.Find("Game/A")!.Queue));
     }
 
     [Fact]
@@ -102,6 +127,14 @@ public sealed class ContentTests : IDisposable
 
         [MethodImpl(MethodImplOptions.NoInlining)]
         void LoadAndDrop() => engine.Load<Item>("unused");
+    }
+
+    private Bundle LoadBundle(string file, string entry, string text)
+    {
+        using (var zip = new ZipArchive(File.Create(file), ZipArchiveMode.Create))
+        using (var writer = new StreamWriter(zip.CreateEntry(Bundle.Root + entry).Open())) writer.Write(text);
+
+        return engine.Await(Bundle.LoadInBackground(file)).Bundle!;
     }
 
     public enum Edge { Blunt, Sharp }

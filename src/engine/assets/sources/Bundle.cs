@@ -8,7 +8,11 @@ public sealed class Bundle : AssetSource
     /// <summary>The folder inside the archive under which the files lie.</summary>
     public const string Root = "assets/resources/";
 
-    private readonly ZipArchive archive;
+    private readonly Lock reading = new();
+    private ZipArchive? archive;
+
+    /// <summary>The loads under way, and 1 until the bundle is unloaded.</summary>
+    private int users = 1;
 
     internal Bundle(string file)
     {
@@ -27,12 +31,17 @@ public sealed class Bundle : AssetSource
     public AssetLoad LoadFileInBackground(string pathInArchive, Type type)
     {
         var file = pathInArchive.StartsWith(Root) ? FileAt(pathInArchive[Root.Length..]) : null;
-        return new AssetLoad(file is null ? [] : [file], () => file is null ? null : Report(() => Resolve(file, type, null)));
+        var load = new AssetLoad(file is null ? [] : [file], () => file is null ? null : Report(() => Resolve(file, type, null)));
+        users++;
+        load.Completed += _ => EndUse();
+        return load;
     }
 
     /// <summary>Without <paramref name="destroyLoaded"/>, the assets already loaded live on for as long as they are used.</summary>
     public void Unload(bool destroyLoaded)
     {
+        if (!AssetLibrary.Sources.Contains(this)) return;
+
         AssetLibrary.Remove(this);
         foreach (var asset in Files.SelectMany(file => file.Loaded?.Assets ?? []))
         {
@@ -40,12 +49,15 @@ public sealed class Bundle : AssetSource
         }
 
         List([]);
+        EndUse();
     }
 
     public override byte[] Read(string path)
     {
-        lock (archive)
+        lock (reading)
         {
+            if (archive is null) throw new ContentException(path, "", $"the bundle {Name} has been unloaded");
+
             try
             {
                 using var stream = archive.GetEntry(Root + path)!.Open();
@@ -58,5 +70,13 @@ public sealed class Bundle : AssetSource
                 throw new ContentException(path, "", $"the bundle {Name} is broken: {exception.Message}");
             }
         }
+    }
+
+    /// <summary>The assets that live on still refer to their bundle, and must not keep the whole archive in memory.</summary>
+    private void EndUse()
+    {
+        if (--users > 0) return;
+
+        lock (reading) archive = null;
     }
 }

@@ -101,8 +101,6 @@ public sealed partial class Camera : Component
         set => projection = value;
     }
 
-    public void ResetAspect() => aspect = null;
-
     public void ResetView() => view = null;
 
     public void ResetProjection() => projection = null;

@@ -3,7 +3,7 @@ namespace Zorvan.Engine;
 /// <summary>A named way of drawing, with the properties that its materials may set. docs/shaders.md describes its file.</summary>
 public sealed class Shader : Asset
 {
-    private static readonly Dictionary<string, Shader> Found = [];
+    private static readonly Dictionary<string, (Shader Shader, int Additions)> Found = [];
 
     private readonly string[] queueTag;
     private bool isBroken;
@@ -36,8 +36,6 @@ public sealed class Shader : Asset
 
     public int Queue { get; }
 
-    public int PassCount => Variant.Passes.Count;
-
     internal static Shader Copy => Builtin("Engine/Copy");
 
     internal static Shader ElementMask => Builtin("Engine/ElementMask");
@@ -55,8 +53,19 @@ public sealed class Shader : Asset
 
     internal ShaderVariant Variant => VariantWith("", null) ?? Variants[^1];
 
-    /// <summary>The shader of that name in the loaded bundles or the built-in resources, or null.</summary>
-    public static Shader? Find(string name) => Found.GetValueOrDefault(name).IfAlive() ?? Search(name);
+    /// <summary>
+    /// The shader of that name in the loaded bundles or the built-in resources, or null. One that has been found outlives its
+    /// bundle, until another bundle brings a shader of its name.
+    /// </summary>
+    public static Shader? Find(string name)
+    {
+        var (known, additions) = Found.GetValueOrDefault(name);
+        if (known.IsAlive && additions == AssetLibrary.Additions) return known;
+
+        var shader = Search(name) ?? known.IfAlive();
+        if (shader is not null) Found[name] = (shader, AssetLibrary.Additions);
+        return shader;
+    }
 
     public bool Declares(ShaderKey property) => Defaults.Has(property);
 
@@ -79,12 +88,8 @@ public sealed class Shader : Asset
         return this == Warning ? null : Warning.ProgramFor(Warning.Variant.Passes[0], device, features);
     }
 
-    private static Shader? Search(string name)
-    {
-        var found = AssetSource.Report(() => AssetLibrary.Sources.Select(source => ShaderImporter.Named(name, source))
-            .FirstOrDefault(shader => shader is not null));
-        return found is Shader shader ? Found[name] = shader : null;
-    }
+    private static Shader? Search(string name) => AssetSource.Report(() => AssetLibrary.Sources
+        .Select(source => ShaderImporter.Named(name, source)).FirstOrDefault(shader => shader is not null)) as Shader;
 
     private static Shader Builtin(string name) =>
         Find(name) ?? throw new InvalidOperationException($"The shader \"{name}\" is missing.");

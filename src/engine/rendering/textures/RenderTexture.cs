@@ -61,7 +61,7 @@ public sealed class RenderTexture : Texture
     /// <summary>Gives a borrowed texture back to the pool.</summary>
     public void Return()
     {
-        returnedInFrame = Clock.Frame;
+        returnedInFrame = Clock.FramesEver;
         if (!Spare.Contains(this)) Spare.Add(this);
     }
 
@@ -74,7 +74,7 @@ public sealed class RenderTexture : Texture
 
     internal static void DestroyIdle()
     {
-        while (Spare.Count > 0 && Clock.Frame - Spare[0].returnedInFrame > IdleFrames)
+        while (Spare.Count > 0 && Clock.FramesEver - Spare[0].returnedInFrame > IdleFrames)
         {
             Spare[0].DestroyNow();
             Spare.RemoveAt(0);

@@ -13,17 +13,17 @@ public sealed class Scene
 
     public override string ToString() => Name;
 
-    /// <summary>Destroys every root, also those that the last hooks make.</summary>
-    internal void Clear()
+    /// <summary>Destroys the present roots, and answers whether there were any.</summary>
+    internal bool DestroyRoots()
     {
         // A root is still listed while it is being destroyed, and its hooks may be what loads the next scene.
-        while (Array.FindAll(RootObjects, root => !root.IsDying) is [_, ..] roots)
+        var roots = Array.FindAll(RootObjects, root => !root.IsDying);
+        foreach (var root in roots)
         {
-            foreach (var root in roots)
-            {
-                if (Roots.Contains(root)) root.DestroyNow();
-            }
+            if (Roots.Contains(root)) root.DestroyNow();
         }
+
+        return roots.Length > 0;
     }
 }
 

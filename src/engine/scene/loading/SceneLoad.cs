@@ -29,7 +29,7 @@ public sealed class SceneLoad : Operation
                 return;
             }
 
-            Scenes.Open(scene, mode);
+            Log.Guard(() => Scenes.Open(scene, mode));
         }
 
         Complete();

@@ -3,6 +3,8 @@ namespace Zorvan.Engine;
 /// <summary>The loaded scenes. A scene is found by its name among the loaded bundles and the built-in resources.</summary>
 public static class Scenes
 {
+    private const int MostClearingRounds = 16;
+
     /// <summary>Holds the objects that outlive scene loads.</summary>
     internal static readonly Scene Persistent = new("Persistent");
 
@@ -29,21 +31,39 @@ public static class Scenes
         var scene = new Scene(asset.Name);
         if (mode == SceneLoadMode.Single)
         {
-            foreach (var old in All[1..]) old.Clear();
-            Active.Clear();
+            Clear(sparesPersistent: true);
+            foreach (var survivor in All[1..].SelectMany(old => old.RootObjects)) survivor.MoveTo(scene);
             Lighting.LeaveScene();
             (Active, All) = (scene, [Persistent]);
         }
 
         All = [.. All, scene];
         Populate(scene, content.Transform);
-        foreach (var listener in Loaded?.GetInvocationList() ?? []) Log.Guard(() => ((Action<Scene, SceneLoadMode>)listener)(scene, mode));
+        foreach (var listener in Delegate.EnumerateInvocationList(Loaded))
+        {
+            // A hook or an earlier listener may have loaded the next scene, which must stay the last that is heard of.
+            if (All.Contains(scene)) Log.Guard(() => listener(scene, mode));
+        }
     }
 
     /// <summary>The persistent objects go last, since the others rely on them.</summary>
     internal static void DestroyAll()
     {
-        foreach (var scene in All.Reverse()) scene.Clear();
+        Clear(sparesPersistent: true);
+        Clear(sparesPersistent: false);
+    }
+
+    /// <summary>Also destroys the objects and the scenes that the last hooks make, unless that never ends.</summary>
+    private static void Clear(bool sparesPersistent)
+    {
+        for (var round = 0; round < MostClearingRounds; round++)
+        {
+            var foundAny = false;
+            foreach (var scene in sparesPersistent ? All[1..] : All) foundAny |= scene.DestroyRoots();
+            if (!foundAny) return;
+        }
+
+        Log.Error("The scene cannot be emptied: its objects keep making new ones as they are destroyed.");
     }
 
     /// <summary>Every object is in place before the first hook runs, so that any can find any other.</summary>
