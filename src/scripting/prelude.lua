@@ -31,7 +31,9 @@ local pendingError = setmetatable({ "", false }, {
 })
 
 local function errorHandler(problem)
-    local isText, message = pcall(tostring, problem)
+    -- When the C stack has run out there is no room for a protected call, and a text needs none.
+    local isText, message = true, problem
+    if type(problem) ~= "string" then isText, message = pcall(tostring, problem) end
     return (isText and message or "error object is a " .. type(problem)) .. "\0" .. traceback(nil, 2)
 end
 

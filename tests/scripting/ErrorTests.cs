@@ -71,6 +71,20 @@ public sealed class ErrorTests : ScriptTest
     }
 
     [Fact]
+    public void Endless_recursion_through_the_host_is_named() => Assert.Contains("stack overflow",
+        Assert.Throws<LuaException>(() => Lua.Run("local function f(n) return Keeper.Apply(f, n) end f(1)")).Message);
+
+    [Fact]
+    public void A_finaliser_may_fail_in_the_host_while_the_host_allocates() => Assert.Equal("true", Show("""
+        local finalised = 0
+        for _ = 1, 5000 do
+            setmetatable({}, { __gc = function() finalised = finalised + 1; Keeper.Add(1, {}) end })
+            assert(Dog() and Vector3() and not pcall(Keeper.Add, 1, {}))
+        end
+        return finalised > 0
+        """));
+
+    [Fact]
     public void No_argument_to_any_member_crashes_the_process()
     {
         var probe = Lua.Run<LuaFunction>("""
