@@ -41,8 +41,8 @@ public static partial class RuntimeHelper
         if (GetAssembly(className) is not { } first) return null;
 
         Assembly[] modules = [first, Framework, .. ms_Assemblies];
-        var type = modules.Select(module => TypeIn(module, className, ignoreCase: true)).OfType<Type>().FirstOrDefault();
-        return type is null ? null : Activator.CreateInstance(type);
+        return modules.Select(module => TypeIn(module, className, ignoreCase: true)).OfType<Type>()
+            .Select(MakeDefault).FirstOrDefault(made => made is not null);
     }
 
     /// <summary>A data asset takes no arguments.</summary>
@@ -92,7 +92,8 @@ public static partial class RuntimeHelper
 
     private static object? CopyFields(object source)
     {
-        var clone = Activator.CreateInstance(source.GetType());
+        if (MakeDefault(source.GetType()) is not { } clone) return null;
+
         foreach (var field in FieldsOf(source.GetType()))
         {
             if (!field.IsDefined(typeof(NotStoredAttribute))) field.SetValue(clone, field.GetValue(source));
@@ -100,6 +101,12 @@ public static partial class RuntimeHelper
 
         return clone;
     }
+
+    /// <summary>Null for a class that cannot be made without arguments.</summary>
+    private static object? MakeDefault(Type type) =>
+        type.IsValueType || (!type.IsAbstract && type.GetConstructor(Type.EmptyTypes) is not null)
+            ? Activator.CreateInstance(type)
+            : null;
 
     private static T? Refuse<T>(string reason) where T : class
     {

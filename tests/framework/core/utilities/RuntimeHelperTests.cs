@@ -23,6 +23,7 @@ public sealed class RuntimeHelperTests : IDisposable
         Assert.Throws<OverflowException>(() => RuntimeHelper.CreateInstance(typeof(Pair), [1.5, long.MaxValue]));
         Assert.Throws<MissingMethodException>(() => RuntimeHelper.CreateInstance(typeof(Pair), [1.5, 2L, 3]));
         Assert.IsType<PublishOption>(RuntimeHelper.Instance("PublishOption"));
+        Assert.Null(RuntimeHelper.Instance("GameConfig"));
         Assert.NotNull(RuntimeHelper.CreateInstance<CharacterGhostObject>());
         Assert.Null(RuntimeHelper.CreateInstance<LifeComponent>());
         app.Log.TakeError("do not support instance creation");
@@ -39,6 +40,7 @@ public sealed class RuntimeHelperTests : IDisposable
         Assert.Equal((source.items, 0, 7),
             (clone.items, clone.scratch, RuntimeHelper.PropertyValue(clone, typeof(Plain), "Secret")));
         Assert.Equal(3, ((LifeComponent)RuntimeHelper.CloneInstance(app.Add<LifeComponent>(life => life.time = 3))!).time);
+        Assert.Null(RuntimeHelper.CloneInstance(new Pair(1, 2)));
         Assert.Null(RuntimeHelper.CloneInstance(new CharacterGhostObject()));
         app.Log.TakeError("do not support cloning");
     }
