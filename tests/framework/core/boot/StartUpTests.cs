@@ -194,6 +194,20 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void A_run_whose_boot_screen_is_taken_away_still_finishes()
+    {
+        game.Launch();
+        var first = BootScreen.instance;
+
+        game.Lua("InitializerComponent.Instance:UpdateResource(0, nil, function() finished = true end, true)");
+        game.RunUntil(() => BootScreen.instance != first);
+        foreach (var screen in World.FindAll<BootScreen>()) screen.SceneObject.Destroy();
+        game.RunUntil(() => game["finished"] is true);
+
+        Assert.Empty(game.Log.TakeErrors());
+    }
+
+    [Fact]
     public void Stopping_ends_only_the_latest_run()
     {
         game.Launch();
