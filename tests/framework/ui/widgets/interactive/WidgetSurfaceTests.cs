@@ -26,6 +26,28 @@ public sealed class WidgetSurfaceTests
         RefreshItems OnCreated Additem GetItem selectIndex items:get autoAddTabItem current onSwitchGuard:set onSelect:set
         """)]
     [InlineData("UITabItem", "OnPointerPress OnPointerRelease OnPointerTap value index OnClickEvent:set")]
+    [InlineData("UICityButtonComponent", "InitBorder CitySprite BorderSprite BorderColor ColorSelect collider")]
+    [InlineData("DragableContainer", "OnPointerDrop onDrop:set plugin size")]
+    [InlineData("DragableObject", """
+        OnPointerGrab OnPointerDragBegin OnPointerDrag OnPointerDragEnd OnPointerPress OnPointerRelease plugin
+        onInitializePotentialDrag:set onBeginDrag:set onDrag:set onEndDrag:set onPointerDown:set onPointerUp:set
+        """)]
+    [InlineData("PointerEventListenerComponent", """
+        OnFrame OnPointerArrive OnPointerLeave OnPointerPress OnPointerRelease OnPointerTap onPointerEnter:set
+        onPointerExit:set onPointerDown:set onPointerUp:set onPointerClick:set onUpdate:set
+        """)]
+    [InlineData("UIBindingComponent", """
+        target targetOffset targetCamera container offset sortEnabed scaleRatio scaleDistance scaleMinDistance
+        scaleMaxDistance scaleTarget SetTarget SetTargetOffset SetTargetCamera SetContainer SetOffset
+        """)]
+    [InlineData("MainLineMaskFlash", "UVs")]
+    [InlineData("EventPermeate", "")]
+    [InlineData("UIImageAnima", "")]
+    [InlineData("UIMatrixStarComponent", "")]
+    [InlineData("UILocalizeComponent", "")]
+    [InlineData("Region", "")]
+    [InlineData("UIModule", "")]
+    [InlineData("UiSort", "")]
     public void Scripts_reach_just_these_members(string className, string members) =>
         TestApp.AssertScriptSurface(className, members);
 }
