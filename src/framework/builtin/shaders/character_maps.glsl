@@ -1,15 +1,13 @@
 // The steps of character.glsl that textures can refine. Without MAPS they read none, which a software renderer is glad of.
 #ifdef FRAGMENT
 #ifdef MAPS
-// The tangent frame comes from the triangle itself, so meshes need no tangents.
+#include "slope.glsl"
+
 vec3 bumped(vec3 normal)
 {
 #if DETAIL >= 2
     vec2 slope = texture(_NormalMap, vUv).xy + texture(_DetailNormalMap, tiled(vUv, _DetailNormalMapTile)).xy - 1.0;
-    vec3 acrossX = cross(dFdy(vWorld), normal), acrossY = cross(normal, dFdx(vWorld));
-    vec3 u = acrossX * dFdx(vUv.x) + acrossY * dFdy(vUv.x), v = acrossX * dFdx(vUv.y) + acrossY * dFdy(vUv.y);
-    float scale = sign(dot(dFdx(vWorld), acrossX)) * inversesqrt(max(dot(u, u), dot(v, v)) + 1e-30);
-    normal = normalize(normal + (u * slope.x + v * slope.y) * (2.0 * scale));
+    normal = sloped(normal, vWorld, vUv, slope);
 #endif
     return normal;
 }

@@ -15,7 +15,9 @@ public sealed class DepthManagerEnv() : DepthMapCamera("QN/CreatDepthPlayerMap12
     protected override void Align(Camera depthCamera, Camera own)
     {
         Offscreen.Follow(depthCamera, own);
-        Log.Info(FormattableString.Invariant($"{Clock.Time} shadow"));
+
+        // A line in every frame is for debugging only.
+        if (PublishSetting.IsVerbose) Log.Info(FormattableString.Invariant($"{Clock.Time} shadow"));
     }
 
     protected override void OnBeforeCulling() => RenderDepthMap();

@@ -44,8 +44,9 @@ public sealed class MaterialPixelTests : MaterialTest
     [InlineData("QN/Hero/Dissolve_REFLECTIONS_ON", "_ReflectionHDR _ReflectionFresnelIntensity _ReflectionFresnelPower")]
     [InlineData("QN/Hero/Dissolve_Aniso", "_AnisoMix _AnisoTex _PrimaryShift _SpecularMultiplier _SpecularColor _Specular")]
     [InlineData("QN/Hero/Dissolve_Aniso", "_ShiftIntensity _AnisoLightDir")]
-    [InlineData("QN/Effect/RimGlow", "_AllPower _AlphaPower _InnerPower _RimColor _InnerColor")]
-    [InlineData("QN/Effect/Ghost", "_Color _Alpha _FresnelStrength _FresnelColorStrength _Direction")]
+    [InlineData("QN/Effect/RimGlow", "_AllPower _AlphaPower _InnerPower _RimColor _InnerColor _ReplaceNormalMap")]
+    [InlineData("QN/Effect/Ghost", "_Color _Alpha _FresnelStrength _FresnelColorStrength _Direction _ReplaceNormalMap")]
+    [InlineData("QN/Effect/Sweep", "_MainTex _TintColor _Params")]
     [InlineData("QN/Effect/BlobShadow", "_TintColor")]
     public void Each_property_shows(string shader, string properties)
     {

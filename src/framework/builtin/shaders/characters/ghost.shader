@@ -4,6 +4,7 @@ property _Alpha float 0.5
 property _FresnelStrength float 2 // how closely the glow keeps to the outline
 property _FresnelColorStrength float 1
 property _Direction float 0 // the side that faces this way along x is the brighter
+include "outline.header"
 queue transparent
 tag RenderType Transparent
 blend premultiplied

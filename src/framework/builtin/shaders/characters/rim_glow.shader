@@ -4,6 +4,7 @@ property _AlphaPower float 2 // how closely the rim keeps to the outline
 property _InnerColor color
 property _InnerPower float 0.1 // of the glow over the whole surface
 property _AllPower float 1
+include "outline.header"
 queue transparent
 tag RenderType Transparent
 blend one one zero one
