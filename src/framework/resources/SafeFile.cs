@@ -3,17 +3,18 @@ namespace Zorvan;
 /// <summary>File work that must survive a kill or a full disk, or that takes its names from outside.</summary>
 public static class SafeFile
 {
-    /// <summary>Replaces a file in one step: whatever happens, it holds either all of the old bytes or all of the new.</summary>
+    /// <summary>
+    /// Replaces a file in one step: wherever the process is stopped, the file holds either all of the old bytes or all of the
+    /// new.
+    /// </summary>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         var draft = path + ".new";
         try
         {
-            using (var file = File.Create(draft))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
+            // Not forced to the disk: on the common file systems that would also wait for every download still in memory,
+            // which after a large one costs as long as the download.
+            using (var file = File.Create(draft)) file.Write(bytes);
 
             File.Move(draft, path, overwrite: true);
         }

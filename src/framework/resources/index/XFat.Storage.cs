@@ -9,7 +9,8 @@ public sealed partial class XFat
     /// <summary>The copy that updates write. It wins over the shipped one.</summary>
     internal static string CachedPath => Path.Combine(Device.Current.DataFolder, name);
 
-    internal static string ShippedUrl => StreamingUrl(name);
+    /// <summary>Outside an app package it takes three slashes on every system, unlike the other shipped files.</summary>
+    internal static string ShippedUrl => StreamingUrl(name, "file:///");
 
     /// <summary>Reads the cached or else the shipped index. Without a readable one the content stays as it was.</summary>
     [Script]
@@ -58,10 +59,12 @@ public sealed partial class XFat
     }
 
     /// <summary>The address of a shipped file. Inside an app package the streaming folder is a URL already.</summary>
-    internal static string StreamingUrl(string file)
+    internal static string StreamingUrl(string file) => StreamingUrl(file, GetLocalFileUrl(""));
+
+    private static string StreamingUrl(string file, string scheme)
     {
         var path = Path.Combine(Device.Current.StreamingFolder, file);
-        return Device.Current.StreamingFolder.Contains("://") ? path : GetLocalFileUrl(path);
+        return Device.Current.StreamingFolder.Contains("://") ? path : scheme + path;
     }
 
     /// <summary>Decoded in one piece, which for a large index makes far less garbage than a text reader.</summary>
