@@ -82,7 +82,7 @@ public sealed partial class BoxesManager
     {
         if (_bullets.Count == 0) return;
 
-        var damageBoxes = hero.GetReceiveDamageBoxesRect();
+        var damageBoxes = hero.DamageBoxes;
         var isWarned = false;
         foreach (var bullet in _bullets)
         {
