@@ -86,6 +86,25 @@ public class RectBox
 
     public bool IsEmpty() => Width == 0 || Height == 0;
 
+    /// <summary>Half the extent along x of this box turned by some degrees, as the rotated test measures it.</summary>
+    internal float ReachAlongX(float degrees)
+    {
+        TurnAxes(degrees);
+        Measure();
+        return Radius(Vector2.UnitX);
+    }
+
+    /// <summary>
+    /// Whether the rotated test of this unturned box against a turned one, whose <see cref="ReachAlongX"/> is given, parts them
+    /// along x. It is the very sum that the test makes for that axis, so a box that this rules out the test rules out too.
+    /// </summary>
+    internal bool IsApartAlongX(RectBox turned, float turnedReach)
+    {
+        Measure();
+        turned.Measure();
+        return halfWidth + turnedReach <= MathF.Abs(center.X - turned.center.X);
+    }
+
     public void Empty() => (Width, Height) = (0, 0);
 
     /// <summary>Takes over the place and the size, and nothing else.</summary>
