@@ -23,7 +23,7 @@ public class RectBox
     private Vector2 axis0, axis1;
 
     /// <summary>The place and size that <see cref="center"/> and the half extents were last worked out for.</summary>
-    private (int MinX, int MinY, int Width, int Height) measured = (0, 0, -1, -1);
+    private (int MinX, int MinY, int Width, int Height)? measured;
 
     private Vector2 center;
     private float halfWidth, halfHeight;
