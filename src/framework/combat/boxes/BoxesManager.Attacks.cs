@@ -16,7 +16,7 @@ public sealed partial class BoxesManager
         {
             foreach (var other in _heroes)
             {
-                if (other != hc) IsBloodyAttack(hc, attack, other);
+                if (other != hc) IsBloodyAttack(hc, attack, other, other.GetReceiveDamageBoxesRect());
             }
 
             AddBloodyFlexiableBoxes(hc, attack);
@@ -25,9 +25,9 @@ public sealed partial class BoxesManager
         DealAttackEvent();
     }
 
-    private void IsBloodyAttack(HeroComponent attacker, RectBox attack, HeroComponent target)
+    private void IsBloodyAttack(HeroComponent attacker, RectBox attack, HeroComponent target, List<RectBox> damageBoxes)
     {
-        foreach (var damageBox in target.GetReceiveDamageBoxesRect())
+        foreach (var damageBox in damageBoxes)
         {
             if (Strike(attacker, attack, damageBox, target.cid)) return;
         }
@@ -85,9 +85,6 @@ public sealed partial class BoxesManager
         _bloodyHeroes.ForEach(record => record.Clear());
         _bloodyHeroes.Clear();
     }
-
-    private bool IsWarningAttack(RectBox warning, HeroComponent target) =>
-        _InternalWarningAttack(warning, target, target.GetReceiveDamageBoxesRect());
 
     private bool _InternalWarningAttack(RectBox warning, HeroComponent target, List<RectBox> damageBoxes)
     {

@@ -82,7 +82,7 @@ public sealed partial class BoxesManager
     {
         if (_bullets.Count == 0) return;
 
-        var damageBoxes = hero.GetReceiveDamageBoxesRect();
+        var damageBoxes = hero.DamageBoxes;
         var isWarned = false;
         foreach (var bullet in _bullets)
         {
@@ -126,7 +126,7 @@ public sealed partial class BoxesManager
     /// <summary>One registration of a bullet, with what the current pass knows of it.</summary>
     private sealed class BulletHero(IBoxedBullet bullet)
     {
-        private float angle;
+        private float angle, reach;
 
         public IBoxedBullet Bullet => bullet;
 
@@ -148,6 +148,7 @@ public sealed partial class BoxesManager
         {
             (HitBox, WarningBox, Euler) = (bullet.GetBulletHitBox(), bullet.GetBulletWarningBox(), bullet.Transform.Euler);
             angle = RectBox.AngleOf(Euler);
+            reach = HitBox?.ReachAlongX(angle) ?? 0;
             Obstacles.Clear();
             Clear();
         }
@@ -156,6 +157,8 @@ public sealed partial class BoxesManager
         {
             foreach (var damageBox in damageBoxes)
             {
+                // Most boxes lie beside the bullet, and the first axis of the whole test would say so.
+                if (HitBox is null || damageBox.IsApartAlongX(HitBox, reach)) continue;
                 if (RectBox.Overlap(damageBox, HitBox, 0, angle).Width >= 0) return true;
             }
 

@@ -31,7 +31,7 @@ public sealed partial class BoxesManager
     {
         if (_hugBeEatenList.Contains(hero)) return;
 
-        var width = FirstOverlap(hug, target.GetReceiveDamageBoxesRect());
+        var width = FirstOverlap(hug, target.DamageBoxes);
         if (width >= 0 && (!_hugHeroesDic.TryGetValue(hero, out var held) || width < held.Overlap))
         {
             _hugHeroesDic[hero] = new HeroOverlap(target, width);

@@ -60,6 +60,8 @@ public sealed partial class BoxesManager
     [Script]
     public void UpdateByAnimator()
     {
+        // Nothing moves until the notices go out, so each fighter's damage boxes are worked out once for all the tests.
+        foreach (var hero in _heroes) hero.GetReceiveDamageBoxesRect();
         SurveyBullets();
         foreach (var hero in _heroes) TestBoxesOf(hero);
 
@@ -136,8 +138,8 @@ public sealed partial class BoxesManager
         {
             if (other == hero) continue;
 
-            if (warning is not null) IsWarningAttack(warning, other);
-            if (attack is not null) IsBloodyAttack(hero, attack, other);
+            if (warning is not null) _InternalWarningAttack(warning, other, other.DamageBoxes);
+            if (attack is not null) IsBloodyAttack(hero, attack, other, other.DamageBoxes);
             if (hug is null) continue;
 
             HugEach(hero, hug, other);

@@ -20,15 +20,19 @@ public class RectBox
     public readonly List<Vector2> axes = [];
 
     private float axesAngle;
+    private Vector2 axis0, axis1;
+
+    /// <summary>The place and size that <see cref="center"/> and the half extents were last worked out for.</summary>
+    private (int MinX, int MinY, int Width, int Height)? measured;
+
+    private Vector2 center;
+    private float halfWidth, halfHeight;
 
     private static RectBox Result => _rectBoxOverlap ??= new RectBox();
 
     private int MaxX => MinX + Width;
 
     private int MaxY => MinY + Height;
-
-    // Sizes are halved as integers.
-    private Vector2 Center => new((MinX + Width / 2) / 100f, (MinY + Height / 2) / 100f);
 
     /// <summary>The intersection of two unturned boxes. Touching counts, with a width or height of 0.</summary>
     public static RectBox Overlap(RectBox? box1, RectBox? box2)
@@ -49,8 +53,10 @@ public class RectBox
 
         box1.TurnAxes(r1);
         box2.TurnAxes(r2);
-        var distance = box1.Center - box2.Center;
-        if (Separates(box1.axes[0]) || Separates(box1.axes[1]) || Separates(box2.axes[0]) || Separates(box2.axes[1]))
+        box1.Measure();
+        box2.Measure();
+        var distance = box1.center - box2.center;
+        if (Separates(box1.axis0) || Separates(box1.axis1) || Separates(box2.axis0) || Separates(box2.axis1))
         {
             return Apart();
         }
@@ -58,7 +64,7 @@ public class RectBox
         var (left, bottom, right, top) = box1.EdgesSharedWith(box2);
         return Result.Set((left + right) / 2, (bottom + top) / 2, 1, 1);
 
-        bool Separates(Vector2 axis) => box1.GetProjectionRadius(axis) + box2.GetProjectionRadius(axis) <= Along(distance, axis);
+        bool Separates(Vector2 axis) => box1.Radius(axis) + box2.Radius(axis) <= Along(distance, axis);
     }
 
     /// <summary>The rotated test with the second box turned as its owner is, given as Euler angles.</summary>
@@ -72,10 +78,32 @@ public class RectBox
     }
 
     /// <summary>Half the box's extent along a unit axis, in world units.</summary>
-    public float GetProjectionRadius(Vector2 axis) =>
-        Width / 2 / 100f * Along(axis, axes[0]) + Height / 2 / 100f * Along(axis, axes[1]);
+    public float GetProjectionRadius(Vector2 axis)
+    {
+        Measure();
+        return halfWidth * Along(axis, axes[0]) + halfHeight * Along(axis, axes[1]);
+    }
 
     public bool IsEmpty() => Width == 0 || Height == 0;
+
+    /// <summary>Half the extent along x of this box turned by some degrees, as the rotated test measures it.</summary>
+    internal float ReachAlongX(float degrees)
+    {
+        TurnAxes(degrees);
+        Measure();
+        return Radius(Vector2.UnitX);
+    }
+
+    /// <summary>
+    /// Whether the rotated test of this unturned box against a turned one, whose <see cref="ReachAlongX"/> is given, parts them
+    /// along x. It is the very sum that the test makes for that axis, so a box that this rules out the test rules out too.
+    /// </summary>
+    internal bool IsApartAlongX(RectBox turned, float turnedReach)
+    {
+        Measure();
+        turned.Measure();
+        return halfWidth + turnedReach <= MathF.Abs(center.X - turned.center.X);
+    }
 
     public void Empty() => (Width, Height) = (0, 0);
 
@@ -132,8 +160,25 @@ public class RectBox
         // Rounding from double precision gives the same axes on every machine.
         var (sin, cos) = Math.SinCos(degrees / 180 * MathF.PI);
         axesAngle = degrees;
+        (axis0, axis1) = (new Vector2((float)cos, (float)sin), new Vector2((float)-sin, (float)cos));
         axes.Clear();
-        axes.Add(new Vector2((float)cos, (float)sin));
-        axes.Add(new Vector2((float)-sin, (float)cos));
+        axes.Add(axis0);
+        axes.Add(axis1);
     }
+
+    /// <summary>
+    /// Works out the centre and the half extents in world units, halving the sizes as integers. The hit pass asks for them
+    /// thousands of times while the box stays where it is.
+    /// </summary>
+    private void Measure()
+    {
+        if (measured == (MinX, MinY, Width, Height)) return;
+
+        measured = (MinX, MinY, Width, Height);
+        center = new Vector2((MinX + Width / 2) / 100f, (MinY + Height / 2) / 100f);
+        (halfWidth, halfHeight) = (Width / 2 / 100f, Height / 2 / 100f);
+    }
+
+    /// <summary>The projection radius along one of the turned axes of this or another box.</summary>
+    private float Radius(Vector2 axis) => halfWidth * Along(axis, axis0) + halfHeight * Along(axis, axis1);
 }

@@ -1,3 +1,5 @@
+using CsCheck;
+
 namespace Zorvan.Framework.Tests;
 
 public sealed class RectBoxTests
@@ -48,6 +50,15 @@ public sealed class RectBoxTests
 
         Assert.Equal(0, Maths.Turn(degrees, MathF.Atan2(box.axes[0].Y, box.axes[0].X) * Maths.ToDegrees), 2);
     }
+
+    [Fact]
+    public void A_box_ruled_out_along_x_is_one_that_the_turned_test_finds_apart() =>
+        Gen.Select(Gen.Int[-300, 300].Array[4], Gen.Int[0, 400].Array[4], Gen.Float[-360, 360]).Sample((at, size, degrees) =>
+        {
+            var (still, turned) = (Box(at[0], at[1], size[0], size[1]), Box(at[2], at[3], size[2], size[3]));
+            var isRuledOut = still.IsApartAlongX(turned, turned.ReachAlongX(degrees));
+            return !isRuledOut || RectBox.Overlap(still, turned, 0, degrees).Width < 0;
+        });
 
     private static RectBox Box(int x, int y, int width, int height) =>
         new() { MinX = x, MinY = y, Width = width, Height = height };

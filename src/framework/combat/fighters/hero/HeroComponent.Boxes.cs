@@ -79,6 +79,9 @@ public partial class HeroComponent
         return _receiveDamageBoxes;
     }
 
+    /// <summary>The damage boxes as <see cref="GetReceiveDamageBoxesRect"/> last worked them out.</summary>
+    internal List<RectBox> DamageBoxes => _receiveDamageBoxes;
+
     public RectBox? GetAttackWarningBoxRect() =>
         _attackWarningData.Box is { } config && Center is not null
             ? config.Place(_attackWariningBox, LogicPosition, Facing)
