@@ -7,6 +7,9 @@ public abstract class MaterialImageEffect : Component
 {
     private Material? material;
 
+    /// <summary>What the picture is drawn through; none until a shader has been found.</summary>
+    protected Material? EffectMaterial => material.IfAlive();
+
     /// <summary>Replaces the material. Without a shader the picture stays as it is.</summary>
     protected void UseShader(Shader? shader)
     {

@@ -7,6 +7,7 @@ namespace Zorvan;
 public class RadialBlur : MaterialImageEffect
 {
     public Shader? RadialBlurShader;
+    public Material? RadialBlurMaterial => EffectMaterial;
     public float SampleDist = 0.17f;
     public float SampleStrength = 2.09f;
 
