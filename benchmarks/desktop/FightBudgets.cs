@@ -30,8 +30,12 @@ public sealed class FightBudgets : IBudgets
             game.EnterFight(rivalFights: true);
             Graphics.Device = device;
             Play(game, 120, device);
+            var textures = AssetLibrary.LiveCount<RenderTexture>();
             var seconds = Play(game, 300, device).Average();
             yield return Reading.Time($"The fight, drawn, {name} quality: mean frame", seconds, atMost: 1.0 / framesPerSecond);
+            yield return Reading.Count(
+                $"The fight, drawn, {name} quality: render textures made in 300 frames",
+                AssetLibrary.LiveCount<RenderTexture>() - textures, atMost: 0);
         }
     }
 

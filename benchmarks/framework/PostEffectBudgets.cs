@@ -34,6 +34,14 @@ public sealed class PostEffectBudgets : IBudgets
         engine.Add<HeatDistort>();
         yield return Reading.Report("The same with heat and the mirror", Measure.Seconds(Frame));
         yield return Reading.NoAllocation("The chain and the mirror", Frame);
+        yield return Reading.Count("Render textures made in 100 frames of the chain and the mirror", NewRenderTextures(), atMost: 0);
+
+        int NewRenderTextures()
+        {
+            var before = AssetLibrary.LiveCount<RenderTexture>();
+            for (var i = 0; i < 100; i++) Frame();
+            return AssetLibrary.LiveCount<RenderTexture>() - before;
+        }
 
         void Frame()
         {
