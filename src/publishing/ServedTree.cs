@@ -41,8 +41,7 @@ public sealed class ServedTree(string folder)
     {
         var file = Path.Combine(Folder, path);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file + ".new", bytes);
-        File.Move(file + ".new", file, overwrite: true);
+        SafeFile.Write(file, bytes);
     }
 
     /// <summary>Writes a file that is named by its checksum, for every platform that lacks it.</summary>

@@ -35,24 +35,6 @@ public sealed class LuaFunction : LuaHandle
         call.With(a).With(b).With(c).Run();
     }
 
-    public void Call<T1, T2, T3, T4>(T1 a, T2 b, T3 c, T4 d)
-    {
-        using var call = Begin();
-        call.With(a).With(b).With(c).With(d).Run();
-    }
-
-    public void Call<T1, T2, T3, T4, T5>(T1 a, T2 b, T3 c, T4 d, T5 e)
-    {
-        using var call = Begin();
-        call.With(a).With(b).With(c).With(d).With(e).Run();
-    }
-
-    public void Call<T1, T2, T3, T4, T5, T6>(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f)
-    {
-        using var call = Begin();
-        call.With(a).With(b).With(c).With(d).With(e).With(f).Run();
-    }
-
     public TResult? Evaluate<TResult>()
     {
         using var call = Begin();
@@ -82,24 +64,6 @@ public sealed class LuaFunction : LuaHandle
     {
         using var call = Begin();
         return call.With(a).With(b).With(c).Result<TResult>();
-    }
-
-    public TResult? Evaluate<T1, T2, T3, T4, TResult>(T1 a, T2 b, T3 c, T4 d)
-    {
-        using var call = Begin();
-        return call.With(a).With(b).With(c).With(d).Result<TResult>();
-    }
-
-    public TResult? Evaluate<T1, T2, T3, T4, T5, TResult>(T1 a, T2 b, T3 c, T4 d, T5 e)
-    {
-        using var call = Begin();
-        return call.With(a).With(b).With(c).With(d).With(e).Result<TResult>();
-    }
-
-    public TResult? Evaluate<T1, T2, T3, T4, T5, T6, TResult>(T1 a, T2 b, T3 c, T4 d, T5 e, T6 f)
-    {
-        using var call = Begin();
-        return call.With(a).With(b).With(c).With(d).With(e).With(f).Result<TResult>();
     }
 
     /// <summary>Whether the last result is neither false nor nil; <paramref name="orElse"/> if there is no result.</summary>

@@ -1,6 +1,6 @@
 namespace Zorvan.Engine.Tests;
 
-public sealed class AnimatorTests : IDisposable
+public sealed partial class AnimatorTests : IDisposable
 {
     private readonly TestEngine engine = new() { FrameTime = 0.125f };
     private readonly List<string> heard;
@@ -230,31 +230,5 @@ public sealed class AnimatorTests : IDisposable
 
         Assert.Null(AssetLibrary.Load<Asset>("faulty"));
         engine.Log.TakeError("faulty.json", fault);
-    }
-
-    public sealed class Ear : Component
-    {
-        public List<string> Heard { get; } = [];
-
-        public int Motions { get; private set; }
-
-        protected override void OnRootMotion() => Motions++;
-
-        protected override bool OnMessage(string name, object? argument)
-        {
-            Heard.Add(name);
-            return true;
-        }
-    }
-
-    public sealed class Witness : StateBehaviour
-    {
-        private int visits;
-
-        public override void OnEntered(Animator animator, StateRecord state, int layer) =>
-            animator.SceneObject.Send($"entered {++visits}");
-
-        public override void OnLeft(Animator animator, StateRecord state, int layer) =>
-            animator.SceneObject.Send($"left {visits}");
     }
 }
