@@ -32,6 +32,7 @@ local function layOut(view, map, step)
 end
 
 function chapter.create(view)
+    view:keepShape("Curtain")
     view:onClick("Back", function()
         ui.hide("chapter")
         ui.show("lobby")
