@@ -32,6 +32,18 @@ function View:onClick(path, handler)
     end)
 end
 
+--- Crops a picture that stretches with the screen, so that a screen of another shape than 1334 by 750 shows less of it
+--- instead of a squashed moon. The shape is read once: a window resized later stretches it again.
+function View:keepShape(path)
+    local shape = (Screen.Width / Screen.Height) / (1334 / 750)
+    local image = self:find(path, TextureImage)
+    if shape < 1 then
+        image.Uv = Rect((1 - shape) / 2, 0, shape, 1)
+    else
+        image.Uv = Rect(0, (1 - 1 / shape) / 2, 1, 1 / shape)
+    end
+end
+
 --- Adds one more of a part that the template keeps switched off as a pattern.
 function View:repeatPart(path)
     local pattern = self:find(path)

@@ -55,6 +55,7 @@ local function tutorial(view)
 end
 
 function page.open(view)
+    view:keepShape("Sky")
     -- The world leaves the canvas, and shows where the gallery's backdrop was.
     world, backdrop = view:find("World"), view:find("../../Backdrop")
     world.Transform:Reparent(nil)

@@ -22,8 +22,17 @@ local function addLevel(view, level, config, step)
     table.insert(banners, banner.object)
 end
 
+-- The map's view is chosen for a screen of 1334 by 750. A narrower one sees as far to the sides, and more above and below,
+-- so the picture behind the map grows to fill it.
+local function keepWidth(camera, degrees)
+    local narrower = math.max((1334 / 750) / (Screen.Width / Screen.Height), 1)
+    camera.FieldOfView = 2 * math.deg(math.atan(math.tan(math.rad(degrees) / 2) * narrower))
+    local backdrop = camera.SceneObject:Child("backdrop").Transform
+    backdrop.LocalScale = backdrop.LocalScale * narrower
+end
+
 local function layOut(view, map, step)
-    Camera.Main.FieldOfView = map.cameraViewDefault
+    keepWidth(Camera.Main, map.cameraViewDefault)
     Camera.Main.Transform.Euler = Vector3(map.cameraRotateNormal, 0, 0)
     for _, level in ipairs(map:getLevelList()) do
         XRes.LoadAsync(("stage/%s/level"):format(level.levelName), function(config) addLevel(view, level, config, step) end)
@@ -32,6 +41,7 @@ local function layOut(view, map, step)
 end
 
 function chapter.create(view)
+    view:keepShape("Curtain")
     view:onClick("Back", function()
         ui.hide("chapter")
         ui.show("lobby")

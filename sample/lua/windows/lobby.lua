@@ -12,6 +12,7 @@ local menu = {
 }
 
 function lobby.create(view)
+    view:keepShape("Backdrop")
     for _, entry in ipairs(menu) do
         local title, icon, open = table.unpack(entry)
         local button = view:repeatPart("Menu/Entry")

@@ -40,6 +40,7 @@ local function addOption(view, row, title, value, dot)
 end
 
 function wardrobe.create(view)
+    view:keepShape("Backdrop")
     stage, buttons = view:find("Studio/Stage", UIModelComponent), {}
     stage:SetGestureClickedEvent(function(move)
         sound.play("click")

@@ -19,7 +19,8 @@ internal sealed unsafe class GameWindow : IDisposable
     public GameWindow(RunOptions options)
     {
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
-        Require(SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) && HasDisplay(), "There is no display for the window");
+        Require(SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO) && HasDisplay(), "There is no display for the window",
+            ", or SDL_VIDEO_DRIVER=offscreen to draw without one");
 
         var flags = options.IsStepped ? 0 : SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         context = GlContext.Open($"{options.GameName} - Zorvan", options.Size, flags, out window);
@@ -86,9 +87,9 @@ internal sealed unsafe class GameWindow : IDisposable
     private static bool HasDisplay() =>
         SDL_GetCurrentVideoDriver() is not ("offscreen" or "dummy") || !string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER));
 
-    private static void Require(bool holds, string lack)
+    private static void Require(bool holds, string lack, string otherwise = "")
     {
-        if (!holds) throw new UsageException($"{lack}: use --headless to run without one");
+        if (!holds) throw new UsageException($"{lack}: use --headless to run without one{otherwise}");
     }
 
     private void Handle(in SDL_Event happening, WindowInput input)

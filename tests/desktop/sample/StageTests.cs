@@ -82,6 +82,24 @@ public sealed class StageTests
         Assert.True(BasicTool.GetIsPVP());
     }
 
+    [Fact]
+    public void A_narrower_screen_sees_as_far_to_the_sides_of_the_map_and_crops_the_curtain_instead_of_squashing_it()
+    {
+        using var game = new SampleGame();
+        Screen.Resize(1024, 768);
+        game.Step();
+        Click(game, StageEntry * 1024 / 1334);
+        game.RunUntil(() => World.Object("home") is not null);
+        game.RunFor(1);
+
+        var camera = Camera.Main!;
+        var sideways = MathF.Tan(camera.FieldOfView * MathF.PI / 360) * camera.Aspect;
+        Assert.Equal(MathF.Tan(17 * MathF.PI / 180) * 1334 / 750, sideways, 0.001f);
+        var curtain = World.FindAll<TextureImage>(includeInactive: true).Single(image => image.SceneObject.Name == "Curtain");
+        Assert.Equal((0.5f, 0.5f), (curtain.Uv.Center.X, curtain.Uv.Center.Y));
+        Assert.Equal((0.75f, 1), (MathF.Round(curtain.Uv.Width, 2), curtain.Uv.Height));
+    }
+
     private static void EnterStage(SampleGame game)
     {
         Click(game, StageEntry, Banner);
