@@ -108,7 +108,7 @@ public abstract class ScriptSurfaceSurvival(int part)
             using var app = new TestApp();
             LuaState? state = null;
             LuaFunction? probe = null;
-            var rounds = Survival.IsLong ? 200 : 8;
+            var rounds = Survival.Cases(8, 1000);
             var (seed, answered) = (1, 0);
             foreach (var member in members)
             {
