@@ -9,10 +9,10 @@ public static class Survival
     public static int Cases(int short_, int long_) => IsLong ? long_ : short_;
 
     /// <summary>Takes the errors that the case logged, and fails if a fault in the code lies behind any of them.</summary>
-    public static void AssertNoFaults(TestLog log, int seed)
+    public static void AssertNoFaults(TestLog log, object @case)
     {
         var faults = Faults(log.TakeErrorEntries());
-        Assert.True(faults.Length == 0, $"Case {seed}: {string.Join('\n', faults)}");
+        Assert.True(faults.Length == 0, $"Case {@case}: {string.Join('\n', faults)}");
     }
 
     /// <summary>

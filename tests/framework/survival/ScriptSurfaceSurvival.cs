@@ -126,8 +126,9 @@ public abstract class ScriptSurfaceSurvival(int part)
                 app.Step();
                 watchdog.Watch(null);
 
-                // Errors that members log about what they were given are their own answer.
-                app.Log.TakeErrors();
+                // Errors that members log about what they were given are their own answer, unless a fault in the code lies
+                // behind them.
+                Survival.AssertNoFaults(app.Log, $"{member.Class}.{member.Name}");
             }
 
             Assert.True(answered > members.Length * 10, $"Only {answered} calls were answered; the probe reaches too little.");
