@@ -17,24 +17,25 @@ public sealed class PlaySurvival : IDisposable
     [Fact]
     public void Restarts_and_fights_under_random_touches_leave_nothing_behind()
     {
-        var (restarts, fights) = (Survival.Cases(10, 200), Survival.Cases(5, 200));
+        var (restarts, fights) = (Survival.Cases(10, 200), Survival.Cases(10, 200));
         var touchSeconds = Survival.Cases(180, 3600) / fights;
 
-        // The first round loads what then stays for good, such as shaders and the fighters' models. Each count is taken
-        // just after a restart, which there are at least as many of as fights.
-        Fight(touchSeconds);
-        Restart();
+        // The first quarter of the rounds, lost and won, loads what then stays for good: shaders, the models that the fight
+        // and the result show, and effects in their pools. Each count is taken just after a restart, which there are at least
+        // as many of as fights.
+        var warmUp = Math.Max(2, restarts / 4);
         var before = Census();
-        for (var round = 1; round < restarts; round++)
+        for (var round = 0; round < restarts; round++)
         {
-            if (round < fights) Fight(touchSeconds);
+            if (round < fights) Fight(touchSeconds, isWon: round % 2 == 1);
             Restart();
+            if (round == warmUp - 1) before = Census();
         }
 
         var after = Census();
 
-        // The pools of effects fill as each kind is first played, and then no further; a leak grows with every round.
-        Assert.True(after.Objects <= before.Objects + 30 && after.Gpu <= before.Gpu + 15 && after.LuaObjects <= before.LuaObjects + 20
+        // Pools and caches take up to a model more now and then, and give it back; a leak grows with every round.
+        Assert.True(after.Objects <= before.Objects + 60 && after.Gpu <= before.Gpu + 15 && after.LuaObjects <= before.LuaObjects + 20
             && after.LuaReferences <= before.LuaReferences + 20 && after.Megabytes <= before.Megabytes * 1.2 + 20,
             $"Before: {before}. After: {after}, with {Clock.Time / 60:0} minutes of play.");
     }
@@ -48,7 +49,7 @@ public sealed class PlaySurvival : IDisposable
     }
 
     /// <summary>A fight with random touches for some seconds, or until one side falls; then back to the lobby.</summary>
-    private void Fight(float seconds)
+    private void Fight(float seconds, bool isWon)
     {
         game.EnterFight(rivalFights: true);
         var input = game.Input;
@@ -66,7 +67,7 @@ public sealed class PlaySurvival : IDisposable
             game.RunFor(0.5f);
         }
 
-        game.Lua("if rival.health > 0 and player.health > 0 then rival.health = 0 end");
+        game.Lua($"if rival.health > 0 and player.health > 0 then {(isWon ? "rival" : "player")}.health = 0 end");
         game.RunFor(5);
         game.Lua("""require("ui").hide("result") require("fight.arena").leave()""");
         game.RunUntil(() => Scenes.Active.Name == "lobby");
