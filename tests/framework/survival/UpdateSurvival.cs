@@ -6,8 +6,8 @@ namespace Zorvan.Framework.Tests;
 
 /// <summary>
 /// Updates from a server whose version reply, index or files are spoiled, one of them in each case, on one device that
-/// keeps what every update left. Each must end, in a finished update whose files all match the index or in a failure
-/// that was logged, and nothing may be written outside the data folder. The bundles that arrive are then loaded.
+/// keeps what every update left. Each must end, in a finished update or in a failure that was logged; either way the files
+/// match the saved index, and nothing is written outside the data folder. What arrives is then loaded.
 /// </summary>
 public sealed class UpdateSurvival : IDisposable
 {
