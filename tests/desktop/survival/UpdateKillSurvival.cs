@@ -19,11 +19,14 @@ public sealed class UpdateKillSurvival : IDisposable
     public void After_a_kill_in_an_update_the_next_start_reaches_main_with_sound_files_and_preferences()
     {
         var random = new Random(16);
+        game.WriteMain("""GamePrefs.SetString("kept", "yes") GamePrefs.Save()""");
+        game.Run();
+
+        // From now on the preference is only read; each start also saves, as a kill may strike then too.
         game.WriteMain($$"""
             GamePrefs.SetInt("runs", GamePrefs.GetInt("runs") + 1)
-            if GamePrefs.GetString("kept") == nil then GamePrefs.SetString("kept", "yes") end
             GamePrefs.Save()
-            print("{{Reached}}", GamePrefs.GetString("kept"))
+            print("{{Reached}}", GamePrefs.GetString("kept", "lost"))
             """);
         Publish(random, revision: 0);
         var (request, main) = TimesToUpdateAndMain();
