@@ -26,11 +26,14 @@ public sealed class TestLog
     }
 
     /// <summary>The errors and exceptions since the last call, each with its context.</summary>
-    public string[] TakeErrors()
+    public string[] TakeErrors() => [.. TakeErrorEntries().Select(entry => entry.ToString())];
+
+    /// <summary>The errors and exceptions since the last call, with their level and the exception behind them.</summary>
+    public LogEntry[] TakeErrorEntries()
     {
         lock (entries)
         {
-            string[] errors = [.. unclaimed.Select(entry => entry.ToString())];
+            LogEntry[] errors = [.. unclaimed];
             unclaimed.Clear();
             return errors;
         }

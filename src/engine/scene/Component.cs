@@ -22,9 +22,9 @@ public abstract partial class Component : EngineObject
 
     public Transform Transform => SceneObject.Transform;
 
-    /// <summary>The name of the scene object.</summary>
+    /// <summary>The name of the scene object; empty for a component that was made but never added to one.</summary>
     [NotStored]
-    public sealed override string Name { get => SceneObject.Name; set => SceneObject.Name = value; }
+    public sealed override string Name { get => SceneObject?.Name ?? ""; set => SceneObject.Name = value; }
 
     /// <summary>The component's own switch.</summary>
     public bool Enabled
@@ -115,6 +115,8 @@ public abstract partial class Component : EngineObject
 
     protected sealed override void OnReleased()
     {
+        // One that was made but never added has run no hook and belongs to nothing.
+        if (SceneObject is null) return;
         if (this is Transform && !SceneObject.IsDying) SceneObject.DestroyNow();
 
         Settle();

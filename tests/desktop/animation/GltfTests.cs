@@ -68,7 +68,7 @@ public sealed class GltfTests : IDisposable
     /// <summary>
     /// A cloth from x = 1 to 3, red above and blue below, on a bone at x = 1. Its clip turns it upwards and lengthens it.
     /// </summary>
-    private static byte[] Flag()
+    internal static byte[] Flag()
     {
         var model = Gltf.ModelRoot.CreateModel();
         var cloth = model.CreateMesh("cloth");

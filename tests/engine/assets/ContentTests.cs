@@ -33,6 +33,10 @@ public sealed class ContentTests : IDisposable
     [InlineData("""{ "type": "Process" }""", "'Process' is not a known Asset")]
     [InlineData("""{ "type": "Item", "parts": [{}, { "sise": 1 }] }""", "parts[1].sise: Piece has no field")]
     [InlineData("""{ "type": "Item", "untouched": 1.5 }""", "untouched: 1.5 does not fit")]
+    [InlineData("""{ "type": "Item", "parts": [{ "type": "Blade", "edge": 1 }, { "type": "Blade", "edge": 2 }] }""",
+        "parts[1].edge: 2 is none of Blunt, Sharp")]
+    [InlineData("""{ "type": "Item", "parts": null }""", "parts: cannot be null")]
+    [InlineData("""{ "type": "Item", "next": null, "parts": [{}, null] }""", "parts[1]: cannot be null")]
     [InlineData("""{ "type": "Item", "next": "../outside" }""", "next: there is no Item")]
     [InlineData("""{ "type": "Template", "children": [{ "from": "bad" }] }""", "cannot contain itself")]
     [InlineData("""{ "type": "Template", "components": [{ "type": "Holder", "target": "x" }] }""", "components[0].target: there is no object")]

@@ -93,10 +93,18 @@ public sealed class UpdateApp : ResourceApp
         Step();
     }
 
-    /// <summary>Asserts that each file which the saved index lists as downloaded matches its checksum.</summary>
-    public void AssertIntact() =>
-        Assert.All(SavedIndex.Entries.Where(entry => entry is { location: XFat.Location.Data } and not XFat.Scene),
+    /// <summary>
+    /// Asserts that each file which the saved index lists as downloaded matches its checksum, but for those that the journal
+    /// of an unfinished update names, which the next update corrects first.
+    /// </summary>
+    public void AssertIntact()
+    {
+        var journal = Data("fat.replaced");
+        string[] replaced = File.Exists(journal) ? File.ReadAllLines(journal) : [];
+        Assert.All(SavedIndex.Entries.Where(entry => entry is { location: XFat.Location.Data } and not XFat.Scene)
+                .Where(entry => !replaced.Contains(entry.name)),
             entry => Assert.Equal(entry.checksum, GUtility.ComputeFileChecksum(Updater.GetResourceFullPath(entry)!)));
+    }
 
     public override void Dispose()
     {

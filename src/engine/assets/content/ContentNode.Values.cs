@@ -9,7 +9,9 @@ public sealed partial record ContentNode
     private string Text => Expect(JsonValueKind.String, "a text").GetString()!;
 
     /// <summary>Reads the value as the given type. docs/content.md lists the forms.</summary>
-    public object? As(Type type)
+    public object? As(Type type) => As(type, itemsTakeNull: true);
+
+    internal object? As(Type type, bool itemsTakeNull)
     {
         if (type == typeof(ContentNode)) return this;
         if (Json.ValueKind == JsonValueKind.Null && (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null)) return null;
@@ -24,15 +26,25 @@ public sealed partial record ContentNode
         if (type == typeof(Spread) && Json.ValueKind == JsonValueKind.Number) return (Spread)As<float>();
         if (type == typeof(Quaternion) && Items.Count() == 3) return Rotations.FromEuler(As<Vector3>());
         if (type.IsAssignableTo(typeof(EngineObject))) return ReadReference(type);
-        if (type.IsArray) return ReadArray(type.GetElementType()!);
+        if (type.IsArray) return ReadArray(type.GetElementType()!, itemsTakeNull);
 
         var family = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
-        if (family == typeof(List<>)) return Activator.CreateInstance(type, [ReadArray(type.GenericTypeArguments[0])]);
+        if (family == typeof(List<>)) return Activator.CreateInstance(type, [ReadArray(type.GenericTypeArguments[0], itemsTakeNull)]);
         if (family == typeof(Dictionary<,>)) return ReadMap(type);
         return ContentTypes.IsRecord(type) ? ReadRecord(type) : throw Fault($"a {type.Name} cannot be stored");
     }
 
-    private object ReadEnum(Type type) => Json.ValueKind == JsonValueKind.Number ? Enum.ToObject(type, As<long>()) : ParseEnum(type, Text);
+    private object ReadEnum(Type type) => Json.ValueKind == JsonValueKind.Number ? NumberedEnum(type, As<long>()) : ParseEnum(type, Text);
+
+    /// <summary>Only a value that the type names, or for flags a mix of them, since code may index a table by it.</summary>
+    private object NumberedEnum(Type type, long number)
+    {
+        var value = Enum.ToObject(type, number);
+        var isNamed = type.IsDefined(typeof(FlagsAttribute), false)
+            ? (number & ~Enum.GetValues(type).Cast<object>().Aggregate(0L, (all, flag) => all | Convert.ToInt64(flag))) == 0
+            : Enum.IsDefined(type, value);
+        return isNamed ? value : throw Fault($"{number} is none of {string.Join(", ", Enum.GetNames(type))}");
+    }
 
     private object ParseEnum(Type type, string name) => Enum.TryParse(type, name, ignoreCase: true, out var value)
         ? value
@@ -75,11 +87,18 @@ public sealed partial record ContentNode
         };
     }
 
-    private Array ReadArray(Type elementType)
+    private Array ReadArray(Type elementType, bool itemsTakeNull)
     {
         var items = Items.ToArray();
         var array = Array.CreateInstance(elementType, items.Length);
-        for (var i = 0; i < items.Length; i++) array.SetValue(items[i].As(elementType), i);
+        for (var i = 0; i < items.Length; i++)
+        {
+            if (!itemsTakeNull && !elementType.IsValueType && items[i].Json.ValueKind == JsonValueKind.Null)
+                throw items[i].Fault("cannot be null");
+
+            array.SetValue(items[i].As(elementType), i);
+        }
+
         return array;
     }
 

@@ -82,7 +82,9 @@ public sealed partial record ContentNode
     {
         try
         {
-            member.Set(target, As(member.Type));
+            if (Json.ValueKind == JsonValueKind.Null && !member.TakesNull) throw Fault("cannot be null");
+
+            member.Set(target, As(member.Type, member.ItemsTakeNull));
         }
         catch (System.Reflection.TargetInvocationException refusal)
         {
