@@ -81,6 +81,17 @@ public readonly unsafe ref struct LuaStack
         return 1;
     }
 
+    /// <summary>
+    /// As <see cref="Push{T}"/>, for the first result of a host function called from a script. Lua gives such a call room for
+    /// 20 values above its arguments, and reading the arguments leaves nothing behind, so the room needs no check.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int PushFirst<T>(T value)
+    {
+        Converter<T>.Instance.Push(this, value);
+        return 1;
+    }
+
     internal void Reserve()
     {
         if (lua_checkstack(Thread, Headroom) == 0) throw new LuaException("stack overflow");

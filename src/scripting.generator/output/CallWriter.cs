@@ -79,7 +79,8 @@ internal static class CallWriter
             _ => ($"var r = {access}; ", (IEnumerable<string>)["r"]),
         };
         var pushes = results.Concat(binding.Parameters.Where(Symbols.IsResult).Select(parameter => $"a{parameter.Ordinal}"));
-        return $"{call}return {string.Join(" + ", pushes.Select(result => $"s.Push({result})").DefaultIfEmpty("0"))};";
+        var each = pushes.Select((result, i) => $"s.{(i == 0 ? "PushFirst" : "Push")}({result})");
+        return $"{call}return {string.Join(" + ", each.DefaultIfEmpty("0"))};";
     }
 
     private static string Argument(IParameterSymbol parameter, int index) => parameter switch
