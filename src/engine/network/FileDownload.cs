@@ -3,14 +3,21 @@ namespace Zorvan.Engine;
 /// <summary>Streams an http or https URL into a file, which it creates or replaces. A failure may leave part of the file.</summary>
 public sealed class FileDownload : Operation
 {
+    /// <summary>Only Linux can be asked to start writing a file back; elsewhere the final flush does all of it.</summary>
+    [ProcessWide] private static bool canWriteBack = OperatingSystem.IsLinux();
+
     private readonly CancellationTokenSource cancelling = new();
     private readonly Action<int>? progressed;
+    private readonly Action<ReadOnlySpan<byte>>? received;
     private int percent;
 
     /// <param name="progressed">Gets rising whole percents on the main thread, and 100 before a successful end.</param>
-    public FileDownload(string url, string path, Action<int>? progressed = null)
+    /// <param name="received">
+    /// Sees every piece of the body in order, on a background thread, so that a checksum needs no second pass over the file.
+    /// </param>
+    public FileDownload(string url, string path, Action<int>? progressed = null, Action<ReadOnlySpan<byte>>? received = null)
     {
-        this.progressed = progressed;
+        (this.progressed, this.received) = (progressed, received);
         Background.RunOnNetwork(token => Transfer(url, path, token), (_, failure) => Finish(failure));
     }
 
@@ -27,9 +34,35 @@ public sealed class FileDownload : Operation
         Http.RequireSuccess(response);
 
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        await Http.CopyBody(response, file, Report, either.Token);
+        await Http.CopyBody(response, file, Report, either.Token, piece =>
+        {
+            received?.Invoke(piece);
+            StartWriteBack(file);
+        });
         return file.Position;
     }
+
+    /// <summary>
+    /// Has the system begin to put what is written so far on the disk, without waiting for it. Whoever then makes the file or
+    /// the folder durable finds most of the work done, instead of waiting for the whole file at once.
+    /// </summary>
+    private static void StartWriteBack(FileStream file)
+    {
+        const uint WriteDirtyPages = 2;
+        if (!canWriteBack) return;
+
+        try
+        {
+            _ = sync_file_range((int)file.SafeFileHandle.DangerousGetHandle(), 0, 0, WriteDirtyPages);
+        }
+        catch (Exception failure) when (failure is DllNotFoundException or EntryPointNotFoundException)
+        {
+            canWriteBack = false;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = false)]
+    private static extern int sync_file_range(int descriptor, long offset, long count, uint flags);
 
     private void Report(int reached)
     {

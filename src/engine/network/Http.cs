@@ -7,7 +7,8 @@ namespace Zorvan.Engine;
 [ProcessWide]
 internal static class Http
 {
-    private const int ChunkSize = 256 * 1024;
+    // Large enough that a fast transfer is not held back by the number of reads and writes it takes.
+    private const int ChunkSize = 1024 * 1024;
 
     private static readonly Lazy<HttpClient> Client = new(() =>
         new HttpClient(new SocketsHttpHandler { UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan });
@@ -23,9 +24,11 @@ internal static class Http
 
     /// <summary>
     /// Streams the body and, if its length is known, tells the main thread each new whole percent. A cut body
-    /// throws.
+    /// throws. <paramref name="seen"/> sees each piece, in order, before it is written.
     /// </summary>
-    public static async Task CopyBody(HttpResponseMessage response, Stream target, Action<int> report, CancellationToken token)
+    public static async Task CopyBody(
+        HttpResponseMessage response, Stream target, Action<int> report, CancellationToken token,
+        Action<ReadOnlySpan<byte>>? seen = null)
     {
         await using var body = await response.Content.ReadAsStreamAsync(token);
         var length = response.Content.Headers.ContentLength ?? 0;
@@ -33,6 +36,7 @@ internal static class Http
         var (received, reported) = (0L, 0);
         while (await body.ReadAsync(chunk, token) is var count and > 0)
         {
+            seen?.Invoke(chunk.AsSpan(0, count));
             target.Write(chunk, 0, count);
             received += count;
 

@@ -44,15 +44,17 @@ public sealed class NetworkTests : IDisposable
     }
 
     [Fact]
-    public void A_download_reports_rising_percents_on_the_main_thread()
+    public void A_download_reports_rising_percents_on_the_main_thread_and_shows_every_piece_in_order()
     {
         var (path, thread, percents) = (Path.Combine(engine.Folder, "a"), Thread.CurrentThread, new List<int>());
+        var seen = new MemoryStream();
         Random.Shared.NextBytes(server.Files["a"] = new byte[3_000_000]);
 
         engine.Await(new FileDownload(server.Url + "a", path,
-            percent => percents.Add(Thread.CurrentThread == thread ? percent : -1)));
+            percent => percents.Add(Thread.CurrentThread == thread ? percent : -1), piece => seen.Write(piece)));
 
         Assert.Equal(server.Files["a"], File.ReadAllBytes(path));
+        Assert.Equal(server.Files["a"], seen.ToArray());
         Assert.Equal(percents.Distinct().Order(), percents);
         Assert.True(percents is [> 0, _, .., 100]);
     }

@@ -9,6 +9,7 @@ public sealed class Downloader(Action<int>? progress, Action<bool>? complete) : 
     private readonly Action<int>? _progressCallback = progress;
     private readonly Action<bool>? _completeCallback = complete;
     private FileDownload? _webCient;
+    private System.IO.Hashing.Crc32? received;
     private int lastProgress;
 
     public Downloader() : this(null, null) { }
@@ -23,6 +24,9 @@ public sealed class Downloader(Action<int>? progress, Action<bool>? complete) : 
 
     public Exception? ExceptionError { get; private set; }
 
+    /// <summary>The checksum of the bytes that the last download received, once it has ended without an error.</summary>
+    internal uint? Checksum => Finish ? received?.GetCurrentHashAsUInt32() : null;
+
     public void init() => (lastProgress, Progress, Finish, Downloading) = (0, 0, false, false);
 
     /// <summary>Returns at once. The file is created or replaced.</summary>
@@ -30,7 +34,8 @@ public sealed class Downloader(Action<int>? progress, Action<bool>? complete) : 
     {
         init();
         Downloading = true;
-        var transfer = _webCient = new FileDownload(url, path, OnProgress);
+        var checksum = received = new System.IO.Hashing.Crc32();
+        var transfer = _webCient = new FileDownload(url, path, OnProgress, checksum.Append);
         transfer.Completed += _ => OnCompleted(transfer.Failure);
     }
 

@@ -169,7 +169,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
                 yield break;
             }
 
-            yield return Install(entry, tempPath, fullPath);
+            yield return Install(entry, tempPath, fullPath, downloader.Checksum);
             SaveEveryQuarter();
         }
         finally
@@ -199,7 +199,8 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         unsavedBytes += entry.size;
     }
 
-    private IEnumerator Install(XFat.Entry entry, string tempPath, string fullPath)
+    /// <param name="received">The checksum of the bytes as they arrived, which spares a plain entry a second reading.</param>
+    private IEnumerator Install(XFat.Entry entry, string tempPath, string fullPath, uint? received)
     {
         if (!Enum.IsDefined(entry.compressionType))
         {
@@ -209,10 +210,14 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
 
         var isZipped = entry.compressionType == XFat.CompressionType.Zip;
         var content = isZipped ? tempPath + TempExtension : tempPath;
-        var check = new BackgroundWork<uint?>(() => isZipped ? Unzip(tempPath, content) : GUtility.ComputeFileChecksum(content));
-        yield return check;
+        var checksum = isZipped ? null : received;
+        if (checksum is null)
+        {
+            var check = new BackgroundWork<uint?>(() => isZipped ? Unzip(tempPath, content) : GUtility.ComputeFileChecksum(content));
+            yield return check;
+            checksum = check.TakeResult();
+        }
 
-        var checksum = check.TakeResult();
         if (checksum != entry.checksum)
         {
             Log.Error($"UpdateResource: {entry.name} checksum error {entry.checksum} : {checksum ?? 0} .");
