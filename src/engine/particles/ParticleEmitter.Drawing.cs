@@ -17,17 +17,19 @@ public sealed partial class ParticleEmitter
         {
             if (Count == 0) return new Bounds(Transform.Position, default);
 
-            var (min, max, size) = (particles[0].Position, particles[0].Position, 0f);
+            // In four lanes: the compiler handles a vector of four numbers in fewer instructions than one of three.
+            var (min, max, size) = (new Vector4(particles[0].Position, 0), new Vector4(particles[0].Position, 0), 0f);
             var stretch = Stretch;
             foreach (ref readonly var particle in particles.AsSpan(0, Count))
             {
-                var tail = particle.Position - particle.Velocity * stretch;
-                min = Vector3.MinNative(min, Vector3.MinNative(particle.Position, tail));
-                max = Vector3.MaxNative(max, Vector3.MaxNative(particle.Position, tail));
+                var head = new Vector4(particle.Position, 0);
+                var tail = head - new Vector4(particle.Velocity, 0) * stretch;
+                min = Vector4.MinNative(min, Vector4.MinNative(head, tail));
+                max = Vector4.MaxNative(max, Vector4.MaxNative(head, tail));
                 size = float.MaxNative(size, MathF.Abs(particle.Size));
             }
 
-            var centres = Bounds.Between(min, max).Placed(ToWorld);
+            var centres = Bounds.Between(min.AsVector3(), max.AsVector3()).Placed(ToWorld);
             return centres with { Size = centres.Size + new Vector3(size * OverLife.LargestSize * SizeScale * MathF.Sqrt(2)) };
         }
     }
@@ -102,8 +104,31 @@ public sealed partial class ParticleEmitter
 
         var positions = mesh.Positions.Resize(Count * 4);
         var colors = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, Vector4>(mesh.Colors.Resize(Count * 4));
+        var living = particles.AsSpan(0, Count);
+        if (stretch <= 0)
+        {
+            // Without a trail every corner is the centre plus or minus two axes, worked out in four lanes as above.
+            var (right4, up4) = (new Vector4(right, 0), new Vector4(up, 0));
+            for (var i = 0; i < living.Length; i++)
+            {
+                ref readonly var particle = ref living[i];
+                var (tint, growth) = overLife.At(particle.Age);
+                var centre = new Vector4(Vector3.Transform(particle.Position, toWorld), 0);
+                var turn = particle.Turn * (particle.Size * growth);
+                var (along, across) = (right4 * turn.X + up4 * turn.Y, up4 * turn.X - right4 * turn.Y);
+                var (back, front) = (centre - along, centre + along);
+                var corners = positions.Slice(i * 4, 4);
+                (corners[0], corners[1]) = ((back - across).AsVector3(), (back + across).AsVector3());
+                (corners[2], corners[3]) = ((front + across).AsVector3(), (front - across).AsVector3());
+                var tints = colors.Slice(i * 4, 4);
+                tints[0] = tints[1] = tints[2] = tints[3] = particle.Color * tint;
+            }
+
+            return;
+        }
+
         var first = 0;
-        foreach (ref readonly var particle in particles.AsSpan(0, Count))
+        foreach (ref readonly var particle in living)
         {
             var (tint, growth) = overLife.At(particle.Age);
             var (centre, turn, halfTrail) = (Vector3.Transform(particle.Position, toWorld), particle.Turn, Vector3.Zero);

@@ -28,8 +28,10 @@ public sealed partial class ParticleEmitter
     /// <summary>Survivors keep their order, so that overlapping ones never swap places in the picture.</summary>
     private void Fly(float seconds)
     {
-        var pull = new Vector3(0, -EarthPull * Gravity * seconds, 0);
-        if (!IsInWorldSpace && Gravity != 0) pull = Vector3.TransformNormal(pull, Transform.InverseWorldMatrix);
+        var fall = new Vector3(0, -EarthPull * Gravity * seconds, 0);
+        if (!IsInWorldSpace && Gravity != 0) fall = Vector3.TransformNormal(fall, Transform.InverseWorldMatrix);
+
+        var pull = new Vector4(fall, 0);
 
         var kept = MathF.Exp(-Drag * seconds);
         var living = particles.AsSpan(0, Count);
@@ -42,9 +44,11 @@ public sealed partial class ParticleEmitter
             particle.Age += particle.Ageing * seconds;
             if (particle.Age >= 1) continue;
 
-            var velocity = particle.Velocity * kept + pull;
-            particle.Position += (particle.Velocity + velocity) * (seconds / 2);
-            particle.Velocity = velocity;
+            // In four lanes: the compiler handles a vector of four numbers in fewer instructions than one of three.
+            var before = new Vector4(particle.Velocity, 0);
+            var velocity = before * kept + pull;
+            particle.Position = (new Vector4(particle.Position, 0) + (before + velocity) * (seconds / 2)).AsVector3();
+            particle.Velocity = velocity.AsVector3();
             if (particle.Spin != 0) particle.Turn = Turned(particle.Turn, particle.Spin * seconds);
             survivors++;
         }
