@@ -6,7 +6,7 @@ namespace Zorvan.Desktop.Tests;
 /// </summary>
 public sealed class ContentSurvival : IDisposable
 {
-    private static readonly string Sample = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../sample"));
+    private static readonly string Sample = SampleRun.Game;
 
     private readonly TestEngine engine = new(typeof(GameApp).Assembly);
 

@@ -9,8 +9,7 @@ namespace Zorvan.Desktop.Tests;
 /// </summary>
 public sealed class ModelSurvival : IDisposable
 {
-    private static readonly string Models =
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../sample/generated/models"));
+    private static readonly string Models = Path.Combine(SampleRun.Game, "generated/models");
 
     private readonly TestEngine engine = new();
 

@@ -8,8 +8,7 @@ namespace Zorvan.Desktop.Tests;
 /// </summary>
 public sealed class PictureSurvival : IDisposable
 {
-    private static readonly string Pictures =
-        Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../../sample/generated/pictures"));
+    private static readonly string Pictures = Path.Combine(SampleRun.Game, "generated/pictures");
 
     private readonly TestEngine engine = new();
 
