@@ -156,6 +156,7 @@ public sealed class GltfStandardTests : IDisposable
     [InlineData("version", "asset.version: it is glTF 3.0")]
     [InlineData("accessor", "Accessor[0] BufferView[")]
     [InlineData("extension", "extensionsRequired: it needs the extension EXT_unknown")]
+    [InlineData("transform", "extensionsRequired: it needs the extension KHR_texture_transform")]
     [InlineData("json", "at line 1, byte")]
     [InlineData("garbage", "broken.glb: ")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
@@ -182,6 +183,8 @@ public sealed class GltfStandardTests : IDisposable
             "version" => json("\"version\":\"2.0\"", "\"version\":\"3.0\""),
             "accessor" => json("\"count\":4", "\"count\":40"),
             "extension" => json("\"asset\":", "\"extensionsRequired\":[\"EXT_unknown\"],\"extensionsUsed\":[\"EXT_unknown\"],\"asset\":"),
+            "transform" => json("\"asset\":",
+                "\"extensionsRequired\":[\"KHR_texture_transform\"],\"extensionsUsed\":[\"KHR_texture_transform\"],\"asset\":"),
             "json" => file.Glb(text => text[..(text.Length / 2)]),
             _ => "not a model at all"u8.ToArray(),
         };

@@ -79,6 +79,19 @@ public sealed class PackerTests : IDisposable
     }
 
     [Fact]
+    public void A_pack_names_every_faulty_file_before_it_stops()
+    {
+        Write("ui/a.json", """{ "type": "Template", "from": "gone" }""");
+        Write("ui/b.json", """{ "type": "Nothing" }""");
+        Write("ui/c.png", "not a picture");
+
+        var lines = Assert.Throws<ContentException>(Pack).Message.Split('\n');
+
+        Assert.Equal(["ui/a.json", "ui/b.json", "ui/c.png"], lines.Select(line => line[..line.IndexOf(':')]).Order());
+        Assert.False(Directory.Exists(tree.Folder));
+    }
+
+    [Fact]
     public async Task The_server_answers_for_the_version_and_hands_out_the_tree_but_not_its_own_record()
     {
         Write("public/head.png", "picture");

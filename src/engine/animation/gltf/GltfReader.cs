@@ -13,6 +13,12 @@ internal static partial class GltfReader
 {
     private const string WeightsPrefix = "WEIGHTS_";
 
+    /// <summary>
+    /// The extensions that the engine honours when a file requires them. The reader knows more, but what it reads of those
+    /// would be drawn wrong here.
+    /// </summary>
+    private static readonly string[] Honoured = ["KHR_materials_unlit", "KHR_mesh_quantization"];
+
     /// <summary>The vertices of each primitive, by mesh and primitive, that have no weight at all.</summary>
     public sealed class Weightless : Dictionary<(int Mesh, int Part), HashSet<int>>;
 
@@ -36,6 +42,10 @@ internal static partial class GltfReader
         }
 
         CheckVersion(file, model.Asset);
+        if (model.ExtensionsRequired.FirstOrDefault(name => !Honoured.Contains(name)) is { } unknown)
+        {
+            throw new ContentException(file.Path, "extensionsRequired", $"it needs the extension {unknown}, which is not read");
+        }
         CheckModes(file, model);
         return (model, weightless);
     }
