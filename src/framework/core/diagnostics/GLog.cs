@@ -40,9 +40,22 @@ public static class GLog
         sink(message, context);
     }
 
-    /// <summary>The values may also come as one sequence.</summary>
-    private static string Format(string format, object?[] values) =>
-        string.Format(format, values is [LuaTable { Length: > 0 } sequence] ? sequence.ConvertTo<object?[]>()! : values);
+    /// <summary>
+    /// The values may also come as one sequence. A malformed format still gets its line, since an error must never be
+    /// lost to a slip in its own text: the text as it stands, then the values.
+    /// </summary>
+    private static string Format(string format, object?[] values)
+    {
+        if (values is [LuaTable { Length: > 0 } sequence]) values = sequence.ConvertTo<object?[]>()!;
+        try
+        {
+            return string.Format(format, values);
+        }
+        catch (FormatException)
+        {
+            return string.Join(' ', [format, .. values.Select(TextOf)]);
+        }
+    }
 
     private static string TextOf(object? value) => value?.ToString() ?? "null";
 }

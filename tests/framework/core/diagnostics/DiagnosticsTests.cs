@@ -22,6 +22,22 @@ public sealed class DiagnosticsTests : IDisposable
         Assert.Equal([line], app.Log.TakeErrors());
     }
 
+    [Theory]
+    [InlineData("LogError('bad {x}', 1)", "bad {x} 1")]
+    [InlineData("LogError(World.Object('UI'), '{1}', 'a')", "{1} a")]
+    [InlineData("Info('{0} of {2}', 'a', 'b')", "{0} of {2} a b")]
+    [InlineData("LogWarning('{', {1, 'x'})", "{ 1 x")]
+    public void A_malformed_format_is_written_as_it_stands_with_its_values_after_it(string call, string line)
+    {
+        app.BootWithoutUpdate();
+
+        app.Lua($"GLog.{call}");
+
+        Assert.Equal([line], app.Log.Lines);
+        if (!call.StartsWith("LogError")) return;
+        app.Log.TakeError(line);
+    }
+
     [Fact]
     public void The_switch_silences_only_ordinary_lines_and_warnings()
     {
