@@ -21,9 +21,12 @@ public static class GLog
 
     public static void LogError(params object?[] arguments) => Write(true, TheLog.Error, arguments);
 
-    /// <summary>A script has no exception objects, so any other value is reported as a script error with that text.</summary>
+    /// <summary>
+    /// A script has no exception objects, so any other value is reported as a script error with that text. The report is
+    /// an error line, not an uncaught one: whoever logs an exception has caught it.
+    /// </summary>
     public static void LogException(object? exception) =>
-        TheLog.Exception(exception as Exception ?? new LuaException(TextOf(exception)));
+        TheLog.Error((exception as Exception ?? new LuaException(TextOf(exception))).ToString());
 
     private static void Write(bool isWanted, Sink sink, object?[] arguments)
     {

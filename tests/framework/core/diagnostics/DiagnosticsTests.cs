@@ -51,16 +51,19 @@ public sealed class DiagnosticsTests : IDisposable
 
     [Theory]
     [InlineData("false", 1)]
-    [InlineData("true", 2)]
+    [InlineData("true", 3)]
     public void The_crash_file_holds_each_uncaught_error_once_and_logged_ones_in_debug_builds(string isDebug, int reports)
     {
         BootWith($"\"IsDebug\": {isDebug}");
 
-        app.Lua("GLog.LogError('logged') LuaComponent.Bind(SceneObject('hero'), {}, {{2, function() error('every frame') end}})");
+        app.Lua("""
+            GLog.LogError('logged') GLog.LogException('handled')
+            LuaComponent.Bind(SceneObject('hero'), {}, {{2, function() error('every frame') end}})
+            """);
         app.Step(3);
 
         var file = File.ReadAllLines(Path.Combine(app.Device.DataFolder, CrashReporter.FileName));
-        Assert.Equal((reports, 4), (file.Count(line => line.StartsWith("--- 2030")), app.Log.TakeErrors().Length));
+        Assert.Equal((reports, 5), (file.Count(line => line.StartsWith("--- 2030")), app.Log.TakeErrors().Length));
         Assert.Contains(file, line => line.Contains("every frame"));
     }
 
