@@ -13,6 +13,9 @@ public sealed class DiagnosticsTests : IDisposable
     [InlineData("'{1} of {0}', 1.5, 'x'", "x of 1.5")]
     [InlineData("'{1} of {0}', {1.5, 'x'}", "x of 1.5")]
     [InlineData("World.Object('UI'), 'hp {0}', 3", "hp 3 [UI]")]
+    [InlineData("'bad {x}', 1", "bad {x} 1")]
+    [InlineData("'{0} of {2}', 'a', 'b'", "{0} of {2} a b")]
+    [InlineData("World.Object('UI'), '{', {1, 'x'}", "{ 1 x [UI]")]
     public void The_arguments_choose_the_form_of_a_log_line(string arguments, string line)
     {
         app.BootWithoutUpdate();
@@ -22,30 +25,14 @@ public sealed class DiagnosticsTests : IDisposable
         Assert.Equal([line], app.Log.TakeErrors());
     }
 
-    [Theory]
-    [InlineData("LogError('bad {x}', 1)", "bad {x} 1")]
-    [InlineData("LogError(World.Object('UI'), '{1}', 'a')", "{1} a")]
-    [InlineData("Info('{0} of {2}', 'a', 'b')", "{0} of {2} a b")]
-    [InlineData("LogWarning('{', {1, 'x'})", "{ 1 x")]
-    public void A_malformed_format_is_written_as_it_stands_with_its_values_after_it(string call, string line)
-    {
-        app.BootWithoutUpdate();
-
-        app.Lua($"GLog.{call}");
-
-        Assert.Equal([line], app.Log.Lines);
-        if (!call.StartsWith("LogError")) return;
-        app.Log.TakeError(line);
-    }
-
     [Fact]
     public void The_switch_silences_only_ordinary_lines_and_warnings()
     {
         app.BootWithoutUpdate();
 
-        app.Lua("GLog.LogWarning('a') GLog.Enable = false GLog.Log('b') GLog.LogWarning('c') GLog.Info('d') GLog.LogError('e')");
+        app.Lua("GLog.LogWarning('a') GLog.Enable = false GLog.Log('b') GLog.LogWarning('c') GLog.Info('{d}', 1) GLog.LogError('e')");
 
-        Assert.Equal(["a", "d", "e"], app.Log.Lines);
+        Assert.Equal(["a", "{d} 1", "e"], app.Log.Lines);
         app.Log.TakeError("e");
     }
 
