@@ -4,7 +4,8 @@ namespace Zorvan;
 
 /// <summary>
 /// Loads any asset by its logical path: without extension, in any letter case. The index says where it lives, and what the
-/// index does not know is looked for among the built-in resources. A failure is logged and gives null.
+/// index does not know is looked for among the built-in resources. A failure is logged and gives null. As in a template,
+/// "file#name" is the asset of that name in a file that holds several, such as a model's clip, mesh or material.
 /// </summary>
 [Script]
 public static partial class XRes
@@ -32,14 +33,14 @@ public static partial class XRes
         }
 
         path = path.ToLowerInvariant();
-        var info = XFat.Instance.Find(path);
+        var info = Find(path);
         if (info?.location == XFat.Location.Bundle) Log.Error($"[XRes] can't load bundle in sync load {path}");
 
         var asset = info?.location switch
         {
             null or XFat.Location.Resource =>
                 BufferAsset.FromStored(AssetLibrary.Builtin.Load(path, BufferAsset.StoredType(type)), type),
-            XFat.Location.Data => ReadDataFile(info.fullName, type),
+            XFat.Location.Data when PartOf(path) is null => ReadDataFile(info.fullName, type),
             _ => null,
         };
         if (asset is null) ReportMissing(path, info);
@@ -111,7 +112,7 @@ public static partial class XRes
         else
         {
             path = path.ToLowerInvariant();
-            var info = XFat.Instance.Find(path);
+            var info = Find(path);
             yield return Request(path, info, type, loaded => asset = loaded);
             if (asset is null) ReportMissing(path, info);
         }
@@ -129,9 +130,9 @@ public static partial class XRes
         }
         else if (info.location == XFat.Location.Bundle)
         {
-            yield return AssetBundleManager.Instance.LoadAssetAsync(info, type, found);
+            yield return AssetBundleManager.Instance.LoadAssetAsync(info, type, found, PartOf(path));
         }
-        else
+        else if (PartOf(path) is null)
         {
             var request = FileUrl(info) is { } url ? new UrlRequest(url) : null;
             yield return request;
@@ -156,6 +157,13 @@ public static partial class XRes
         progress?.Invoke(1);
         callback(results);
     }
+
+    /// <summary>The index knows files, so "file#name" is looked up by its file.</summary>
+    private static XFat.AssetInfo? Find(string path) =>
+        XFat.Instance.Find(path) ?? (PartOf(path) is null ? null : XFat.Instance.Find(path[..path.IndexOf('#')]));
+
+    /// <summary>The name after "#", or null. A loose file is a single asset and has no parts.</summary>
+    private static string? PartOf(string path) => path.IndexOf('#') is >= 0 and var mark ? path[(mark + 1)..] : null;
 
     private static string? FileUrl(XFat.AssetInfo info) => SafeFile.Inside(Device.Current.DataFolder, info.fullName) switch
     {
