@@ -10,7 +10,7 @@ internal sealed class CodeWriter(Surface surface, string targetNamespace)
 {
     public const string Listing = "ScriptBindings.g.cs";
 
-    /// <summary>Names that the generated code uses unqualified, which a class of bindings must not hide.</summary>
+    /// <summary>Names that the generated code uses unqualified or declares, which a class of bindings must not take.</summary>
     private static readonly HashSet<string> Taken =
         ["ClassBuilder", "Describe", "IScriptBindings", "Overload", "ScriptBindings", "ScriptClass", "ScriptMember"];
 
