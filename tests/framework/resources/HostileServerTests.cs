@@ -52,8 +52,9 @@ public sealed class HostileServerTests
 
         var stage = RunHostile(app);
 
-        if (error is not null) Assert.Contains(app.Log.TakeErrors(), line => line.Contains(error));
-        app.Log.TakeErrors();
+        var errors = app.Log.TakeErrors();
+        if (error is not null) Assert.Contains(errors, line => line.Contains(error));
+        Assert.All(errors, line => Assert.DoesNotContain("\n", line.TrimEnd()));
         foreach (var (name, bytes) in planted)
         {
             Assert.False(File.Exists(app.Data(name)) && File.ReadAllBytes(app.Data(name)).SequenceEqual(bytes), $"{name} was taken.");
