@@ -53,7 +53,7 @@ internal static class GameRun
     private static void CompileAhead(DesktopDevice device)
     {
         ProfileOptimization.SetProfileRoot(device.DataFolder);
-        ProfileOptimization.StartProfile("start-up.profile");
+        ProfileOptimization.StartProfile(OwnFiles.StartUpProfile);
     }
 
     /// <summary>Puts in place what an app would be shipped with and, unless the game comes from elsewhere, serves it.</summary>
