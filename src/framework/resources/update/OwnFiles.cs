@@ -19,7 +19,10 @@ public static partial class OwnFiles
     /// <summary>The remote index while it is unpacked.</summary>
     public const string UnpackedIndex = "fat.tmp";
 
-    private static readonly string[] Names = [XFat.name, Preferences, StartUpProfile, Replaced, UnpackedIndex];
+    /// <summary>The remote index as it comes from the server, zipped or not; no body is held whole in memory.</summary>
+    public const string DownloadedIndex = "fat.temp";
+
+    private static readonly string[] Names = [XFat.name, Preferences, StartUpProfile, Replaced, UnpackedIndex, DownloadedIndex];
 
     /// <summary>Only packs live in the first, and only extracted bundles in the second.</summary>
     private static readonly string[] Folders = [AssetBundleManager.BundlePrefix, ProcessPackRes.ZORV_CACHE];
