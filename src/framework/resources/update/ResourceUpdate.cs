@@ -133,14 +133,28 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         return (checksum, checksum == entry.checksum && entry is XFat.Pack ? Updater.ArchiveFault(content) : null);
     }
 
-    /// <summary>A later entry that would write the file of an earlier one is refused, as the file systems compare names.</summary>
+    /// <summary>
+    /// A later entry that would write the file of an earlier one is refused, as the file systems compare names, and so is one
+    /// whose file would be a folder of an earlier one's, or the other way round.
+    /// </summary>
     private static Dictionary<XFat.Entry, string> Claims(XFat.XFatInfo remote)
     {
-        var owners = new Dictionary<string, string>();
+        var (files, folders) = (new Dictionary<string, string>(), new Dictionary<string, string>());
         var claimed = new Dictionary<XFat.Entry, string>();
         foreach (var entry in remote.packs.Concat<XFat.Entry>(remote.files))
         {
-            if (!owners.TryAdd(FileKey(entry), entry.name)) claimed[entry] = owners[FileKey(entry)];
+            var key = FileKey(entry);
+            var above = OwnFiles.FoldersOf(key).ToArray();
+            var owner = files.GetValueOrDefault(key) ?? folders.GetValueOrDefault(key)
+                ?? above.Select(files.GetValueOrDefault).FirstOrDefault(name => name is not null);
+            if (owner is not null)
+            {
+                claimed[entry] = owner;
+                continue;
+            }
+
+            files[key] = entry.name;
+            foreach (var folder in above) folders.TryAdd(folder, entry.name);
         }
 
         return claimed;
