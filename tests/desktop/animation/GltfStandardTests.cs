@@ -191,6 +191,7 @@ public sealed class GltfStandardTests : IDisposable
     [InlineData("accessor", "Accessor[0] BufferView[")]
     [InlineData("extension", "extensionsRequired: it needs the extension EXT_unknown")]
     [InlineData("transform", "extensionsRequired: it needs the extension KHR_texture_transform")]
+    [InlineData("quantized", "extensionsUsed: it uses the extension KHR_mesh_quantization without naming it")]
     [InlineData("json", "at line 1, byte")]
     [InlineData("garbage", "broken.glb: ")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
@@ -219,6 +220,7 @@ public sealed class GltfStandardTests : IDisposable
             "extension" => json("\"asset\":", "\"extensionsRequired\":[\"EXT_unknown\"],\"extensionsUsed\":[\"EXT_unknown\"],\"asset\":"),
             "transform" => json("\"asset\":",
                 "\"extensionsRequired\":[\"KHR_texture_transform\"],\"extensionsUsed\":[\"KHR_texture_transform\"],\"asset\":"),
+            "quantized" => json("\"componentType\":5126", "\"componentType\":5123"),
             "json" => file.Glb(text => text[..(text.Length / 2)]),
             _ => "not a model at all"u8.ToArray(),
         };

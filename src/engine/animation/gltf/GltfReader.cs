@@ -193,10 +193,12 @@ internal static partial class GltfReader
             return new ContentException(file.Path, "", "it is not a glTF 2.0 model that can be read");
         }
 
-        if (text.StartsWith("Extensions:", StringComparison.Ordinal))
+        // The reader names an extension that the file needs and does not declare, whether or not it is honoured here.
+        if (text.StartsWith("Extensions:", StringComparison.Ordinal) && text["Extensions:".Length..].Trim() is var extension)
         {
-            return new ContentException(file.Path, "extensionsRequired",
-                $"it needs the extension {text["Extensions:".Length..].Trim()}, which is not read");
+            return Honoured.Contains(extension)
+                ? new ContentException(file.Path, "extensionsUsed", $"it uses the extension {extension} without naming it")
+                : new ContentException(file.Path, "extensionsRequired", $"it needs the extension {extension}, which is not read");
         }
 
         var placed = Placed().Match(text);
