@@ -27,9 +27,8 @@ public class TestEngine : IDisposable
 
         Device = new TestDevice(Folder);
         Log = new TestLog();
-        InputFeed.Source = Input = new TestInput(this);
-        GameLoop.Start(Device);
-        Clock.MakeVirtual(StartDate);
+        Input = new TestInput(this);
+        GameLoop.Start(new Host { Device = Device, Input = Input, VirtualDate = StartDate });
         Dice.Seed(1);
     }
 

@@ -11,7 +11,13 @@ public static class Sound
     internal static Roster<Speaker> Playing { get; } = new();
 
     /// <summary>Sounds that start from now on are heard through the output.</summary>
-    public static void Connect(ISoundOutput output) => output.Start(Mixer = new Mixer());
+    public static void Connect(ISoundOutput output)
+    {
+        Host.Current = Host.Current with { Sound = output };
+        Open(output);
+    }
+
+    internal static void Open(ISoundOutput output) => output.Start(Mixer = new Mixer());
 
     internal static void Step()
     {

@@ -6,8 +6,12 @@ public static class Graphics
     private static RenderTexture? screen;
     private static bool isScreenOpen;
 
-    /// <summary>Null in a run without graphics, where cameras still cull, sort and call their hooks.</summary>
-    public static IGraphicsDevice? Device { get; set; }
+    /// <inheritdoc cref="Host.Graphics"/>
+    public static IGraphicsDevice? Device
+    {
+        get => Host.IfStarted?.Graphics;
+        set => Host.Current = Host.Current with { Graphics = value };
+    }
 
     /// <summary>The draws and blits since the game started, counted with or without a device.</summary>
     public static long DrawCalls { get; internal set; }

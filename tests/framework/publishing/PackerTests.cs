@@ -57,6 +57,25 @@ public sealed class PackerTests : IDisposable
         Assert.All(first.Files.Except(second.Files), path => Assert.False(IsServed(path)));
     }
 
+    [Fact]
+    public void A_record_that_names_files_outside_the_tree_is_not_trusted()
+    {
+        Pack();
+        var victim = Path.Combine(engine.Folder, "victim");
+        File.WriteAllText(victim, "mine");
+        var record = Path.Combine(tree.Folder, ".revision.json");
+        var text = JsonNode.Parse(File.ReadAllText(record))!;
+        (text["PreviousFiles"], text["Bundles"]) = (new JsonArray("../../victim"), new JsonArray("../../../planted"));
+        File.WriteAllText(record, text.ToJsonString());
+        Write("data/a.txt", "changed");
+
+        var revision = Pack();
+
+        Assert.True(File.Exists(victim));
+        Assert.Empty(Directory.GetFiles(engine.Folder, "planted*", SearchOption.AllDirectories));
+        Assert.Equal("1.0.1", revision.ToString());
+    }
+
     [Theory]
     [InlineData("lua/a_b.lua", "", "packed as 'lua/a_b.txt'")]
     [InlineData("lua/notes/main.txt", "", "packed as 'lua/main.txt'")]

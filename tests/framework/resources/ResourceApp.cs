@@ -9,6 +9,7 @@ public class ResourceApp : TestApp
 {
     public static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
 
+    /// <summary>The same entries give the same bytes.</summary>
     public static byte[] Zip(params IEnumerable<(string Name, byte[] Bytes)> entries)
     {
         var bytes = new MemoryStream();
@@ -16,7 +17,9 @@ public class ResourceApp : TestApp
         {
             foreach (var (name, content) in entries)
             {
-                using var stream = archive.CreateEntry(name).Open();
+                var entry = archive.CreateEntry(name);
+                entry.LastWriteTime = new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                using var stream = entry.Open();
                 stream.Write(content);
             }
         }
