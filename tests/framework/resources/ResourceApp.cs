@@ -42,10 +42,15 @@ public class ResourceApp : TestApp
 
     /// <summary>Writes a downloaded bundle, which holds "NAME.txt" besides the given files, and gives its entry.</summary>
     public XFat.Pack PutBundle(string name, XFat.CacheType cacheType = default, string[]? needs = null,
-        params (string, string)[] files)
+        params (string, string)[] files) =>
+        PutBinaryBundle(name, cacheType, needs, [.. files.Select(file => (file.Item1, Bytes(file.Item2)))]);
+
+    /// <summary>The same, with files of any bytes.</summary>
+    public XFat.Pack PutBinaryBundle(string name, XFat.CacheType cacheType, string[]? needs,
+        params (string Path, byte[] Bytes)[] files)
     {
-        (string Path, string Text)[] all = [($"{name}.txt", name), .. files];
-        File.WriteAllBytes(Data($"bundle/{name}"), Zip(all.Select(file => (Bundle.Root + file.Path, Bytes(file.Text)))));
+        (string Path, byte[] Bytes)[] all = [($"{name}.txt", Bytes(name)), .. files];
+        File.WriteAllBytes(Data($"bundle/{name}"), Zip(all.Select(file => (Bundle.Root + file.Path, file.Bytes))));
         return new()
         {
             name = name,

@@ -11,7 +11,7 @@ internal sealed class HeadlessTexture(TextureShape shape) : IDeviceTexture
 
     public void Wipe() { }
 
-    public void SetSampling(TextureFilter filter, TextureWrap wrap) { }
+    public void SetSampling(TextureSampling sampling) { }
 
     public void Dispose() { }
 }

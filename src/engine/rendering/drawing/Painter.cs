@@ -74,6 +74,7 @@ internal static class Painter
         foreach (var pass in variant.Passes)
         {
             var state = pass.State;
+            if (shader == item.Material.Shader) state.Cull = item.Material.Culling ?? state.Cull;
             state.IsMirrored = (item.Skin?.IsMirrored ?? item.Matrix.Mirrors()) != invertsCulling;
             state.Stencil = item.Stencil ?? state.Stencil;
             state.Channels = item.Channels ?? state.Channels;
@@ -89,7 +90,7 @@ internal static class Painter
         if (range.Start < 0 || range.Start + range.Count > item.Mesh.Indices.Count) return;
 
         var device = Graphics.Device;
-        var features = Supply(item, lights);
+        var features = Supply(item, lights) | (state.Cull == Cull.Back ? 0 : DrawFeatures.DoubleSided);
         if (item.Mesh.On(device) is not { } mesh || shader.ProgramFor(pass, device, features) is not { } program) return;
 
         if (item.Texture is not null) MainTexture.SetTexture(ShaderKey.MainTexture, item.Texture);
