@@ -16,7 +16,21 @@ internal sealed class GameContent
     {
         this.manifest = manifest;
         source = new FolderSource(folder, path => IsContent(path, manifest));
-        foreach (var file in source.Files) Add(file);
+        var faults = new List<ContentException>();
+        foreach (var file in source.Files)
+        {
+            try
+            {
+                Add(file);
+            }
+            catch (ContentException fault)
+            {
+                faults.Add(fault);
+            }
+        }
+
+        // Every faulty file is named before the pack stops, so that one pass finds them all.
+        if (faults.Count > 0) throw faults.Count == 1 ? faults[0] : new ContentException(faults);
     }
 
     public IEnumerable<BundlePlan> Bundles => bundles.Values;

@@ -8,8 +8,6 @@ namespace Zorvan.Publishing;
 /// </summary>
 public static class Packer
 {
-    private const int LastSubVersion = 9999;
-
     /// <summary>Checks every asset by loading it.</summary>
     /// <param name="resourceRoot">Where the tree will be served; when given, the version reply is written too.</param>
     /// <exception cref="ContentException">A file is faulty. The tree is then left as it was.</exception>
@@ -62,7 +60,7 @@ public static class Packer
         if (continues && previous.IndexChecksum == checksum) return previous;
 
         var subVersion = (continues ? previous.SubVersion : app.SubVersion) + 1;
-        if (subVersion > LastSubVersion)
+        if (subVersion > GameConfig.VersionInfo.LastSubVersion)
         {
             throw new ContentException(GameManifest.FileName, "appVersion", "its revisions are used up: raise it");
         }

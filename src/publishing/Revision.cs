@@ -25,12 +25,16 @@ public sealed record Revision
 
     public string[] PreviousFiles { get; init; } = [];
 
-    /// <summary>Null where nothing readable has been packed.</summary>
+    /// <summary>
+    /// Null where nothing readable has been packed. A record that names a file outside the tree, or a bundle whose file would
+    /// lie outside its folder, is not readable: the packer deletes and writes by these names.
+    /// </summary>
     public static Revision? Read(string tree)
     {
         try
         {
-            return JsonSerializer.Deserialize<Revision>(File.ReadAllBytes(Path.Combine(tree, FileName)));
+            var revision = JsonSerializer.Deserialize<Revision>(File.ReadAllBytes(Path.Combine(tree, FileName)));
+            return revision is not null && revision.StaysInside() ? revision : null;
         }
         catch (Exception exception) when (exception is IOException or JsonException)
         {
@@ -48,6 +52,10 @@ public sealed record Revision
     });
 
     public override string ToString() => $"{MainVersion / 100}.{MainVersion % 100}.{SubVersion}";
+
+    private bool StaysInside() =>
+        Files is not null && PreviousFiles is not null && Bundles is not null && Fingerprint is not null
+        && Files.Concat(PreviousFiles).Concat(Bundles.Select(name => $"bundle/{name}")).All(path => SafeFile.Inside("", path) is not null);
 
     internal void Write(ServedTree tree) => tree.Write(FileName, JsonSerializer.SerializeToUtf8Bytes(this));
 }

@@ -1,6 +1,6 @@
 namespace Zorvan.Scripting.Generator;
 
-/// <summary>Writes an assembly's <c>ScriptBindings</c> from its script attributes.</summary>
+/// <summary>Writes an assembly's <c>ScriptBindings</c> from its script attributes, one file for each class that scripts see.</summary>
 [Generator]
 public sealed class BindingGenerator : IIncrementalGenerator
 {
@@ -20,7 +20,7 @@ public sealed class BindingGenerator : IIncrementalGenerator
             var ((compilation, symbols), target) = input;
             var surface = new Surface(compilation, symbols, (symbol, reason) => output.ReportDiagnostic(Diagnostic.Create(
                 Unbindable, symbol.Locations.FirstOrDefault(place => place.IsInSource), symbol.ToDisplayString(), reason)));
-            output.AddSource("ScriptBindings.g.cs", new CodeWriter(surface).Write(target));
+            foreach (var (name, text) in new CodeWriter(surface, target).Write()) output.AddSource(name, text);
         });
     }
 }

@@ -4,6 +4,12 @@ using System.Text;
 namespace Zorvan.Scripting;
 
 /// <summary>
+/// Gives the source of a module by its name, or null; and the file that it comes from, by which errors and tracebacks name
+/// it, or null to have them use the module's name.
+/// </summary>
+public delegate byte[]? ModuleSource(string module, out string? fileName);
+
+/// <summary>
 /// One Lua interpreter with the host's classes in it. It belongs to the thread that made it.
 /// Once disposed, it and every handle from it do nothing.
 /// </summary>
@@ -35,7 +41,7 @@ public sealed unsafe class LuaState : IDisposable
     /// <summary>
     /// Gives the source of a module by its name, or null. It serves <c>require</c> and <see cref="RunModule"/>.
     /// </summary>
-    public Func<string, byte[]?>? ModuleLoader { get; set; }
+    public ModuleSource? ModuleLoader { get; set; }
 
     /// <summary>Tells which host objects are destroyed; those reach the scripts as nil.</summary>
     public Func<object, bool>? IsDestroyed { get; set; }
@@ -79,9 +85,14 @@ public sealed unsafe class LuaState : IDisposable
     public T? Run<T>(string source, string chunkName = "chunk") => Run<T>(Encoding.UTF8.GetBytes(source), chunkName);
 
     /// <summary>Runs a module from the loader, even if it has run before, and gives its first result.</summary>
-    public object? RunModule(string name) => IsDisposed
-        ? null
-        : Run<object>(ModuleLoader?.Invoke(name) ?? throw new LuaException($"module '{name}' not found"), name);
+    public object? RunModule(string name)
+    {
+        if (IsDisposed) return null;
+
+        string? fileName = null;
+        var source = ModuleLoader?.Invoke(name, out fileName) ?? throw new LuaException($"module '{name}' not found");
+        return Run<object>(source, fileName ?? name);
+    }
 
     public LuaTable NewTable() => Prelude.NewTable.Evaluate<LuaTable>() ?? Globals;
 
@@ -124,15 +135,24 @@ public sealed unsafe class LuaState : IDisposable
         if (--depth == 0 && IsDisposed) Close();
     }
 
-    /// <summary>Pushes the compiled chunk, which must be text.</summary>
-    internal static void Compile(LuaStack stack, ReadOnlySpan<byte> source, string chunkName)
+    /// <summary>
+    /// Pushes the compiled chunk of a file, which must be text. As the standalone interpreter does, it skips a first line
+    /// that starts with "#" but counts it, so that the lines keep their numbers.
+    /// </summary>
+    internal static void Compile(LuaStack stack, ReadOnlySpan<byte> source, string fileName)
     {
         if (source.StartsWith(Encoding.UTF8.Preamble)) source = source[Encoding.UTF8.Preamble.Length..];
+        if (source.StartsWith("#"u8)) source = source.IndexOf((byte)'\n') is >= 0 and var end ? source[end..] : [];
 
-        fixed (byte* text = source, name = Encoding.UTF8.GetBytes($"@{chunkName}\0"), mode = "t\0"u8)
+        if (!TryCompile(stack, source, Encoding.UTF8.GetBytes($"@{fileName}\0"))) throw new LuaException(stack.TextAt(-1));
+    }
+
+    /// <summary>Pushes the compiled chunk, or the reason why the text is no chunk. The name is taken as Lua takes it.</summary>
+    internal static bool TryCompile(LuaStack stack, ReadOnlySpan<byte> source, ReadOnlySpan<byte> terminatedName)
+    {
+        fixed (byte* text = source, name = terminatedName, mode = "t\0"u8)
         {
-            var status = luaL_loadbufferx(stack.Thread, text, (nuint)source.Length, name, mode);
-            if (status != 0) throw new LuaException(stack.TextAt(-1));
+            return luaL_loadbufferx(stack.Thread, text, (nuint)source.Length, name, mode) == 0;
         }
     }
 

@@ -1,12 +1,12 @@
 -- The half of the host that is written in Lua: whatever may raise an error, and the look-up of members.
 -- Scripts may replace any global, so everything that is used later is kept in a local.
-local complete, loadModule, printLine, collect, format, areEqual = ...
+local complete, loadModule, print, load, loadfile, setupvalue, collect, format, areEqual = ...
 
-local _G, error, next, pcall, rawget, rawset, select, setmetatable, tostring, type =
-    _G, error, next, pcall, rawget, rawset, select, setmetatable, tostring, type
+local _G, error, next, pcall, rawget, rawset, setmetatable, tostring, type =
+    _G, error, next, pcall, rawget, rawset, setmetatable, tostring, type
 local getinfo, traceback, setmeta = debug.getinfo, debug.traceback, debug.setmetatable
-local concat, gmatch, match = table.concat, string.gmatch, string.match
-local collectgarbage, load, loadfile = collectgarbage, load, loadfile
+local gmatch, match = string.gmatch, string.match
+local collectgarbage = collectgarbage
 local ownSource = getinfo(1, "S").source
 
 -- Errors
@@ -37,22 +37,15 @@ local function errorHandler(problem)
     return (isText and message or "error object is a " .. type(problem)) .. "\0" .. traceback(nil, 2)
 end
 
--- The standard library: chunks are text, modules come from the host, and printed lines go to it.
+-- The standard library: chunks are text, modules come from the host, and printed lines go to it. The loaders and print
+-- are host functions, which keep no Lua value that the debug library could reach or swap.
 
-function _G.load(chunk, name, _, ...) return load(chunk, name, "t", ...) end
-
-function _G.loadfile(path, _, ...) return loadfile(path, "t", ...) end
+_G.load, _G.loadfile, _G.print, debug.setupvalue = load, loadfile, print, setupvalue
 
 function _G.dofile(path)
-    local chunk, problem = loadfile(path, "t")
+    local chunk, problem = loadfile(path)
     if not chunk then fail(problem) end
     return chunk()
-end
-
-function _G.print(...)
-    local texts = { ... }
-    for i = 1, select("#", ...) do texts[i] = tostring(texts[i]) end
-    printLine(concat(texts, "\t"))
 end
 
 package.searchers = { package.searchers[1], loadModule }
@@ -174,4 +167,4 @@ return _G, setmetatable({}, { __mode = "v" }), pendingError,
     next,
     function() collectgarbage() end,
     function(target) return getinfo(target, "u").nparams end,
-    declare, inherit, addMember, seal
+    declare, inherit, addMember, seal, tostring

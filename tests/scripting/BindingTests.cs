@@ -70,6 +70,7 @@ public sealed class BindingTests : ScriptTest
     [InlineData("k.stock.oats = 3 k.stock.hay = nil for n, v in pairs(k.stock) do return n, v, #k.stock end", "oats 3 1")]
     [InlineData("k.queue:Enqueue('a') k.queue:Enqueue('b') return k.queue:Dequeue(), k.queue.Count", "a 1")]
     [InlineData("return k.cages:Add(1), k.cages:Add(1), k.cages:Contains(1), k.cages == k.cages", "true false true true")]
+    [InlineData("local t = {'a', 'b', 'c'} Keeper.Tidy(t) return #t, table.concat(t, ' ')", "4 first A c last")]
     public void Collections_cross_by_reference(string source, string expected) =>
         Assert.Equal(expected, Show($"local k = Keeper() {source}"));
 

@@ -19,20 +19,66 @@ public sealed class LuaStateTests : ScriptTest
     }
 
     [Fact]
-    public void Modules_come_from_the_loader()
+    public void Modules_come_from_the_loader_and_are_named_by_their_files()
     {
-        var sources = new Dictionary<string, string>
+        var sources = new Dictionary<string, (string? File, string Source)>
         {
-            ["main"] = "\uFEFFreturn require('a.b')",
-            ["a.b"] = "return ...",
-            ["bad"] = "(",
+            ["main"] = ("lua/main.lua", "\uFEFF#!/usr/bin/env lua\nreturn require('a.b')"),
+            ["a.b"] = ("lua/a/b.lua", "#!\nreturn ..."),
+            ["bad"] = (null, "\n("),
+            ["fails"] = ("lua/fails.lua", "#\n\nerror('on the third line')"),
         };
-        Lua.ModuleLoader = name => sources.TryGetValue(name, out var source) ? Encoding.UTF8.GetBytes(source) : null;
+        Lua.ModuleLoader = (string name, out string? file) =>
+        {
+            var found = sources.TryGetValue(name, out var source);
+            file = source.File;
+            return found ? Encoding.UTF8.GetBytes(source.Source) : null;
+        };
 
+        Assert.Equal("a.b lua/a/b.lua", Show("return require('a.b')"));
         Assert.Equal("a.b", Lua.RunModule("main"));
         Assert.Contains("module 'lost' not found", Assert.Throws<LuaException>(() => Lua.Run("require 'lost'")).Message);
-        Assert.Contains("bad:1:", Assert.Throws<LuaException>(() => Lua.Run("require 'bad'")).Message);
+        Assert.Contains("bad:2:", Assert.Throws<LuaException>(() => Lua.Run("require 'bad'")).Message);
+        Assert.Equal("lua/fails.lua:3: on the third line", Assert.Throws<LuaException>(() => Lua.RunModule("fails")).Message);
         Assert.Throws<LuaException>(() => Lua.RunModule("lost"));
+    }
+
+    [Theory]
+    [InlineData("return load('return x', 'n', 't', { x = 5 })()", "5")]
+    [InlineData("local parts, i = { 'return ', '1 + 1' }, 0 return load(function() i = i + 1 return parts[i] end)()", "2")]
+    [InlineData("return load(function() error('torn') end)", "nil test:1: torn")]
+    [InlineData("return load('(', 'named')", "nil [string \"named\"]:1: unexpected symbol near <eof>")]
+    [InlineData("return load(string.dump(function() end), 'dumped', 'b')", "nil attempt to load a binary chunk (mode is 't')")]
+    [InlineData("return loadfile('/nowhere/x.lua')", "nil cannot open /nowhere/x.lua: No such file or directory")]
+    [InlineData("return select('#', print('a', 1, nil, Dog()))", "0")]
+    [InlineData("return pcall(print, setmetatable({}, { __tostring = function() error('no text') end }))", "false test:1: no text")]
+    public void The_loaders_and_print_answer_as_Lua_s_own(string source, string expected) => Assert.Equal(expected, Show(source));
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("debug.upvaluejoin(print, 1, function() return nothing end, 1)")]
+    [InlineData("debug.setupvalue(print, 1, 1)")]
+    [InlineData("debug.setupvalue(load, 1, 2)")]
+    [InlineData("debug.setupvalue(Keeper.Add, 1, 1)")]
+    public void The_debug_library_reaches_no_binary_loader_and_cannot_break_print(string trick)
+    {
+        Lua.Run($"pcall(function() {trick} end)");
+
+        Lua.Run("""
+            local dumped = string.dump(function() return 'binary' end)
+            assert(not load(dumped, 'dumped', 'b'))
+            for _, reached in ipairs({ load, loadfile, dofile, require, print, debug.setupvalue, Keeper.Add }) do
+                for i = 1, 20 do
+                    local _, upvalue = debug.getupvalue(reached, i)
+                    if type(upvalue) == 'function' then
+                        local _, chunk = pcall(upvalue, dumped, 'dumped', 'b')
+                        assert(type(chunk) ~= 'function', 'a binary chunk was loaded')
+                    end
+                end
+            end
+            """);
+        Assert.Equal("a 1", Show("return 'a', 1"));
+        Assert.Equal("3", Show("return Keeper.Add(1, 2)"));
     }
 
     [Fact]

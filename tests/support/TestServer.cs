@@ -11,10 +11,15 @@ namespace Zorvan.Testing;
 /// <summary>What a <see cref="TestServer"/> does to a request in place of answering it.</summary>
 public enum Fault { NotFound, ServerError, CutBody, Garbage, Silence }
 
-/// <summary>A real HTTP server on loopback that serves bytes by path and misbehaves on demand.</summary>
+/// <summary>
+/// A real HTTP server on loopback that serves bytes by path and misbehaves on demand: by a <see cref="Fault"/> for a path, or by
+/// answers that a test scripts for a path one request after another.
+/// </summary>
 public sealed class TestServer : IDisposable
 {
     private readonly ConcurrentQueue<string> requests = [];
+    private readonly ConcurrentDictionary<string, ConcurrentQueue<Reply>> scripts = [];
+    private readonly ConcurrentDictionary<string, Reply> always = [];
     private readonly CancellationTokenSource disposing = new();
     private readonly X509Certificate2? certificate;
     private readonly int port;
@@ -39,6 +44,23 @@ public sealed class TestServer : IDisposable
 
     /// <summary>Picks the fault for a path, or null for none. It is called on the server's threads.</summary>
     public Func<string, Fault?> Faults { get; set; } = _ => null;
+
+    /// <summary>Has the next requests of the path get these answers, in order; after them it is served as before.</summary>
+    public void Script(string path, params Reply[] replies)
+    {
+        var queue = scripts.GetOrAdd(path, _ => []);
+        foreach (var reply in replies) queue.Enqueue(reply);
+    }
+
+    /// <summary>Has every request of the path get this answer, until it is scripted otherwise or <see cref="Unscript"/>.</summary>
+    public void Always(string path, Reply reply) => always[path] = reply;
+
+    /// <summary>Takes back what was scripted, for every path.</summary>
+    public void Unscript()
+    {
+        scripts.Clear();
+        always.Clear();
+    }
 
     /// <summary>The paths that were asked for since the last call.</summary>
     public string[] TakeRequests()
@@ -81,23 +103,47 @@ public sealed class TestServer : IDisposable
 
     private async Task Serve(Socket socket)
     {
-        await using var plain = new NetworkStream(socket, ownsSocket: true);
-        Stream stream = certificate is null ? plain : new SslStream(plain);
-        if (stream is SslStream secure) await secure.AuthenticateAsServerAsync(certificate!);
+        try
+        {
+            await using var plain = new NetworkStream(socket, ownsSocket: true);
+            Stream stream = certificate is null ? plain : new SslStream(plain);
+            if (stream is SslStream secure) await secure.AuthenticateAsServerAsync(certificate!);
 
-        var reader = new StreamReader(stream);
-        var path = Uri.UnescapeDataString((await reader.ReadLineAsync())!.Split(' ', '?')[1][1..]);
-        while (await reader.ReadLineAsync() is { Length: > 0 }) { }
+            var reader = new StreamReader(stream);
+            if (await reader.ReadLineAsync() is not { } line) return;
 
-        requests.Enqueue(path);
+            var path = Uri.UnescapeDataString(line.Split(' ', '?')[1][1..]);
+            while (await reader.ReadLineAsync() is { Length: > 0 }) { }
+
+            requests.Enqueue(path);
+            var reply = ReplyTo(path);
+            if (reply.IsSilent) await Task.Delay(Timeout.Infinite, disposing.Token);
+
+            var type = (reply.ContentType ?? ContentTypes.GetValueOrDefault(path)) is { } given ? $"Content-Type: {given}\r\n" : "";
+            var length = reply.Length is { } claimed ? $"Content-Length: {claimed}\r\n" : "";
+            await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {reply.Status}\r\n{type}{length}Connection: close\r\n\r\n"));
+            await reply.WriteBody(stream, disposing.Token);
+        }
+        catch (Exception failure) when (failure is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
+        {
+            // The client has gone, or the server is going: either way this answer is over.
+        }
+    }
+
+    private Reply ReplyTo(string path)
+    {
+        if (scripts.TryGetValue(path, out var queue) && queue.TryDequeue(out var scripted)) return scripted;
+        if (always.TryGetValue(path, out var standing)) return standing;
+
         var fault = Files.TryGetValue(path, out var body) ? Faults(path) : Fault.NotFound;
-        if (fault == Fault.Silence) await Task.Delay(Timeout.Infinite, disposing.Token);
-
-        var status = fault switch { Fault.NotFound => "404 Not Found", Fault.ServerError => "500 Broken", _ => "200 OK" };
-        body = fault is null or Fault.CutBody ? body! : "<html>no</html>"u8.ToArray();
-        var type = ContentTypes.TryGetValue(path, out var given) ? $"Content-Type: {given}\r\n" : "";
-        await stream.WriteAsync(
-            Encoding.ASCII.GetBytes($"HTTP/1.1 {status}\r\n{type}Content-Length: {body.Length}\r\nConnection: close\r\n\r\n"));
-        await stream.WriteAsync(body.AsMemory(0, fault == Fault.CutBody ? body.Length / 2 : body.Length));
+        return fault switch
+        {
+            null => Reply.Of(body!),
+            Fault.NotFound => Reply.Of("<html>no</html>") with { Status = "404 Not Found" },
+            Fault.ServerError => Reply.Of("<html>no</html>") with { Status = "500 Broken" },
+            Fault.CutBody => Reply.EndingEarly(body!),
+            Fault.Garbage => Reply.Of("<html>no</html>"),
+            _ => Reply.Silence,
+        };
     }
 }

@@ -6,7 +6,7 @@ namespace Zorvan.Desktop;
 internal sealed unsafe class GlTexture : GlResource, IDeviceTexture
 {
     private readonly (InternalFormat Storage, PixelFormat Layout, PixelType Type) format;
-    private (TextureFilter Filter, TextureWrap Wrap)? sampling;
+    private TextureSampling? sampling;
     private bool hasStaleReductions = true;
 
     public GlTexture(GlDevice device, TextureShape shape) : base(device)
@@ -26,7 +26,7 @@ internal sealed unsafe class GlTexture : GlResource, IDeviceTexture
         {
             Edit().TexImage2D(Face(face), 0, format.Storage, width, height, 0, format.Layout, format.Type, null);
         }
-        SetSampling(TextureFilter.Point, TextureWrap.Clamp);
+        SetSampling(new TextureSampling(TextureFilter.Point, TextureFilter.Point, TextureWrap.Clamp, TextureWrap.Clamp));
     }
 
     public TextureShape Shape { get; }
@@ -50,26 +50,30 @@ internal sealed unsafe class GlTexture : GlResource, IDeviceTexture
 
     public void Wipe() => Device.Wipe(this);
 
-    public void SetSampling(TextureFilter filter, TextureWrap wrap)
+    public void SetSampling(TextureSampling wanted)
     {
-        if (sampling == (filter, wrap)) return;
+        if (sampling == wanted) return;
 
-        sampling = (filter, wrap);
-        var near = filter == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear;
-        var far = filter == TextureFilter.Trilinear ? GLEnum.LinearMipmapLinear : near;
-        var edge = wrap == TextureWrap.Repeat ? GLEnum.Repeat : GLEnum.ClampToEdge;
+        sampling = wanted;
+        var far = wanted.Reduced switch
+        {
+            TextureFilter.Point => GLEnum.Nearest,
+            TextureFilter.Trilinear => GLEnum.LinearMipmapLinear,
+            _ => GLEnum.Linear,
+        };
         var gl = Edit();
-        gl.TexParameter(Target, TextureParameterName.TextureMagFilter, (int)near);
+        gl.TexParameter(Target, TextureParameterName.TextureMagFilter,
+            (int)(wanted.Enlarged == TextureFilter.Point ? GLEnum.Nearest : GLEnum.Linear));
         gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)far);
-        gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)edge);
-        gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)edge);
+        gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)Edge(wanted.WrapU));
+        gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)Edge(wanted.WrapV));
     }
 
     public void MarkChanged() => hasStaleReductions = true;
 
     public void BindForSampling(int unit)
     {
-        if (hasStaleReductions && sampling?.Filter == TextureFilter.Trilinear)
+        if (hasStaleReductions && sampling?.Reduced == TextureFilter.Trilinear)
         {
             Edit().GenerateMipmap(Target);
             hasStaleReductions = false;
@@ -86,4 +90,11 @@ internal sealed unsafe class GlTexture : GlResource, IDeviceTexture
         Device.Bindings.Bind(GlBindings.WorkUnit, this);
         return Device.Gl;
     }
+
+    private static GLEnum Edge(TextureWrap wrap) => wrap switch
+    {
+        TextureWrap.Clamp => GLEnum.ClampToEdge,
+        TextureWrap.Mirror => GLEnum.MirroredRepeat,
+        _ => GLEnum.Repeat,
+    };
 }

@@ -10,8 +10,11 @@ internal sealed class DesktopDevice(RunOptions options, GameManifest manifest) :
 {
     public string DataFolder { get; } = Directory.CreateDirectory(options.Data ?? UsersFolder(options)).FullName;
 
-    /// <summary>It lies in the data folder, so that the revisions of the two are kept and lost together.</summary>
-    public ServedTree Tree => new(Path.Combine(DataFolder, "packed"));
+    /// <summary>
+    /// The served tree, whose "app" folder stands in for the app package. It lies beside the data folder, as a phone's app
+    /// package lies apart from its data, so that no name that a server sends can reach it.
+    /// </summary>
+    public ServedTree Tree => new(DataFolder + ".packed");
 
     public string InstallFolder => Tree.InstallFolder;
 

@@ -22,11 +22,16 @@ internal static class GameRun
         using var window = options.IsHeadless ? null : new GameWindow(options);
         if (window is null) Screen.Resize(options.Size.Width, options.Size.Height);
 
-        GameLoop.Start(device);
-        Phone.Current = new SimulatedPhone();
-        using var sound = options.HasPlayer ? SdlSoundOutput.Connect() : null;
+        using var sound = options.HasPlayer ? SdlSoundOutput.Open() : null;
         recording?.Live = window?.Input;
-        InputFeed.Source = (IInputSource?)recording ?? window?.Input;
+        GameLoop.Start(new Host
+        {
+            Device = device,
+            Graphics = window?.GraphicsDevice,
+            Sound = sound,
+            Input = (IInputSource?)recording ?? window?.Input,
+            Phone = new SimulatedPhone(),
+        });
         var pace = options.IsStepped
             ? new SteppedPace(options, recording, log)
             : new Pace(window?.ShortestFrame ?? HeadlessFrame);
@@ -53,7 +58,7 @@ internal static class GameRun
     private static void CompileAhead(DesktopDevice device)
     {
         ProfileOptimization.SetProfileRoot(device.DataFolder);
-        ProfileOptimization.StartProfile("start-up.profile");
+        ProfileOptimization.StartProfile(OwnFiles.StartUpProfile);
     }
 
     /// <summary>Puts in place what an app would be shipped with and, unless the game comes from elsewhere, serves it.</summary>

@@ -1,6 +1,9 @@
 namespace Zorvan.Engine;
 
-/// <summary>Streams an http or https URL into a file, which it creates or replaces. A failure may leave part of the file.</summary>
+/// <summary>
+/// Streams an http or https URL into a file, which it creates or replaces. A stall or a body above
+/// <see cref="TransferLimits.EntryBytes"/> fails it. A failure may leave part of the file.
+/// </summary>
 public sealed class FileDownload : Operation
 {
     /// <summary>Only Linux can be asked to start writing a file back; elsewhere the final flush does all of it.</summary>
@@ -34,7 +37,7 @@ public sealed class FileDownload : Operation
         Http.RequireSuccess(response);
 
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        await Http.CopyBody(response, file, Report, either.Token, piece =>
+        await Http.CopyBody(response, file, Report, TransferLimits.EntryBytes, either.Token, piece =>
         {
             received?.Invoke(piece);
             StartWriteBack(file);

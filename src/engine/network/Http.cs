@@ -1,8 +1,8 @@
 namespace Zorvan.Engine;
 
 /// <summary>
-/// The connections that every request shares. Certificates get the system's standard check; nothing has a time
-/// limit.
+/// The connections that every request shares. Certificates get the system's standard check. A request fails when it stalls
+/// or its body outgrows its ceiling (<see cref="TransferLimits"/>); it has no other time limit.
 /// </summary>
 [ProcessWide]
 internal static class Http
@@ -14,8 +14,19 @@ internal static class Http
         new HttpClient(new SocketsHttpHandler { UseCookies = false }) { Timeout = Timeout.InfiniteTimeSpan });
 
     /// <summary>Answers as soon as the headers are in, whatever the status.</summary>
-    public static Task<HttpResponseMessage> Get(string url, CancellationToken token) =>
-        Client.Value.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, token);
+    /// <exception cref="TimeoutException">The headers did not come within the stall limit.</exception>
+    public static async Task<HttpResponseMessage> Get(string url, CancellationToken token)
+    {
+        using var watch = new StallWatch(token);
+        try
+        {
+            return await Client.Value.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, watch.Token);
+        }
+        catch (OperationCanceledException) when (watch.HasStalled)
+        {
+            throw watch.Failure();
+        }
+    }
 
     public static void RequireSuccess(HttpResponseMessage response)
     {
@@ -26,23 +37,78 @@ internal static class Http
     /// Streams the body and, if its length is known, tells the main thread each new whole percent. A cut body
     /// throws. <paramref name="seen"/> sees each piece, in order, before it is written.
     /// </summary>
+    /// <exception cref="TimeoutException">The body stalled.</exception>
+    /// <exception cref="InvalidDataException">The body is, or claims to be, larger than <paramref name="ceiling"/> bytes.</exception>
     public static async Task CopyBody(
-        HttpResponseMessage response, Stream target, Action<int> report, CancellationToken token,
+        HttpResponseMessage response, Stream target, Action<int> report, long ceiling, CancellationToken token,
         Action<ReadOnlySpan<byte>>? seen = null)
     {
-        await using var body = await response.Content.ReadAsStreamAsync(token);
         var length = response.Content.Headers.ContentLength ?? 0;
-        var chunk = new byte[length is > 0 and < ChunkSize ? length : ChunkSize];
-        var (received, reported) = (0L, 0);
-        while (await body.ReadAsync(chunk, token) is var count and > 0)
-        {
-            seen?.Invoke(chunk.AsSpan(0, count));
-            target.Write(chunk, 0, count);
-            received += count;
+        if (length > ceiling) throw TooLarge(ceiling);
 
-            var percent = length > 0 ? (int)(received * 100 / length) : 0;
-            if (percent > reported) Background.Post(() => report(percent));
-            reported = percent;
+        using var watch = new StallWatch(token);
+        try
+        {
+            await using var body = await response.Content.ReadAsStreamAsync(watch.Token);
+            var chunk = new byte[length is > 0 and < ChunkSize ? length : ChunkSize];
+            var (received, reported) = (0L, 0);
+            while (await body.ReadAsync(chunk, watch.Token) is var count and > 0)
+            {
+                received += count;
+                if (received > ceiling) throw TooLarge(ceiling);
+
+                watch.Received(count);
+                seen?.Invoke(chunk.AsSpan(0, count));
+                target.Write(chunk, 0, count);
+
+                var percent = length > 0 ? (int)(received * 100 / length) : 0;
+                if (percent > reported) Background.Post(() => report(percent));
+                reported = percent;
+            }
+        }
+        catch (OperationCanceledException) when (watch.HasStalled)
+        {
+            throw watch.Failure();
+        }
+    }
+
+    private static InvalidDataException TooLarge(long ceiling) => new($"the body is larger than {ceiling} bytes");
+
+    /// <summary>Cancels its token when too few bytes have come within the stall limit.</summary>
+    private sealed class StallWatch : IDisposable
+    {
+        private readonly CancellationTokenSource stall = new();
+        private readonly CancellationTokenSource either;
+        private readonly TimeSpan limit = TimeSpan.FromSeconds(TransferLimits.StallSeconds);
+        private readonly int enough = TransferLimits.StallBytes;
+        private long sinceRestart;
+
+        public StallWatch(CancellationToken outer)
+        {
+            either = CancellationTokenSource.CreateLinkedTokenSource(outer, stall.Token);
+            stall.CancelAfter(limit);
+        }
+
+        public CancellationToken Token => either.Token;
+
+        public bool HasStalled => stall.IsCancellationRequested;
+
+        public void Received(int count)
+        {
+            sinceRestart += count;
+            if (sinceRestart < enough) return;
+
+            sinceRestart = 0;
+            stall.CancelAfter(limit);
+        }
+
+        public TimeoutException Failure() =>
+            new($"it stalled: fewer than {enough} bytes came in {limit.TotalSeconds:0.###} seconds");
+
+        public void Dispose()
+        {
+            either.Dispose();
+            stall.Dispose();
         }
     }
 }

@@ -1,13 +1,20 @@
 namespace Zorvan.Engine;
 
-/// <summary>Reads an http, https or local-file URL into memory. An HTTP error status counts as an error.</summary>
+/// <summary>
+/// Reads an http, https or local-file URL into memory. An HTTP error status, a stall and a body above the ceiling count as
+/// errors.
+/// </summary>
 public sealed class UrlRequest : Operation
 {
     private const string FileScheme = "file://";
 
-    public UrlRequest(string url)
+    private readonly long ceiling;
+
+    /// <param name="ceiling">The most bytes of a body over the network; by default <see cref="TransferLimits.IndexBytes"/>.</param>
+    public UrlRequest(string url, long? ceiling = null)
     {
         Url = url ?? "";
+        this.ceiling = ceiling ?? TransferLimits.IndexBytes;
         if (Url.StartsWith(FileScheme, StringComparison.OrdinalIgnoreCase)) Background.Run(ReadFile, Finish);
         else Background.RunOnNetwork(Fetch, Finish);
     }
@@ -41,7 +48,7 @@ public sealed class UrlRequest : Operation
         Http.RequireSuccess(response);
 
         var body = new MemoryStream();
-        await Http.CopyBody(response, body, percent => Progress = MathF.Max(Progress, percent / 100f), token);
+        await Http.CopyBody(response, body, percent => Progress = MathF.Max(Progress, percent / 100f), ceiling, token);
         return body.ToArray();
     }
 

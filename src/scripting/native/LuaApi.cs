@@ -20,6 +20,7 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern void lua_pushvalue(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_type(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_isinteger(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_iscfunction(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_toboolean(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern long lua_tointegerx(nint state, int index, int* isNumber);
     [DllImport(Library), SuppressGCTransition] public static extern double lua_tonumberx(nint state, int index, int* isNumber);
@@ -44,6 +45,8 @@ internal static unsafe class LuaApi
     [DllImport(Library)]
     public static extern int lua_pcallk(nint state, int arguments, int results, int handler, nint context, nint continuation);
     [DllImport(Library)] public static extern void lua_toclose(nint state, int index);
+    [DllImport(Library)] public static extern int luaL_loadfilex(nint state, byte* path, byte* mode);
+    [DllImport(Library)] public static extern byte* lua_setupvalue(nint state, int function, int upvalue);
     [DllImport(Library)] public static extern int luaL_ref(nint state, int table);
     [DllImport(Library)] public static extern void luaL_unref(nint state, int table, int reference);
     [DllImport(Library)] public static extern byte* lua_tolstring(nint state, int index, nuint* length);

@@ -69,7 +69,7 @@ internal readonly ref struct LuaCall
     public void Dispose() => scope.Dispose();
 
     /// <summary>The error handler joins the message and the traceback with a zero byte.</summary>
-    private static LuaException Failure(LuaStack stack)
+    internal static LuaException Failure(LuaStack stack)
     {
         var report = lua_type(stack.Thread, -1) == LuaType.String ? stack.TextAt(-1) : "error in error handling";
         var joint = report.LastIndexOf('\0');

@@ -1,8 +1,13 @@
+using System.Runtime.InteropServices;
+using System.Text;
+
 namespace Zorvan.Scripting;
 
 /// <summary>The half of the host that is written in Lua (prelude.lua), and the host functions that it needs.</summary>
-internal sealed class Prelude
+internal sealed unsafe class Prelude
 {
+    private static readonly byte[] ReaderName = "=(load)\0"u8.ToArray();
+
     private static readonly byte[] Source = ReadSource();
 
     private static readonly HostFunction[] Imports =
@@ -10,6 +15,9 @@ internal sealed class Prelude
         new("class", stack => stack.State.Classes.Complete(stack)),
         new("require", LoadModule),
         new("print", Print),
+        new("load", Load),
+        new("loadfile", LoadFile),
+        new("setupvalue", SetUpvalue),
         new("__gc", ObjectTable.Collect),
         new("tostring", stack => stack.Push(stack.State.Classes.Format(stack.Require<object>(1)))),
         new("==", AreEqual),
@@ -29,7 +37,7 @@ internal sealed class Prelude
         (ErrorHandler, Get, Set) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (NewTable, Next, Collect) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (CountParameters, Declare, Inherit) = (new(stack, next++), new(stack, next++), new(stack, next++));
-        (AddMember, Seal) = (new(stack, next++), new(stack, next));
+        (AddMember, Seal, ToText) = (new(stack, next++), new(stack, next++), new(stack, next));
     }
 
     public LuaTable Globals { get; }
@@ -61,6 +69,9 @@ internal sealed class Prelude
 
     public LuaFunction Seal { get; }
 
+    /// <summary>Lua's own <c>tostring</c>, as it was before any script could replace it.</summary>
+    public LuaFunction ToText { get; }
+
     private static byte[] ReadSource()
     {
         using var stream = typeof(Prelude).Assembly.GetManifestResourceStream("prelude.lua")!;
@@ -72,16 +83,116 @@ internal sealed class Prelude
     private static int LoadModule(LuaStack stack)
     {
         var name = stack.Require<string>(1);
-        if (stack.State.ModuleLoader?.Invoke(name) is not { } source) return stack.Push($"no source '{name}' in the game");
+        string? fileName = null;
+        if (stack.State.ModuleLoader?.Invoke(name, out fileName) is not { } source) return stack.Push($"no source '{name}' in the game");
 
-        LuaState.Compile(stack, source, name);
+        // The file name goes to the module as its second argument, as Lua's own searcher gives it.
+        LuaState.Compile(stack, source, fileName ??= name);
+        stack.Push(fileName);
+        return 2;
+    }
+
+    /// <summary>
+    /// Each argument is made a text by Lua's <c>tostring</c> in a protected call, so that a failing <c>__tostring</c> is the
+    /// script's error and never unwinds through this function.
+    /// </summary>
+    private static int Print(LuaStack stack)
+    {
+        var (thread, count, prelude) = (stack.Thread, stack.Count, stack.State.Prelude);
+        var line = new StringBuilder();
+        stack.Reserve();
+        prelude.ErrorHandler.Push(stack);
+        for (var i = 1; i <= count; i++)
+        {
+            prelude.ToText.Push(stack);
+            lua_pushvalue(thread, i);
+            if (lua_pcallk(thread, 1, 1, count + 1, 0, 0) != 0) throw LuaCall.Failure(stack);
+
+            line.Append(i > 1 ? "\t" : "").Append(stack.TextAt(-1));
+            stack.Pop();
+        }
+
+        stack.State.Print(line.ToString());
+        return 0;
+    }
+
+    /// <summary>As Lua's <c>load</c>, but a chunk is always text, whatever mode is asked for.</summary>
+    private static int Load(LuaStack stack)
+    {
+        var (isReader, hasEnvironment) = (stack.TypeAt(1) == LuaType.Function, stack.Count >= 4);
+        var source = isReader ? ReadPieces(stack) : stack.Require<byte[]>(1);
+        if (source is null) return Refuse(stack);
+
+        byte[] name = stack.Optional<byte[]>(2, null) is { } given ? [.. given, 0] : isReader ? ReaderName : [.. source, 0];
+        return LuaState.TryCompile(stack, source, name) ? Loaded(stack, hasEnvironment ? 4 : 0) : Refuse(stack);
+    }
+
+    /// <summary>As Lua's <c>loadfile</c>, for text only. Without a path it reads the standard input.</summary>
+    private static int LoadFile(LuaStack stack)
+    {
+        var hasEnvironment = stack.Count >= 3;
+        byte[]? path = stack.Optional<byte[]>(1, null) is { } given ? [.. given, 0] : null;
+        fixed (byte* file = path, mode = "t\0"u8)
+        {
+            return luaL_loadfilex(stack.Thread, file, mode) == 0 ? Loaded(stack, hasEnvironment ? 3 : 0) : Refuse(stack);
+        }
+    }
+
+    /// <summary>
+    /// As Lua's <c>debug.setupvalue</c>, but a host function shows no upvalue: its only one tells which host function it is.
+    /// </summary>
+    private static int SetUpvalue(LuaStack stack)
+    {
+        if (stack.TypeAt(1) != LuaType.Function) stack.Require<LuaFunction>(1);
+        var upvalue = stack.Require<int>(2);
+        if (lua_iscfunction(stack.Thread, 1) != 0) return 0;
+
+        lua_settop(stack.Thread, 3);
+        var name = lua_setupvalue(stack.Thread, 1, upvalue);
+        return name == null ? 0 : stack.Push(Encoding.UTF8.GetString(MemoryMarshal.CreateReadOnlySpanFromNullTerminated(name)));
+    }
+
+    /// <summary>The text that a reader function gives piece by piece, or null with the reason on top of the stack.</summary>
+    private static byte[]? ReadPieces(LuaStack stack)
+    {
+        var pieces = new MemoryStream();
+        while (true)
+        {
+            stack.Reserve();
+            lua_pushvalue(stack.Thread, 1);
+            if (lua_pcallk(stack.Thread, 0, 1, 0, 0, 0) != 0) return null;
+
+            var type = lua_type(stack.Thread, -1);
+            if (type is not (LuaType.Nil or LuaType.String))
+            {
+                stack.Push("reader function must return a string");
+                return null;
+            }
+
+            var piece = type == LuaType.Nil ? [] : stack.BytesAt(-1);
+            if (piece.IsEmpty) return pieces.ToArray();
+
+            pieces.Write(piece);
+            stack.Pop();
+        }
+    }
+
+    /// <summary>The chunk on top becomes the result; the value at that argument, if given, is its environment.</summary>
+    private static int Loaded(LuaStack stack, int environment)
+    {
+        if (environment == 0) return 1;
+
+        lua_pushvalue(stack.Thread, environment);
+        if (lua_setupvalue(stack.Thread, -2, 1) == null) stack.Pop();
         return 1;
     }
 
-    private static int Print(LuaStack stack)
+    /// <summary>Nil and the reason on top of the stack, as Lua's loaders report a failure.</summary>
+    private static int Refuse(LuaStack stack)
     {
-        stack.State.Print(stack.Require<string>(1));
-        return 0;
+        lua_pushnil(stack.Thread);
+        lua_rotate(stack.Thread, -2, 1);
+        return 2;
     }
 
     private static int AreEqual(LuaStack stack) => stack.Push(Userdata.ConverterAt(stack, 1) is { } converter

@@ -47,13 +47,15 @@ public sealed class SteppedRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData("error('broken at once')", false)]
-    [InlineData("error('broken later')", true)]
-    public void An_uncaught_script_error_fails_the_run(string fault, bool isLater)
+    [InlineData("error('broken at once')", false, 1)]
+    [InlineData("error('broken later')", true, 1)]
+    [InlineData("GLog.LogException('broken but handled')", true, 0)]
+    public void Only_an_uncaught_script_error_fails_the_run(string fault, bool isLater, int exitCode)
     {
         game.WriteMain(isLater ? OnEachFrame(fault) : fault);
 
-        Assert.Contains(game.Run("--headless --frames 2", exitCode: 1), line => line.Contains("broken"));
+        Assert.Contains(game.Run("--headless --frames 2", exitCode), line => line.Contains("broken"));
+        Assert.Equal(exitCode == 1, File.Exists(Path.Combine(game.Data, CrashReporter.FileName)));
     }
 
     [Fact]

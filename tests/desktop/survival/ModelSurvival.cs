@@ -1,6 +1,3 @@
-using System.Buffers.Binary;
-using System.Text;
-
 namespace Zorvan.Desktop.Tests;
 
 /// <summary>
@@ -26,7 +23,8 @@ public sealed class ModelSurvival : IDisposable
         {
             var mutator = new Mutator(seed);
             var original = seeds[mutator.Next(4) == 0 ? 1 + mutator.Next(seeds.Length - 1) : 0];
-            engine.Write($"spoiled/{seed}.glb", mutator.Next(2) == 0 ? mutator.Bytes(original) : SpoilJson(original, mutator));
+            engine.Write($"spoiled/{seed}.glb",
+                mutator.Next(2) == 0 ? mutator.Bytes(original) : GltfFile.EditJson(original, mutator.Json));
 
             if (AssetLibrary.Load<Template>($"spoiled/{seed}") is { } model && model.Create() is { } created)
             {
@@ -40,22 +38,5 @@ public sealed class ModelSurvival : IDisposable
         }
 
         Assert.True(made > 0, "No spoiled model could be made, so none reached the later steps.");
-    }
-
-    /// <summary>Spoils the JSON chunk of a binary model, and mends the lengths around it so that it is read.</summary>
-    private static byte[] SpoilJson(byte[] model, Mutator mutator)
-    {
-        var length = BinaryPrimitives.ReadInt32LittleEndian(model.AsSpan(12));
-        var json = Encoding.UTF8.GetBytes(mutator.Json(Encoding.UTF8.GetString(model, 20, length)));
-        var padded = (json.Length + 3) / 4 * 4;
-        var rest = model.AsSpan(20 + length);
-        var result = new byte[20 + padded + rest.Length];
-        model.AsSpan(0, 20).CopyTo(result);
-        json.CopyTo(result, 20);
-        result.AsSpan(20 + json.Length, padded - json.Length).Fill((byte)' ');
-        rest.CopyTo(result.AsSpan(20 + padded));
-        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(8), result.Length);
-        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(12), padded);
-        return result;
     }
 }

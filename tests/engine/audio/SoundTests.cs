@@ -23,12 +23,12 @@ public sealed class SoundTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1, 0.25f)]
-    [InlineData(2, 0.125f)]
-    public void An_ogg_tone_keeps_its_waves_and_pitch_sets_their_pace(float pitch, float seconds)
+    [InlineData("tone.ogg", 1, 0.25f)]
+    [InlineData("tone.oga", 2, 0.125f)]
+    public void An_ogg_tone_keeps_its_waves_and_pitch_sets_their_pace(string file, float pitch, float seconds)
     {
         var output = new TestSound();
-        engine.Write("tone.ogg", File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "audio/tone.ogg")));
+        engine.Write(file, File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "audio/tone.ogg")));
 
         engine.Add<Speaker>(speaker => (speaker.Clip, speaker.Pitch) = (engine.Load<SoundClip>("tone"), pitch));
 
@@ -42,9 +42,10 @@ public sealed class SoundTests : IDisposable
     [InlineData(0, "neither a WAV")]
     [InlineData(24, "cut short")]
     [InlineData(40, "'data' is missing")]
+    [InlineData(-1, "no Vorbis stream")]
     public void A_broken_file_is_reported(int length, string fault)
     {
-        engine.Write("sound.wav", TestSound.Steady(1, 1)[..length]);
+        engine.Write("sound.wav", length < 0 ? [.. "OggS"u8, .. new byte[60]] : TestSound.Steady(1, 1)[..length]);
 
         Assert.Null(AssetLibrary.Load<SoundClip>("sound"));
         engine.Log.TakeError("sound.wav", fault);

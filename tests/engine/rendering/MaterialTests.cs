@@ -48,11 +48,11 @@ public class MaterialTests : IDisposable
     {
         engine.Write("brick.png", new Texture(4, 2).EncodePng());
         engine.Write("brick.png.json", """
-            { "filter": "point", "sprites": { "half": { "area": [2, 0, 2, 2], "border": [1, 0, 0, 1] } } }
+            { "filter": "point", "wrap": "mirror", "sprites": { "half": { "area": [2, 0, 2, 2], "border": [1, 0, 0, 1] } } }
             """);
         engine.Write("wall.json", """
             { "type": "Material", "properties": { "_Color": "#f00", "_MainTex": "brick", "_MainTex_Tiling": [2, 3, 0, 0] },
-              "shader": "Engine/Lit" }
+              "shader": "Engine/Lit", "culling": "none" }
             """);
 
         var renderer = engine.Create(
@@ -63,8 +63,8 @@ public class MaterialTests : IDisposable
         Assert.Equal(
             (Vector3.One, Color.Red, new Vector2(2, 3)), (renderer.Bounds.Size, material.Color, material.GetUvScale("_MainTex")));
         Assert.Equal(
-            (4, TextureFilter.Point, TextureWrap.Repeat),
-            (material.Texture!.Width, material.Texture.Filter, material.Texture.Wrap));
+            (4, TextureFilter.Point, TextureWrap.Mirror, TextureWrap.Mirror, Cull.None),
+            (material.Texture!.Width, material.Texture.Filter, material.Texture.WrapU, material.Texture.WrapV, material.Culling));
         Assert.Equal(new Rect(0.75f, 0, 0.25f, 0.5f), engine.Load<Sprite>("brick#half").InnerUv);
     }
 

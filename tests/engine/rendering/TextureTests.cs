@@ -50,6 +50,9 @@ public class TextureTests : IDisposable
     [InlineData(TextureWrap.Repeat, 0, 0.5f)]
     [InlineData(TextureWrap.Clamp, 0.375f, 0.25f)]
     [InlineData(TextureWrap.Repeat, -0.25f, 1)]
+    [InlineData(TextureWrap.Repeat, 1.25f, 0)]
+    [InlineData(TextureWrap.Mirror, 1.25f, 1)]
+    [InlineData(TextureWrap.Mirror, -0.25f, 0)]
     public void Sampling_blends_between_the_centres_of_pixels(TextureWrap wrap, float u, float red)
     {
         var texture = new Texture(2, 1) { Wrap = wrap };

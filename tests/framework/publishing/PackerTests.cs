@@ -57,12 +57,33 @@ public sealed class PackerTests : IDisposable
         Assert.All(first.Files.Except(second.Files), path => Assert.False(IsServed(path)));
     }
 
+    [Fact]
+    public void A_record_that_names_files_outside_the_tree_is_not_trusted()
+    {
+        Pack();
+        var victim = Path.Combine(engine.Folder, "victim");
+        File.WriteAllText(victim, "mine");
+        var record = Path.Combine(tree.Folder, ".revision.json");
+        var text = JsonNode.Parse(File.ReadAllText(record))!;
+        (text["PreviousFiles"], text["Bundles"]) = (new JsonArray("../../victim"), new JsonArray("../../../planted"));
+        File.WriteAllText(record, text.ToJsonString());
+        Write("data/a.txt", "changed");
+
+        var revision = Pack();
+
+        Assert.True(File.Exists(victim));
+        Assert.Empty(Directory.GetFiles(engine.Folder, "planted*", SearchOption.AllDirectories));
+        Assert.Equal("1.0.1", revision.ToString());
+    }
+
     [Theory]
     [InlineData("lua/a_b.lua", "", "packed as 'lua/a_b.txt'")]
     [InlineData("lua/notes/main.txt", "", "packed as 'lua/main.txt'")]
     [InlineData("lua/main.json", """{ "type": "Template" }""", "packed as 'lua/main.txt'")]
     [InlineData("game.json", """{ "bundles": [{ "name": "x", "folders": ["lua/a"], "package": 1 }] }""", "a/b.lua: every script")]
     [InlineData("ui/a.json", """{ "type": "Template", "from": "gone" }""", "ui/a.json: from: there is no Template at 'gone'")]
+    [InlineData("ui/a.json", """{ "type": "Template", "components": [{ "type": "XAudioComponent", "clips": [{ "clip": "lua/a/b" }] }] }""",
+        "clips[0].clip: there is no SoundClip at 'lua/a/b': the file found there, lua/a/b.lua, holds none")]
     [InlineData("game.json", """{ "appVersoin": "1.0.0" }""", "game.json: appVersoin")]
     [InlineData("game.json", """{ "publish": { "IsDebg": true } }""", "game.json: publish.IsDebg")]
     [InlineData("game.json", """{ "layers": { "Mine": 8 } }""", "game.json: layers.Mine")]
@@ -75,6 +96,19 @@ public sealed class PackerTests : IDisposable
         Write(path, text);
 
         Assert.Contains(expected, Assert.Throws<ContentException>(Pack).Message);
+        Assert.False(Directory.Exists(tree.Folder));
+    }
+
+    [Fact]
+    public void A_pack_names_every_faulty_file_before_it_stops()
+    {
+        Write("ui/a.json", """{ "type": "Template", "from": "gone" }""");
+        Write("ui/b.json", """{ "type": "Nothing" }""");
+        Write("ui/c.png", "not a picture");
+
+        var lines = Assert.Throws<ContentException>(Pack).Message.Split('\n');
+
+        Assert.Equal(["ui/a.json", "ui/b.json", "ui/c.png"], lines.Select(line => line[..line.IndexOf(':')]).Order());
         Assert.False(Directory.Exists(tree.Folder));
     }
 

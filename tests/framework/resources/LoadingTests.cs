@@ -1,4 +1,7 @@
+using System.Runtime.InteropServices;
+using SharpGLTF.Memory;
 using static Zorvan.XFat.CacheType;
+using Gltf = SharpGLTF.Schema2;
 
 namespace Zorvan.Framework.Tests;
 
@@ -35,6 +38,32 @@ public sealed class LoadingTests : IDisposable
         Assert.Equal(ResourceApp.Bytes(content), (late as TextAsset)?.Bytes ?? ((BufferAsset)late).bytes);
         Assert.Equal(refusal is null ? ResourceApp.Bytes(content) : null, atOnce?.bytes);
         Assert.Equal(refusal, app.Log.TakeErrors().LastOrDefault());
+    }
+
+    [Theory]
+    [InlineData("Models/Fox#Run", "Asset", "Clip")]
+    [InlineData("models/fox#run", "Clip", "Clip")]
+    [InlineData("models/fox#body", "Mesh", "Mesh")]
+    [InlineData("models/fox#fur", "Material", "Material")]
+    [InlineData("models/fox", "Template", "Template")]
+    [InlineData("models/fox#run", "Mesh", null)]
+    [InlineData("models/fox#walk", "Asset", null)]
+    [InlineData("props/crate#body", "Mesh", "Mesh")]
+    [InlineData("props/crate#run", "Material", null)]
+    [InlineData("loose#body", "Asset", null)]
+    public void A_script_reaches_a_part_of_a_model_by_the_path_that_a_template_gives(string path, string type, string? found)
+    {
+        app.Write("props/crate.glb", Model());
+        File.WriteAllBytes(app.Data("loose.glb"), Model());
+        app.Install(app.PutBinaryBundle("models", default, null, ("models/fox.glb", Model())),
+            new XFat.File { name = "props/crate.glb" }, new XFat.File { name = "loose.glb", location = XFat.Location.Data });
+
+        app.Lua($"XRes.LoadAsync('{path}', {type}, function(asset) loaded = asset or false end)");
+        app.RunUntil(() => app["loaded"] is not null);
+
+        Assert.Equal(found, (app["loaded"] as Asset)?.GetType().Name);
+        var missing = $"[资源丢失] Can't find {path.ToLowerInvariant()} in Location(";
+        Assert.Equal(found is null, app.Log.TakeErrors().Any(error => error.StartsWith(missing)));
     }
 
     [Fact]
@@ -203,5 +232,24 @@ public sealed class LoadingTests : IDisposable
 
         Assert.Equal("""{"h":1,"s":2,"m":3,"f":1}""", string.Concat(File.ReadAllText(app.Data("record")).Split()));
         Assert.Equal((70, ""), (recorder.GetBundleSize(), Loaded));
+    }
+
+    /// <summary>A model whose mesh "body", material "fur" and clip "Run" each have a name of their own.</summary>
+    private static byte[] Model()
+    {
+        var model = Gltf.ModelRoot.CreateModel();
+        var positions = model.CreateAccessor();
+        Vector3[] corners = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
+        positions.SetVertexData(model.UseBufferView(MemoryMarshal.AsBytes(corners.AsSpan()).ToArray()), 0, 3,
+            AttributeFormat.Float3);
+        var part = model.CreateMesh("body").CreatePrimitive();
+        part.SetVertexAccessor("POSITION", positions);
+        part.Material = model.CreateMaterial("fur");
+
+        var node = (model.DefaultScene = model.UseScene(0)).CreateNode("root");
+        node.Mesh = model.LogicalMeshes[0];
+        model.CreateAnimation("Run").CreateTranslationChannel(node,
+            new Dictionary<float, Vector3> { [0] = Vector3.Zero, [1] = Vector3.UnitY });
+        return [.. model.WriteGLB()];
     }
 }

@@ -9,6 +9,7 @@ public class ResourceApp : TestApp
 {
     public static byte[] Bytes(string text) => Encoding.UTF8.GetBytes(text);
 
+    /// <summary>The same entries give the same bytes.</summary>
     public static byte[] Zip(params IEnumerable<(string Name, byte[] Bytes)> entries)
     {
         var bytes = new MemoryStream();
@@ -16,7 +17,9 @@ public class ResourceApp : TestApp
         {
             foreach (var (name, content) in entries)
             {
-                using var stream = archive.CreateEntry(name).Open();
+                var entry = archive.CreateEntry(name);
+                entry.LastWriteTime = new DateTimeOffset(2030, 1, 1, 0, 0, 0, TimeSpan.Zero);
+                using var stream = entry.Open();
                 stream.Write(content);
             }
         }
@@ -42,10 +45,15 @@ public class ResourceApp : TestApp
 
     /// <summary>Writes a downloaded bundle, which holds "NAME.txt" besides the given files, and gives its entry.</summary>
     public XFat.Pack PutBundle(string name, XFat.CacheType cacheType = default, string[]? needs = null,
-        params (string, string)[] files)
+        params (string, string)[] files) =>
+        PutBinaryBundle(name, cacheType, needs, [.. files.Select(file => (file.Item1, Bytes(file.Item2)))]);
+
+    /// <summary>The same, with files of any bytes.</summary>
+    public XFat.Pack PutBinaryBundle(string name, XFat.CacheType cacheType, string[]? needs,
+        params (string Path, byte[] Bytes)[] files)
     {
-        (string Path, string Text)[] all = [($"{name}.txt", name), .. files];
-        File.WriteAllBytes(Data($"bundle/{name}"), Zip(all.Select(file => (Bundle.Root + file.Path, Bytes(file.Text)))));
+        (string Path, byte[] Bytes)[] all = [($"{name}.txt", Bytes(name)), .. files];
+        File.WriteAllBytes(Data($"bundle/{name}"), Zip(all.Select(file => (Bundle.Root + file.Path, file.Bytes))));
         return new()
         {
             name = name,

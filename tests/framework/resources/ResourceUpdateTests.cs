@@ -17,7 +17,7 @@ public sealed class ResourceUpdateTests
         app.Update();
         Assert.Equal([Stage.LocalVersion, Stage.FetchVersion, Stage.FetchFat, Stage.DownloadRes, Stage.Finish],
             app.Reports.Select(report => report.Stage).Distinct());
-        Assert.Equal(["dir/a #1.txt", "pack"], app.TakeDownloads());
+        Assert.Equal(["dir/a #1.txt", "pack"], app.TakeDownloads().Order());
         Assert.Equal(ResourceApp.Bytes("loose file"), XRes.Load<BufferAsset>("dir/a #1")!.bytes);
         Assert.Equal((1020004, 3), (app.StoredVersion, app.SavedIndex.Entries.Count()));
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp", SearchOption.AllDirectories));
@@ -103,7 +103,7 @@ public sealed class ResourceUpdateTests
         app.Press("重试");
         app.Finish(update);
 
-        Assert.Equal(("new", 1020005), (File.ReadAllText(app.Data("bundle/pack")), app.StoredVersion));
+        Assert.Equal(("new", 1020005), (app.PackText("pack"), app.StoredVersion));
         Assert.Empty(World.FindAll<PreBreakingWindow>(includeInactive: true));
         Assert.All(app.Reports, report => Assert.InRange(report.Progress, 0, 1));
     }
@@ -162,9 +162,11 @@ public sealed class ResourceUpdateTests
 
         Assert.Equal(fullAt is null ? Stage.Unknow : Stage.DiskFull, app.Update());
 
-        app.Log.TakeError("UpdateResource Zip Exception : ");
+        var line = app.Log.TakeErrors()[0];
+        Assert.StartsWith(fullAt is null ? "UpdateResource Zip Exception : pack: " : "UpdateResource Write Exception : ", line);
+        Assert.DoesNotContain("\n", line);
         Assert.Equal((1020004, "pack"), (app.StoredVersion, app.SavedIndex.packs.Single().name));
-        Assert.Equal(fullAt?.EndsWith(".new") == true ? "new" : "old", File.ReadAllText(app.Data("bundle/pack")));
+        Assert.Equal(fullAt?.EndsWith(".new") == true ? "new" : "old", app.PackText("pack"));
 
         app.Server.Faults = _ => null;
         File.Delete(app.Data(fullAt ?? "none"));
@@ -185,7 +187,7 @@ public sealed class ResourceUpdateTests
         app.Publish(6, app.Serve<XFat.Pack>("pack", "old"));
         app.Update();
 
-        Assert.Equal("old", File.ReadAllText(app.Data("bundle/pack")));
+        Assert.Equal("old", app.PackText("pack"));
     }
 
     [Fact]
@@ -276,7 +278,7 @@ public sealed class ResourceUpdateTests
 
     private static void AssertNothingLost(UpdateApp app)
     {
-        Assert.Equal((1020004, "old"), (app.StoredVersion, File.ReadAllText(app.Data("bundle/pack"))));
+        Assert.Equal((1020004, "old"), (app.StoredVersion, app.PackText("pack")));
         Assert.Single(Directory.GetFiles(app.Data("bundle")));
         app.AssertIntact();
     }

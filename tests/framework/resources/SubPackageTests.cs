@@ -33,7 +33,7 @@ public sealed class SubPackageTests : IDisposable
 
         app.Run(DownloadStragety.DownloadNextStrategy(1, (_, _) => { }));
 
-        Assert.Equal("newer", File.ReadAllText(app.Data("bundle/a")));
+        Assert.Equal("newer", app.PackText("a"));
     }
 
     [Fact]

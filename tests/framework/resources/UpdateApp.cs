@@ -37,24 +37,46 @@ public sealed class UpdateApp : ResourceApp
     public void Ship(params XFat.Entry[] entries) =>
         File.WriteAllBytes(Path.Combine(Device.StreamingFolder, "fat"), IndexOf(entries).ToJson(pretty: false));
 
-    /// <summary>Puts a file on the server and gives its entry.</summary>
+    /// <summary>Puts a file on the server and gives its entry. A pack is a bundle that holds the content as one file.</summary>
     public T Serve<T>(string name, string content, bool zipped = false) where T : XFat.Entry, new()
     {
-        var entry = new T { name = name, checksum = Crc32.Compute(Bytes(content)), size = (uint)content.Length };
+        var bytes = typeof(T) == typeof(XFat.Pack) ? BundleOf(content) : Bytes(content);
+        var entry = new T { name = name, checksum = Crc32.Compute(bytes), size = (uint)bytes.Length };
         entry.compressionType = zipped ? XFat.CompressionType.Zip : XFat.CompressionType.None;
-        Server.Files[PathOf(entry)] = zipped ? Zip(("inner", Bytes(content))) : Bytes(content);
+        Server.Files[PathOf(entry)] = zipped ? Zip(("inner", bytes)) : bytes;
         return entry;
+    }
+
+    public static byte[] BundleOf(string content) => Zip((Bundle.Root + "content.txt", Bytes(content)));
+
+    /// <summary>The content of a bundle that <see cref="Serve{T}"/> made, as the device holds it.</summary>
+    public string PackText(string name)
+    {
+        using var archive = new System.IO.Compression.ZipArchive(File.OpenRead(Data($"bundle/{name}")));
+        using var reader = new StreamReader(archive.Entries.Single().Open());
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>What a new start of the app finds: the preferences and the index on the disk, and the app's own version.</summary>
+    public void Restart()
+    {
+        GameConfig.version = new(Device.AppVersion);
+        GamePrefs.Load();
+        Server.Unscript();
+        Server.Faults = _ => null;
     }
 
     public static string PathOf(XFat.Entry entry) =>
         $"windows/{(entry is XFat.Pack ? "bundle/" : "")}{entry.name}.{entry.checksum}";
 
-    /// <summary>Offers a revision of version 1.2, with a zipped index.</summary>
-    public void Publish(int revision, params XFat.Entry[] entries)
+    /// <summary>Offers a revision of version 1.2, with a zipped index, and gives the index's path on the server.</summary>
+    public string Publish(int revision, params XFat.Entry[] entries)
     {
         var index = IndexOf(entries).ToJson(pretty: false);
-        Server.Files[$"windows/fat.{Crc32.Compute(index)}"] = Zip(("fat", index));
+        var path = $"windows/fat.{Crc32.Compute(index)}";
+        Server.Files[path] = Zip(("fat", index));
         Reply(102, revision, $$""" "FatChecksumGroup": { "android": {{Crc32.Compute(index)}}, "ios": 1 } """);
+        return path;
     }
 
     public void Reply(int main, int sub, string more = """ "server_env": "dev" """, string? root = null) =>

@@ -73,7 +73,11 @@ public class TestApp : TestEngine
     public void AddModule(string name, string source) => modules[name] = System.Text.Encoding.UTF8.GetBytes(source);
 
     /// <summary>Replaces the Lua state, as a restart does.</summary>
-    public void NewLuaState() => InitializerComponent.CreateLua().ModuleLoader = modules.GetValueOrDefault;
+    public void NewLuaState() => InitializerComponent.CreateLua().ModuleLoader = (string name, out string? file) =>
+    {
+        file = null;
+        return modules.GetValueOrDefault(name);
+    };
 
     /// <summary>Makes "Immortal" and "UI", and a Lua state, in place of the whole start-up.</summary>
     public void BootWithoutUpdate()

@@ -6,12 +6,30 @@ namespace Zorvan.Framework.Tests;
 
 /// <summary>
 /// Updates from a server whose version reply, index or files are spoiled, one of them in each case, on one device that
-/// keeps what every update left. Each must end, in a finished update or in a failure that was logged; either way the files
-/// match the saved index, and nothing is written outside the data folder. What arrives is then loaded.
+/// keeps what every update left: their bytes, their transfer (stalled, trickled, cut, endless, unanswered), the names in the
+/// index, or the archive of the pack. Each must end, in a finished update or in a failure that was logged; either way the
+/// files match the saved index, nothing is written outside the data folder, and nothing planted lands in it. What arrives is
+/// then loaded.
 /// </summary>
 public sealed class UpdateSurvival : IDisposable
 {
+    private const string Planted = "planted";
+
+    /// <summary>Names that the framework keeps for itself or that another entry holds.</summary>
+    private static readonly string[] HostileNames =
+    [
+        "fat", "Preferences", "fat.replaced", "fat.tmp", "start-up.profile", "bundle/pack", "BUNDLE/pack", "dir/LOOSE.TXT",
+        "zipped.txt.temp", "dir/loose.txt.new", "zorv_cache/fat", Mutator.Escape,
+    ];
+
     private readonly UpdateApp app = new();
+
+    public UpdateSurvival()
+    {
+        TransferLimits.StallSeconds = 0.2;
+        (TransferLimits.VersionReplyBytes, TransferLimits.IndexBytes) = (64 << 10, 1 << 20);
+        (TransferLimits.EntryBytes, TransferLimits.InflateBytes) = (1 << 20, 1 << 20);
+    }
 
     /// <summary>The sound bytes of what the server offers, by path.</summary>
     private readonly Dictionary<string, byte[]> sound = [];
@@ -40,6 +58,8 @@ public sealed class UpdateSurvival : IDisposable
             Survival.AssertNoFaults(app.Log, seed);
             Assert.Equal(outside, FilesOutsideData());
             Assert.False(File.Exists(Path.Combine(app.Device.DataFolder, Mutator.Escape)), $"Case {seed} wrote outside.");
+            Assert.DoesNotContain(Directory.GetFiles(app.Device.DataFolder, "*", SearchOption.AllDirectories),
+                path => new FileInfo(path).Length == Planted.Length && File.ReadAllText(path) == Planted);
         }
 
         // Without a sound update now and then, the spoiling would have been too heavy to reach the later steps.
@@ -49,13 +69,20 @@ public sealed class UpdateSurvival : IDisposable
     /// <summary>Publishes a revision with one thing spoiled, and updates to it.</summary>
     private Stage? Update(Mutator mutator, int revision)
     {
-        var spoiled = mutator.Next(4);
-        var entries = new XFat.Entry[]
-        {
+        app.Server.Unscript();
+        var spoiled = mutator.Next(7);
+        XFat.Entry[] entries =
+        [
             Serve<XFat.File>(mutator, spoiled == 3, "dir/loose.txt", $"loose {revision}"),
             Serve<XFat.File>(mutator, spoiled == 3, "zipped.txt", $"zipped {revision}", zipped: true),
-            Serve<XFat.Pack>(mutator, spoiled == 3, "pack", $"pack {revision}"),
-        };
+            spoiled == 6 ? LyingPack(mutator, revision) : Serve<XFat.Pack>(mutator, spoiled == 3, "pack", $"pack {revision}"),
+        ];
+        if (spoiled == 5)
+        {
+            var name = HostileNames[mutator.Next(HostileNames.Length)];
+            entries = [.. entries, app.Serve<XFat.File>(name, Planted, zipped: mutator.Next(2) == 0)];
+        }
+
         var index = IndexOf(entries).ToJson(pretty: false);
         if (spoiled == 1) index = Bytes(mutator.Json(System.Text.Encoding.UTF8.GetString(index)));
 
@@ -68,7 +95,39 @@ public sealed class UpdateSurvival : IDisposable
               "FatChecksumGroup": { "android": {{Crc32.Compute(index)}}, "ios": 1 } }
             """;
         app.Server.Files["version"] = Bytes(spoiled == 0 ? mutator.Json(reply) : reply);
+        if (spoiled == 4)
+        {
+            string[] paths = ["version", $"windows/fat.{Crc32.Compute(index)}", .. entries.Select(UpdateApp.PathOf)];
+            var path = paths[mutator.Next(paths.Length)];
+            app.Server.Script(path, Transfer(mutator, app.Server.Files[path]));
+        }
+
         return Run(app.StartUpdate());
+    }
+
+    /// <summary>The sound bytes, sent as a hostile server would send them, once.</summary>
+    private static Reply Transfer(Mutator mutator, byte[] bytes) => mutator.Next(6) switch
+    {
+        0 => Reply.Stalling(bytes),
+        1 => Reply.Trickling(bytes),
+        2 => Reply.EndingEarly(bytes),
+        3 => Reply.Endless(),
+        4 => Reply.Endless(claimed: bytes.Length) with { Body = bytes },
+        _ => Reply.Silence,
+    };
+
+    /// <summary>A pack listed with the checksum of an archive that does not open, leads out, or unpacks to too much.</summary>
+    private XFat.Pack LyingPack(Mutator mutator, int revision)
+    {
+        var bytes = mutator.Next(3) switch
+        {
+            0 => Bytes($"pack {revision}"),
+            1 => Zip((Mutator.Escape, Bytes(Planted)), (Bundle.Root + "content.txt", Bytes($"pack {revision}"))),
+            _ => Zip((Bundle.Root + "content.txt", new byte[(int)TransferLimits.InflateBytes + 1])),
+        };
+        var pack = new XFat.Pack { name = "pack", checksum = Crc32.Compute(bytes), size = (uint)bytes.Length };
+        app.Server.Files[UpdateApp.PathOf(pack)] = bytes;
+        return pack;
     }
 
     /// <summary>

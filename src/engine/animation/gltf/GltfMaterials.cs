@@ -9,7 +9,7 @@ internal sealed class GltfMaterials
 {
     private readonly Import import;
     private readonly Dictionary<Gltf.Material, Material> materials = [];
-    private readonly Dictionary<Gltf.Image, Texture> pictures = [];
+    private readonly Dictionary<(Gltf.Image, TextureSampling), Texture> pictures = [];
 
     public GltfMaterials(Gltf.ModelRoot model, Import import, ContentNode? assigned)
     {
@@ -31,7 +31,10 @@ internal sealed class GltfMaterials
     private Material Likeness(Gltf.Material source)
     {
         var coverage = source.Alpha switch { Gltf.AlphaMode.MASK => "Cutout", Gltf.AlphaMode.BLEND => "Transparent", _ => "" };
-        var material = new Material(Shader.Find($"Engine/{(source.Unlit ? "Unlit" : "Lit")}{coverage}"));
+        var material = new Material(Shader.Find($"Engine/{(source.Unlit ? "Unlit" : "Lit")}{coverage}"))
+        {
+            Culling = source.DoubleSided ? Cull.None : Cull.Back,
+        };
         material.SetFloat("_Cutoff", source.AlphaCutoff);
         if (source.FindChannel("Emissive") is { Texture: null } glow) material.SetColor("_Emission", GltfSpace.Color(glow.Color));
         if (source.FindChannel("BaseColor") is not { } surface) return material;
@@ -41,15 +44,44 @@ internal sealed class GltfMaterials
         return material;
     }
 
+    /// <summary>
+    /// A texture for each image and way of sampling it. The first way of an image takes the image's name, and the others add
+    /// their sampler's, or "sampler" alone where the texture names none.
+    /// </summary>
     private Texture PictureOf(Gltf.Texture source)
     {
-        if (pictures.TryGetValue(source.PrimaryImage, out var known)) return known;
+        var (image, sampling) = (source.PrimaryImage, SamplingOf(source.Sampler));
+        if (pictures.TryGetValue((image, sampling), out var known)) return known;
 
-        var name = GltfNames.Of(source.PrimaryImage, "picture");
-        var picture = Texture.Decode(source.PrimaryImage.Content.Content.Span)
+        var name = GltfNames.Of(image, "picture");
+        var picture = Texture.Decode(image.Content.Content.Span)
             ?? throw new InvalidDataException($"the picture '{name}' is neither PNG nor JPEG");
-        if (source.Sampler?.WrapS == Gltf.TextureWrapMode.CLAMP_TO_EDGE) picture.Wrap = TextureWrap.Clamp;
-        if (source.Sampler?.MagFilter == Gltf.TextureInterpolationFilter.NEAREST) picture.Filter = TextureFilter.Point;
-        return pictures[source.PrimaryImage] = import.Add(picture, name);
+        (picture.Filter, picture.EnlargedFilter) = (sampling.Reduced, sampling.Enlarged);
+        (picture.WrapU, picture.WrapV) = (sampling.WrapU, sampling.WrapV);
+        if (pictures.Keys.Any(other => other.Item1 == image))
+            name += $"_{(source.Sampler is { } sampler ? GltfNames.Of(sampler, "sampler") : "sampler")}";
+        return pictures[(image, sampling)] = import.Add(picture, name);
     }
+
+    /// <summary>
+    /// An absent filter reads as the linear one, with reduced copies. The three mipmap filters other than
+    /// LINEAR_MIPMAP_LINEAR are read as it too, since the engine blends reduced copies in one way only.
+    /// </summary>
+    private static TextureSampling SamplingOf(Gltf.TextureSampler? sampler) => new(
+        sampler?.MinFilter switch
+        {
+            Gltf.TextureMipMapFilter.NEAREST => TextureFilter.Point,
+            Gltf.TextureMipMapFilter.LINEAR => TextureFilter.Bilinear,
+            _ => TextureFilter.Trilinear,
+        },
+        sampler?.MagFilter == Gltf.TextureInterpolationFilter.NEAREST ? TextureFilter.Point : TextureFilter.Bilinear,
+        Wrap(sampler?.WrapS),
+        Wrap(sampler?.WrapT));
+
+    private static TextureWrap Wrap(Gltf.TextureWrapMode? mode) => mode switch
+    {
+        Gltf.TextureWrapMode.CLAMP_TO_EDGE => TextureWrap.Clamp,
+        Gltf.TextureWrapMode.MIRRORED_REPEAT => TextureWrap.Mirror,
+        _ => TextureWrap.Repeat,
+    };
 }

@@ -9,16 +9,22 @@ internal static class GltfMeshes
     public static IEnumerable<Gltf.MeshPrimitive> PartsOf(Gltf.Mesh source) =>
         source.Primitives.Where(part => part.GetTriangleIndices().Any());
 
-    public static Mesh Build(Gltf.Mesh source, Gltf.Skin? skin)
+    /// <summary>With a skin, vertices that have no weight go with one more bone, past the joints, that stands still.</summary>
+    public static Mesh Build(Gltf.Mesh source, Gltf.Skin? skin, GltfReader.Weightless weightless)
     {
         var shapeNames = GltfNames.ShapesOf(source);
-        var mesh = Mesh.Merge(PartsOf(source).Select(part => new MeshPart(Build(part, shapeNames))), keepsPartsApart: true);
-        for (var joint = 0; joint < skin?.JointsCount; joint++)
-            mesh.BindPoses.Add(GltfSpace.Matrix(skin.GetJoint(joint).InverseBindMatrix));
+        var joints = skin?.JointsCount ?? 0;
+        var parts = PartsOf(source).Select(part =>
+            new MeshPart(Build(part, shapeNames, weightless.GetValueOrDefault((source.LogicalIndex, part.LogicalIndex)), joints)));
+        var mesh = Mesh.Merge(parts, keepsPartsApart: true);
+        for (var joint = 0; joint < joints; joint++)
+            mesh.BindPoses.Add(GltfSpace.Matrix(skin!.GetJoint(joint).InverseBindMatrix));
+        if (skin is not null && source.Primitives.Any(part => weightless.ContainsKey((source.LogicalIndex, part.LogicalIndex))))
+            mesh.BindPoses.Add(Matrix4x4.Identity);
         return mesh;
     }
 
-    private static Mesh Build(Gltf.MeshPrimitive part, string[] shapeNames)
+    private static Mesh Build(Gltf.MeshPrimitive part, string[] shapeNames, HashSet<int>? weightless, int joints)
     {
         var mesh = new Mesh();
         Fill(mesh.Positions, "POSITION", values => values.AsVector3Array().Select(GltfSpace.Vector));
@@ -32,6 +38,12 @@ internal static class GltfMeshes
         // Only the first four bones of a vertex count, so their shares are brought back to a whole.
         Fill(mesh.BoneWeights, "WEIGHTS_0", values => values.AsVector4Array()
             .Select(shares => Vector4.Sum(shares) is > 0 and var sum ? shares / sum : Vector4.UnitX));
+
+        foreach (var vertex in weightless ?? [])
+        {
+            mesh.BoneIndices.Edit()[vertex] = new Vector4(joints, 0, 0, 0);
+            mesh.BoneWeights.Edit()[vertex] = Vector4.UnitX;
+        }
 
         foreach (var (a, b, c) in part.GetTriangleIndices()) mesh.Indices.Add(a, c, b);
         if (mesh.Normals.Count == 0) mesh.ComputeNormals();

@@ -148,7 +148,10 @@ public sealed partial record ContentNode
         return type == typeof(SceneObject) ? target : target.Find(type) ?? throw Fault($"the object at '{Text}' has no {type.Name}");
     }
 
-    private Asset ReadAsset(Type type) => import.Refer(Text, type) ?? throw Fault($"there is no {type.Name} at '{Text}'");
+    /// <summary>A file of another kind at the path is named, as an author who meant it may not see why it does not count.</summary>
+    private Asset ReadAsset(Type type) => import.Refer(Text, type) ?? throw Fault(import.FileAt(Text) is { } other
+        ? $"there is no {type.Name} at '{Text}': the file found there, {other.Path}, holds none"
+        : $"there is no {type.Name} at '{Text}'");
 
     /// <summary>An asset that only this file uses may be written in place.</summary>
     private Asset ReadEmbedded(Type type)

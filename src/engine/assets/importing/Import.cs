@@ -52,6 +52,10 @@ public sealed class Import
         return null;
     }
 
+    /// <summary>The file at a logical path, from this file's own source or else from any open one; or null.</summary>
+    internal AssetFile? FileAt(string path) =>
+        AssetLibrary.Sources.Prepend(File.Source).SelectMany(source => source.FilesAt(path)).FirstOrDefault();
+
     /// <summary>Notes a file whose text went into these assets.</summary>
     internal void DependOn(AssetFile file) => references.Add(file);
 

@@ -27,11 +27,14 @@ public sealed class Bundle : AssetSource
     /// <summary>A missing or broken file is logged and gives no bundle.</summary>
     public static BundleLoad LoadInBackground(string file) => new(file);
 
-    /// <summary>Loads by the path inside the archive: <see cref="Root"/>, then the file with its extension.</summary>
-    public AssetLoad LoadFileInBackground(string pathInArchive, Type type)
+    /// <summary>
+    /// Loads by the path inside the archive: <see cref="Root"/>, then the file with its extension. A part names one of the
+    /// file's several assets, as "name" does in "file#name".
+    /// </summary>
+    public AssetLoad LoadFileInBackground(string pathInArchive, Type type, string? part = null)
     {
         var file = pathInArchive.StartsWith(Root) ? FileAt(pathInArchive[Root.Length..]) : null;
-        var load = new AssetLoad(file is null ? [] : [file], () => file is null ? null : Report(() => Resolve(file, type, null)));
+        var load = new AssetLoad(file is null ? [] : [file], () => file is null ? null : Report(() => Resolve(file, type, part)));
         users++;
         load.Completed += _ => EndUse();
         return load;

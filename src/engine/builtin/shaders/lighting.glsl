@@ -6,7 +6,11 @@ uniform int uLightCount, uPixelLightCount;
 uniform vec4 uLightPlaces[4]; // a point light: position, 1 / range^2; a directional one: the way to it, 0
 uniform vec4 uLightColors[4];
 
+// DOUBLESIDED: faces seen from behind are lit as if they faced the viewer, by the second of each pair.
 VARYING vec3 vVertexLight;
+#ifdef DOUBLESIDED
+VARYING vec3 vVertexLightBehind;
+#endif
 
 #ifdef LIGHTMAPPED
 uniform sampler2D uLightmap;
@@ -19,6 +23,9 @@ uniform sampler2D uShadowMap;
 uniform mat4 uShadowMatrix;
 uniform vec4 uShadow; // strength, pixels across the map, normal bias in world units, 1 when soft
 VARYING vec3 vShadowPlace;
+#ifdef DOUBLESIDED
+VARYING vec3 vShadowPlaceBehind;
+#endif
 #endif
 
 // The colour that light i casts on a place, and the direction that it comes from.
@@ -48,29 +55,42 @@ void prepareLighting(vec3 world, vec3 normal)
 #else
     vVertexLight = uAmbient;
 #endif
+#ifdef DOUBLESIDED
+    vVertexLightBehind = vVertexLight;
+    for (int i = uPixelLightCount; i < uLightCount; i++) vVertexLightBehind += diffuseLight(i, world, -normal);
+#endif
     for (int i = uPixelLightCount; i < uLightCount; i++) vVertexLight += diffuseLight(i, world, normal);
 #ifdef SHADOWED
     vShadowPlace = (uShadowMatrix * vec4(world + normal * uShadow.z, 1)).xyz;
+#ifdef DOUBLESIDED
+    vShadowPlaceBehind = (uShadowMatrix * vec4(world - normal * uShadow.z, 1)).xyz;
+#endif
 #endif
 }
 #endif
 
 #ifdef FRAGMENT
 #ifdef SHADOWED
+#ifdef DOUBLESIDED
+vec3 shadowPlace() { return gl_FrontFacing ? vShadowPlace : vShadowPlaceBehind; }
+#else
+vec3 shadowPlace() { return vShadowPlace; }
+#endif
+
 float isUnshadowed(vec2 pixel)
 {
-    return step(min(vShadowPlace.z, 1.0), texture(uShadowMap, (pixel + 0.5) / uShadow.y).r);
+    return step(min(shadowPlace().z, 1.0), texture(uShadowMap, (pixel + 0.5) / uShadow.y).r);
 }
 
 // How much of light 0 arrives.
 float shadowFactor()
 {
-    vec2 place = vShadowPlace.xy * uShadow.y - 0.5;
+    vec2 place = shadowPlace().xy * uShadow.y - 0.5;
     vec2 pixel = floor(place);
     vec2 share = mix(round(place - pixel), place - pixel, uShadow.w);
     float below = mix(isUnshadowed(pixel), isUnshadowed(pixel + vec2(1, 0)), share.x);
     float above = mix(isUnshadowed(pixel + vec2(0, 1)), isUnshadowed(pixel + 1.0), share.x);
-    vec2 fromMiddle = abs(vShadowPlace.xy - 0.5);
+    vec2 fromMiddle = abs(shadowPlace().xy - 0.5);
     return mix(1.0, mix(below, above, share.y), uShadow.x * step(max(fromMiddle.x, fromMiddle.y), 0.5));
 }
 #else
@@ -80,7 +100,12 @@ float shadowFactor() { return 1.0; }
 // All the diffuse light on a surface. Mid grey in a lightmap leaves a colour as it is.
 vec3 lightAt(vec3 world, vec3 normal)
 {
+#ifdef DOUBLESIDED
+    vec3 light = gl_FrontFacing ? vVertexLight : vVertexLightBehind;
+    normal = gl_FrontFacing ? normal : -normal;
+#else
     vec3 light = vVertexLight;
+#endif
 #ifdef LIGHTMAPPED
     light += texture(uLightmap, vLightmapUv).rgb * 2.0;
 #endif

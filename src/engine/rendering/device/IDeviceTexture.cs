@@ -12,5 +12,5 @@ public interface IDeviceTexture : IDisposable
     /// <summary>Makes every pixel clear, or as far away as can be. The device's target stays as it is.</summary>
     void Wipe();
 
-    void SetSampling(TextureFilter filter, TextureWrap wrap);
+    void SetSampling(TextureSampling sampling);
 }

@@ -21,7 +21,8 @@ public enum TextureFormat
 /// <summary>Trilinear filtering also keeps reduced copies of the texture for surfaces that are far away.</summary>
 public enum TextureFilter { Point, Bilinear, Trilinear }
 
-public enum TextureWrap { Repeat, Clamp }
+/// <summary>What a texture shows beyond its edges. A mirror repeats it flipped every other time.</summary>
+public enum TextureWrap { Repeat, Clamp, Mirror }
 
 /// <summary>The facts about a texture that are fixed when the device makes it.</summary>
 public readonly record struct TextureShape(int Width, int Height, TextureFormat Format, bool IsCube = false);

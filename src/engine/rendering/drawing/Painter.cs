@@ -1,6 +1,6 @@
 namespace Zorvan.Engine;
 
-/// <summary>Turns draw items into calls on the device. Without a device it only counts them.</summary>
+/// <summary>Turns draw items into calls on the device, and counts them.</summary>
 internal static class Painter
 {
     private static readonly ShaderKey Model = "uModel", NormalMatrix = "uNormalMatrix", Bones = "uBones";
@@ -38,8 +38,7 @@ internal static class Painter
         (target, buffer.IsReadStale) = (buffer, true);
         Supplied.SetVector(TargetSize, new Vector4(buffer.Width, buffer.Height, 1f / buffer.Width, 1f / buffer.Height));
         Supplied.SetVector(Time, new Vector4(Clock.Time, Clock.UnscaledTime, 0, 0));
-        if (Graphics.Device is not { } device) return;
-
+        var device = Graphics.Device;
         var color = buffer.Format == TextureFormat.Depth ? null : buffer.On(device);
         device.SetTarget(color, depth?.On(device), viewport ?? new PixelArea(0, 0, buffer.Width, buffer.Height));
     }
@@ -75,6 +74,7 @@ internal static class Painter
         foreach (var pass in variant.Passes)
         {
             var state = pass.State;
+            if (shader == item.Material.Shader) state.Cull = item.Material.Culling ?? state.Cull;
             state.IsMirrored = (item.Skin?.IsMirrored ?? item.Matrix.Mirrors()) != invertsCulling;
             state.Stencil = item.Stencil ?? state.Stencil;
             state.Channels = item.Channels ?? state.Channels;
@@ -87,9 +87,10 @@ internal static class Painter
     {
         Graphics.DrawCalls++;
         var range = item.Range;
-        if (Graphics.Device is not { } device || range.Start < 0 || range.Start + range.Count > item.Mesh.Indices.Count) return;
+        if (range.Start < 0 || range.Start + range.Count > item.Mesh.Indices.Count) return;
 
-        var features = Supply(item, lights);
+        var device = Graphics.Device;
+        var features = Supply(item, lights) | (state.Cull == Cull.Back ? 0 : DrawFeatures.DoubleSided);
         if (item.Mesh.On(device) is not { } mesh || shader.ProgramFor(pass, device, features) is not { } program) return;
 
         if (item.Texture is not null) MainTexture.SetTexture(ShaderKey.MainTexture, item.Texture);

@@ -29,6 +29,12 @@ public sealed class Material : Asset
     /// <summary>The shader's queue until it is set; -1 goes back to that.</summary>
     public int Queue { get => queue ?? Shader?.Queue ?? RenderQueue.Solid; set => queue = value < 0 ? null : value; }
 
+    /// <summary>
+    /// Which faces are left out where the material is drawn with its own shader; null keeps the shader's. Faces seen from
+    /// behind are lit as if they faced the viewer.
+    /// </summary>
+    public Cull? Culling { get; set; }
+
     /// <summary>The property "_Color".</summary>
     [NotStored]
     public Color Color { get => GetColor(ShaderKey.MainColor); set => SetColor(ShaderKey.MainColor, value); }
@@ -44,10 +50,10 @@ public sealed class Material : Asset
     public static Material Plain(Shader shader) =>
         shader.PlainMaterial.IfAlive() ?? (shader.PlainMaterial = new Material(shader));
 
-    /// <summary>A new material with the same name, shader, queue and values.</summary>
+    /// <summary>A new material with the same name, shader, culling, queue and values.</summary>
     public Material Copy()
     {
-        var copy = new Material { Name = Name, Shader = Shader, queue = queue, isCopy = true };
+        var copy = new Material { Name = Name, Shader = Shader, Culling = Culling, queue = queue, isCopy = true };
         copy.Values.CopyFrom(Values);
         return copy;
     }

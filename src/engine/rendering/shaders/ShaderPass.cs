@@ -1,15 +1,20 @@
 namespace Zorvan.Engine;
 
-/// <summary>What a draw brings along that changes the code it needs. Each is defined, in capitals, for the shader.</summary>
+/// <summary>
+/// What a draw brings along that changes the code it needs. Each is defined, in capitals, for the shader. A double-sided
+/// draw shows faces from behind.
+/// </summary>
 [Flags]
-internal enum DrawFeatures { None = 0, Skinned = 1, Lightmapped = 2, Shadowed = 4, All = 7 }
+internal enum DrawFeatures { None = 0, Skinned = 1, Lightmapped = 2, Shadowed = 4, DoubleSided = 8, All = 15 }
 
 /// <summary>One pass of a shader: its render state, and a program for each set of features, compiled when first drawn.</summary>
 internal sealed class ShaderPass
 {
     public RenderState State = new();
 
-    private static readonly DrawFeatures[] Features = [DrawFeatures.Skinned, DrawFeatures.Lightmapped, DrawFeatures.Shadowed];
+    private static readonly DrawFeatures[] Features = [
+        DrawFeatures.Skinned, DrawFeatures.Lightmapped, DrawFeatures.Shadowed, DrawFeatures.DoubleSided,
+    ];
 
     private readonly ShaderProgram?[] programs = new ShaderProgram?[(int)DrawFeatures.All + 1];
     private string uniforms = "";

@@ -13,7 +13,7 @@ public class Texture : Asset
     private byte[]? bytes;
     private (int First, int End) changedRows;
     private (IGraphicsDevice Device, IDeviceTexture Texture)? onDevice;
-    private TextureWrap? wrap;
+    private TextureWrap? wrapU, wrapV;
 
     public Texture() : this(1, 1) { }
 
@@ -45,8 +45,23 @@ public class Texture : Asset
 
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
-    /// <summary>Until it is set, render textures and textures shown as sprites clamp, and the others repeat.</summary>
-    public TextureWrap Wrap { get => wrap ?? UsualWrap; set => wrap = value; }
+    /// <summary>Where it is shown larger than it is: point or bilinear. Null follows <see cref="Filter"/>.</summary>
+    public TextureFilter? EnlargedFilter { get; set; }
+
+    /// <summary>
+    /// Sets both axes, and reads the horizontal one. Until it is set, render textures and textures shown as sprites clamp,
+    /// and the others repeat.
+    /// </summary>
+    public TextureWrap Wrap { get => WrapU; set => (WrapU, WrapV) = (value, value); }
+
+    /// <summary>Across, along u.</summary>
+    public TextureWrap WrapU { get => wrapU ?? UsualWrap; set => wrapU = value; }
+
+    /// <summary>Up, along v.</summary>
+    public TextureWrap WrapV { get => wrapV ?? UsualWrap; set => wrapV = value; }
+
+    public TextureSampling Sampling =>
+        new(Filter, EnlargedFilter ?? (Filter == TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear), WrapU, WrapV);
 
     public virtual ReadOnlySpan<byte> Bytes => Storage;
 
@@ -62,7 +77,7 @@ public class Texture : Asset
     public byte[] EncodePng() => ImageCodec.EncodePng(this);
 
     /// <summary>A place outside the texture is wrapped or clamped into it.</summary>
-    public Color PixelAt(int x, int y) => Read(Bytes, Fold(y, Height) * Width + Fold(x, Width));
+    public Color PixelAt(int x, int y) => Read(Bytes, Fold(y, Height, WrapV) * Width + Fold(x, Width, WrapU));
 
     /// <summary>A place outside the texture is ignored.</summary>
     public void Paint(int x, int y, Color color)
@@ -138,7 +153,7 @@ public class Texture : Asset
 
         var copy = onDevice!.Value.Texture;
         Upload(copy, isNew);
-        copy.SetSampling(Filter, Wrap);
+        copy.SetSampling(Sampling);
         return copy;
     }
 
@@ -164,8 +179,13 @@ public class Texture : Asset
         return Plain[slot] = texture;
     }
 
-    private int Fold(int place, int size) =>
-        Wrap == TextureWrap.Clamp ? Math.Clamp(place, 0, size - 1) : (place % size + size) % size;
+    private static int Fold(int place, int size, TextureWrap wrap) => wrap switch
+    {
+        TextureWrap.Clamp => Math.Clamp(place, 0, size - 1),
+        TextureWrap.Mirror when (place % (2 * size) + 2 * size) % (2 * size) is var folded =>
+            folded < size ? folded : 2 * size - 1 - folded,
+        _ => (place % size + size) % size,
+    };
 
     private Color Read(ReadOnlySpan<byte> source, int pixel)
     {

@@ -17,13 +17,15 @@ public partial class InitializerComponent
     public static ScriptHost? GetLuaInstance() => lua;
 
     /// <summary>
-    /// The module loader: "a.b" and "a/b" both mean the source "a_b". Sources are held in memory, and have no path.
+    /// The module loader: "a.b" and "a/b" both mean the source "a_b". Sources are held in memory; the file is named as the
+    /// module's author wrote it, "lua/a/b.lua", so that errors and tracebacks lead an editor to the line.
     /// </summary>
     [Script]
     public byte[]? LuasLoader(string fn, out string? absoluteFn)
     {
-        absoluteFn = null;
-        return luaBytes.GetValueOrDefault(SourceName(fn));
+        var source = luaBytes.GetValueOrDefault(SourceName(fn));
+        absoluteFn = source is null ? null : $"{SourceFolder}{fn.Replace('.', '/')}.lua";
+        return source;
     }
 
     /// <summary>Replaces the main state with a new one that knows the framework's classes.</summary>
@@ -78,7 +80,7 @@ public partial class InitializerComponent
     private void StartScripts()
     {
         var state = CreateLua(progress => ShowProgress((float)progress / ScriptHost.FullProgress));
-        state.ModuleLoader = module => LuasLoader(module, out _);
+        state.ModuleLoader = LuasLoader;
 
         var outcome = StartUpState.Failed;
         object? result = null;

@@ -8,8 +8,14 @@ public static partial class GameConfig
     [Script(AllPublic = true)]
     public sealed class VersionInfo
     {
+        /// <summary>The highest revision that a version code can hold, and so the highest that is packed.</summary>
+        public const int LastSubVersion = RevisionsPerMain - 1;
+
         private const int MinorsPerMajor = 100;
         private const int RevisionsPerMain = 10000;
+
+        /// <summary>The highest main version whose codes fit in 32 bits.</summary>
+        private const int LastMainVersion = int.MaxValue / RevisionsPerMain - 1;
 
         public VersionInfo() { }
 
@@ -55,6 +61,12 @@ public static partial class GameConfig
         public void SetVersionCode(int code) => (MainVersion, SubVersion) = Math.DivRem(code, RevisionsPerMain);
 
         public override string ToString() => $"MainVersion={MainVersion} SubVersion={SubVersion} VersionCode={GetVersionCode()}";
+
+        /// <summary>Why the numbers make no version code, or null when they make one.</summary>
+        internal string? Fault() =>
+            MainVersion is < 0 or > LastMainVersion ? $"MainVersion {MainVersion} is not in 0 to {LastMainVersion}"
+            : SubVersion is < 0 or > LastSubVersion ? $"SubVersion {SubVersion} is not in 0 to {LastSubVersion}"
+            : null;
 
         /// <summary>
         /// Reads a reply. It gives null for the text "null", and throws a <see cref="JsonException"/> for a malformed one.

@@ -10,7 +10,7 @@ public static class GamePrefs
 {
     private static PrefsData data = new();
 
-    private static string FilePath => Path.Combine(Device.Current.DataFolder, "preferences");
+    private static string FilePath => Path.Combine(Device.Current.DataFolder, OwnFiles.Preferences);
 
     public static int GetInt(string key, int defaultValue = 0) => data.IntPrefs.GetValueOrDefault(key, defaultValue);
 

@@ -21,9 +21,12 @@ public static class GLog
 
     public static void LogError(params object?[] arguments) => Write(true, TheLog.Error, arguments);
 
-    /// <summary>A script has no exception objects, so any other value is reported as a script error with that text.</summary>
+    /// <summary>
+    /// A script has no exception objects, so any other value is reported as a script error with that text. The report is
+    /// an error line, not an uncaught one: whoever logs an exception has caught it.
+    /// </summary>
     public static void LogException(object? exception) =>
-        TheLog.Exception(exception as Exception ?? new LuaException(TextOf(exception)));
+        TheLog.Error((exception as Exception ?? new LuaException(TextOf(exception))).ToString());
 
     private static void Write(bool isWanted, Sink sink, object?[] arguments)
     {
@@ -40,9 +43,22 @@ public static class GLog
         sink(message, context);
     }
 
-    /// <summary>The values may also come as one sequence.</summary>
-    private static string Format(string format, object?[] values) =>
-        string.Format(format, values is [LuaTable { Length: > 0 } sequence] ? sequence.ConvertTo<object?[]>()! : values);
+    /// <summary>
+    /// The values may also come as one sequence. A malformed format still gets its line, since an error must never be
+    /// lost to a slip in its own text: the text as it stands, then the values.
+    /// </summary>
+    private static string Format(string format, object?[] values)
+    {
+        if (values is [LuaTable { Length: > 0 } sequence]) values = sequence.ConvertTo<object?[]>()!;
+        try
+        {
+            return string.Format(format, values);
+        }
+        catch (FormatException)
+        {
+            return string.Join(' ', [format, .. values.Select(TextOf)]);
+        }
+    }
 
     private static string TextOf(object? value) => value?.ToString() ?? "null";
 }

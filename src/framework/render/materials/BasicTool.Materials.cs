@@ -32,7 +32,10 @@ public static partial class BasicTool
     public static void AddMaterials(SceneObject? obj, Material? mat) =>
         obj.IfAlive()?.Find<SkinnedMeshRenderer>()?.FillSlots(mat);
 
-    /// <summary>Covers a model with a glowing double for some seconds, while the glow's power goes to an end value.</summary>
+    /// <summary>
+    /// Covers a model with a glowing double for some seconds, while the glow's power goes to an end value. A model without
+    /// renderers has nothing to cover, and is never called back for.
+    /// </summary>
     [Script]
     public static void SwitchObjWithEffect(SceneObject? go, float duration, float endValue, Action? callback) =>
         XRes.LoadAsync<Material>(RimSwitchPath, glow =>
@@ -42,7 +45,9 @@ public static partial class BasicTool
 
     private static void PlayRimSwitch(SceneObject model, Material? glow, float duration, float endValue, Action? callback)
     {
-        var doubles = Array.ConvertAll(model.FindAllBelow<Renderer>(), source => DoubleOf(source, glow));
+        if (model.FindAllBelow<Renderer>() is not { Length: > 0 } sources) return;
+
+        var doubles = Array.ConvertAll(sources, source => DoubleOf(source, glow));
         var materials = doubles.SelectMany(static renderer => renderer.OwnMaterials).ToArray();
         foreach (var material in materials)
         {

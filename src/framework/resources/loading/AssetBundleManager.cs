@@ -44,15 +44,16 @@ public sealed partial class AssetBundleManager
 
     public AssetBundleInfo? GetAssetBundleInfo(string? name) => _bundles.GetValueOrDefault(name ?? "");
 
-    public FrameTask LoadAssetAsync(XFat.AssetInfo info, Type type, Action<Asset?> callback) =>
-        Coroutines.Run(DoLoadAssetAsync(info, type, callback));
+    /// <param name="part">The name of one of the several assets in the file, as "name" in "file#name".</param>
+    public FrameTask LoadAssetAsync(XFat.AssetInfo info, Type type, Action<Asset?> callback, string? part = null) =>
+        Coroutines.Run(DoLoadAssetAsync(info, type, callback, part));
 
     /// <summary>Ends without calling back when the bundle is not on the device or cannot be loaded.</summary>
-    public IEnumerator DoLoadAssetAsync(XFat.AssetInfo info, Type type, Action<Asset?> callback)
+    public IEnumerator DoLoadAssetAsync(XFat.AssetInfo info, Type type, Action<Asset?> callback, string? part = null)
     {
         AssetLoad? load = null;
-        yield return UseBundle(info.bundle,
-            bundle => load = bundle.LoadFileInBackground($"{assetBasePath}/{info.fullName}", BufferAsset.StoredType(type)));
+        yield return UseBundle(info.bundle, bundle =>
+            load = bundle.LoadFileInBackground($"{assetBasePath}/{info.fullName}", BufferAsset.StoredType(type), part));
         if (load is not null) callback(BufferAsset.FromStored(load.Asset, type));
     }
 

@@ -4,7 +4,8 @@ namespace Zorvan;
 
 /// <summary>
 /// Loads any asset by its logical path: without extension, in any letter case. The index says where it lives, and what the
-/// index does not know is looked for among the built-in resources. A failure is logged and gives null.
+/// index does not know is looked for among the built-in resources. A failure is logged and gives null. As in a template,
+/// "file#name" is the asset of that name in a file that holds several, such as a model's clip, mesh or material.
 /// </summary>
 [Script]
 public static partial class XRes
@@ -32,14 +33,14 @@ public static partial class XRes
         }
 
         path = path.ToLowerInvariant();
-        var info = XFat.Instance.Find(path);
+        var (info, part) = Find(path);
         if (info?.location == XFat.Location.Bundle) Log.Error($"[XRes] can't load bundle in sync load {path}");
 
         var asset = info?.location switch
         {
             null or XFat.Location.Resource =>
                 BufferAsset.FromStored(AssetLibrary.Builtin.Load(path, BufferAsset.StoredType(type)), type),
-            XFat.Location.Data => ReadDataFile(info.fullName, type),
+            XFat.Location.Data when part is null => ReadDataFile(info.fullName, type),
             _ => null,
         };
         if (asset is null) ReportMissing(path, info);
@@ -111,15 +112,15 @@ public static partial class XRes
         else
         {
             path = path.ToLowerInvariant();
-            var info = XFat.Instance.Find(path);
-            yield return Request(path, info, type, loaded => asset = loaded);
+            var (info, part) = Find(path);
+            yield return Request(path, info, part, type, loaded => asset = loaded);
             if (asset is null) ReportMissing(path, info);
         }
 
         callback(asset);
     }
 
-    private static IEnumerator Request(string path, XFat.AssetInfo? info, Type type, Action<Asset?> found)
+    private static IEnumerator Request(string path, XFat.AssetInfo? info, string? part, Type type, Action<Asset?> found)
     {
         if (info is null || info.location == XFat.Location.Resource)
         {
@@ -129,9 +130,9 @@ public static partial class XRes
         }
         else if (info.location == XFat.Location.Bundle)
         {
-            yield return AssetBundleManager.Instance.LoadAssetAsync(info, type, found);
+            yield return AssetBundleManager.Instance.LoadAssetAsync(info, type, found, part);
         }
-        else
+        else if (part is null)
         {
             var request = FileUrl(info) is { } url ? new UrlRequest(url) : null;
             yield return request;
@@ -155,6 +156,18 @@ public static partial class XRes
 
         progress?.Invoke(1);
         callback(results);
+    }
+
+    /// <summary>
+    /// The index entry, and the name after "#" when the index knows only the file before it. A file may have "#" in its
+    /// own name, and then it is meant whole. A loose file is a single asset, and has no parts.
+    /// </summary>
+    private static (XFat.AssetInfo? Info, string? Part) Find(string path)
+    {
+        var whole = XFat.Instance.Find(path);
+        return whole is null && path.IndexOf('#') is >= 0 and var mark
+            ? (XFat.Instance.Find(path[..mark]), path[(mark + 1)..])
+            : (whole, null);
     }
 
     private static string? FileUrl(XFat.AssetInfo info) => SafeFile.Inside(Device.Current.DataFolder, info.fullName) switch

@@ -78,9 +78,10 @@ public static class DownloadStragety
             while (downloader.Downloading) yield return null;
             if (!downloader.Finish) yield break;
 
-            var check = new BackgroundWork<uint>(() => GUtility.ComputeFileChecksum(tempPath));
+            var check = new BackgroundWork<bool>(() => GUtility.ComputeFileChecksum(tempPath) == entry.checksum
+                && (entry is not XFat.Pack || Updater.ArchiveFault(tempPath) is null));
             yield return check;
-            if (check.TakeResult() != entry.checksum) yield break;
+            if (!check.TakeResult()) yield break;
 
             File.Move(tempPath, fullPath, overwrite: true);
             entry.location = XFat.Location.Data;

@@ -6,7 +6,7 @@ namespace Zorvan;
 /// </summary>
 internal static class ReplacementJournal
 {
-    private static string FilePath => Path.Combine(Device.Current.DataFolder, "fat.replaced");
+    private static string FilePath => Path.Combine(Device.Current.DataFolder, OwnFiles.Replaced);
 
     public static void Note(XFat.Entry entry) => File.AppendAllLines(FilePath, [entry.name]);
 

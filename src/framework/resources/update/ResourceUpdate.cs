@@ -23,6 +23,14 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
 
     private long unsavedBytes;
 
+    /// <summary>The entries of the remote index whose file another one claims first, with the name of that one.</summary>
+    private Dictionary<XFat.Entry, string> claimed = [];
+
+    /// <summary>The local entries by their file, as the file systems compare names.</summary>
+    private Dictionary<string, XFat.Entry> localFiles = [];
+
+    private XFat.Entry? current;
+
     private static XFat Index => XFat.Instance;
 
     public IEnumerator Run()
@@ -33,7 +41,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         var fatUrl = $"{resourceRoot}{XFat.name}{(checksum == 0 ? "" : $".{checksum}")}";
         PublishSetting.LogVerbose($"Updater.UpdateResource: fetch FAT {fatUrl}");
 
-        var request = new UrlRequest(GUtility.NoCacheUrl(fatUrl));
+        var request = new UrlRequest(GUtility.NoCacheUrl(fatUrl), TransferLimits.IndexBytes);
         while (!request.IsDone)
         {
             report(Stage.FetchFat, 0.5f + 0.5f * request.Progress, "");
@@ -41,8 +49,8 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         }
 
         report(Stage.FetchFat, 1, "");
-        if (request.Error is not null) Log.Error($"UpdaterResource: fetch FAT failed. {request.Error} faturl={request.Url}");
-        else if (ReadIndex(request, isZipped: checksum != 0) is { } remote) yield return CatchUpWith(remote);
+        if (request.Error is not null) Log.Error($"UpdaterResource: fetch FAT failed. {request.Error} faturl={fatUrl}");
+        else if (ReadIndex(request, fatUrl, isZipped: checksum != 0) is { } remote) yield return CatchUpWith(remote);
         else Log.Error("UpdaterResource: FAT parse failed.");
 
         yield return Coroutines.Run(XRes.Initialize(report));
@@ -50,29 +58,76 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         yield return null;
     }
 
-    private static XFat.XFatInfo? ReadIndex(UrlRequest request, bool isZipped)
+    /// <summary>What the update was doing when it failed, in one line; the stack only when the log level asks for it.</summary>
+    public string Describe(Exception failure)
+    {
+        var label = failure is InvalidDataException ? "UpdateResource Zip Exception : " : "UpdateResource Write Exception : ";
+        return $"{label}{(current is null ? "" : $"{current.name}: ")}{Updater.Describe(failure)}";
+    }
+
+    private static XFat.XFatInfo? ReadIndex(UrlRequest request, string fatUrl, bool isZipped)
     {
         var text = isZipped ? Updater.decodeRemoteFat(request.Bytes) : request.Text;
-        if (string.IsNullOrEmpty(text)) Log.Error($"Updater.UpdateResource: decode remote fat failed. {request.Url}");
+        if (string.IsNullOrEmpty(text)) Log.Error($"Updater.UpdateResource: decode remote fat failed. {fatUrl}");
         try
         {
             return XFat.XFatInfo.Parse(text);
         }
         catch (JsonException failure)
         {
-            Log.Error($"Updater.UpdateResource: parse fat failed. {request.Url}\n{failure}");
+            Log.Error($"Updater.UpdateResource: parse fat failed. {fatUrl}\n{failure.Message}");
             return null;
         }
     }
 
-    /// <summary>The checksum of what was unpacked; null when the archive holds no file.</summary>
-    private static uint? Unzip(string archivePath, string path)
+    /// <summary>The checksum of what was unpacked, or why it was not; no checksum when the archive holds no file.</summary>
+    private static (uint? Checksum, string? Refusal) Unzip(string archivePath, string path)
     {
         using var archive = ZipFile.OpenRead(archivePath);
-        if (archive.Entries.LastOrDefault(Updater.IsFile) is not { } entry) return null;
+        if (archive.Entries.LastOrDefault(Updater.IsFile) is not { } entry) return (null, null);
+        if (entry.Length > TransferLimits.InflateBytes) return (null, Updater.TooLarge());
 
         Updater.Unpack(entry, path);
-        return GUtility.ComputeFileChecksum(path);
+        return (GUtility.ComputeFileChecksum(path), null);
+    }
+
+    /// <summary>Unpacks what needs it, and tells the checksum of what would be installed or why it may not be.</summary>
+    private static (uint? Checksum, string? Refusal) Check(XFat.Entry entry, string download, string content, uint? received)
+    {
+        if (content != download)
+        {
+            (received, var refusal) = Unzip(download, content);
+            if (received is null) return (null, refusal);
+        }
+
+        var checksum = received ?? GUtility.ComputeFileChecksum(content);
+        return (checksum, checksum == entry.checksum && entry is XFat.Pack ? Updater.ArchiveFault(content) : null);
+    }
+
+    /// <summary>A later entry that would write the file of an earlier one is refused, as the file systems compare names.</summary>
+    private static Dictionary<XFat.Entry, string> Claims(XFat.XFatInfo remote)
+    {
+        var owners = new Dictionary<string, string>();
+        var claimed = new Dictionary<XFat.Entry, string>();
+        foreach (var entry in remote.packs.Concat<XFat.Entry>(remote.files))
+        {
+            if (!owners.TryAdd(FileKey(entry), entry.name)) claimed[entry] = owners[FileKey(entry)];
+        }
+
+        return claimed;
+    }
+
+    private static string FileKey(XFat.Entry entry) => $"{entry.Type()} {OwnFiles.Key(entry.name)}";
+
+    /// <summary>A pack that the server no longer lists must not hide the assets of one that it lists.</summary>
+    private static void SilenceUnlisted(XFat.XFatInfo remote)
+    {
+        var listed = remote.packs.Select(pack => pack.name).ToHashSet();
+        foreach (var pack in Index.GetPacks().Values.Where(pack => !listed.Contains(pack.name) && pack.files.Length > 0))
+        {
+            PublishSetting.LogVerbose($"UpdateResource: {pack.name} is no longer listed, and serves no path.");
+            pack.files = [];
+        }
     }
 
     private static void SaveIndex()
@@ -81,10 +136,12 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         ReplacementJournal.Clear();
     }
 
-    private static void List(XFat.Entry entry)
+    /// <summary>Puts the entry in the place of the one of its name, and of one of another name that had its file.</summary>
+    private void List(XFat.Entry entry)
     {
         entry.packageType = 0;
         Index.Remove(entry);
+        if (localFiles.Remove(FileKey(entry), out var twin) && twin.name != entry.name) Index.Remove(twin);
         Index.AddRemote(entry);
     }
 
@@ -103,7 +160,10 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
     {
         ReplacementJournal.CorrectIndex();
         RenewMissingPacks(remote);
+        claimed = Claims(remote);
+        localFiles = Index.GetPacks().Values.Concat<XFat.Entry>(Index.GetFiles().Values).DistinctBy(FileKey).ToDictionary(FileKey);
         var diff = Index.GenerateSortedFatDiff(packageType, remote);
+        SilenceUnlisted(remote);
         if (diff.Count == 0) PublishSetting.LogVerbose("UpdateResource: nothing to update!");
         else yield return FetchAll(diff);
         if (!isComplete) yield break;
@@ -151,38 +211,43 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
     private IEnumerator Fetch(XFat.Entry entry, Downloader downloader)
     {
         isComplete = false;
-        if (Updater.GetResourceFullPath(entry) is not { } fullPath)
+        current = entry;
+        var refusal = Updater.RefusalOf(entry)
+            ?? (claimed.TryGetValue(entry, out var owner) ? $"its file is that of {owner}" : null);
+        if (refusal is not null || Updater.GetResourceFullPath(entry) is not { } fullPath)
         {
-            Log.Error($"UpdateResource: {entry.name} download failed, reason : the name leads out of its folder .");
+            Log.Error($"UpdateResource: {entry.name} download failed, reason : {refusal} .");
             yield break;
         }
 
-        var tempPath = fullPath + TempExtension;
+        var (url, tempPath) = (Updater.EntryUrl(resourceRoot, entry), fullPath + TempExtension);
         try
         {
-            yield return Transfer(entry, downloader, tempPath);
+            yield return Transfer(entry, downloader, url, tempPath);
             if (downloader.ExceptionError is { } failure)
             {
                 if (SafeFile.IsDiskFull(failure)) throw failure;
 
-                Log.Error($"UpdateResource: {entry.name} download failed, reason : {failure.Message} .");
+                Log.Error($"UpdateResource: {entry.name} download failed, reason : {failure.GetBaseException().Message} ({url}) .");
                 yield break;
             }
 
             yield return Install(entry, tempPath, fullPath, downloader.Checksum);
             SaveEveryQuarter();
+            current = null;
         }
         finally
         {
             if (!downloader.Downloading) SafeFile.Delete(tempPath);
+            SafeFile.Delete(tempPath + TempExtension);
         }
     }
 
-    private IEnumerator Transfer(XFat.Entry entry, Downloader downloader, string path)
+    private IEnumerator Transfer(XFat.Entry entry, Downloader downloader, string url, string path)
     {
         var progressBefore = meter.Progress;
         meter.BeginEntry(entry.size);
-        downloader.Download(Updater.EntryUrl(resourceRoot, entry), path);
+        downloader.Download(url, path);
         PublishSetting.LogVerbose($"UpdateResource: {entry.name} start download. size({entry.size})");
         while (downloader.Downloading)
         {
@@ -210,12 +275,13 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
 
         var isZipped = entry.compressionType == XFat.CompressionType.Zip;
         var content = isZipped ? tempPath + TempExtension : tempPath;
-        var checksum = isZipped ? null : received;
-        if (checksum is null)
+        var check = new BackgroundWork<(uint?, string?)>(() => Check(entry, tempPath, content, isZipped ? null : received));
+        yield return check;
+        var (checksum, refusal) = check.TakeResult();
+        if (refusal is not null)
         {
-            var check = new BackgroundWork<uint?>(() => isZipped ? Unzip(tempPath, content) : GUtility.ComputeFileChecksum(content));
-            yield return check;
-            checksum = check.TakeResult();
+            Log.Error($"UpdateResource: {entry.name} download failed, reason : {refusal} .");
+            yield break;
         }
 
         if (checksum != entry.checksum)

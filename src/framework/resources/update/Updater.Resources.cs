@@ -21,24 +21,29 @@ public static partial class Updater
             yield break;
         }
 
-        yield return new ResourceUpdate(_newVersion, packageType, progressCallback).Run()
-            .Catching(failure => Fail("UpdateResource Zip Exception : ", failure, progressCallback));
+        var update = new ResourceUpdate(_newVersion, packageType, progressCallback);
+        yield return update.Run().Catching(failure => Fail(update.Describe(failure), failure, progressCallback));
     }
 
     /// <summary>
-    /// Where a downloaded entry lives, with its folder made; null for a name that would lead out of that folder.
+    /// Where a downloaded entry lives, with its folder made; null for a name that would lead out of that folder or take one of
+    /// the framework's own files (<see cref="RefusalOf"/>).
     /// </summary>
     [Script]
     public static string? GetResourceFullPath(XFat.Entry entry)
     {
         var data = Directory.CreateDirectory(Device.Current.DataFolder).FullName;
         var path = SafeFile.Inside(entry is XFat.Pack ? AssetBundleManager.dataBasePath : data, entry.name);
-        if (path is null) return null;
+        if (path is null || OwnFiles.Refusal(entry) is not null) return null;
         if (entry is not (XFat.Pack or XFat.File)) return entry.name;
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         return path;
     }
+
+    /// <summary>Why an entry can have no file on the device, or null when it can.</summary>
+    internal static string? RefusalOf(XFat.Entry entry) =>
+        SafeFile.Inside("", entry.name) is null ? "the name leads out of its folder" : OwnFiles.Refusal(entry);
 
     /// <summary>The CRC-32 of the unpacked remote index, on every platform; 0 when it is served unzipped.</summary>
     public static uint getNewVersionFatChecksum() => _newVersion?.FatChecksumGroup.android ?? 0;
@@ -71,6 +76,32 @@ public static partial class Updater
 
     internal static bool IsFile(ZipArchiveEntry entry) => entry.Name != "";
 
+    /// <summary>
+    /// Why a downloaded bundle may not replace the installed one: it does not open, a name in it leads out, or it would unpack
+    /// to more than the ceiling. Null when it may.
+    /// </summary>
+    internal static string? ArchiveFault(string path)
+    {
+        try
+        {
+            using var archive = ZipFile.OpenRead(path);
+            var total = 0L;
+            foreach (var entry in archive.Entries)
+            {
+                if (SafeFile.Inside("", entry.FullName.TrimEnd('/')) is null) return $"its entry {entry.FullName} leads out of it";
+                if ((total += entry.Length) > TransferLimits.InflateBytes) return TooLarge();
+            }
+
+            return null;
+        }
+        catch (InvalidDataException failure)
+        {
+            return $"it is not a readable archive: {failure.Message}";
+        }
+    }
+
+    internal static string TooLarge() => $"it would unpack to more than {TransferLimits.InflateBytes} bytes";
+
     internal static void Unpack(ZipArchiveEntry entry, string path)
     {
         using var packed = entry.Open();
@@ -78,11 +109,24 @@ public static partial class Updater
         packed.CopyTo(file, CopyBufferSize);
     }
 
+    /// <summary>The unpacked file goes in every case, so that a hostile archive costs no room.</summary>
     private static string? UnpackIndex(ZipArchiveEntry entry)
     {
-        var path = Path.Combine(Device.Current.DataFolder, "fat.tmp");
-        Unpack(entry, path);
-        if (GUtility.ComputeFileChecksum(path) == getNewVersionFatChecksum()) return File.ReadAllText(path);
+        if (entry.Length > TransferLimits.IndexBytes)
+        {
+            throw new InvalidDataException($"the index would unpack to more than {TransferLimits.IndexBytes} bytes");
+        }
+
+        var path = Path.Combine(Device.Current.DataFolder, OwnFiles.UnpackedIndex);
+        try
+        {
+            Unpack(entry, path);
+            if (GUtility.ComputeFileChecksum(path) == getNewVersionFatChecksum()) return File.ReadAllText(path);
+        }
+        finally
+        {
+            SafeFile.Delete(path);
+        }
 
         Log.Error("Updater.decodeRemoteFat checksum mismatching!");
         return null;
@@ -96,7 +140,7 @@ public static partial class Updater
         }
         catch (Exception failure) when (!SafeFile.IsDiskFull(failure))
         {
-            Log.Error($"Updater.decodeRemoteFat Exception : {failure}");
+            Log.Error($"Updater.decodeRemoteFat Exception : {Describe(failure)}");
             return null;
         }
     }

@@ -48,7 +48,7 @@ public static partial class Updater
         yield return FetchLocalVersion().Catching(caught => failure = caught);
         if (failure is not null)
         {
-            Fail("Updater.FetchLocalVersion failed. ", failure, progressCallback);
+            Fail($"Updater.FetchLocalVersion failed. {Describe(failure)}", failure, progressCallback);
             yield break;
         }
 
@@ -84,7 +84,7 @@ public static partial class Updater
         flag_ = UpdateFlag.None;
         PhoneUtility.OnEvent(3, "检查更新版本", 0, "");
         progressCallback(UpdateStage.FetchVersion, 0.1f, "");
-        var request = new UrlRequest(url);
+        var request = new UrlRequest(url, TransferLimits.VersionReplyBytes);
         _timeoutTimer = 0;
         while (!request.IsDone)
         {
@@ -98,7 +98,7 @@ public static partial class Updater
         progressCallback(UpdateStage.FetchVersion, 0.5f, "");
         yield return null;
 
-        if (request.Error is not null) Log.Error($"Updater.CheckUpdate failed. url:{url} error:{request.Error}");
+        if (request.Error is not null) Log.Error($"Updater.CheckUpdate failed. url:{WithoutQuery(url)} error:{request.Error}");
         else if (ReadReply(request.Text) is { } reply) Accept(reply, packageType);
         progressCallback(UpdateStage.FetchVersion, 0.5f, "");
     }
@@ -118,22 +118,35 @@ public static partial class Updater
     internal static UpdateStage StageOf(Exception failure) =>
         SafeFile.IsDiskFull(failure) ? UpdateStage.DiskFull : UpdateStage.Unknow;
 
+    /// <summary>The cause in one line; the stack only when the log level asks for it.</summary>
+    internal static string Describe(Exception failure) => PublishSetting.IsVerbose ? failure.ToString() : failure.Message;
+
+    /// <param name="message">The whole line that tells what failed.</param>
     private static void Fail(string message, Exception failure, ProgressCallback progressCallback)
     {
         success = false;
-        Log.Error(message + failure);
+        Log.Error(message);
+
+        // Only a fault in the code throws anything else, and it needs its stack.
+        if (failure is not (IOException or UnauthorizedAccessException or InvalidDataException)) Log.Exception(failure);
         progressCallback(StageOf(failure), 0, "");
     }
 
+    private static string WithoutQuery(string url) => url.Split('?')[0];
+
+    /// <summary>A reply whose version this app could never have been packed with is refused as one that does not parse.</summary>
     private static GameConfig.VersionInfo? ReadReply(string body)
     {
         try
         {
-            _newVersion = string.IsNullOrWhiteSpace(body) ? null : GameConfig.VersionInfo.Parse(body);
+            var reply = string.IsNullOrWhiteSpace(body) ? null : GameConfig.VersionInfo.Parse(body);
+            if (reply?.Fault() is { } fault) throw new JsonException(fault);
+
+            _newVersion = reply;
         }
-        catch (JsonException)
+        catch (JsonException failure)
         {
-            Log.Error($"Updater.CheckUpdate FetchVersion parse json failed. {body}");
+            Log.Error($"Updater.CheckUpdate FetchVersion parse json failed. {body} ({failure.Message})");
             return null;
         }
 

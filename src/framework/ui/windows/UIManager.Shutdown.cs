@@ -31,11 +31,12 @@ public sealed partial class UIManager
 
     public void ShutdownGroup(UIWindowGroup group) => ShutdownEach(GetWindows(group));
 
-    /// <summary>Spares the windows of these names, which it lower-cases in the caller's list.</summary>
-    public void ShutdownGroup(UIWindowGroup group, List<string>? names)
+    /// <summary>Spares the windows of these names, which it lower-cases in the caller's list, a script's table too.</summary>
+    public void ShutdownGroup(UIWindowGroup group, IList<string>? names)
     {
         for (var i = 0; i < names?.Count; i++) names[i] = names[i].ToLowerInvariant();
-        ShutdownEach(GetWindows(group).Where(window => names?.Contains(window.WindowName) != true));
+        string[] spared = [.. names ?? []];
+        ShutdownEach(GetWindows(group).Where(window => !spared.Contains(window.WindowName)));
     }
 
     public void ShutdownGroup(UIWindowGroup group, List<Type>? classes) =>

@@ -140,6 +140,25 @@ public sealed class ActionTests : IDisposable
             """);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Paired_animators_stand_still_until_they_are_stepped(bool isInFrame)
+    {
+        const string Pair = "pair = fighter:Add(SyncAnimatorSmoothComponent) pair:Play('idle')";
+        app.Lua(isInFrame ? $$"""
+            LuaComponent.Bind(SceneObject('maker'), {}, { { LuaComponentFunc.OnFrame, function()
+                if not pair then {{Pair}} end
+            end } })
+            """ : Pair);
+        app.Step(3);
+
+        app.Lua("""
+            assert(pair:GetCurrentAnimatorStateInfo(0).Progress == 0, 'event')
+            assert(animator:GetCurrentAnimatorStateInfo(0).Progress == 0, 'avatar')
+            """);
+    }
+
     [Fact]
     public void A_named_action_replays_its_starts_when_its_clip_arrives_and_is_ticked_twice_a_frame()
     {

@@ -52,6 +52,29 @@ public sealed class StartUpTests : IDisposable
     }
 
     [Fact]
+    public void An_error_and_its_traceback_name_each_script_by_its_file_and_line()
+    {
+        game.Author("lua/fight/fighter.lua", """
+            #!/usr/bin/env lua
+            local fighter = {}
+            function fighter.hit() error('no target') end
+            return fighter
+            """);
+        game.Author("lua/main.lua", """
+            function main()
+                require('fight.fighter').hit()
+            end
+            """);
+
+        game.Launch();
+
+        var logged = string.Join('\n', game.Log.TakeErrors());
+        Assert.Contains("LuaException: lua/fight/fighter.lua:3: no target", logged);
+        Assert.Contains("lua/fight/fighter.lua:3: in function", logged);
+        Assert.Contains("lua/main.lua:2: in function 'main'", logged);
+    }
+
+    [Fact]
     public void Without_a_server_the_retry_button_starts_again_and_succeeds_once_it_is_back()
     {
         game.Publish();

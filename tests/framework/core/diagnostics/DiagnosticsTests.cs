@@ -13,6 +13,9 @@ public sealed class DiagnosticsTests : IDisposable
     [InlineData("'{1} of {0}', 1.5, 'x'", "x of 1.5")]
     [InlineData("'{1} of {0}', {1.5, 'x'}", "x of 1.5")]
     [InlineData("World.Object('UI'), 'hp {0}', 3", "hp 3 [UI]")]
+    [InlineData("'bad {x}', 1", "bad {x} 1")]
+    [InlineData("'{0} of {2}', 'a', 'b'", "{0} of {2} a b")]
+    [InlineData("World.Object('UI'), '{', {1, 'x'}", "{ 1 x [UI]")]
     public void The_arguments_choose_the_form_of_a_log_line(string arguments, string line)
     {
         app.BootWithoutUpdate();
@@ -27,24 +30,27 @@ public sealed class DiagnosticsTests : IDisposable
     {
         app.BootWithoutUpdate();
 
-        app.Lua("GLog.LogWarning('a') GLog.Enable = false GLog.Log('b') GLog.LogWarning('c') GLog.Info('d') GLog.LogError('e')");
+        app.Lua("GLog.LogWarning('a') GLog.Enable = false GLog.Log('b') GLog.LogWarning('c') GLog.Info('{d}', 1) GLog.LogError('e')");
 
-        Assert.Equal(["a", "d", "e"], app.Log.Lines);
+        Assert.Equal(["a", "{d} 1", "e"], app.Log.Lines);
         app.Log.TakeError("e");
     }
 
     [Theory]
     [InlineData("false", 1)]
-    [InlineData("true", 2)]
+    [InlineData("true", 3)]
     public void The_crash_file_holds_each_uncaught_error_once_and_logged_ones_in_debug_builds(string isDebug, int reports)
     {
         BootWith($"\"IsDebug\": {isDebug}");
 
-        app.Lua("GLog.LogError('logged') LuaComponent.Bind(SceneObject('hero'), {}, {{2, function() error('every frame') end}})");
+        app.Lua("""
+            GLog.LogError('logged') GLog.LogException('handled')
+            LuaComponent.Bind(SceneObject('hero'), {}, {{2, function() error('every frame') end}})
+            """);
         app.Step(3);
 
         var file = File.ReadAllLines(Path.Combine(app.Device.DataFolder, CrashReporter.FileName));
-        Assert.Equal((reports, 4), (file.Count(line => line.StartsWith("--- 2030")), app.Log.TakeErrors().Length));
+        Assert.Equal((reports, 5), (file.Count(line => line.StartsWith("--- 2030")), app.Log.TakeErrors().Length));
         Assert.Contains(file, line => line.Contains("every frame"));
     }
 

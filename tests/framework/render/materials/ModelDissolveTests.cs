@@ -38,7 +38,7 @@ public sealed class ModelDissolveTests : MaterialTest
     [InlineData("MainDissolveSimple(templates, model:Child('body'), 0.1, true, done)", 1)]
     [InlineData("MainDissolveSimple(templates, model, 0.1, true, done) model:Child('glass'):Destroy()", 1)]
     [InlineData("CommonDissolveSimple(templates, SceneObject('empty'), 9, true, 1, done)", 1)]
-    [InlineData("SwitchObjWithEffect(SceneObject('empty'), 9, 0, done)", 1)]
+    [InlineData("SwitchObjWithEffect(SceneObject('empty'), 9, 0, done)", 0)]
     public void Every_model_is_called_back_for_but_an_early_exit_is_not(string call, int calls)
     {
         app.Lua($"BasicTool.{call}");

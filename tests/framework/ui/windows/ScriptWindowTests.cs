@@ -142,7 +142,7 @@ public sealed class ScriptWindowTests : WindowTest
     [InlineData("assert(ui:Shutdown('TIP') and not ui:Shutdown('c') and not ui:Shutdown(nil))", "a popup", "a popup", "destroyed tip")]
     [InlineData("ui:Shutdown(ui:Window('popup')); assert(ui:CancelShutdown('popup'))", "a tip", "a popup tip", "")]
     [InlineData("ui:Shutdown('tip'); ui:Show('tip')", "a popup tip", "a popup tip", "")]
-    [InlineData("ui:ShutdownGroup(2, { 'TIP' })", "a tip", "a tip", "destroyed popup")]
+    [InlineData("local spared = { 'TIP' }; ui:ShutdownGroup(2, spared); hear(spared[1])", "a tip", "a tip", "tip, destroyed popup")]
     [InlineData("ui:ShutdownAll({ 'a', 'tip' })", "a tip", "a tip", "destroyed popup")]
     [InlineData("ui:HideGroup(2)", "a", "a popup", "destroyed tip")]
     [InlineData("ui:HideGroup(2, 'tip', function(data) hear(data[1]) end, { 'done' })", "a tip", "a popup tip", "done")]

@@ -53,10 +53,25 @@ public partial class SyncAnimatorSmoothComponent : Component
         if (Event?.LatestState(layer) is { PathHash: not 0 } state) Avatar?.Play(state.PathHash, layer, state.Progress);
     }
 
-    /// <summary>A failure is logged as the hook's exception, and leaves the animators that were not found yet unset.</summary>
-    protected override void OnCreated() => InitAnimator();
+    /// <summary>
+    /// A failure is logged as the hook's exception, and leaves the animators that were not found yet unset. The animators
+    /// stop here already, since a pair made during a frame would otherwise take that frame's step before it starts.
+    /// </summary>
+    protected override void OnCreated()
+    {
+        try
+        {
+            InitAnimator();
+        }
+        finally
+        {
+            StopAnimators();
+        }
+    }
 
-    protected override void OnStarted()
+    protected override void OnStarted() => StopAnimators();
+
+    private void StopAnimators()
     {
         foreach (var animator in Both) animator.Enabled = false;
     }

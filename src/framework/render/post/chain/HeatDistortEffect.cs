@@ -7,7 +7,9 @@ public class HeatDistortEffect : Component
     public static int ret;
 
     /// <summary>
-    /// The camera whose target <see cref="DistortPostEffect"/> bends the picture by. A game sets it, if at all.
+    /// The camera whose target <see cref="DistortPostEffect"/> bends the picture by. Only host code can set it: nothing in the
+    /// framework does, and scripts and content cannot reach it, so in a game that effect passes its picture on unchanged.
+    /// The post-effect chain renders heat distortions with a camera of its own.
     /// </summary>
     public static Camera? cam;
 

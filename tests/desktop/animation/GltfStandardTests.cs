@@ -1,0 +1,266 @@
+using Gltf = SharpGLTF.Schema2;
+
+namespace Zorvan.Desktop.Tests;
+
+/// <summary>Models that use the standard in ways the sample's art does not, each drawn and read back.</summary>
+public sealed class GltfStandardTests : IDisposable
+{
+    private const Gltf.TextureWrapMode Repeat = Gltf.TextureWrapMode.REPEAT;
+    private const Gltf.TextureWrapMode Clamp = Gltf.TextureWrapMode.CLAMP_TO_EDGE;
+    private const Gltf.TextureWrapMode Mirror = Gltf.TextureWrapMode.MIRRORED_REPEAT;
+    private const Gltf.TextureInterpolationFilter Sharp = Gltf.TextureInterpolationFilter.NEAREST;
+    private const Gltf.TextureInterpolationFilter Smooth = Gltf.TextureInterpolationFilter.LINEAR;
+
+    /// <summary>
+    /// Eight squares that share one picture, each under its own sampler: the first six show its coordinates from -1 to 2,
+    /// the last two from 0 to 256, which only reduced copies average well.
+    /// </summary>
+    private static readonly (Gltf.TextureWrapMode S, Gltf.TextureWrapMode T, Gltf.TextureInterpolationFilter Enlarged,
+        Gltf.TextureMipMapFilter Reduced)[] Samplers =
+    [
+        (Repeat, Repeat, Sharp, Gltf.TextureMipMapFilter.NEAREST),
+        (Clamp, Clamp, Sharp, Gltf.TextureMipMapFilter.NEAREST),
+        (Mirror, Mirror, Sharp, Gltf.TextureMipMapFilter.NEAREST),
+        (Repeat, Clamp, Sharp, Gltf.TextureMipMapFilter.NEAREST),
+        (Mirror, Repeat, Sharp, Gltf.TextureMipMapFilter.NEAREST),
+        (Repeat, Repeat, Smooth, Gltf.TextureMipMapFilter.NEAREST),
+        (Repeat, Repeat, Smooth, Gltf.TextureMipMapFilter.LINEAR_MIPMAP_LINEAR),
+        (Repeat, Mirror, Sharp, Gltf.TextureMipMapFilter.NEAREST),
+    ];
+
+    private readonly TestEngine engine = new();
+    private readonly TestScreen screen = new(400, 200);
+    private readonly Camera camera;
+
+    public GltfStandardTests() => camera = engine.Add<Camera>(added =>
+    {
+        (added.IsOrthographic, added.OrthographicSize, added.Background) = (true, 1, Color.Black);
+        (added.Transform.Position, added.Transform.Forward) = (new Vector3(0, 0, 5), -Vector3.UnitZ);
+    });
+
+    public void Dispose() => engine.Dispose();
+
+    /// <summary>The picture is red and green in its top row, blue and white in its bottom one, as the file sees it.</summary>
+    [Theory]
+    [InlineData(0, 1.25f, 0.25f, "red")]
+    [InlineData(0, 1.75f, -0.75f, "green")]
+    [InlineData(1, 1.25f, 0.25f, "green")]
+    [InlineData(1, -0.75f, 1.75f, "blue")]
+    [InlineData(2, 1.25f, 0.25f, "green")]
+    [InlineData(2, 0.25f, -0.25f, "red")]
+    [InlineData(3, 1.25f, 0.25f, "red")]
+    [InlineData(3, 0.25f, 1.25f, "blue")]
+    [InlineData(4, 1.25f, 0.25f, "green")]
+    [InlineData(4, 0.25f, 1.75f, "blue")]
+    [InlineData(0, 0.45f, 0.25f, "red")]
+    [InlineData(5, 0.45f, 0.25f, "blend")]
+    [InlineData(6, 0.5f, 0.5f, "grey")]
+    [InlineData(7, 0.5f, 0.5f, "speckled")]
+    public void Each_sampler_of_one_picture_wraps_and_filters_as_it_says(int sampler, float u, float v, string expected)
+    {
+        engine.Write("grid.glb", SamplerGrid());
+        engine.Load<Template>("grid").Create();
+        engine.Step();
+        screen.Save("gltf-samplers");
+
+        var (x, y) = ((int)SquarePlace(sampler, u, v).X, (int)SquarePlace(sampler, u, v).Y);
+        var seen = screen.At(x, y);
+        switch (expected)
+        {
+            case "blend":
+                TestScreen.AssertColor(new Color(0.6f, 0.4f, 0), seen, 0.06f);
+                break;
+            case "speckled":
+                var around = Enumerable.Range(-3, 7).SelectMany(dx => Enumerable.Range(-3, 7).Select(dy => screen.At(x + dx, y + dy)));
+                Assert.True(around.Count(color => TestScreen.Brightness(color) is < 0.3f or > 0.7f) > 10, $"Saw {seen} there.");
+                break;
+            default:
+                TestScreen.AssertColor(Named(expected), seen, 0.03f);
+                break;
+        }
+
+        Assert.Equal(Samplers.Length, AssetLibrary.Load<Template>("grid")!.Origin!.Assets.OfType<Texture>().Count());
+    }
+
+    /// <summary>The standard's sampler for a texture that names none repeats on both axes.</summary>
+    [Fact]
+    public void A_picture_used_with_a_sampler_and_without_one_gets_a_texture_for_each()
+    {
+        var file = new GltfFile();
+        var picture = new Texture(2, 2);
+        picture.PaintAll([Color.Blue, Color.White, Color.Red, Color.Green]);
+        var image = file.Model.UseImage(picture.EncodePng());
+        foreach (var index in (int[])[0, 1])
+        {
+            var material = file.Unlit($"sampler{index}", Color.White);
+            var surface = material.FindChannel("BaseColor")!.Value;
+            if (index == 0) surface.SetTexture(0, image, null, Clamp, Clamp, Gltf.TextureMipMapFilter.NEAREST, Sharp);
+            else surface.SetTexture(0, image);
+            file.Square($"square{index}", Centre(index), 0.8f, material, -1, 2);
+        }
+        engine.Write("grid.glb", file.Glb());
+
+        engine.Load<Template>("grid").Create();
+        engine.Step();
+
+        var (clamped, repeated) = (SquarePlace(0, 1.25f, 0.25f), SquarePlace(1, 1.25f, 0.25f));
+        Assert.Equal(Color.Green, screen.At((int)clamped.X, (int)clamped.Y));
+        TestScreen.AssertColor(Color.Red, screen.At((int)repeated.X, (int)repeated.Y), 0.06f);
+    }
+
+    /// <summary>A white square facing +z, with a light that shines on one of its faces; the camera looks at the other.</summary>
+    [Theory]
+    [InlineData(true, "OPAQUE", false, "bright")]
+    [InlineData(true, "OPAQUE", true, "dim")]
+    [InlineData(true, "MASK", false, "bright")]
+    [InlineData(true, "BLEND", false, "bright")]
+    [InlineData(true, "UNLIT", true, "white")]
+    [InlineData(false, "OPAQUE", false, "nothing")]
+    [InlineData(false, "MASK", false, "nothing")]
+    public void A_double_sided_material_is_drawn_from_behind_and_lit_on_the_side_seen(
+        bool doubleSided, string kind, bool isLitInFront, string expected)
+    {
+        var file = new GltfFile();
+        var material = kind == "UNLIT" ? file.Unlit("paint", Color.White) : file.Model.CreateMaterial("paint");
+        if (kind != "UNLIT") material.InitializePBRMetallicRoughness();
+        (material.DoubleSided, material.Alpha) = (doubleSided, kind == "UNLIT" ? Gltf.AlphaMode.OPAQUE : Enum.Parse<Gltf.AlphaMode>(kind));
+        file.Square("plane", Vector3.Zero, 1.5f, material);
+        engine.Write("plane.glb", file.Glb());
+        Lighting.Ambient = new Color(0.1f, 0.1f, 0.1f);
+        engine.Add<Light>(light => light.Transform.Forward = isLitInFront ? -Vector3.UnitZ : Vector3.UnitZ);
+        (camera.Transform.Position, camera.Transform.Forward) = (new Vector3(0, 0, -5), Vector3.UnitZ);
+
+        engine.Load<Template>("plane").Create();
+        engine.Step();
+        screen.Save($"gltf-behind-{kind}-{doubleSided}-{isLitInFront}");
+
+        var brightness = TestScreen.Brightness(screen.Middle);
+        switch (expected)
+        {
+            case "bright": Assert.InRange(brightness, 0.8f, 1); break;
+            case "dim": Assert.InRange(brightness, 0.05f, 0.2f); break;
+            case "white": TestScreen.AssertColor(Color.White, screen.Middle); break;
+            default: TestScreen.AssertColor(Color.Black, screen.Middle); break;
+        }
+    }
+
+    /// <summary>A square skinned to one joint that the file moves one unit along +x after binding it.</summary>
+    [Theory]
+    [InlineData(1, true, true, true)]
+    [InlineData(0.2f, true, false, true)]
+    [InlineData(0, true, false, false)]
+    [InlineData(0, true, false, false, true)]
+    [InlineData(1, false, false, true)]
+    [InlineData(1, false, true, true)]
+    public void A_skin_follows_its_joint_wherever_the_joint_is_and_whatever_its_weights_add_to(
+        float weight, bool isJointInScene, bool hasSkeleton, bool followsJoint, bool hasTwoPartsOnOneWeighting = false)
+    {
+        var file = new GltfFile();
+        var paint = file.Unlit("paint", Color.White);
+        var node = file.Square("skinned", Vector3.Zero, 0.5f, paint);
+        var part = node.Mesh.Primitives[0];
+        part.SetVertexAccessor("JOINTS_0", file.Data(new(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE), 0, 0, 0, 0));
+        part.SetVertexAccessor("WEIGHTS_0", file.Data(SharpGLTF.Memory.AttributeFormat.Float4, [.. Enumerable.Repeat(new Vector4(weight, 0, 0, 0), 4)]));
+        if (hasTwoPartsOnOneWeighting)
+        {
+            var second = node.Mesh.CreatePrimitive();
+            foreach (var (name, values) in part.VertexAccessors) second.SetVertexAccessor(name, values);
+            (second.DrawPrimitiveType, second.Material) = (Gltf.PrimitiveType.TRIANGLE_STRIP, paint);
+        }
+        var joint = isJointInScene ? file.Scene.CreateNode("joint") : file.Model.CreateLogicalNode();
+        (node.Skin, joint.Name) = (file.Model.CreateSkin(), "joint");
+        node.Skin.BindJoints(joint);
+        if (hasSkeleton) node.Skin.Skeleton = joint;
+        joint.LocalMatrix = Matrix4x4.CreateTranslation(1, 0, 0);
+        engine.Write("skinned.glb", file.Glb());
+
+        engine.Load<Template>("skinned").Create();
+        engine.Step();
+
+        // The engine's x is the file's, turned round.
+        var (atJoint, atNode) = (screen.At(camera, new Vector3(-1, 0, 0)), screen.At(camera, Vector3.Zero));
+        Assert.Equal(followsJoint ? (Color.White, Color.Black) : (Color.Black, Color.White), (atJoint, atNode));
+        Assert.Equal(weight is 0 or 0.2f ? 1 : 0, engine.Log.Warnings.Count(line => line.Contains("skinned.glb: the joint weights")));
+    }
+
+    [Theory]
+    [InlineData("points", "meshes[0].primitives[0]: the mesh 'square' is drawn as POINTS")]
+    [InlineData("lines", "meshes[0].primitives[0]: the mesh 'square' is drawn as LINE_LOOP")]
+    [InlineData("minVersion", "asset.minVersion: it needs glTF 2.1")]
+    [InlineData("version", "asset.version: it is glTF 3.0")]
+    [InlineData("accessor", "Accessor[0] BufferView[")]
+    [InlineData("extension", "extensionsRequired: it needs the extension EXT_unknown")]
+    [InlineData("transform", "extensionsRequired: it needs the extension KHR_texture_transform")]
+    [InlineData("quantized", "extensionsUsed: it uses the extension KHR_mesh_quantization without naming it")]
+    [InlineData("json", "at line 1, byte")]
+    [InlineData("garbage", "broken.glb: ")]
+    public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
+    {
+        engine.Write("broken.glb", Broken(fault));
+
+        Assert.Null(AssetLibrary.Load<Template>("broken"));
+        var error = Assert.Single(engine.Log.TakeErrorEntries()).Message;
+        Assert.Contains(expected, error);
+        Assert.StartsWith("broken.glb: ", error);
+        Assert.DoesNotMatch(@"\.\s|Exception|Model generated|http|\(Parameter", error.TrimEnd('.'));
+    }
+
+    private static byte[] Broken(string fault)
+    {
+        var file = new GltfFile();
+        var square = file.Square("square", Vector3.Zero, 1, file.Unlit("paint", Color.White));
+        var json = (string from, string to) => file.Glb(text => text.Replace(from, to));
+        square.Mesh.Primitives[0].DrawPrimitiveType = fault == "lines" ? Gltf.PrimitiveType.LINE_LOOP : Gltf.PrimitiveType.POINTS;
+        return fault switch
+        {
+            "points" or "lines" => file.Glb(),
+            "minVersion" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"2.1\""),
+            "version" => json("\"version\":\"2.0\"", "\"version\":\"3.0\""),
+            "accessor" => json("\"count\":4", "\"count\":40"),
+            "extension" => json("\"asset\":", "\"extensionsRequired\":[\"EXT_unknown\"],\"extensionsUsed\":[\"EXT_unknown\"],\"asset\":"),
+            "transform" => json("\"asset\":",
+                "\"extensionsRequired\":[\"KHR_texture_transform\"],\"extensionsUsed\":[\"KHR_texture_transform\"],\"asset\":"),
+            "quantized" => json("\"componentType\":5126", "\"componentType\":5123"),
+            "json" => file.Glb(text => text[..(text.Length / 2)]),
+            _ => "not a model at all"u8.ToArray(),
+        };
+    }
+
+    private static byte[] SamplerGrid()
+    {
+        var file = new GltfFile();
+        var picture = new Texture(2, 2);
+        picture.PaintAll([Color.Blue, Color.White, Color.Red, Color.Green]);
+        var image = file.Model.UseImage(picture.EncodePng());
+        foreach (var (index, (s, t, enlarged, reduced)) in Samplers.Index())
+        {
+            var material = file.Unlit($"sampler{index}", Color.White);
+            material.FindChannel("BaseColor")!.Value.SetTexture(0, image, null, s, t, reduced, enlarged);
+            var (from, to) = index < 6 ? (-1f, 2f) : (0f, 256f);
+            file.Square($"square{index}", Centre(index), 0.8f, material, from, to);
+        }
+
+        return file.Glb();
+    }
+
+    /// <summary>In the file's space: four columns in two rows.</summary>
+    private static Vector3 Centre(int sampler) => new(-1.5f + sampler % 4, 0.5f - sampler / 4, 0);
+
+    /// <summary>The pixel that shows a point of a square's texture coordinates.</summary>
+    private Vector2 SquarePlace(int sampler, float u, float v)
+    {
+        var (from, to) = sampler < 6 ? (-1f, 2f) : (0f, 256f);
+        var local = new Vector3(((u - from) / (to - from) - 0.5f) * 0.8f, (0.5f - (v - from) / (to - from)) * 0.8f, 0);
+        var inFile = Centre(sampler) + local;
+        return camera.WorldToScreen(inFile with { X = -inFile.X }).AsVector2();
+    }
+
+    private static Color Named(string name) => name switch
+    {
+        "red" => Color.Red,
+        "green" => Color.Green,
+        "blue" => Color.Blue,
+        "white" => Color.White,
+        _ => Color.Grey,
+    };
+}

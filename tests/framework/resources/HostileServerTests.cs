@@ -1,0 +1,197 @@
+using System.IO.Compression;
+using static Zorvan.Framework.Tests.ResourceApp;
+using Stage = Zorvan.Updater.UpdateStage;
+
+namespace Zorvan.Framework.Tests;
+
+/// <summary>
+/// Starts against a server that means harm, each case a different trick, and then once more against a good server. The hostile
+/// start must end, in a finished update or a logged failure, without writing outside the data folder or over the framework's
+/// own files; the next start must reach its end with every listed file sound.
+/// </summary>
+public sealed class HostileServerTests
+{
+    /// <summary>Short enough that no case waits long for a stall, long enough for any loopback answer.</summary>
+    private const double StallSeconds = 0.5;
+
+    private const string Refused = "download failed, reason : ";
+
+    [Theory]
+    [InlineData("reply never ends", "Updater.CheckUpdate failed")]
+    [InlineData("reply overflows the version code", "FetchVersion parse json failed")]
+    [InlineData("reply has a revision beyond the packer's", "FetchVersion parse json failed")]
+    [InlineData("index stalls", "fetch FAT failed")]
+    [InlineData("index trickles", "fetch FAT failed")]
+    [InlineData("index is silent", "fetch FAT failed")]
+    [InlineData("index never ends", "fetch FAT failed")]
+    [InlineData("index unpacks to more than its ceiling", "Updater.decodeRemoteFat")]
+    [InlineData("pack stalls", Refused)]
+    [InlineData("pack trickles", Refused)]
+    [InlineData("pack never ends", Refused)]
+    [InlineData("pack is no archive", Refused)]
+    [InlineData("pack unpacks to more than its ceiling", Refused)]
+    [InlineData("pack holds a name that leaves it", Refused)]
+    [InlineData("zipped file unpacks to more than its ceiling", Refused)]
+    [InlineData("file takes the index", Refused)]
+    [InlineData("file takes the preferences", Refused)]
+    [InlineData("file takes the record of replaced files", Refused)]
+    [InlineData("file takes the start-up profile", Refused)]
+    [InlineData("file takes a pack's file", Refused)]
+    [InlineData("file takes a pack's file in other letters", Refused)]
+    [InlineData("file takes a download's temporary file", Refused)]
+    [InlineData("two files claim one file", Refused)]
+    [InlineData("stale pack shadows a listed one", null)]
+    public void A_hostile_start_harms_nothing_and_the_next_good_one_is_sound(string trick, string? error)
+    {
+        using var app = Installed();
+        TransferLimits.StallSeconds = StallSeconds;
+        (TransferLimits.VersionReplyBytes, TransferLimits.IndexBytes) = (64 << 10, 1 << 20);
+        (TransferLimits.EntryBytes, TransferLimits.InflateBytes) = (1 << 20, 1 << 20);
+        var planted = Attack(app, trick);
+        var outside = FilesOutsideData(app);
+
+        var stage = RunHostile(app);
+
+        var errors = app.Log.TakeErrors();
+        if (error is not null) Assert.Contains(errors, line => line.Contains(error));
+        Assert.All(errors, line => Assert.DoesNotContain("\n", line.TrimEnd()));
+        foreach (var (name, bytes) in planted)
+        {
+            Assert.False(File.Exists(app.Data(name)) && File.ReadAllBytes(app.Data(name)).SequenceEqual(bytes), $"{name} was taken.");
+        }
+
+        Assert.NotEqual(Stage.Finish, trick.StartsWith("reply") ? stage : null);
+        Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.tmp", SearchOption.AllDirectories));
+        Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp", SearchOption.AllDirectories));
+        StartGood(app);
+        Assert.Equal(outside, FilesOutsideData(app));
+    }
+
+    /// <summary>Sets the trap, and gives the files that the server tries to plant with their bytes.</summary>
+    private static (string Name, byte[] Bytes)[] Attack(UpdateApp app, string trick)
+    {
+        var pack = app.Serve<XFat.Pack>("pack", "old");
+        switch (trick)
+        {
+            case "reply never ends":
+                app.Publish(5, pack);
+                app.Server.Always("version", Reply.Endless());
+                break;
+            case "reply overflows the version code" or "reply has a revision beyond the packer's":
+                app.Server.Files["windows/fat"] = IndexOf(pack).ToJson(pretty: false);
+                app.Reply(102, trick.Contains("overflows") ? int.MaxValue : 10_000, """ "FatChecksumGroup": { "android": 0 } """);
+                break;
+            case "index stalls" or "index trickles" or "index is silent" or "index never ends":
+                var fat = app.Publish(5, app.Serve<XFat.Pack>("pack", "new"));
+                var zipped = app.Server.Files[fat];
+                app.Server.Always(fat, trick switch
+                {
+                    "index stalls" => Reply.Stalling(zipped),
+                    "index trickles" => Reply.Trickling(zipped),
+                    "index is silent" => Reply.Silence,
+                    _ => Reply.Endless(),
+                });
+                break;
+            case "index unpacks to more than its ceiling":
+                app.Server.Files[app.Publish(5, pack)] = Zip(("fat", new byte[4 << 20]));
+                break;
+            case "pack stalls" or "pack trickles" or "pack never ends":
+                var next = app.Serve<XFat.Pack>("pack", "new");
+                app.Publish(5, next);
+                var bytes = app.Server.Files[UpdateApp.PathOf(next)];
+                app.Server.Always(UpdateApp.PathOf(next), trick switch
+                {
+                    "pack stalls" => Reply.Stalling(bytes),
+                    "pack trickles" => Reply.Trickling(bytes),
+                    _ => Reply.Endless(),
+                });
+                break;
+            case "pack is no archive" or "pack unpacks to more than its ceiling" or "pack holds a name that leaves it":
+                var content = trick switch
+                {
+                    "pack is no archive" => Bytes("junk"),
+                    "pack holds a name that leaves it" => Zip((Mutator.Escape, Bytes("evil"))),
+                    _ => Zip((Bundle.Root + "big.txt", new byte[4 << 20])),
+                };
+                return [("bundle/pack", Publish(app, new XFat.Pack { name = "pack" }, content))];
+            case "zipped file unpacks to more than its ceiling":
+                Publish(app, new XFat.File { name = "big.txt", compressionType = XFat.CompressionType.Zip },
+                    Zip(("big", new byte[4 << 20])), checksumOf: new byte[4 << 20]);
+                break;
+            case "two files claim one file":
+                app.Publish(5, pack, app.Serve<XFat.File>("dir/Same.txt", "one"), app.Serve<XFat.File>("dir/same.TXT", "two"));
+                return [("dir/Same.txt", Bytes("two"))];
+            case "stale pack shadows a listed one":
+                var junk = app.Serve<XFat.Pack>("junk", "junk");
+                (junk.files, pack.files) = (["lua/main.lua"], ["lua/main.lua"]);
+                app.Publish(5, pack, junk);
+                break;
+            default:
+                var name = trick switch
+                {
+                    "file takes the index" => "fat",
+                    "file takes the preferences" => "preferences",
+                    "file takes the record of replaced files" => "fat.replaced",
+                    "file takes the start-up profile" => "start-up.profile",
+                    "file takes a pack's file" => "bundle/pack",
+                    "file takes a pack's file in other letters" => "Bundle/pack",
+                    _ => "bundle/pack.temp",
+                };
+                app.Publish(5, app.Serve<XFat.File>(name, "planted"));
+                return [(name, Bytes("planted"))];
+        }
+
+        return [];
+    }
+
+    /// <summary>Serves bytes as an entry, listed with the checksum of what they unpack to or of themselves.</summary>
+    private static byte[] Publish(UpdateApp app, XFat.Entry entry, byte[] bytes, byte[]? checksumOf = null)
+    {
+        (entry.checksum, entry.size) = (Crc32.Compute(checksumOf ?? bytes), (uint)bytes.Length);
+        app.Server.Files[UpdateApp.PathOf(entry)] = bytes;
+        app.Publish(5, entry);
+        return bytes;
+    }
+
+    /// <summary>Runs the hostile start to its end or to its first question, which the user answers by leaving.</summary>
+    private static Stage? RunHostile(UpdateApp app)
+    {
+        var update = app.StartUpdate();
+        app.RunUntil(() => update.IsDone || app.Dialog?.SceneObject.IsActive == true, frameLimit: 1200);
+        if (update.IsDone) return app.Reports[^1].Stage;
+
+        update.Stop();
+        app.Dialog!.SceneObject.DestroyNow();
+        return null;
+    }
+
+    /// <summary>The good server keeps the installed pack and adds a file; the update must end with both sound.</summary>
+    private static void StartGood(UpdateApp app)
+    {
+        app.Restart();
+        var pack = app.Serve<XFat.Pack>("pack", "old");
+        pack.files = ["lua/main.lua"];
+        app.Publish(6, pack, app.Serve<XFat.File>("good.txt", "good"));
+
+        Assert.Equal((Stage.Finish, 1020006), (app.Update(), app.StoredVersion));
+        app.AssertIntact();
+        Assert.Equal(("old", "good"), (app.PackText("pack"), File.ReadAllText(app.Data("good.txt"))));
+        Assert.Equal("pack", XFat.Instance.Find("lua/main")?.bundle);
+        Assert.Empty(app.Log.TakeErrors());
+    }
+
+    /// <summary>An app that has downloaded revision 4, whose one pack holds "old".</summary>
+    private static UpdateApp Installed()
+    {
+        var app = new UpdateApp();
+        app.Publish(4, app.Serve<XFat.Pack>("pack", "old"));
+        app.Update();
+        return app;
+    }
+
+    private static string[] FilesOutsideData(UpdateApp app) =>
+    [
+        .. Directory.GetFiles(Path.GetDirectoryName(app.Device.DataFolder)!, "*", SearchOption.AllDirectories)
+            .Where(path => !path.StartsWith(app.Device.DataFolder + Path.DirectorySeparatorChar)).Order(),
+    ];
+}
