@@ -3,10 +3,13 @@ namespace Zorvan.Engine;
 /// <summary>Runs the game one frame at a time. Whoever owns the window, or a test, calls it.</summary>
 public static class GameLoop
 {
-    public static void Start(IDevice device)
+    /// <summary>Starts a game in the world that the host describes.</summary>
+    public static void Start(Host host)
     {
-        Device.Current = device;
+        Host.Current = host;
         Clock.Start();
+        if (host.VirtualDate is { } date) Clock.MakeVirtual(date);
+        Sound.Open(host.Sound);
         AssetLedger.Open();
     }
 

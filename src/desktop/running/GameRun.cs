@@ -22,11 +22,16 @@ internal static class GameRun
         using var window = options.IsHeadless ? null : new GameWindow(options);
         if (window is null) Screen.Resize(options.Size.Width, options.Size.Height);
 
-        GameLoop.Start(device);
-        Phone.Current = new SimulatedPhone();
-        using var sound = options.HasPlayer ? SdlSoundOutput.Connect() : null;
+        using var sound = options.HasPlayer ? SdlSoundOutput.Open() : null;
         recording?.Live = window?.Input;
-        InputFeed.Source = (IInputSource?)recording ?? window?.Input;
+        GameLoop.Start(new Host
+        {
+            Device = device,
+            Graphics = window?.GraphicsDevice,
+            Sound = sound,
+            Input = (IInputSource?)recording ?? window?.Input,
+            Phone = new SimulatedPhone(),
+        });
         var pace = options.IsStepped
             ? new SteppedPace(options, recording, log)
             : new Pace(window?.ShortestFrame ?? HeadlessFrame);

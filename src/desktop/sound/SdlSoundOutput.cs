@@ -15,18 +15,14 @@ internal sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
 
     private SdlSoundOutput() { }
 
-    /// <summary>Opens the default device and connects the game's sound to it; null when there is none.</summary>
-    public static SdlSoundOutput? Connect()
+    /// <summary>Opens the default device, for the game's sound to be sent to; null when there is none.</summary>
+    public static SdlSoundOutput? Open()
     {
         var output = new SdlSoundOutput();
-        if (!output.Open())
-        {
-            Log.Info($"There will be no sound: {SDL_GetError()}");
-            return null;
-        }
+        if (output.OpenStream()) return output;
 
-        Sound.Connect(output);
-        return output;
+        Log.Info($"There will be no sound: {SDL_GetError()}");
+        return null;
     }
 
     public void Start(Mixer mixer)
@@ -59,7 +55,7 @@ internal sealed unsafe class SdlSoundOutput : ISoundOutput, IDisposable
         }
     }
 
-    private bool Open()
+    private bool OpenStream()
     {
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO)) return false;
 

@@ -25,7 +25,7 @@ internal sealed unsafe class GameWindow : IDisposable
         var flags = options.IsStepped ? 0 : SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         context = GlContext.Open($"{options.GameName} - Zorvan", options.Size, flags, out window);
         Require(context != null, $"OpenGL 3.3 is not available ({SDL_GetError()})");
-        Graphics.Device = GlContext.CreateDevice();
+        GraphicsDevice = GlContext.CreateDevice();
         SDL_GL_SetSwapInterval(options.IsStepped ? 0 : 1);
 
         Screen.Resize(options.Size.Width, options.Size.Height);
@@ -34,6 +34,9 @@ internal sealed unsafe class GameWindow : IDisposable
         Input = new WindowInput(window);
         FollowSize();
     }
+
+    /// <summary>Draws into the window's context.</summary>
+    public GlDevice GraphicsDevice { get; }
 
     /// <summary>Null in a stepped run.</summary>
     public WindowInput? Input { get; }
@@ -77,7 +80,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
-        Graphics.Device = null;
+        Graphics.Device = new HeadlessGraphics();
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
         SDL_Quit();

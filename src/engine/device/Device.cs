@@ -3,13 +3,7 @@ namespace Zorvan.Engine;
 /// <summary>The machine that the game runs on.</summary>
 public static class Device
 {
-    private static IDevice? current;
-
-    public static IDevice Current
-    {
-        get => current ?? throw new InvalidOperationException("The game loop has not been started.");
-        internal set => current = value;
-    }
+    public static IDevice Current => Host.Current.Device;
 
     public static DevicePlatform Platform => Current.Platform;
 

@@ -82,6 +82,32 @@ public sealed class GltfStandardTests : IDisposable
         Assert.Equal(Samplers.Length, AssetLibrary.Load<Template>("grid")!.Origin!.Assets.OfType<Texture>().Count());
     }
 
+    /// <summary>The standard's sampler for a texture that names none repeats on both axes.</summary>
+    [Fact]
+    public void A_picture_used_with_a_sampler_and_without_one_gets_a_texture_for_each()
+    {
+        var file = new GltfFile();
+        var picture = new Texture(2, 2);
+        picture.PaintAll([Color.Blue, Color.White, Color.Red, Color.Green]);
+        var image = file.Model.UseImage(picture.EncodePng());
+        foreach (var index in (int[])[0, 1])
+        {
+            var material = file.Unlit($"sampler{index}", Color.White);
+            var surface = material.FindChannel("BaseColor")!.Value;
+            if (index == 0) surface.SetTexture(0, image, null, Clamp, Clamp, Gltf.TextureMipMapFilter.NEAREST, Sharp);
+            else surface.SetTexture(0, image);
+            file.Square($"square{index}", Centre(index), 0.8f, material, -1, 2);
+        }
+        engine.Write("grid.glb", file.Glb());
+
+        engine.Load<Template>("grid").Create();
+        engine.Step();
+
+        var (clamped, repeated) = (SquarePlace(0, 1.25f, 0.25f), SquarePlace(1, 1.25f, 0.25f));
+        Assert.Equal(Color.Green, screen.At((int)clamped.X, (int)clamped.Y));
+        TestScreen.AssertColor(Color.Red, screen.At((int)repeated.X, (int)repeated.Y), 0.06f);
+    }
+
     /// <summary>A white square facing +z, with a light that shines on one of its faces; the camera looks at the other.</summary>
     [Theory]
     [InlineData(true, "OPAQUE", false, "bright")]
@@ -123,16 +149,24 @@ public sealed class GltfStandardTests : IDisposable
     [InlineData(1, true, true, true)]
     [InlineData(0.2f, true, false, true)]
     [InlineData(0, true, false, false)]
+    [InlineData(0, true, false, false, true)]
     [InlineData(1, false, false, true)]
     [InlineData(1, false, true, true)]
     public void A_skin_follows_its_joint_wherever_the_joint_is_and_whatever_its_weights_add_to(
-        float weight, bool isJointInScene, bool hasSkeleton, bool followsJoint)
+        float weight, bool isJointInScene, bool hasSkeleton, bool followsJoint, bool hasTwoPartsOnOneWeighting = false)
     {
         var file = new GltfFile();
-        var node = file.Square("skinned", Vector3.Zero, 0.5f, file.Unlit("paint", Color.White));
+        var paint = file.Unlit("paint", Color.White);
+        var node = file.Square("skinned", Vector3.Zero, 0.5f, paint);
         var part = node.Mesh.Primitives[0];
         part.SetVertexAccessor("JOINTS_0", file.Data(new(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE), 0, 0, 0, 0));
         part.SetVertexAccessor("WEIGHTS_0", file.Data(SharpGLTF.Memory.AttributeFormat.Float4, [.. Enumerable.Repeat(new Vector4(weight, 0, 0, 0), 4)]));
+        if (hasTwoPartsOnOneWeighting)
+        {
+            var second = node.Mesh.CreatePrimitive();
+            foreach (var (name, values) in part.VertexAccessors) second.SetVertexAccessor(name, values);
+            (second.DrawPrimitiveType, second.Material) = (Gltf.PrimitiveType.TRIANGLE_STRIP, paint);
+        }
         var joint = isJointInScene ? file.Scene.CreateNode("joint") : file.Model.CreateLogicalNode();
         (node.Skin, joint.Name) = (file.Model.CreateSkin(), "joint");
         node.Skin.BindJoints(joint);
@@ -157,6 +191,7 @@ public sealed class GltfStandardTests : IDisposable
     [InlineData("accessor", "Accessor[0] BufferView[")]
     [InlineData("extension", "extensionsRequired: it needs the extension EXT_unknown")]
     [InlineData("transform", "extensionsRequired: it needs the extension KHR_texture_transform")]
+    [InlineData("quantized", "extensionsUsed: it uses the extension KHR_mesh_quantization without naming it")]
     [InlineData("json", "at line 1, byte")]
     [InlineData("garbage", "broken.glb: ")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
@@ -185,6 +220,7 @@ public sealed class GltfStandardTests : IDisposable
             "extension" => json("\"asset\":", "\"extensionsRequired\":[\"EXT_unknown\"],\"extensionsUsed\":[\"EXT_unknown\"],\"asset\":"),
             "transform" => json("\"asset\":",
                 "\"extensionsRequired\":[\"KHR_texture_transform\"],\"extensionsUsed\":[\"KHR_texture_transform\"],\"asset\":"),
+            "quantized" => json("\"componentType\":5126", "\"componentType\":5123"),
             "json" => file.Glb(text => text[..(text.Length / 2)]),
             _ => "not a model at all"u8.ToArray(),
         };

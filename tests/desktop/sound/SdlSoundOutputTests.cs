@@ -31,6 +31,9 @@ public sealed class SdlSoundOutputTests
         // The recording driver announces itself as an error.
         SDL_SetLogOutputFunction(null, 0);
         SDL_SetHintWithPriority("SDL_AUDIO_DRIVER", driver, SDL.SDL_HintPriority.SDL_HINT_OVERRIDE);
-        return SdlSoundOutput.Connect();
+        if (SdlSoundOutput.Open() is not { } output) return null;
+
+        Sound.Connect(output);
+        return output;
     }
 }

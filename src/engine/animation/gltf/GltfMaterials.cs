@@ -44,7 +44,10 @@ internal sealed class GltfMaterials
         return material;
     }
 
-    /// <summary>A texture for each image and way of sampling it. The first way of an image takes the image's name.</summary>
+    /// <summary>
+    /// A texture for each image and way of sampling it. The first way of an image takes the image's name, and the others add
+    /// their sampler's, or "sampler" alone where the texture names none.
+    /// </summary>
     private Texture PictureOf(Gltf.Texture source)
     {
         var (image, sampling) = (source.PrimaryImage, SamplingOf(source.Sampler));
@@ -55,7 +58,8 @@ internal sealed class GltfMaterials
             ?? throw new InvalidDataException($"the picture '{name}' is neither PNG nor JPEG");
         (picture.Filter, picture.EnlargedFilter) = (sampling.Reduced, sampling.Enlarged);
         (picture.WrapU, picture.WrapV) = (sampling.WrapU, sampling.WrapV);
-        if (pictures.Keys.Any(other => other.Item1 == image)) name += $"_{GltfNames.Of(source.Sampler, "sampler")}";
+        if (pictures.Keys.Any(other => other.Item1 == image))
+            name += $"_{(source.Sampler is { } sampler ? GltfNames.Of(sampler, "sampler") : "sampler")}";
         return pictures[(image, sampling)] = import.Add(picture, name);
     }
 

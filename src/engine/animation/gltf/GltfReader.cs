@@ -75,7 +75,7 @@ internal static partial class GltfReader
             var scaled = ScaleWeights(loose, weightless);
             if (scaled == 0) return null;
 
-            var count = weightless.Values.Sum(vertices => vertices.Count);
+            var count = weightless.Values.Distinct().Sum(vertices => vertices.Count);
             Log.Warning($"{file.Path}: the joint weights of {scaled} vertices are scaled to sum to one, "
                 + $"and {count} of them that have none follow their mesh's node.");
             rewritten = [.. loose.WriteGLB(new Gltf.WriteSettings { Validation = ValidationMode.Skip })];
@@ -95,33 +95,51 @@ internal static partial class GltfReader
         }
     }
 
-    /// <summary>Gives the number of vertices that changed. One with no weight is given all to its first joint.</summary>
+    /// <summary>
+    /// Gives the number of vertices that changed. One with no weight is given all to its first joint. Primitives that share
+    /// their weights are scaled once, and share what has none.
+    /// </summary>
     private static int ScaleWeights(Gltf.ModelRoot model, Weightless weightless)
     {
         var scaled = 0;
+        var done = new Dictionary<string, HashSet<int>>();
         foreach (var mesh in model.LogicalMeshes)
         {
             foreach (var part in mesh.Primitives)
             {
-                var sets = part.VertexAccessors.Where(pair => pair.Key.StartsWith(WeightsPrefix, StringComparison.Ordinal))
-                    .Select(pair => pair.Value.AsVector4Array()).ToArray();
-                for (var vertex = 0; vertex < (sets.Length == 0 ? 0 : sets[0].Count); vertex++)
+                var accessors = part.VertexAccessors.Where(pair => pair.Key.StartsWith(WeightsPrefix, StringComparison.Ordinal))
+                    .Select(pair => pair.Value).ToArray();
+                var sets = string.Join(',', accessors.Select(accessor => accessor.LogicalIndex));
+                if (!done.TryGetValue(sets, out var none))
                 {
-                    var sum = sets.Sum(set => Vector4.Sum(set[vertex]));
-                    if (sum == 1) continue;
-
-                    scaled++;
-                    if (sum > 0)
-                    {
-                        foreach (var set in sets) set[vertex] /= sum;
-                        continue;
-                    }
-
-                    foreach (var set in sets) set[vertex] = set == sets[0] ? Vector4.UnitX : Vector4.Zero;
-                    var key = (mesh.LogicalIndex, part.LogicalIndex);
-                    (weightless.TryGetValue(key, out var vertices) ? vertices : weightless[key] = []).Add(vertex);
+                    done[sets] = none = [];
+                    scaled += Scale([.. accessors.Select(accessor => accessor.AsVector4Array())], none);
                 }
+
+                if (none.Count > 0) weightless[(mesh.LogicalIndex, part.LogicalIndex)] = none;
             }
+        }
+
+        return scaled;
+    }
+
+    private static int Scale(IList<Vector4>[] sets, HashSet<int> none)
+    {
+        var scaled = 0;
+        for (var vertex = 0; vertex < (sets.Length == 0 ? 0 : sets[0].Count); vertex++)
+        {
+            var sum = sets.Sum(set => Vector4.Sum(set[vertex]));
+            if (sum == 1) continue;
+
+            scaled++;
+            if (sum > 0)
+            {
+                foreach (var set in sets) set[vertex] /= sum;
+                continue;
+            }
+
+            foreach (var set in sets) set[vertex] = set == sets[0] ? Vector4.UnitX : Vector4.Zero;
+            none.Add(vertex);
         }
 
         return scaled;
@@ -175,10 +193,12 @@ internal static partial class GltfReader
             return new ContentException(file.Path, "", "it is not a glTF 2.0 model that can be read");
         }
 
-        if (text.StartsWith("Extensions:", StringComparison.Ordinal))
+        // The reader names an extension that the file needs and does not declare, whether or not it is honoured here.
+        if (text.StartsWith("Extensions:", StringComparison.Ordinal) && text["Extensions:".Length..].Trim() is var extension)
         {
-            return new ContentException(file.Path, "extensionsRequired",
-                $"it needs the extension {text["Extensions:".Length..].Trim()}, which is not read");
+            return Honoured.Contains(extension)
+                ? new ContentException(file.Path, "extensionsUsed", $"it uses the extension {extension} without naming it")
+                : new ContentException(file.Path, "extensionsRequired", $"it needs the extension {extension}, which is not read");
         }
 
         var placed = Placed().Match(text);

@@ -10,8 +10,12 @@ public static class Phone
 
     private static readonly ConcurrentQueue<(string Receiver, string Name, string Text)> Messages = new();
 
-    /// <summary>Null where there is no phone, not even a simulated one.</summary>
-    public static IPhone? Current { get; set; }
+    /// <inheritdoc cref="Host.Phone"/>
+    public static IPhone? Current
+    {
+        get => Host.IfStarted?.Phone;
+        set => Host.Current = Host.Current with { Phone = value };
+    }
 
     /// <inheritdoc cref="IPhone.OpenClass"/>
     public static ForeignObject OpenClass(string name) =>

@@ -1,8 +1,10 @@
 namespace Zorvan.Engine;
 
-/// <summary>What a draw brings along that changes the code it needs. Each is defined, in capitals, for the shader.</summary>
+/// <summary>
+/// What a draw brings along that changes the code it needs. Each is defined, in capitals, for the shader. A double-sided
+/// draw shows faces from behind.
+/// </summary>
 [Flags]
-/// <summary>Each is a define that a shader may test. A double-sided draw shows faces from behind.</summary>
 internal enum DrawFeatures { None = 0, Skinned = 1, Lightmapped = 2, Shadowed = 4, DoubleSided = 8, All = 15 }
 
 /// <summary>One pass of a shader: its render state, and a program for each set of features, compiled when first drawn.</summary>
