@@ -46,6 +46,9 @@ public sealed class HostileServerTests
     [InlineData("two files claim one file", Refused)]
     [InlineData("a file is the folder of another", Refused)]
     [InlineData("stale pack shadows a listed one", null)]
+    [InlineData("an older file stands where a folder must be", null)]
+    [InlineData("an older folder stands where a file must be", null)]
+    [InlineData("an older pack stands where a folder of packs must be, and that folder where the pack must be", null)]
     public void A_hostile_start_harms_nothing_and_the_next_good_one_is_sound(string trick, string? error)
     {
         using var app = Installed();
@@ -129,6 +132,16 @@ public sealed class HostileServerTests
             case "a file is the folder of another":
                 app.Publish(5, pack, app.Serve<XFat.File>("dir", "one"), app.Serve<XFat.File>("dir/x", "two"));
                 break;
+            case "an older file stands where a folder must be":
+                app.Publish(5, pack, app.Serve<XFat.File>("folder", "old"));
+                break;
+            case "an older folder stands where a file must be":
+                app.Publish(5, pack, app.Serve<XFat.File>("good.txt/old", "old"));
+                break;
+            case "an older pack stands where a folder of packs must be, and that folder where the pack must be":
+                app.Publish(5, app.Serve<XFat.Pack>("pack/inner", "inner"));
+                Assert.Equal(Stage.Finish, app.Update());
+                break;
             case "stale pack shadows a listed one":
                 var junk = app.Serve<XFat.Pack>("junk", "junk");
                 (junk.files, pack.files) = (["lua/main.lua"], ["lua/main.lua"]);
@@ -177,17 +190,18 @@ public sealed class HostileServerTests
         return null;
     }
 
-    /// <summary>The good server keeps the installed pack and adds a file; the update must end with both sound.</summary>
+    /// <summary>The good server keeps the installed pack and adds two files; the update must end with all sound.</summary>
     private static void StartGood(UpdateApp app)
     {
         app.Restart();
         var pack = app.Serve<XFat.Pack>("pack", "old");
         pack.files = ["lua/main.lua"];
-        app.Publish(6, pack, app.Serve<XFat.File>("good.txt", "good"));
+        app.Publish(6, pack, app.Serve<XFat.File>("good.txt", "good"), app.Serve<XFat.File>("folder/good.txt", "good"));
 
         Assert.Equal((Stage.Finish, 1020006), (app.Update(), app.StoredVersion));
         app.AssertIntact();
-        Assert.Equal(("old", "good"), (app.PackText("pack"), File.ReadAllText(app.Data("good.txt"))));
+        Assert.Equal(("old", "good", "good"),
+            (app.PackText("pack"), File.ReadAllText(app.Data("good.txt")), File.ReadAllText(app.Data("folder/good.txt"))));
         Assert.Equal("pack", XFat.Instance.Find("lua/main")?.bundle);
         Assert.Empty(app.Log.TakeErrors());
     }

@@ -10,7 +10,10 @@ internal static class ReplacementJournal
 
     public static void Note(XFat.Entry entry) => File.AppendAllLines(FilePath, [entry.name]);
 
-    /// <summary>Gives each entry that is named the checksum which its file really has.</summary>
+    /// <summary>
+    /// Gives each entry that is named the checksum which its file really has, and drops one whose file was removed to make way
+    /// for another entry's.
+    /// </summary>
     public static void CorrectIndex()
     {
         foreach (var name in File.Exists(FilePath) ? File.ReadAllLines(FilePath) : [])
@@ -25,9 +28,9 @@ internal static class ReplacementJournal
 
     private static void Correct(XFat.Entry? entry)
     {
-        if (entry?.location == XFat.Location.Data && Updater.GetResourceFullPath(entry) is var path && File.Exists(path))
-        {
-            entry.checksum = GUtility.ComputeFileChecksum(path);
-        }
+        if (entry?.location != XFat.Location.Data || Updater.ResourcePath(entry) is not { } path) return;
+
+        if (File.Exists(path)) entry.checksum = GUtility.ComputeFileChecksum(path);
+        else XFat.Instance.Remove(entry);
     }
 }

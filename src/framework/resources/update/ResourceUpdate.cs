@@ -257,6 +257,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         current = entry;
         var refusal = Updater.RefusalOf(entry)
             ?? (claimed.TryGetValue(entry, out var owner) ? $"its file is that of {owner}" : null);
+        if (refusal is null && Updater.ResourcePath(entry) is { } path) ClearFoldersOf(entry, path);
         if (refusal is not null || Updater.GetResourceFullPath(entry) is not { } fullPath)
         {
             Log.Error($"UpdateResource: {entry.name} download failed, reason : {refusal} .");
@@ -333,12 +334,50 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
             yield break;
         }
 
+        if (Directory.Exists(fullPath)) Clear(entry, fullPath);
         if (File.Exists(fullPath)) ReplacementJournal.Note(entry);
         File.Move(content, fullPath, overwrite: true);
         entry.location = XFat.Location.Data;
         List(entry);
         isComplete = true;
         PublishSetting.LogVerbose($"UpdateResource: {entry.name} download done.");
+    }
+
+    /// <summary>
+    /// Removes a file that an earlier release left where a folder of the entry's file must be. Since the entry has its file
+    /// (<see cref="Claims"/>), no entry of the remote index owns what stands in its way.
+    /// </summary>
+    private void ClearFoldersOf(XFat.Entry entry, string path)
+    {
+        var root = Updater.ResourceFolder(entry);
+        for (var folder = Path.GetDirectoryName(path); folder is not null && folder.Length > root.Length;
+             folder = Path.GetDirectoryName(folder))
+        {
+            if (File.Exists(folder)) Clear(entry, folder);
+        }
+    }
+
+    /// <summary>
+    /// Removes a file or a folder that stands in the way of the entry's file, inside the entry's folder, and drops the local
+    /// entries whose files it held. The journal names them first, so that a start cut off meanwhile drops them too.
+    /// </summary>
+    private void Clear(XFat.Entry entry, string path)
+    {
+        var held = localFiles.Values.Where(local => local.Type() == entry.Type() && local.location == XFat.Location.Data)
+            .Where(local => Updater.ResourcePath(local) is { } file
+                && (file == path || file.StartsWith(path + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+            .ToArray();
+        foreach (var local in held)
+        {
+            ReplacementJournal.Note(local);
+            Index.Remove(local);
+            localFiles.Remove(FileKey(local));
+        }
+
+        var name = Path.GetRelativePath(Updater.ResourceFolder(entry), path);
+        PublishSetting.LogVerbose($"UpdateResource: {name} is in the way of {entry.name}, and goes.");
+        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        else SafeFile.Delete(path);
     }
 
     private void SaveEveryQuarter()

@@ -32,14 +32,24 @@ public static partial class Updater
     [Script]
     public static string? GetResourceFullPath(XFat.Entry entry)
     {
-        var data = Directory.CreateDirectory(Device.Current.DataFolder).FullName;
-        var path = SafeFile.Inside(entry is XFat.Pack ? AssetBundleManager.dataBasePath : data, entry.name);
-        if (path is null || OwnFiles.Refusal(entry) is not null) return null;
+        Directory.CreateDirectory(Device.Current.DataFolder);
+        if (ResourcePath(entry) is not { } path) return null;
         if (entry is not (XFat.Pack or XFat.File)) return entry.name;
 
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         return path;
     }
+
+    /// <summary>Where a downloaded pack or file lives, as <see cref="GetResourceFullPath"/> tells, without making its folder.</summary>
+    internal static string? ResourcePath(XFat.Entry entry)
+    {
+        var path = SafeFile.Inside(ResourceFolder(entry), entry.name);
+        return path is null || OwnFiles.Refusal(entry) is not null ? null : path;
+    }
+
+    /// <summary>The folder below which the entries of the kind live.</summary>
+    internal static string ResourceFolder(XFat.Entry entry) =>
+        Path.GetFullPath(entry is XFat.Pack ? AssetBundleManager.dataBasePath : Device.Current.DataFolder);
 
     /// <summary>Why an entry can have no file on the device, or null when it can.</summary>
     internal static string? RefusalOf(XFat.Entry entry) =>
