@@ -31,6 +31,16 @@ public sealed class HostileServerTests
     [InlineData("pack is no archive", Refused)]
     [InlineData("pack unpacks to more than its ceiling", Refused)]
     [InlineData("pack holds a name that leaves it", Refused)]
+    [InlineData("pack holds one entry twice", null)]
+    [InlineData("pack holds folder entries", null)]
+    [InlineData("pack holds a symbolic link", null)]
+    [InlineData("pack's directory understates a size", null)]
+    [InlineData("pack's directory overstates a size", Refused)]
+    [InlineData("pack's directory claims zip64 sizes without their field", Refused)]
+    [InlineData("pack holds a name with a NUL", Refused)]
+    [InlineData("pack holds a name with a drive letter", Refused)]
+    [InlineData("pack holds an absolute name", Refused)]
+    [InlineData("pack holds a name that leaves it by backslashes", Refused)]
     [InlineData("zipped file unpacks to more than its ceiling", Refused)]
     [InlineData("file takes the index", Refused)]
     [InlineData("file takes the preferences", Refused)]
@@ -69,6 +79,7 @@ public sealed class HostileServerTests
         }
 
         Assert.NotEqual(Stage.Finish, trick.StartsWith("reply") ? stage : null);
+        ReadInstalledPack(app);
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.tmp", SearchOption.AllDirectories));
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp", SearchOption.AllDirectories));
         StartGood(app);
@@ -122,6 +133,14 @@ public sealed class HostileServerTests
                     _ => Zip((Bundle.Root + "big.txt", new byte[4 << 20])),
                 };
                 return [("bundle/pack", Publish(app, new XFat.Pack { name = "pack" }, content))];
+            case "pack holds one entry twice" or "pack holds folder entries" or "pack holds a symbolic link"
+                or "pack's directory understates a size" or "pack's directory overstates a size"
+                or "pack's directory claims zip64 sizes without their field" or "pack holds a name with a NUL"
+                or "pack holds a name with a drive letter" or "pack holds an absolute name"
+                or "pack holds a name that leaves it by backslashes":
+                var hostile = Publish(app, new XFat.Pack { name = "pack" }, HostileBundle(trick));
+                var isRefused = trick.Contains("name") || trick.Contains("overstates") || trick.Contains("zip64");
+                return isRefused ? [("bundle/pack", hostile)] : [];
             case "zipped file unpacks to more than its ceiling":
                 Publish(app, new XFat.File { name = "big.txt", compressionType = XFat.CompressionType.Zip },
                     Zip(("big", new byte[4 << 20])), checksumOf: new byte[4 << 20]);
@@ -169,6 +188,49 @@ public sealed class HostileServerTests
         return [];
     }
 
+    /// <summary>A bundle that is not as the packer writes one; the lies are patched into the archive's directory.</summary>
+    private static byte[] HostileBundle(string trick)
+    {
+        var content = Bundle.Root + "content.txt";
+        switch (trick)
+        {
+            case "pack holds one entry twice":
+                return Zip((content, Bytes("one")), (content, Bytes("two")));
+            case "pack holds folder entries":
+                return Zip(("assets/", []), (Bundle.Root, []), (content, Bytes("evil")));
+            case "pack holds a symbolic link":
+                var bytes = new MemoryStream();
+                using (var archive = new ZipArchive(bytes, ZipArchiveMode.Create))
+                {
+                    var link = archive.CreateEntry(content);
+                    link.ExternalAttributes = unchecked((int)0xA1FF0000);
+                    using var stream = link.Open();
+                    stream.Write(Bytes("/etc/passwd"));
+                }
+
+                return bytes.ToArray();
+            case "pack holds a name with a NUL":
+                return Zip((Bundle.Root + "a\0b", Bytes("evil")));
+            case "pack holds a name with a drive letter":
+                return Zip(("C:/escaped", Bytes("evil")));
+            case "pack holds an absolute name":
+                return Zip(("/escaped", Bytes("evil")));
+            case "pack holds a name that leaves it by backslashes":
+                return Zip((@"..\..\escaped", Bytes("evil")));
+        }
+
+        var zip = Zip((content, new byte[64 << 10]));
+        var directory = BitConverter.ToInt32(zip, zip.Length - 6);
+        var (sizes, declared) = trick switch
+        {
+            "pack's directory understates a size" => (1, 10u),
+            "pack's directory overstates a size" => (1, 2u << 20),
+            _ => (2, uint.MaxValue),
+        };
+        for (var i = 0; i < sizes; i++) BitConverter.GetBytes(declared).CopyTo(zip, directory + 24 - 4 * i);
+        return zip;
+    }
+
     /// <summary>Serves bytes as an entry, listed with the checksum of what they unpack to or of themselves.</summary>
     private static byte[] Publish(UpdateApp app, XFat.Entry entry, byte[] bytes, byte[]? checksumOf = null)
     {
@@ -188,6 +250,22 @@ public sealed class HostileServerTests
         update.Stop();
         app.Dialog!.SceneObject.DestroyNow();
         return null;
+    }
+
+    /// <summary>What the hostile start installed as the pack opens, and each of its files reads or fails as content.</summary>
+    private static void ReadInstalledPack(UpdateApp app)
+    {
+        if (!File.Exists(app.Data("bundle/pack"))) return;
+
+        var load = Bundle.LoadInBackground(app.Data("bundle/pack"));
+        app.RunUntil(() => load.IsDone);
+        foreach (var file in load.Bundle?.Files ?? [])
+        {
+            var failure = Record.Exception(file.ReadBytes);
+            Assert.True(failure is null or ContentException, $"{file.Path}: {failure}");
+        }
+
+        load.Abandon();
     }
 
     /// <summary>The good server keeps the installed pack and adds two files; the update must end with all sound.</summary>
