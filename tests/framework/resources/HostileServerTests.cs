@@ -20,6 +20,7 @@ public sealed class HostileServerTests
     [InlineData("reply never ends", "Updater.CheckUpdate failed")]
     [InlineData("reply overflows the version code", "FetchVersion parse json failed")]
     [InlineData("reply has a revision beyond the packer's", "FetchVersion parse json failed")]
+    [InlineData("reply is no record and forges a line", "FetchVersion parse json failed")]
     [InlineData("index stalls", "fetch FAT failed")]
     [InlineData("index trickles", "fetch FAT failed")]
     [InlineData("index is silent", "fetch FAT failed")]
@@ -95,6 +96,10 @@ public sealed class HostileServerTests
             case "reply never ends":
                 app.Publish(5, pack);
                 app.Server.Always("version", Reply.Endless());
+                break;
+            case "reply is no record and forges a line":
+                app.Publish(5, pack);
+                app.Server.Always("version", Reply.Of("{\nUpdateResource: pack download done.\r\n"));
                 break;
             case "reply overflows the version code" or "reply has a revision beyond the packer's":
                 app.Server.Files["windows/fat"] = IndexOf(pack).ToJson(pretty: false);

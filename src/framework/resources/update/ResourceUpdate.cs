@@ -276,7 +276,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
                 yield break;
             }
 
-            yield return Install(entry, tempPath, fullPath, downloader.Checksum);
+            yield return Install(entry, url, tempPath, fullPath, downloader.Checksum);
             SaveEveryQuarter();
             current = null;
         }
@@ -309,7 +309,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
     }
 
     /// <param name="received">The checksum of the bytes as they arrived, which spares a plain entry a second reading.</param>
-    private IEnumerator Install(XFat.Entry entry, string tempPath, string fullPath, uint? received)
+    private IEnumerator Install(XFat.Entry entry, string url, string tempPath, string fullPath, uint? received)
     {
         if (!Enum.IsDefined(entry.compressionType))
         {
@@ -324,7 +324,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         var (checksum, refusal) = check.TakeResult();
         if (refusal is not null)
         {
-            Log.Error($"UpdateResource: {entry.name} download failed, reason : {refusal} .");
+            Log.Error($"UpdateResource: {entry.name} download failed, reason : {refusal} ({url}) .");
             yield break;
         }
 

@@ -134,6 +134,10 @@ public static partial class Updater
 
     private static string WithoutQuery(string url) => url.Split('?')[0];
 
+    /// <summary>A server's text with its control characters escaped, so that it can neither break a log line nor forge one.</summary>
+    private static string OneLine(string text) =>
+        string.Concat(text.Select(character => char.IsControl(character) ? $"\\u{(int)character:x4}" : $"{character}"));
+
     /// <summary>A reply whose version this app could never have been packed with is refused as one that does not parse.</summary>
     private static GameConfig.VersionInfo? ReadReply(string body)
     {
@@ -146,11 +150,11 @@ public static partial class Updater
         }
         catch (JsonException failure)
         {
-            Log.Error($"Updater.CheckUpdate FetchVersion parse json failed. {body} ({failure.Message})");
+            Log.Error($"Updater.CheckUpdate FetchVersion parse json failed. {OneLine(body)} ({failure.Message})");
             return null;
         }
 
-        if (_newVersion is null) Log.Error($"Updater.CheckUpdate FetchVersion failed. {body}");
+        if (_newVersion is null) Log.Error($"Updater.CheckUpdate FetchVersion failed. {OneLine(body)}");
         else _newVersion.versionJson = body;
         return _newVersion;
     }
