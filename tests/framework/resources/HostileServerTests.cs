@@ -55,6 +55,7 @@ public sealed class HostileServerTests
     [InlineData("file makes a folder of the downloaded index", Refused)]
     [InlineData("file makes a folder of a download's temporary file", Refused)]
     [InlineData("two files claim one file", Refused)]
+    [InlineData("file has a name that is no text", Refused)]
     [InlineData("a file is the folder of another", Refused)]
     [InlineData("stale pack shadows a listed one", null)]
     [InlineData("an older file stands where a folder must be", null)]
@@ -153,6 +154,9 @@ public sealed class HostileServerTests
             case "two files claim one file":
                 app.Publish(5, pack, app.Serve<XFat.File>("dir/Same.txt", "one"), app.Serve<XFat.File>("dir/same.TXT", "two"));
                 return [("dir/Same.txt", Bytes("two"))];
+            case "file has a name that is no text":
+                app.Publish(5, pack, app.Serve<XFat.File>("dir/\ud800.txt", "one"));
+                break;
             case "a file is the folder of another":
                 app.Publish(5, pack, app.Serve<XFat.File>("dir", "one"), app.Serve<XFat.File>("dir/x", "two"));
                 break;
