@@ -6,22 +6,18 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// The checks of a glTF file's JSON that are made before the model is read, so that a refusal names the place in the
-/// file's own terms: the versions, the shape of the well-known lists and objects, and where each accessor lies.
+/// file's own terms: the shape of its top level, the versions, and where each accessor lies.
 /// </summary>
 internal static partial class GltfLayout
 {
-    /// <summary>Names that hold a list, or an object, wherever the standard uses them outside extensions and extras.</summary>
+    /// <summary>
+    /// The top level's lists. Deeper down a name may hold different kinds in different places (a channel's target is an
+    /// object, a buffer view's a number), so there the reader's word stands.
+    /// </summary>
     private static readonly HashSet<string> Lists =
     [
         "accessors", "animations", "buffers", "bufferViews", "cameras", "images", "materials", "meshes", "nodes", "samplers",
-        "scenes", "skins", "textures", "extensionsUsed", "extensionsRequired", "primitives", "targets", "channels", "children",
-        "joints", "weights", "matrix", "rotation", "translation", "min", "max", "baseColorFactor", "emissiveFactor",
-    ];
-
-    private static readonly HashSet<string> Objects =
-    [
-        "asset", "attributes", "pbrMetallicRoughness", "baseColorTexture", "metallicRoughnessTexture", "normalTexture",
-        "occlusionTexture", "emissiveTexture", "sparse", "target", "perspective", "orthographic",
+        "scenes", "skins", "textures", "extensionsUsed", "extensionsRequired",
     ];
 
     /// <exception cref="ContentException">The file breaks one of the rules.</exception>
@@ -42,7 +38,7 @@ internal static partial class GltfLayout
             var root = document.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return;
 
-            CheckShape(path, "", root);
+            CheckShape(path, root);
             if (root.TryGetProperty("asset", out var asset)) CheckVersions(path, asset);
             CheckAccessors(path, root);
         }
@@ -58,28 +54,18 @@ internal static partial class GltfLayout
         return bytes.AsMemory(20, Math.Clamp(length, 0, span.Length - 20));
     }
 
-    private static void CheckShape(string path, string place, JsonElement element)
+    private static void CheckShape(string path, JsonElement root)
     {
-        if (element.ValueKind == JsonValueKind.Array)
+        foreach (var member in root.EnumerateObject())
         {
-            foreach (var (index, item) in element.EnumerateArray().Index()) CheckShape(path, $"{place}[{index}]", item);
-            return;
-        }
-        if (element.ValueKind != JsonValueKind.Object) return;
-
-        foreach (var member in element.EnumerateObject())
-        {
-            if (member.Name is "extensions" or "extras") continue;
-
-            var at = place.Length == 0 ? member.Name : $"{place}.{member.Name}";
             var expected = Lists.Contains(member.Name) ? JsonValueKind.Array
-                : Objects.Contains(member.Name) ? JsonValueKind.Object
+                : member.Name is "asset" or "extensions" ? JsonValueKind.Object
                 : member.Value.ValueKind;
             if (member.Value.ValueKind != expected)
             {
-                throw new ContentException(path, at, $"it is {Kind(member.Value.ValueKind)}, where glTF has {Kind(expected)}");
+                throw new ContentException(
+                    path, member.Name, $"it is {Kind(member.Value.ValueKind)}, where glTF has {Kind(expected)}");
             }
-            CheckShape(path, at, member.Value);
         }
     }
 
@@ -152,7 +138,9 @@ internal static partial class GltfLayout
     }
 
     private static long Whole(JsonElement element, string name, long missing) =>
-        element.TryGetProperty(name, out var value) && value.TryGetInt64(out var number) ? number : missing;
+        element.ValueKind == JsonValueKind.Object && element.TryGetProperty(name, out var value) && value.TryGetInt64(out var number)
+            ? number
+            : missing;
 
     private static int ComponentSize(long type) => type switch
     {
@@ -163,7 +151,8 @@ internal static partial class GltfLayout
     };
 
     private static int Components(JsonElement accessor) =>
-        accessor.TryGetProperty("type", out var type) && type.ValueKind == JsonValueKind.String
+        accessor.ValueKind == JsonValueKind.Object && accessor.TryGetProperty("type", out var type)
+        && type.ValueKind == JsonValueKind.String
             ? type.GetString() switch
             {
                 "SCALAR" => 1,

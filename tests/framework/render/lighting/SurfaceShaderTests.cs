@@ -130,7 +130,9 @@ public sealed class SurfaceShaderTests : IDisposable
             (plane.Material.Culling, plane.Transform.Euler) = (Cull.None, Vector3.Zero);
             var front = Middle();
             plane.Transform.Euler = new Vector3(0, 180, 0);
-            return (front, Middle());
+            var back = Middle();
+            stage.Screen.Save($"double-sided-back-{shader.Replace('/', '-')}-{detail}-{lightTurn.Y}");
+            return (front, back);
         }
 
         Color Middle()
