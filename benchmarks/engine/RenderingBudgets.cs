@@ -44,8 +44,8 @@ public sealed class RenderingBudgets : IBudgets
         yield return Reading.NoAllocation("1,000 mesh renderers", Frame);
         yield return Reading.Report($"{camera.Drawn.Count:N0} mesh renderers, drawn", Measure.Seconds(Frame));
 
-        Graphics.Device = null;
-        yield return Reading.Report("The same, culled and sorted without a device", Measure.Seconds(Frame));
+        Graphics.Device = engine.HeadlessGraphics;
+        yield return Reading.Report("The same, drawn nowhere", Measure.Seconds(Frame));
 
         void Frame()
         {

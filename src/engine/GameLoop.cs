@@ -9,7 +9,7 @@ public static class GameLoop
         Host.Current = host;
         Clock.Start();
         if (host.VirtualDate is { } date) Clock.MakeVirtual(date);
-        if (host.Sound is { } output) Sound.Open(output);
+        Sound.Open(host.Sound);
         AssetLedger.Open();
     }
 

@@ -28,7 +28,7 @@ public class TestEngine : IDisposable
         Device = new TestDevice(Folder);
         Log = new TestLog();
         Input = new TestInput(this);
-        GameLoop.Start(new Host { Device = Device, Input = Input, VirtualDate = StartDate });
+        GameLoop.Start(new Host { Device = Device, Graphics = HeadlessGraphics, Input = Input, VirtualDate = StartDate });
         Dice.Seed(1);
     }
 
@@ -36,6 +36,9 @@ public class TestEngine : IDisposable
     public string Folder { get; } = Directory.CreateTempSubdirectory("zorvan-").FullName;
 
     public TestDevice Device { get; }
+
+    /// <summary>What the game draws into unless a test gives it real OpenGL, and what it keeps of the draws.</summary>
+    public HeadlessGraphics HeadlessGraphics { get; } = new();
 
     public TestLog Log { get; }
 

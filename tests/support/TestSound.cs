@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace Zorvan.Testing;
 
-/// <summary>A sound output that a test listens to, and sound files to feed it.</summary>
-public sealed class TestSound : ISoundOutput
+/// <summary>A sound output that a test listens to, and sound files to feed it. Only sounds that start after it are heard.</summary>
+public sealed class TestSound
 {
-    private Mixer mixer = null!;
+    private readonly HeadlessSound output = new();
 
-    public TestSound() => Sound.Connect(this);
+    public TestSound() => Sound.Connect(output);
 
     /// <summary>A WAV file whose every sample is the same, so that what comes out of the mixer shows the gain.</summary>
     public static byte[] Steady(float level, float seconds) =>
@@ -22,15 +22,8 @@ public sealed class TestSound : ISoundOutput
         .. "note"u8, 1, 0, 0, 0, 0, 0, .. "data"u8, .. BitConverter.GetBytes(data.Length), .. data,
     ];
 
-    public void Start(Mixer mixer) => this.mixer = mixer;
-
-    /// <summary>The next frames, left in X and right in Y.</summary>
-    public Vector2[] Listen(float seconds)
-    {
-        var frames = new Vector2[Maths.Round(seconds * Mixer.SampleRate)];
-        mixer.Render(System.Runtime.InteropServices.MemoryMarshal.Cast<Vector2, float>(frames.AsSpan()));
-        return frames;
-    }
+    /// <inheritdoc cref="HeadlessSound.Listen"/>
+    public Vector2[] Listen(float seconds) => output.Listen(seconds);
 
     /// <summary>Asserts the level that the output settles at.</summary>
     public void Expect(float left, float? right = null)

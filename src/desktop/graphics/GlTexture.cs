@@ -41,7 +41,12 @@ internal sealed unsafe class GlTexture : GlResource, IDeviceTexture
         MarkChanged();
     }
 
-    public void Read(Span<byte> pixels) => Edit().GetTexImage(Face(0), 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+    public void Read(Span<byte> pixels)
+    {
+        // The software driver can hand over the pixels before its threads have finished drawing them.
+        Device.Finish();
+        Edit().GetTexImage(Face(0), 0, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+    }
 
     public void Wipe() => Device.Wipe(this);
 

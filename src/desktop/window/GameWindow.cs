@@ -80,7 +80,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
-        Graphics.Device = null;
+        Graphics.Device = new HeadlessGraphics();
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
         SDL_Quit();

@@ -2,7 +2,7 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// Plays one clip at a time from its object. It keeps its own place in the clip by unscaled time, so the game sees the
-/// same at any time scale and with or without a sound device.
+/// same at any time scale and whether or not the sound is heard.
 /// </summary>
 public sealed class Speaker : Component
 {
@@ -50,11 +50,9 @@ public sealed class Speaker : Component
 
         startFrame = Clock.Frame;
         Sound.Playing.Add(this);
-        if (Sound.Mixer is not { } mixer) return;
-
         voice = new Voice(Clip.Wave);
         Steer();
-        mixer.Add(voice);
+        Sound.Mixer.Add(voice);
     }
 
     public void Stop()

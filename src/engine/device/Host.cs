@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zorvan.Engine;
 
 /// <summary>
@@ -19,11 +21,13 @@ public sealed record Host
     /// <summary>The facts of the machine, and the folders that the game reads and writes.</summary>
     public required IDevice Device { get; init; }
 
-    /// <summary>Null in a run without graphics, where cameras still cull, sort and call their hooks.</summary>
-    public IGraphicsDevice? Graphics { get; init; }
+    /// <summary>Where frames are drawn. Without a window, null among them, it is a device that draws nowhere.</summary>
+    [AllowNull]
+    public IGraphicsDevice Graphics { get; init => field = value ?? new HeadlessGraphics(); } = new HeadlessGraphics();
 
-    /// <summary>Null where nothing is heard; speakers still play and end on time.</summary>
-    public ISoundOutput? Sound { get; init; }
+    /// <summary>Where the mix is heard. Without a sound device, null among them, it is an output that plays nowhere.</summary>
+    [AllowNull]
+    public ISoundOutput Sound { get; init => field = value ?? new HeadlessSound(); } = new HeadlessSound();
 
     public IInputSource? Input { get; init; }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Zorvan.Engine;
 
 /// <summary>The renderer as a whole: its device, the picture on the screen, and its step in the frame.</summary>
@@ -7,13 +9,14 @@ public static class Graphics
     private static bool isScreenOpen;
 
     /// <inheritdoc cref="Host.Graphics"/>
-    public static IGraphicsDevice? Device
+    [AllowNull]
+    public static IGraphicsDevice Device
     {
-        get => Host.IfStarted?.Graphics;
+        get => Host.Current.Graphics;
         set => Host.Current = Host.Current with { Graphics = value };
     }
 
-    /// <summary>The draws and blits since the game started, counted with or without a device.</summary>
+    /// <summary>The draws and blits since the game started.</summary>
     public static long DrawCalls { get; internal set; }
 
     /// <summary>Swaps front and back faces for whatever is drawn while it is set, as a mirrored view needs.</summary>
@@ -28,7 +31,7 @@ public static class Graphics
     }
 
     /// <summary>Copies the finished frame into the window's back buffer, for its owner to show.</summary>
-    public static void Present() => Device?.Present(ScreenBuffer.On(Device), Screen.Width, Screen.Height);
+    public static void Present() => Device.Present(ScreenBuffer.On(Device), Screen.Width, Screen.Height);
 
     internal static void RenderFrame()
     {
@@ -47,7 +50,7 @@ public static class Graphics
         {
             isScreenOpen = true;
             Painter.SetTarget(ScreenBuffer, ScreenBuffer.DepthBuffer);
-            Device?.Clear(Color.Black);
+            Device.Clear(Color.Black);
         }
         return ScreenBuffer;
     }

@@ -12,8 +12,8 @@ public class ShaderPixelTests : PixelTest
         {
             foreach (var pass in shader.Variants.SelectMany(variant => variant.Passes))
             {
-                shader.ProgramFor(pass, Graphics.Device!, DrawFeatures.None);
-                shader.ProgramFor(pass, Graphics.Device!, DrawFeatures.All);
+                shader.ProgramFor(pass, Graphics.Device, DrawFeatures.None);
+                shader.ProgramFor(pass, Graphics.Device, DrawFeatures.All);
             }
         }
 

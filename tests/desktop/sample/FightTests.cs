@@ -131,7 +131,7 @@ public sealed class FightTests : IDisposable
     {
         var screen = new TestScreen(Screen.Width, Screen.Height);
         var device = Graphics.Device;
-        Graphics.Device = null;
+        Graphics.Device = game.HeadlessGraphics;
         game.Lua($"require('quality').choose({quality})");
         game.EnterFight(rivalFights: false);
         game.RunFor(2);
@@ -153,7 +153,7 @@ public sealed class FightTests : IDisposable
             Graphics.Device = device;
             game.Step(2);
             var brightness = TestScreen.Brightness(screen.At(Camera.Main!, point));
-            Graphics.Device = null;
+            Graphics.Device = game.HeadlessGraphics;
             return brightness;
         }
     }

@@ -47,7 +47,7 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
-    public void Without_a_device_objects_hear_when_they_are_seen_and_unseen()
+    public void Headless_objects_hear_when_they_are_seen_and_unseen()
     {
         var cube = Primitives.Create(Primitive.Cube);
         var heard = cube.SceneObject.Add<Listener>().Heard;
@@ -68,6 +68,34 @@ public class CameraTests : IDisposable
             engine.Step();
             return string.Join(' ', heard);
         }
+    }
+
+    [Fact]
+    public void A_headless_frame_draws_what_a_window_would_and_keeps_it()
+    {
+        var cube = Primitives.Create(Primitive.Cube);
+        engine.Step();
+
+        var draw = Assert.Single(engine.HeadlessGraphics.Draws);
+        Assert.Equal(new TextureShape(Screen.Width, Screen.Height, TextureFormat.Rgba), draw.Target);
+        Assert.Equal((cube.Mesh!.VertexCount, cube.Mesh.Indices.Count), (draw.Vertices, draw.Indices.Count));
+
+        cube.Transform.Position = new Vector3(12, 0, 0);
+        engine.Step();
+        Assert.Empty(engine.HeadlessGraphics.Draws);
+    }
+
+    [Fact]
+    public void A_headless_frame_refuses_a_mesh_whose_index_points_past_its_vertices_as_a_window_does()
+    {
+        var cube = Primitives.Create(Primitive.Cube);
+        cube.Mesh = cube.Mesh!.Copy();
+        cube.Mesh.Indices[0] = cube.Mesh.VertexCount;
+
+        engine.Step();
+
+        Assert.Empty(engine.HeadlessGraphics.Draws);
+        engine.Log.TakeError($"An index of the mesh points past its {cube.Mesh.VertexCount} vertices.");
     }
 
     [Fact]

@@ -131,8 +131,8 @@ public sealed partial class Camera
         var borrowed = depth is null ? RenderTexture.Borrow(color.Width, color.Height, format: TextureFormat.Depth) : null;
         Painter.SetTarget(color, depth ?? borrowed, PixelArea.Nearest(ViewArea));
         Painter.SetView(View, Projection, Transform.Position, Near, Far);
-        if (Clear <= CameraClear.Color) Graphics.Device?.Clear(Background);
-        else if (Clear == CameraClear.Depth || clearsDepth || borrowed is not null) Graphics.Device?.Clear(null);
+        if (Clear <= CameraClear.Color) Graphics.Device.Clear(Background);
+        else if (Clear == CameraClear.Depth || clearsDepth || borrowed is not null) Graphics.Device.Clear(null);
 
         PaintItems(0, Drawn.OpaqueCount, shader);
         if (Clear == CameraClear.Sky && (Find<SkyBox>()?.Shown ?? Lighting.Sky).IfAlive() is { Shader: { } skyShader } sky)

@@ -1,6 +1,6 @@
 namespace Zorvan.Engine;
 
-/// <summary>Turns draw items into calls on the device. Without a device it only counts them.</summary>
+/// <summary>Turns draw items into calls on the device, and counts them.</summary>
 internal static class Painter
 {
     private static readonly ShaderKey Model = "uModel", NormalMatrix = "uNormalMatrix", Bones = "uBones";
@@ -38,8 +38,7 @@ internal static class Painter
         (target, buffer.IsReadStale) = (buffer, true);
         Supplied.SetVector(TargetSize, new Vector4(buffer.Width, buffer.Height, 1f / buffer.Width, 1f / buffer.Height));
         Supplied.SetVector(Time, new Vector4(Clock.Time, Clock.UnscaledTime, 0, 0));
-        if (Graphics.Device is not { } device) return;
-
+        var device = Graphics.Device;
         var color = buffer.Format == TextureFormat.Depth ? null : buffer.On(device);
         device.SetTarget(color, depth?.On(device), viewport ?? new PixelArea(0, 0, buffer.Width, buffer.Height));
     }
@@ -88,8 +87,9 @@ internal static class Painter
     {
         Graphics.DrawCalls++;
         var range = item.Range;
-        if (Graphics.Device is not { } device || range.Start < 0 || range.Start + range.Count > item.Mesh.Indices.Count) return;
+        if (range.Start < 0 || range.Start + range.Count > item.Mesh.Indices.Count) return;
 
+        var device = Graphics.Device;
         var features = Supply(item, lights) | (state.Cull == Cull.Back ? 0 : DrawFeatures.DoubleSided);
         if (item.Mesh.On(device) is not { } mesh || shader.ProgramFor(pass, device, features) is not { } program) return;
 

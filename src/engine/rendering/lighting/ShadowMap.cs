@@ -45,7 +45,7 @@ internal sealed class ShadowMap
 
         Painter.SetTarget(depths, depths);
         Painter.SetView(view, projection, origin, 0, far);
-        Graphics.Device?.Clear(null);
+        Graphics.Device.Clear(null);
         var shader = Shader.ShadowCaster;
         for (var i = 0; i < casters.OpaqueCount; i++) Painter.Paint(casters.At(i), shader, shader.Variant, false, null);
 

@@ -160,7 +160,7 @@ public sealed class PostEffectChainTests : PictureTest
     public void Rebuilding_leaks_nothing()
     {
         Screen.Resize(40, 20);
-        Graphics.Device = null;
+        Graphics.Device = app.HeadlessGraphics;
         AssertNoLeak(() =>
         {
             foreach (var quality in Enum.GetValues<ePOSTFX_QUALITY>())

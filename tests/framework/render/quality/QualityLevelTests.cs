@@ -145,7 +145,7 @@ public sealed class QualityLevelTests : IDisposable
         stage.Write("arena.json", """
             { "type": "Scene", "children": [{ "name": "Camera", "tag": "main-view", "components": [{ "type": "Camera" }] }] }
             """);
-        Graphics.Device = null;
+        Graphics.Device = stage.HeadlessGraphics;
 
         Assert.Equal(Switch(6), Switch(102));
 
