@@ -16,6 +16,30 @@ public static class Measure
         return Enumerable.Range(0, Samples).Select(_ => Repeat(action, SampleLength)).Order().ElementAt(Samples / 2);
     }
 
+    /// <summary>
+    /// The median times of one call of each of two actions, sampled in turn so that a change in the machine's load weighs on
+    /// both alike. Each one's preparation runs, untimed, before each of its samples.
+    /// </summary>
+    public static (double First, double Second) SecondsInTurn(
+        (Action Prepare, Action Run) first, (Action Prepare, Action Run) second)
+    {
+        foreach (var (prepare, run) in (ReadOnlySpan<(Action, Action)>)[first, second])
+        {
+            prepare();
+            Repeat(run, WarmUp);
+        }
+
+        var (firsts, seconds) = (new double[Samples], new double[Samples]);
+        for (var i = 0; i < Samples; i++)
+        {
+            first.Prepare();
+            firsts[i] = Repeat(first.Run, SampleLength);
+            second.Prepare();
+            seconds[i] = Repeat(second.Run, SampleLength);
+        }
+        return (firsts.Order().ElementAt(Samples / 2), seconds.Order().ElementAt(Samples / 2));
+    }
+
     /// <summary>The bytes that 100 warm calls allocate on this thread.</summary>
     public static long AllocatedBytes(Action action)
     {

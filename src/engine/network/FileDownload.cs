@@ -1,8 +1,8 @@
 namespace Zorvan.Engine;
 
 /// <summary>
-/// Streams an http or https URL into a file, which it creates or replaces. A stall or a body above
-/// <see cref="TransferLimits.EntryBytes"/> fails it. A failure may leave part of the file.
+/// Streams an http or https URL into a file, which it creates or replaces. A stall or a body above its ceiling fails it. A
+/// failure may leave part of the file.
 /// </summary>
 public sealed class FileDownload : Operation
 {
@@ -18,10 +18,14 @@ public sealed class FileDownload : Operation
     /// <param name="received">
     /// Sees every piece of the body in order, on a background thread, so that a checksum needs no second pass over the file.
     /// </param>
-    public FileDownload(string url, string path, Action<int>? progressed = null, Action<ReadOnlySpan<byte>>? received = null)
+    /// <param name="ceiling">The most bytes of the body; by default <see cref="TransferLimits.EntryBytes"/>.</param>
+    public FileDownload(
+        string url, string path, Action<int>? progressed = null, Action<ReadOnlySpan<byte>>? received = null,
+        long? ceiling = null)
     {
         (this.progressed, this.received) = (progressed, received);
-        Background.RunOnNetwork(token => Transfer(url, path, token), (_, failure) => Finish(failure));
+        var most = ceiling ?? TransferLimits.EntryBytes;
+        Background.RunOnNetwork(token => Transfer(url, path, most, token), (_, failure) => Finish(failure));
     }
 
     /// <summary>Null unless the download has failed.</summary>
@@ -30,14 +34,14 @@ public sealed class FileDownload : Operation
     /// <summary>Has the download end soon, as a failure.</summary>
     public void Cancel() => cancelling.Cancel();
 
-    private async Task<long> Transfer(string url, string path, CancellationToken gameStops)
+    private async Task<long> Transfer(string url, string path, long ceiling, CancellationToken gameStops)
     {
         using var either = CancellationTokenSource.CreateLinkedTokenSource(gameStops, cancelling.Token);
         using var response = await Http.Get(url, either.Token);
         Http.RequireSuccess(response);
 
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
-        await Http.CopyBody(response, file, Report, TransferLimits.EntryBytes, either.Token, piece =>
+        await Http.CopyBody(response, file, Report, ceiling, either.Token, piece =>
         {
             received?.Invoke(piece);
             StartWriteBack(file);

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Zorvan.Engine;
 
 // One quad for each particle, built in the world for each camera that sees the emitter.
@@ -23,7 +26,7 @@ public sealed partial class ParticleEmitter
             foreach (ref readonly var particle in particles.AsSpan(0, Count))
             {
                 var head = new Vector4(particle.Position, 0);
-                var tail = head - new Vector4(particle.Velocity, 0) * stretch;
+                var tail = stretch == 0 ? head : head - new Vector4(particle.Velocity, 0) * stretch;
                 min = Vector4.MinNative(min, Vector4.MinNative(head, tail));
                 max = Vector4.MaxNative(max, Vector4.MaxNative(head, tail));
                 size = float.MaxNative(size, MathF.Abs(particle.Size));
@@ -103,23 +106,29 @@ public sealed partial class ParticleEmitter
         var (acrossSight, upSight) = (right.Unit(), up.Unit());
 
         var positions = mesh.Positions.Resize(Count * 4);
-        var colors = System.Runtime.InteropServices.MemoryMarshal.Cast<Color, Vector4>(mesh.Colors.Resize(Count * 4));
+        var colors = MemoryMarshal.Cast<Color, Vector4>(mesh.Colors.Resize(Count * 4));
         var living = particles.AsSpan(0, Count);
         if (stretch <= 0)
         {
             // Without a trail every corner is the centre plus or minus two axes, worked out in four lanes as above.
             var (right4, up4) = (new Vector4(right, 0), new Vector4(up, 0));
+            var (x, y, z, w) = (toWorld.X, toWorld.Y, toWorld.Z, toWorld.W);
+            ref var numbers = ref MemoryMarshal.GetReference(MemoryMarshal.Cast<Vector3, float>(positions));
             for (var i = 0; i < living.Length; i++)
             {
                 ref readonly var particle = ref living[i];
                 var (tint, growth) = overLife.At(particle.Age);
-                var centre = new Vector4(Vector3.Transform(particle.Position, toWorld), 0);
+                var centre = x * particle.Position.X + y * particle.Position.Y + z * particle.Position.Z + w;
                 var turn = particle.Turn * (particle.Size * growth);
                 var (along, across) = (right4 * turn.X + up4 * turn.Y, up4 * turn.X - right4 * turn.Y);
                 var (back, front) = (centre - along, centre + along);
-                var corners = positions.Slice(i * 4, 4);
-                (corners[0], corners[1]) = ((back - across).AsVector3(), (back + across).AsVector3());
-                (corners[2], corners[3]) = ((front + across).AsVector3(), (front - across).AsVector3());
+
+                // A corner is three numbers. Each of the first three is stored as four, whose last the next corner covers.
+                var first = (nuint)i * 12;
+                (back - across).AsVector128().StoreUnsafe(ref numbers, first);
+                (back + across).AsVector128().StoreUnsafe(ref numbers, first + 3);
+                (front + across).AsVector128().StoreUnsafe(ref numbers, first + 6);
+                positions[i * 4 + 3] = (front - across).AsVector3();
                 var tints = colors.Slice(i * 4, 4);
                 tints[0] = tints[1] = tints[2] = tints[3] = particle.Color * tint;
             }
@@ -127,7 +136,7 @@ public sealed partial class ParticleEmitter
             return;
         }
 
-        var first = 0;
+        var quad = 0;
         foreach (ref readonly var particle in living)
         {
             var (tint, growth) = overLife.At(particle.Age);
@@ -142,12 +151,12 @@ public sealed partial class ParticleEmitter
 
             turn *= particle.Size * growth;
             var (along, across) = (right * turn.X + up * turn.Y + halfTrail, up * turn.X - right * turn.Y);
-            var corners = positions.Slice(first, 4);
+            var corners = positions.Slice(quad, 4);
             (corners[0], corners[1]) = (centre - along - across, centre - along + across);
             (corners[2], corners[3]) = (centre + along + across, centre + along - across);
-            var tints = colors.Slice(first, 4);
+            var tints = colors.Slice(quad, 4);
             tints[0] = tints[1] = tints[2] = tints[3] = particle.Color * tint;
-            first += 4;
+            quad += 4;
         }
     }
 }

@@ -38,8 +38,13 @@ public sealed class HostileServerTests
     [InlineData("file takes the start-up profile", Refused)]
     [InlineData("file takes a pack's file", Refused)]
     [InlineData("file takes a pack's file in other letters", Refused)]
+    [InlineData("file takes the folder of the packs", Refused)]
     [InlineData("file takes a download's temporary file", Refused)]
+    [InlineData("file makes a folder of the unpacked index", Refused)]
+    [InlineData("file makes a folder of the downloaded index", Refused)]
+    [InlineData("file makes a folder of a download's temporary file", Refused)]
     [InlineData("two files claim one file", Refused)]
+    [InlineData("a file is the folder of another", Refused)]
     [InlineData("stale pack shadows a listed one", null)]
     public void A_hostile_start_harms_nothing_and_the_next_good_one_is_sound(string trick, string? error)
     {
@@ -55,9 +60,9 @@ public sealed class HostileServerTests
         var errors = app.Log.TakeErrors();
         if (error is not null) Assert.Contains(errors, line => line.Contains(error));
         Assert.All(errors, line => Assert.DoesNotContain("\n", line.TrimEnd()));
-        foreach (var (name, bytes) in planted)
+        foreach (var (name, bytes) in planted.Select(plant => (Path.Combine(app.Device.DataFolder, plant.Name), plant.Bytes)))
         {
-            Assert.False(File.Exists(app.Data(name)) && File.ReadAllBytes(app.Data(name)).SequenceEqual(bytes), $"{name} was taken.");
+            Assert.False(File.Exists(name) && File.ReadAllBytes(name).SequenceEqual(bytes), $"{name} was taken.");
         }
 
         Assert.NotEqual(Stage.Finish, trick.StartsWith("reply") ? stage : null);
@@ -121,6 +126,9 @@ public sealed class HostileServerTests
             case "two files claim one file":
                 app.Publish(5, pack, app.Serve<XFat.File>("dir/Same.txt", "one"), app.Serve<XFat.File>("dir/same.TXT", "two"));
                 return [("dir/Same.txt", Bytes("two"))];
+            case "a file is the folder of another":
+                app.Publish(5, pack, app.Serve<XFat.File>("dir", "one"), app.Serve<XFat.File>("dir/x", "two"));
+                break;
             case "stale pack shadows a listed one":
                 var junk = app.Serve<XFat.Pack>("junk", "junk");
                 (junk.files, pack.files) = (["lua/main.lua"], ["lua/main.lua"]);
@@ -135,6 +143,10 @@ public sealed class HostileServerTests
                     "file takes the start-up profile" => "start-up.profile",
                     "file takes a pack's file" => "bundle/pack",
                     "file takes a pack's file in other letters" => "Bundle/pack",
+                    "file takes the folder of the packs" => "bundle",
+                    "file makes a folder of the unpacked index" => "fat.tmp/x",
+                    "file makes a folder of the downloaded index" => "Fat.Temp/x",
+                    "file makes a folder of a download's temporary file" => "good.txt.temp/x",
                     _ => "bundle/pack.temp",
                 };
                 app.Publish(5, app.Serve<XFat.File>(name, "planted"));

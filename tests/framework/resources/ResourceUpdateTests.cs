@@ -148,6 +148,7 @@ public sealed class ResourceUpdateTests
 
     [Theory]
     [InlineData("fat.tmp")]
+    [InlineData("fat.temp")]
     [InlineData("bundle/pack.temp")]
     [InlineData("bundle/pack.temp.temp")]
     [InlineData("fat.new")]

@@ -19,7 +19,10 @@ public static partial class OwnFiles
     /// <summary>The remote index while it is unpacked.</summary>
     public const string UnpackedIndex = "fat.tmp";
 
-    private static readonly string[] Names = [XFat.name, Preferences, StartUpProfile, Replaced, UnpackedIndex];
+    /// <summary>The remote index as it comes from the server, zipped or not; no body is held whole in memory.</summary>
+    public const string DownloadedIndex = "fat.temp";
+
+    private static readonly string[] Names = [XFat.name, Preferences, StartUpProfile, Replaced, UnpackedIndex, DownloadedIndex];
 
     /// <summary>Only packs live in the first, and only extracted bundles in the second.</summary>
     private static readonly string[] Folders = [AssetBundleManager.BundlePrefix, ProcessPackRes.ZORV_CACHE];
@@ -31,15 +34,27 @@ public static partial class OwnFiles
     public static string Key(string name) =>
         string.Join('/', name.Split('/', '\\').Select(part => part.TrimEnd('.', ' ').ToUpperInvariant()));
 
-    /// <summary>Why an entry may not have its file, or null when it may. The name is known to stay inside its folder.</summary>
+    /// <summary>
+    /// Why an entry may not have its file, or null when it may. The name is known to stay inside its folder. A folder that the
+    /// name would make counts as well: one in the place of the framework's file would block that file for good.
+    /// </summary>
     public static string? Refusal(XFat.Entry entry)
     {
         var key = Key(entry.name);
-        if (Temporary().IsMatch(key)) return "the name is that of a download's temporary file";
+        var places = FoldersOf(key).Append(key).ToArray();
+        if (places.Any(Temporary().IsMatch)) return "the name is that of a download's temporary file";
         if (entry is XFat.Pack) return null;
 
-        if (Names.Any(name => Key(name) == key)) return "the name is that of one of the framework's own files";
-        return Folders.Any(folder => key.StartsWith(Key(folder) + "/")) ? "the name lies in a folder of the framework's own" : null;
+        if (places.Any(place => Names.Any(name => Key(name) == place))) return "the name is that of one of the framework's own files";
+
+        var isInOwnFolder = places.Any(place => Folders.Any(folder => Key(folder) == place));
+        return isInOwnFolder ? "the name lies in a folder of the framework's own" : null;
+    }
+
+    /// <summary>Each folder that a name, or its <see cref="Key"/>, lies in, the outermost first.</summary>
+    public static IEnumerable<string> FoldersOf(string name)
+    {
+        for (var end = name.IndexOf('/'); end >= 0; end = name.IndexOf('/', end + 1)) yield return name[..end];
     }
 
     /// <summary>A download's and a replaced file's temporary forms.</summary>

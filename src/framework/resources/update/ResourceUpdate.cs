@@ -37,21 +37,9 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
     {
         PhoneUtility.OnEvent(5, "检查更新", 0, "");
         report(Stage.FetchFat, 0.5f, "");
-        var checksum = Updater.getNewVersionFatChecksum();
-        var fatUrl = $"{resourceRoot}{XFat.name}{(checksum == 0 ? "" : $".{checksum}")}";
-        PublishSetting.LogVerbose($"Updater.UpdateResource: fetch FAT {fatUrl}");
-
-        var request = new UrlRequest(GUtility.NoCacheUrl(fatUrl), TransferLimits.IndexBytes);
-        while (!request.IsDone)
-        {
-            report(Stage.FetchFat, 0.5f + 0.5f * request.Progress, "");
-            yield return null;
-        }
-
-        report(Stage.FetchFat, 1, "");
-        if (request.Error is not null) Log.Error($"UpdaterResource: fetch FAT failed. {request.Error} faturl={fatUrl}");
-        else if (ReadIndex(request, fatUrl, isZipped: checksum != 0) is { } remote) yield return CatchUpWith(remote);
-        else Log.Error("UpdaterResource: FAT parse failed.");
+        XFat.XFatInfo? remote = null;
+        yield return FetchIndex(fetched => remote = fetched);
+        if (remote is not null) yield return CatchUpWith(remote);
 
         yield return Coroutines.Run(XRes.Initialize(report));
         report(Stage.DownloadRes, 1, "");
@@ -65,9 +53,50 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         return $"{label}{(current is null ? "" : $"{current.name}: ")}{Updater.Describe(failure)}";
     }
 
-    private static XFat.XFatInfo? ReadIndex(UrlRequest request, string fatUrl, bool isZipped)
+    /// <summary>Streams the remote index to a file, which goes once it is read, and gives it when it reads.</summary>
+    private IEnumerator FetchIndex(Action<XFat.XFatInfo> fetched)
     {
-        var text = isZipped ? Updater.decodeRemoteFat(request.Bytes) : request.Text;
+        var checksum = Updater.getNewVersionFatChecksum();
+        var fatUrl = $"{resourceRoot}{XFat.name}{(checksum == 0 ? "" : $".{checksum}")}";
+        PublishSetting.LogVerbose($"Updater.UpdateResource: fetch FAT {fatUrl}");
+
+        var path = Path.Combine(Directory.CreateDirectory(Device.Current.DataFolder).FullName, OwnFiles.DownloadedIndex);
+        try
+        {
+            var request = new FileDownload(GUtility.NoCacheUrl(fatUrl), path, ceiling: TransferLimits.IndexBytes);
+            while (!request.IsDone)
+            {
+                report(Stage.FetchFat, 0.5f + 0.5f * request.Progress, "");
+                yield return null;
+            }
+
+            report(Stage.FetchFat, 1, "");
+            if (SafeFile.IsDiskFull(request.Failure)) throw request.Failure!;
+
+            if (request.Failure is { } failure)
+            {
+                Log.Error($"UpdaterResource: fetch FAT failed. {failure.GetBaseException().Message} faturl={fatUrl}");
+            }
+            else if (ReadIndex(path, fatUrl, isZipped: checksum != 0) is { } remote)
+            {
+                fetched(remote);
+            }
+            else
+            {
+                Log.Error("UpdaterResource: FAT parse failed.");
+            }
+        }
+        finally
+        {
+            SafeFile.Delete(path);
+        }
+    }
+
+    /// <summary>The downloaded index, read from its file; the ceiling of its download bounds the text.</summary>
+    private static XFat.XFatInfo? ReadIndex(string path, string fatUrl, bool isZipped)
+    {
+        string? text;
+        using (var file = File.OpenRead(path)) text = isZipped ? Updater.DecodeRemoteFat(file) : new StreamReader(file).ReadToEnd();
         if (string.IsNullOrEmpty(text)) Log.Error($"Updater.UpdateResource: decode remote fat failed. {fatUrl}");
         try
         {
@@ -104,14 +133,28 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         return (checksum, checksum == entry.checksum && entry is XFat.Pack ? Updater.ArchiveFault(content) : null);
     }
 
-    /// <summary>A later entry that would write the file of an earlier one is refused, as the file systems compare names.</summary>
+    /// <summary>
+    /// A later entry that would write the file of an earlier one is refused, as the file systems compare names, and so is one
+    /// whose file would be a folder of an earlier one's, or the other way round.
+    /// </summary>
     private static Dictionary<XFat.Entry, string> Claims(XFat.XFatInfo remote)
     {
-        var owners = new Dictionary<string, string>();
+        var (files, folders) = (new Dictionary<string, string>(), new Dictionary<string, string>());
         var claimed = new Dictionary<XFat.Entry, string>();
         foreach (var entry in remote.packs.Concat<XFat.Entry>(remote.files))
         {
-            if (!owners.TryAdd(FileKey(entry), entry.name)) claimed[entry] = owners[FileKey(entry)];
+            var key = FileKey(entry);
+            var above = OwnFiles.FoldersOf(key).ToArray();
+            var owner = files.GetValueOrDefault(key) ?? folders.GetValueOrDefault(key)
+                ?? above.Select(files.GetValueOrDefault).FirstOrDefault(name => name is not null);
+            if (owner is not null)
+            {
+                claimed[entry] = owner;
+                continue;
+            }
+
+            files[key] = entry.name;
+            foreach (var folder in above) folders.TryAdd(folder, entry.name);
         }
 
         return claimed;

@@ -51,9 +51,12 @@ public static partial class Updater
     /// <summary>
     /// The text of the first file in the archive that has the expected checksum, or null. A full disk is thrown.
     /// </summary>
-    public static string? decodeRemoteFat(byte[] bytes) => LoggingFailure(() =>
+    public static string? decodeRemoteFat(byte[] bytes) => DecodeRemoteFat(new MemoryStream(bytes));
+
+    /// <inheritdoc cref="decodeRemoteFat"/>
+    internal static string? DecodeRemoteFat(Stream zipped) => LoggingFailure(() =>
     {
-        using var archive = new ZipArchive(new MemoryStream(bytes));
+        using var archive = new ZipArchive(zipped, ZipArchiveMode.Read, leaveOpen: true);
         return archive.Entries.Where(IsFile).Select(entry => LoggingFailure(() => UnpackIndex(entry)))
             .FirstOrDefault(text => text is not null);
     });
