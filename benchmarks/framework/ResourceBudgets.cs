@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.IO.Compression;
 
 namespace Zorvan.Benchmarks;
 
@@ -26,8 +27,7 @@ public sealed class ResourceBudgets : IBudgets
     {
         using var engine = new TestEngine(typeof(XFat).Assembly);
         using var server = new TestServer();
-        var content = new byte[500 * Megabyte];
-        Random.Shared.NextBytes(content);
+        var content = Bundle(Path.Combine(engine.Folder, "large.zip"), 500 * Megabyte);
         var pack = new XFat.Pack { name = "large", size = (uint)content.Length, checksum = Crc32.Compute(content) };
         server.Files[$"windows/bundle/large.{pack.checksum}"] = content;
         Updater._newVersion = new() { ResRoot = server.Url };
@@ -56,6 +56,25 @@ public sealed class ResourceBudgets : IBudgets
             File.Delete(path);
             return seconds;
         });
+    }
+
+    /// <summary>An archive of one file of random bytes, stored as they are, since a bundle is installed only when it opens.</summary>
+    private static byte[] Bundle(string path, int size)
+    {
+        using (var archive = ZipFile.Open(path, ZipArchiveMode.Create))
+        using (var file = archive.CreateEntry("large.bin", CompressionLevel.NoCompression).Open())
+        {
+            var chunk = new byte[Megabyte];
+            for (var written = 0; written < size; written += chunk.Length)
+            {
+                Random.Shared.NextBytes(chunk);
+                file.Write(chunk);
+            }
+        }
+
+        var bytes = File.ReadAllBytes(path);
+        File.Delete(path);
+        return bytes;
     }
 
     private static double Seconds(Action action)

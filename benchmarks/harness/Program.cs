@@ -44,5 +44,6 @@ foreach (var type in budgets)
     status = 1;
 }
 
-Console.WriteLine(missed.Count == 0 ? "\nEvery budget is met." : $"\nShort of the budget: {string.Join("; ", missed)}.");
+if (missed.Count > 0) Console.WriteLine($"\nShort of the budget: {string.Join("; ", missed)}.");
+else if (status == 0) Console.WriteLine("\nEvery budget is met.");
 return status;

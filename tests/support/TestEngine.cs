@@ -14,7 +14,11 @@ public class TestEngine : IDisposable
     private TaskRunner? runner;
 
     /// <param name="product">The assemblies above the engine whose content types are used and whose state is reset.</param>
-    public TestEngine(params Assembly[] product)
+    public TestEngine(params Assembly[] product) : this(null, product) { }
+
+    /// <param name="phone">The phone of the host, if it has one.</param>
+    /// <param name="product">The assemblies above the engine whose content types are used and whose state is reset.</param>
+    protected TestEngine(IPhone? phone, params Assembly[] product)
     {
         foreach (var assembly in product.Prepend(typeof(GameLoop).Assembly))
         {
@@ -28,7 +32,14 @@ public class TestEngine : IDisposable
         Device = new TestDevice(Folder);
         Log = new TestLog();
         Input = new TestInput(this);
-        GameLoop.Start(new Host { Device = Device, Graphics = HeadlessGraphics, Input = Input, VirtualDate = StartDate });
+        GameLoop.Start(new Host
+        {
+            Device = Device,
+            Graphics = HeadlessGraphics,
+            Input = Input,
+            Phone = phone,
+            VirtualDate = StartDate,
+        });
         Dice.Seed(1);
     }
 

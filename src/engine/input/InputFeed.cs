@@ -6,11 +6,7 @@ public static class InputFeed
     private static readonly InputView FrameView = new(), FixedView = new();
     private static readonly List<InputSignal> Arrived = [];
 
-    public static IInputSource? Source
-    {
-        get => Host.Current.Input;
-        set => Host.Current = Host.Current with { Input = value };
-    }
+    public static IInputSource? Source => Host.Current.Input;
 
     internal static InputView View => Clock.IsInFixedStep ? FixedView : FrameView;
 

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Zorvan.Engine;
 
 /// <summary>The renderer as a whole: its device, the picture on the screen, and its step in the frame.</summary>
@@ -8,8 +6,7 @@ public static class Graphics
     private static RenderTexture? screen;
     private static bool isScreenOpen;
 
-    /// <inheritdoc cref="Host.Graphics"/>
-    [AllowNull]
+    /// <summary>The host's graphics. Setting it swaps that part of the host, as a test that draws for a moment does.</summary>
     public static IGraphicsDevice Device
     {
         get => Host.Current.Graphics;

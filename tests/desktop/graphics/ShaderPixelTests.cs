@@ -62,6 +62,25 @@ public class ShaderPixelTests : PixelTest
         Expect(Color.Black, x: 1.5f);
     }
 
+    /// <summary>
+    /// A quad seen from behind, drawn in red by a pass that takes the shader's "cull none" and in green by one that names its
+    /// own culling. A material's culling stands in for the shader's, and leaves a pass's own alone.
+    /// </summary>
+    [Theory]
+    [InlineData("none", null, 1, 1)]
+    [InlineData("none", Cull.Back, 0, 1)]
+    [InlineData("back", Cull.None, 1, 0)]
+    public void A_materials_culling_overrides_the_shaders_but_not_what_a_pass_names(
+        string passCull, Cull? culling, float red, float green)
+    {
+        var shader = Write($"blend additive; cull none; pass R=1.0 G=0.0; pass R=0.0 G=1.0; cull {passCull}", "vec4(R, G, 0, 1)");
+        Show(new Material(shader) { Culling = culling }).Transform.Euler = new Vector3(0, 180, 0);
+
+        engine.Step();
+
+        Expect(new Color(red, green, 0));
+    }
+
     [Theory]
     [InlineData(400, 1)]
     [InlineData(399, 0.5f)]

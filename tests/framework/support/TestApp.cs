@@ -14,14 +14,16 @@ public class TestApp : TestEngine
     private readonly Dictionary<string, byte[]> modules = [];
 
     /// <param name="boot">With false nothing is loaded yet, so that a test can first set up the device.</param>
-    public TestApp(bool boot = true) : base(typeof(GameApp).Assembly)
+    public TestApp(bool boot = true) : this(new SimulatedPhone(), boot) { }
+
+    private TestApp(SimulatedPhone phone, bool boot) : base(phone, typeof(GameApp).Assembly)
     {
+        Phone = phone;
         GameApp.Prepare();
-        Engine.Phone.Current = Phone;
         if (boot) BootWithoutUpdate();
     }
 
-    public SimulatedPhone Phone { get; } = new();
+    public SimulatedPhone Phone { get; }
 
     /// <summary>Every call that the phone has had, as it logged it.</summary>
     public string[] PhoneCalls =>

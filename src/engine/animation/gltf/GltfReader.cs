@@ -26,7 +26,9 @@ internal static partial class GltfReader
     public static (Gltf.ModelRoot Model, Weightless Weightless) Read(AssetFile file)
     {
         var bytes = file.ReadBytes();
+        GltfLayout.Check(file.Path, bytes);
         var weightless = new Weightless();
+        var scaled = 0;
         Gltf.ModelRoot model;
         try
         {
@@ -34,19 +36,24 @@ internal static partial class GltfReader
         }
         catch (ModelException refusal)
         {
-            model = Mended(file, bytes, weightless) ?? throw Explain(file, refusal);
+            model = Mended(file, bytes, weightless, out scaled) ?? throw Explain(file, refusal);
         }
         catch (Exception problem) when (problem is not ContentException)
         {
             throw Explain(file, problem);
         }
 
-        CheckVersion(file, model.Asset);
         if (model.ExtensionsRequired.FirstOrDefault(name => !Honoured.Contains(name)) is { } unknown)
         {
             throw new ContentException(file.Path, "extensionsRequired", $"it needs the extension {unknown}, which is not read");
         }
         CheckModes(file, model);
+        if (scaled > 0)
+        {
+            var count = weightless.Values.Distinct().Sum(vertices => vertices.Count);
+            Log.Warning($"{file.Path}: the joint weights of {scaled} vertices are scaled to sum to one, "
+                + $"and {count} of them that have none follow their mesh's node.");
+        }
         return (model, weightless);
     }
 
@@ -66,18 +73,16 @@ internal static partial class GltfReader
     /// The model with its weights scaled, read again in full; or null when the weights were not what was wrong, or the
     /// model cannot be read far enough to tell.
     /// </summary>
-    private static Gltf.ModelRoot? Mended(AssetFile file, ArraySegment<byte> bytes, Weightless weightless)
+    private static Gltf.ModelRoot? Mended(AssetFile file, ArraySegment<byte> bytes, Weightless weightless, out int scaled)
     {
         byte[] rewritten;
+        scaled = 0;
         try
         {
             var loose = Read(file, bytes, ValidationMode.Skip);
-            var scaled = ScaleWeights(loose, weightless);
+            scaled = ScaleWeights(file, loose, weightless);
             if (scaled == 0) return null;
 
-            var count = weightless.Values.Distinct().Sum(vertices => vertices.Count);
-            Log.Warning($"{file.Path}: the joint weights of {scaled} vertices are scaled to sum to one, "
-                + $"and {count} of them that have none follow their mesh's node.");
             rewritten = [.. loose.WriteGLB(new Gltf.WriteSettings { Validation = ValidationMode.Skip })];
         }
         catch (Exception problem) when (problem is not ContentException)
@@ -99,7 +104,8 @@ internal static partial class GltfReader
     /// Gives the number of vertices that changed. One with no weight is given all to its first joint. Primitives that share
     /// their weights are scaled once, and share what has none.
     /// </summary>
-    private static int ScaleWeights(Gltf.ModelRoot model, Weightless weightless)
+    /// <exception cref="ContentException">A weight is negative, which no scaling mends.</exception>
+    private static int ScaleWeights(AssetFile file, Gltf.ModelRoot model, Weightless weightless)
     {
         var scaled = 0;
         var done = new Dictionary<string, HashSet<int>>();
@@ -113,7 +119,15 @@ internal static partial class GltfReader
                 if (!done.TryGetValue(sets, out var none))
                 {
                     done[sets] = none = [];
-                    scaled += Scale([.. accessors.Select(accessor => accessor.AsVector4Array())], none);
+                    IList<Vector4>[] weights = [.. accessors.Select(accessor => accessor.AsVector4Array())];
+                    var negative = Enumerable.Range(0, weights.Length == 0 ? 0 : weights[0].Count)
+                        .FirstOrDefault(vertex => weights.Any(set => Vector4.Min(set[vertex], Vector4.Zero) != Vector4.Zero), -1);
+                    if (negative >= 0)
+                    {
+                        throw new ContentException(file.Path, $"meshes[{mesh.LogicalIndex}].primitives[{part.LogicalIndex}]",
+                            $"vertex {negative} has a negative joint weight");
+                    }
+                    scaled += Scale(weights, none);
                 }
 
                 if (none.Count > 0) weightless[(mesh.LogicalIndex, part.LogicalIndex)] = none;
@@ -143,19 +157,6 @@ internal static partial class GltfReader
         }
 
         return scaled;
-    }
-
-    /// <summary>A version above 2.0 that the file says it needs is one this reader does not know.</summary>
-    private static void CheckVersion(AssetFile file, Gltf.Asset asset)
-    {
-        if (asset.Version.Major != 2)
-        {
-            throw new ContentException(file.Path, "asset.version", $"it is glTF {asset.Version}, and only glTF 2 is read");
-        }
-        if (asset.MinVersion > new Version(2, 0))
-        {
-            throw new ContentException(file.Path, "asset.minVersion", $"it needs glTF {asset.MinVersion}, and only 2.0 is read");
-        }
     }
 
     private static void CheckModes(AssetFile file, Gltf.ModelRoot model)

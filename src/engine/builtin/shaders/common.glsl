@@ -42,4 +42,15 @@ vec4 clipPosition(vec3 world) { return uViewProjection * vec4(world, 1); }
 out vec4 oColor;
 
 vec2 targetUv() { return gl_FragCoord.xy * uTargetSize.zw; }
+
+// DOUBLESIDED marks a draw that shows faces from behind. There a face is lit as if it faced the viewer: its normal is
+// turned round once a normal map has tilted it, and what a vertex shader works out from the normal has a twin worked
+// out from the reversed normal, which SEEN_SIDE picks.
+#ifdef DOUBLESIDED
+#define SEEN_SIDE(front, behind) (gl_FrontFacing ? (front) : (behind))
+#else
+#define SEEN_SIDE(front, behind) (front)
+#endif
+
+vec3 facing(vec3 normal) { return SEEN_SIDE(normal, -normal); }
 #endif

@@ -1,4 +1,5 @@
-// The scene's lights, lightmap and shadow. The vertex shader calls prepareLighting; the fragment shader calls lightAt.
+// The scene's lights, lightmap and shadow. The vertex shader calls prepareLighting; the fragment shader calls lightAt with
+// the normal that it sees, turned by facing().
 #include "common.glsl"
 
 uniform vec3 uAmbient;
@@ -6,7 +7,7 @@ uniform int uLightCount, uPixelLightCount;
 uniform vec4 uLightPlaces[4]; // a point light: position, 1 / range^2; a directional one: the way to it, 0
 uniform vec4 uLightColors[4];
 
-// DOUBLESIDED: faces seen from behind are lit as if they faced the viewer, by the second of each pair.
+// DOUBLESIDED: the second of each pair is for faces seen from behind.
 VARYING vec3 vVertexLight;
 #ifdef DOUBLESIDED
 VARYING vec3 vVertexLightBehind;
@@ -71,11 +72,7 @@ void prepareLighting(vec3 world, vec3 normal)
 
 #ifdef FRAGMENT
 #ifdef SHADOWED
-#ifdef DOUBLESIDED
-vec3 shadowPlace() { return gl_FrontFacing ? vShadowPlace : vShadowPlaceBehind; }
-#else
-vec3 shadowPlace() { return vShadowPlace; }
-#endif
+vec3 shadowPlace() { return SEEN_SIDE(vShadowPlace, vShadowPlaceBehind); }
 
 float isUnshadowed(vec2 pixel)
 {
@@ -100,12 +97,7 @@ float shadowFactor() { return 1.0; }
 // All the diffuse light on a surface. Mid grey in a lightmap leaves a colour as it is.
 vec3 lightAt(vec3 world, vec3 normal)
 {
-#ifdef DOUBLESIDED
-    vec3 light = gl_FrontFacing ? vVertexLight : vVertexLightBehind;
-    normal = gl_FrontFacing ? normal : -normal;
-#else
-    vec3 light = vVertexLight;
-#endif
+    vec3 light = SEEN_SIDE(vVertexLight, vVertexLightBehind);
 #ifdef LIGHTMAPPED
     light += texture(uLightmap, vLightmapUv).rgb * 2.0;
 #endif

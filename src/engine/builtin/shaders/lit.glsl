@@ -27,6 +27,6 @@ void main()
 #ifdef OPAQUE
     surface.a = 1.0;
 #endif
-    oColor = vec4(surface.rgb * lightAt(vWorld, normalize(vNormal)) + _Emission.rgb, surface.a);
+    oColor = vec4(surface.rgb * lightAt(vWorld, facing(normalize(vNormal))) + _Emission.rgb, surface.a);
 }
 #endif

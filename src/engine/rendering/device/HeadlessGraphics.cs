@@ -34,10 +34,8 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 
     public void Clear(Vector4? color) { }
 
-    public void Draw(IDeviceProgram program, in RenderState state, IDeviceMesh mesh, Topology topology, IndexRange indices)
-    {
+    public void Draw(IDeviceProgram program, in RenderState state, IDeviceMesh mesh, Topology topology, IndexRange indices) =>
         draws.Add(new HeadlessDraw(target?.Shape, state, topology, indices, ((HeadlessMesh)mesh).VertexCount));
-    }
 
     public void Present(IDeviceTexture picture, int width, int height) { }
 }

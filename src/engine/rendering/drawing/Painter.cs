@@ -74,7 +74,7 @@ internal static class Painter
         foreach (var pass in variant.Passes)
         {
             var state = pass.State;
-            if (shader == item.Material.Shader) state.Cull = item.Material.Culling ?? state.Cull;
+            if (shader == item.Material.Shader && !pass.HasOwnCull) state.Cull = item.Material.Culling ?? state.Cull;
             state.IsMirrored = (item.Skin?.IsMirrored ?? item.Matrix.Mirrors()) != invertsCulling;
             state.Stencil = item.Stencil ?? state.Stencil;
             state.Channels = item.Channels ?? state.Channels;

@@ -30,8 +30,8 @@ public sealed class Material : Asset
     public int Queue { get => queue ?? Shader?.Queue ?? RenderQueue.Solid; set => queue = value < 0 ? null : value; }
 
     /// <summary>
-    /// Which faces are left out where the material is drawn with its own shader; null keeps the shader's. Faces seen from
-    /// behind are lit as if they faced the viewer.
+    /// Which faces are left out where the material is drawn with its own shader, in place of the shader's culling but not
+    /// of a pass's that names its own; null keeps the shader's. Faces seen from behind are lit as if they faced the viewer.
     /// </summary>
     public Cull? Culling { get; set; }
 

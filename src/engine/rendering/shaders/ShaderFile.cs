@@ -97,6 +97,10 @@ internal sealed partial class ShaderFile
             case ("tag", [var name, _, ..]): variant.Tags[name] = words[1..]; break;
             case ("pass", _): variant.Passes.Add(pass = variantPass.With(words)); break;
             case ("define", [_, ..]): pass.Defines = [.. pass.Defines, .. words]; break;
+            case ("cull", _) when pass != variantPass:
+                ReadState(keyword, words, ref pass.State);
+                pass.HasOwnCull = true;
+                break;
             default: ReadState(keyword, words, ref pass.State); break;
         }
     }

@@ -12,6 +12,9 @@ internal sealed class ShaderPass
 {
     public RenderState State = new();
 
+    /// <summary>Whether the pass names its own culling, which then holds whatever its material's says.</summary>
+    public bool HasOwnCull;
+
     private static readonly DrawFeatures[] Features = [
         DrawFeatures.Skinned, DrawFeatures.Lightmapped, DrawFeatures.Shadowed, DrawFeatures.DoubleSided,
     ];
@@ -24,7 +27,8 @@ internal sealed class ShaderPass
     /// <summary>Each is NAME or NAME=VALUE.</summary>
     public string[] Defines { get; set; } = [];
 
-    public ShaderPass With(string[] defines) => new() { State = State, Defines = [.. Defines, .. defines] };
+    public ShaderPass With(string[] defines) =>
+        new() { State = State, HasOwnCull = HasOwnCull, Defines = [.. Defines, .. defines] };
 
     public ShaderPass Complete(string[] defines, string propertyUniforms, ShaderCode source)
     {

@@ -6,6 +6,9 @@ uniform vec3 uAmbient;
 
 VARYING vec2 vUv, vFog;
 VARYING vec3 vWorld, vNormal, vToEye, vSoftLight;
+#ifdef DOUBLESIDED
+VARYING vec3 vSoftLightBehind;
+#endif
 
 #ifdef VERTEX
 float wrapped(float cosine, float wrap) { return max((cosine + wrap) / (1.0 + wrap), 0.0); }
@@ -27,6 +30,9 @@ void prepareCharacter()
     vNormal = worldNormal();
     vToEye = normalize(uCameraPosition - vWorld);
     vSoftLight = softLight(vWorld, vNormal);
+#ifdef DOUBLESIDED
+    vSoftLightBehind = softLight(vWorld, -vNormal);
+#endif
     vFog = fogPlace(vWorld);
     gl_Position = clipPosition(vWorld);
 }
@@ -39,11 +45,11 @@ vec4 characterSurface() { return texture(_MainTex, vUv) * _Color; }
 
 vec3 shadeCharacter(vec3 surface)
 {
-    vec3 normal = bumped(normalize(vNormal));
+    vec3 normal = facing(bumped(normalize(vNormal)));
     float edge = 1.0 - clamp(dot(normal, vToEye), 0.0, 1.0);
     float cosine = dot(normal, _ZORVCharDirectionToLight0.xyz);
     float lit = smoothstep(0.0, 0.35, cosine + _NDotLWrap - 0.25) * (0.85 + 0.15 * cosine);
-    vec3 color = surface * (vSoftLight + _ZORVCharLightDiffuseColor0.rgb * warped(mix(_ShadowAdjust, 1.0, lit), cosine));
+    vec3 color = surface * (SEEN_SIDE(vSoftLight, vSoftLightBehind) + _ZORVCharLightDiffuseColor0.rgb * warped(mix(_ShadowAdjust, 1.0, lit), cosine));
 
 #if DETAIL >= 2
     float sharpness = 2.0 + 30.0 * _SpecularGlossModulation;

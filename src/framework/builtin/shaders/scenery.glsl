@@ -8,9 +8,18 @@ uniform sampler2D _PlanarReflectionTex;
 
 VARYING vec2 vUv, vUv2, vFog;
 VARYING vec3 vWorld, vNormal, vSun;
+#ifdef DOUBLESIDED
+VARYING vec3 vSunBehind;
+#endif
 VARYING vec4 vColor;
 
 #ifdef VERTEX
+vec3 sunLight(vec3 normal)
+{
+    return _ZORVEnvLightDiffuseColor0.rgb * max(dot(normal, _ZORVEnvDirectionToLight0.xyz), 0.0)
+        + (1.0 - hasRenderSettings()) * (0.5 + 0.2 * normal.y);
+}
+
 void main()
 {
     vUv = tiled(aUv, _MainTex_Tiling);
@@ -20,8 +29,10 @@ void main()
     vColor = aColor * _Color * vec4(vec3(mix(1.0, _ColorPower, _ColorPowerEnable)), 1);
     vWorld = worldPosition();
     vNormal = worldNormal();
-    vSun = _ZORVEnvLightDiffuseColor0.rgb * max(dot(vNormal, _ZORVEnvDirectionToLight0.xyz), 0.0);
-    vSun += (1.0 - hasRenderSettings()) * (0.5 + 0.2 * vNormal.y);
+    vSun = sunLight(vNormal);
+#ifdef DOUBLESIDED
+    vSunBehind = sunLight(-vNormal);
+#endif
     vFog = fogPlace(vWorld);
     prepareLighting(vWorld, vNormal);
     gl_Position = clipPosition(vWorld);
@@ -37,16 +48,16 @@ vec3 steadyLight(float unshadowed)
 #elif defined(LIGHTMAPPED)
     return texture(uLightmap, vLightmapUv).rgb * (1.0 + unshadowed);
 #else
-    return uAmbient + vSun * unshadowed;
+    return uAmbient + SEEN_SIDE(vSun, vSunBehind) * unshadowed;
 #endif
 }
 
 vec3 shaded(vec3 surface)
 {
     float unshadowed = shadowFactor();
-    vec3 color = surface * (steadyLight(unshadowed) + pointLights(vWorld, vNormal));
+    vec3 color = surface * (steadyLight(unshadowed) + pointLights(vWorld, facing(vNormal)));
 #if defined(GLOSSY) && DETAIL >= 2
-    vec3 normal = normalize(vNormal), toEye = normalize(uCameraPosition - vWorld);
+    vec3 normal = facing(normalize(vNormal)), toEye = normalize(uCameraPosition - vWorld);
     float shine = highlight(_ZORVEnvLightDirection0.xyz, normal, toEye, 2.0 + 30.0 * _SpecularGlossModulation);
     color += _ZORVEnvLightSpecularColor0.rgb * (shine * unshadowed * _SpecularIntensity);
 #if DETAIL >= 3 && !defined(MIRROR)

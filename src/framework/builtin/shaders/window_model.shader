@@ -37,7 +37,7 @@ float turnOf(vec3 place)
 
 void main()
 {
-    vec3 normal = normalize(vNormal);
+    vec3 normal = facing(normalize(vNormal));
     vec3 surface = (texture(_MainTex, vUv) * _Color).rgb;
     float edge = 1.0 - clamp(dot(normal, normalize(uCameraPosition - vWorld)), 0.0, 1.0);
     vec3 color = surface * lightAt(vWorld, normal) + _SheenColor.rgb * (0.4 + 0.6 * surface) * smoothstep(0.5, 1.0, edge);

@@ -194,6 +194,26 @@ public sealed class CharacterTests : FightTest
         }
     }
 
+    /// <summary>A part drawn from both sides, seen from behind, stays in sight under an effect's material.</summary>
+    [Theory]
+    [InlineData("hero:ReplaceWithShader('', red, true)", 0)]
+    [InlineData("hero:ReplaceWithShader('Engine/Unlit', nil, false)", 1)]
+    public void A_replacing_material_keeps_the_culling_of_the_one_it_replaces(string replace, float green)
+    {
+        var screen = new TestScreen();
+        var hero = Spawn();
+        app.Add<Camera>().Transform.Position = new Vector3(0, 0, -3);
+        var cape = new SceneObject("cape", hero.Center).Add<MeshRenderer>();
+        (cape.Mesh, cape.Material) = (app.Load<Mesh>("meshes/quad"), new Material(Shader.Unlit) { Culling = Cull.None });
+        cape.Transform.Euler = new Vector3(0, 180, 0);
+        app["red"] = new Material(Shader.Unlit) { Color = Color.Red, Queue = 3000 };
+
+        app.Lua(replace);
+        app.Step();
+
+        TestScreen.AssertColor(new Color(1, green, green), screen.Middle);
+    }
+
     private TestSound DefineSound()
     {
         app.Write("voice.wav", TestSound.Steady(0.25f, 2));

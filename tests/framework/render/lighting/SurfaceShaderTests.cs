@@ -91,6 +91,57 @@ public sealed class SurfaceShaderTests : IDisposable
         Assert.True(stage.Screen.At(18, 32).G > stage.Screen.At(45, 32).G + 0.04f);
     }
 
+    /// <summary>
+    /// A plane that faces the camera, and the same plane turned round. Drawn from both sides, its back shows as its front
+    /// did, under a light from the viewer's side and one from the far side, both slanted across a normal map's tilt.
+    /// </summary>
+    [Theory]
+    [InlineData(Character, 0)]
+    [InlineData(Character, 1100)]
+    [InlineData("QN/Hero/Detailed", 1000)]
+    [InlineData("QN/Hero/Dissolve_Aniso", 1100)]
+    [InlineData(Scenery, 0)]
+    [InlineData(Glossy, 1100)]
+    [InlineData("QN/Scene/Cutout", 150)]
+    [InlineData("Zorvan/WindowModel", 0)]
+    public void A_double_sided_plane_shows_its_back_lit_as_its_front(string shader, int detail)
+    {
+        var plane = stage.Add<MeshRenderer>();
+        (plane.Mesh, plane.Material) = (stage.Load<Mesh>("meshes/quad"), new Material(Shader.Find(shader)) { Color = Color.Grey });
+        plane.Transform.LocalScale = new Vector3(3);
+        if (plane.Material.Has("_NormalMap")) plane.Material.SetTexture("_NormalMap", LitStage.Plain(new Color(0.8f, 0.5f, 1)));
+        var lamp = stage.Add<Light>();
+        Shader.MaxDetail = detail;
+
+        var (nearFront, nearBack) = Sides(new Vector3(0, -60, 0));
+        var (farFront, farBack) = Sides(new Vector3(0, 120, 0));
+        TestScreen.AssertColor(nearFront, nearBack, 0.02f);
+        TestScreen.AssertColor(farFront, farBack, 0.02f);
+        Assert.True(TestScreen.Brightness(nearFront) > TestScreen.Brightness(farFront) + 0.05f, $"{nearFront} against {farFront}");
+
+        plane.Material.Culling = Cull.Back;
+        TestScreen.AssertColor(Color.Black, Middle());
+
+        (Color Front, Color Back) Sides(Vector3 lightTurn)
+        {
+            (stage.Settings.GlobalLightRotation, stage.Settings.EnvGlobalLightRotation, lamp.Transform.Euler) =
+                (lightTurn, lightTurn, lightTurn);
+            stage.Settings.MarkAsChanged();
+            (plane.Material.Culling, plane.Transform.Euler) = (Cull.None, Vector3.Zero);
+            var front = Middle();
+            plane.Transform.Euler = new Vector3(0, 180, 0);
+            var back = Middle();
+            stage.Screen.Save($"double-sided-back-{shader.Replace('/', '-')}-{detail}-{lightTurn.Y}");
+            return (front, back);
+        }
+
+        Color Middle()
+        {
+            stage.Step();
+            return stage.Screen.Middle;
+        }
+    }
+
     [Fact]
     public void Fog_lies_low_and_spares_what_is_nearer_than_its_start()
     {

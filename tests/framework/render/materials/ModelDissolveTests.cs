@@ -15,9 +15,11 @@ public sealed class ModelDissolveTests : MaterialTest
             (Shader.Find("QN/Hero/Detailed_REFLECTIONS_ON"), Shader.Find("QN/Hero/Detailed_Aniso"));
         body.Material.SetFloat("_SpecularIntensity", 0.8f);
         head.Material.SetFloat("_PrimaryShift", 2);
+        body.Material.Culling = Cull.None;
 
         app.Lua($"BasicTool.{call}");
         var copy = body.Material;
+        Assert.Equal(Cull.None, copy.Culling);
         Assert.Equal(("dissolve_reflective", hair, before[0]!.Texture), (copy.Name, head.Material.Name, copy.Texture));
         Assert.Equal((start, blueRim), (copy.GetFloat("_Amount"), copy.GetColor("_FresnelColorIntensity").B));
         Assert.Equal(specular, copy.GetFloat("_SpecularIntensity"), 1e-5f);

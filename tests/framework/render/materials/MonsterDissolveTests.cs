@@ -44,11 +44,13 @@ public sealed class MonsterDissolveTests : MaterialTest
     }
 
     [Fact]
-    public void A_dissolve_begun_in_the_callback_runs_and_keeps_the_textures()
+    public void A_dissolve_begun_in_the_callback_runs_and_keeps_the_textures_and_the_culling()
     {
         var textures = (body.Material!.Texture, head.Material!.Texture);
+        body.Material.Culling = Cull.None;
 
         app.Lua("d:BeginDissolve(function() d:BeginDissolve(done, 0.2, true) end, 0.2)");
+        Assert.Equal((Cull.None, null), (body.Material.Culling, head.Material.Culling));
         app.RunFor(0.5f);
 
         Assert.Equal((1, textures), (Calls, (body.Material.Texture, head.Material.Texture)));

@@ -16,7 +16,7 @@ depth-offset 2 // behind the character, where both stand in one place
 #ifdef FRAGMENT
 void main()
 {
-    float side = 1.0 + 0.6 * clamp(_Direction, -1.0, 1.0) * normalize(vNormal).x;
+    float side = 1.0 + 0.6 * clamp(_Direction, -1.0, 1.0) * facing(normalize(vNormal)).x;
     float glow = outline(_FresnelStrength) * _FresnelColorStrength * side;
     float body = clamp(_Alpha * _Color.a, 0.0, 1.0);
     oColor = vec4(_Color.rgb * (body + glow), body);

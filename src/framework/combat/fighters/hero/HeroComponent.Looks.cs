@@ -123,10 +123,11 @@ public partial class HeroComponent
         Material? Replacement(Material? old)
         {
             var material = string.IsNullOrEmpty(shader_name) ? mat_obj?.Copy() : new Material(Shader.Find(shader_name));
-            if (old?.Has("_NormalMap") == true && old.GetTexture("_NormalMap") is { } normals)
-            {
-                material?.SetTexture("_ReplaceNormalMap", normals);
-            }
+            if (material is null || old is null) return material;
+
+            // A part that is drawn from both sides stays so under the effect.
+            material.Culling = old.Culling ?? material.Culling;
+            if (old.Has("_NormalMap") && old.GetTexture("_NormalMap") is { } normals) material.SetTexture("_ReplaceNormalMap", normals);
             return material;
         }
     }

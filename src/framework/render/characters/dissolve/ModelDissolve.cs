@@ -79,6 +79,7 @@ internal sealed class ModelDissolve(Material[] templates, SceneObject model, flo
     private Material StandIn(Material source, Material material, Renderer renderer, DissolveLook look, float amount)
     {
         var copy = MaterialCopies.Make(source, renderer, restores ? material : null);
+        copy.Culling = material.Culling ?? copy.Culling;
         if (material.HasOpaqueGameShader) look.Apply(material, copy);
         if (TakesAmount(material)) copy.SetFloat(MaterialKeys.Amount, amount);
         return copy;

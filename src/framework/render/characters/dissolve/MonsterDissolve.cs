@@ -131,7 +131,11 @@ public partial class MonsterDissolve : Component
             if (MaterialCopies.IsFlash(present)) return present;
 
             var copy = MaterialCopies.Make(template, renderer);
-            if (present is not null) copy.Texture = monsterSkins.GetValueOrDefault(present.Name, present.Texture);
+            if (present is not null)
+            {
+                copy.Texture = monsterSkins.GetValueOrDefault(present.Name, present.Texture);
+                copy.Culling = present.Culling ?? copy.Culling;
+            }
             copy.SetFloat(MaterialKeys.Amount, amount);
             return copy;
         });
