@@ -64,6 +64,7 @@ public sealed class HostileServerTests
     public void A_hostile_start_harms_nothing_and_the_next_good_one_is_sound(string trick, string? error)
     {
         using var app = Installed();
+        var ordinaryStall = TransferLimits.StallSeconds;
         TransferLimits.StallSeconds = StallSeconds;
         (TransferLimits.VersionReplyBytes, TransferLimits.IndexBytes) = (64 << 10, 1 << 20);
         (TransferLimits.EntryBytes, TransferLimits.InflateBytes) = (1 << 20, 1 << 20);
@@ -84,7 +85,7 @@ public sealed class HostileServerTests
         ReadInstalledPack(app);
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.tmp", SearchOption.AllDirectories));
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp", SearchOption.AllDirectories));
-        StartGood(app);
+        StartGood(app, ordinaryStall);
         Assert.Equal(outside, FilesOutsideData(app));
     }
 
@@ -278,9 +279,11 @@ public sealed class HostileServerTests
     }
 
     /// <summary>The good server keeps the installed pack and adds two files; the update must end with all sound.</summary>
-    private static void StartGood(UpdateApp app)
+    /// <param name="stallSeconds">The ordinary limit, so that a busy machine cannot make a good server look stalled.</param>
+    private static void StartGood(UpdateApp app, double stallSeconds)
     {
         app.Restart();
+        TransferLimits.StallSeconds = stallSeconds;
         var pack = app.Serve<XFat.Pack>("pack", "old");
         pack.files = ["lua/main.lua"];
         app.Publish(6, pack, app.Serve<XFat.File>("good.txt", "good"), app.Serve<XFat.File>("folder/good.txt", "good"));
