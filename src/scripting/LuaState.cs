@@ -15,11 +15,18 @@ public delegate byte[]? ModuleSource(string module, out string? fileName);
 /// </summary>
 public sealed unsafe class LuaState : IDisposable
 {
+    /// <summary>
+    /// Bytes that a state may hold unless told otherwise: room for a large game's scripts and data, and a small part of what a
+    /// phone gives one app.
+    /// </summary>
+    public const long DefaultMemoryLimit = 256L << 20;
+
     /// <summary>Nested entries beyond which the thread's own stack is checked.</summary>
     private const int ShallowDepth = 8;
 
     private GCHandle<LuaState> self;
     private nint mainThread;
+    private MemoryBudget* budget;
     private int depth;
 
     public LuaState(params ReadOnlySpan<IScriptBindings> bindings)
@@ -27,10 +34,12 @@ public sealed unsafe class LuaState : IDisposable
         mainThread = luaL_newstate();
         if (mainThread == 0) throw new OutOfMemoryException();
 
+        budget = MemoryBudget.Install(mainThread, DefaultMemoryLimit);
         self = new(this);
         OwnerSlot(mainThread) = GCHandle<LuaState>.ToIntPtr(self);
         luaL_openlibs(mainThread);
         Prelude = new Prelude(this);
+        StopGuard.Install(this);
         Classes = new ClassRegistry(this);
         foreach (var source in bindings)
         {
@@ -48,6 +57,28 @@ public sealed unsafe class LuaState : IDisposable
 
     /// <summary>Takes each line that the scripts <c>print</c>.</summary>
     public Action<string> Print { get; set; } = Console.WriteLine;
+
+    /// <summary>
+    /// Bytes that the state may hold. Past them, Lua raises "not enough memory" in the script that asks for more, which may
+    /// catch it; a source too large to compile is refused with the same error.
+    /// </summary>
+    public long MemoryLimit
+    {
+        get => IsDisposed ? 0 : budget->Limit;
+        set
+        {
+            if (!IsDisposed) budget->Limit = value;
+        }
+    }
+
+    /// <summary>Bytes that the state holds now, garbage included.</summary>
+    public long MemoryUsed => IsDisposed ? 0 : budget->Used;
+
+    /// <summary>
+    /// Asked now and then while a script runs, on the thread of the state. While it says yes, the running script gets the
+    /// error "the program is quitting" at its next instruction, again after every pcall that catches it, and so ends.
+    /// </summary>
+    public Func<bool>? StopRequested { get; set; }
 
     public bool IsDisposed { get; private set; }
 
@@ -117,6 +148,8 @@ public sealed unsafe class LuaState : IDisposable
 
     internal static LuaState Of(nint thread) => GCHandle<LuaState>.FromIntPtr(OwnerSlot(thread)).Target;
 
+    internal bool IsStopRequested() => StopRequested?.Invoke() == true;
+
     /// <summary>Starts work on the main stack; <see cref="Leave"/> takes the stack's height at this moment.</summary>
     internal LuaStack Enter()
     {
@@ -178,6 +211,8 @@ public sealed unsafe class LuaState : IDisposable
         depth++;
         lua_close(mainThread);
         mainThread = 0;
+        NativeMemory.Free(budget);
+        budget = null;
         self.Dispose();
     }
 }

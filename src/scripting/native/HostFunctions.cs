@@ -32,6 +32,8 @@ internal sealed unsafe class HostFunctions
     {
         var stack = new LuaStack(LuaState.Of(thread), thread);
         var function = stack.State.Functions.functions[(int)lua_tointegerx(thread, FirstUpvalue, null)];
+        var budget = MemoryBudget.Of(thread);
+        var mayRefuse = budget->EnterHost();
         try
         {
             return function.Body(stack);
@@ -39,6 +41,10 @@ internal sealed unsafe class HostFunctions
         catch (Exception exception)
         {
             return stack.State.Functions.Raise(stack, function, exception);
+        }
+        finally
+        {
+            budget->Restore(mayRefuse);
         }
     }
 

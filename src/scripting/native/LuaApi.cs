@@ -4,19 +4,21 @@ namespace Zorvan.Scripting;
 
 /// <summary>
 /// The part of Lua's C API that cannot raise an error when used as it is here: an error would jump over managed frames.
-/// Functions that never run the collector, and so never call back, skip the transition out of managed code.
+/// Functions that never run the collector or allocate, and so never call back, skip the transition out of managed code.
+/// Those that run Lua's own code or its compiler go through <see cref="MemoryBudget"/>, under which only they may be refused
+/// memory.
 /// </summary>
 internal static unsafe class LuaApi
 {
     public const int Registry = -1_001_000;
     public const int FirstUpvalue = Registry - 1;
     public const int AllResults = -1;
+    public const int CountKilobytes = 3, CountRemainder = 4;
 
     private const string Library = "lua54";
 
     [DllImport(Library), SuppressGCTransition] public static extern int lua_gettop(nint state);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_settop(nint state, int index);
-    [DllImport(Library), SuppressGCTransition] public static extern int lua_checkstack(nint state, int count);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_pushvalue(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_type(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_isinteger(nint state, int index);
@@ -36,16 +38,17 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern int lua_next(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_setmetatable(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rotate(nint state, int index, int count);
+    [DllImport(Library), SuppressGCTransition]
+    public static extern delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> lua_getallocf(nint state, void** data);
 
     [DllImport(Library)] public static extern nint luaL_newstate();
     [DllImport(Library)] public static extern void luaL_openlibs(nint state);
     [DllImport(Library)] public static extern void lua_close(nint state);
+    [DllImport(Library)] public static extern int lua_checkstack(nint state, int count);
     [DllImport(Library)]
-    public static extern int luaL_loadbufferx(nint state, byte* source, nuint length, byte* name, byte* mode);
-    [DllImport(Library)]
-    public static extern int lua_pcallk(nint state, int arguments, int results, int handler, nint context, nint continuation);
+    public static extern void lua_setallocf(nint state, delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> f, void* data);
+    [DllImport(Library)] public static extern int lua_gc(nint state, int what);
     [DllImport(Library)] public static extern void lua_toclose(nint state, int index);
-    [DllImport(Library)] public static extern int luaL_loadfilex(nint state, byte* path, byte* mode);
     [DllImport(Library)] public static extern byte* lua_setupvalue(nint state, int function, int upvalue);
     [DllImport(Library)] public static extern int luaL_ref(nint state, int table);
     [DllImport(Library)] public static extern void luaL_unref(nint state, int table, int reference);
@@ -57,4 +60,40 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void lua_createtable(nint state, int sequenceLength, int fields);
     [DllImport(Library)] public static extern void lua_rawset(nint state, int index);
     [DllImport(Library)] public static extern void lua_rawseti(nint state, int index, long key);
+
+    public static int lua_pcallk(nint state, int arguments, int results, int handler, nint context, nint continuation)
+    {
+        var budget = MemoryBudget.Of(state);
+        var was = budget->EnterLua();
+        var status = PCall(state, arguments, results, handler, context, continuation);
+        budget->Restore(was);
+        return status;
+    }
+
+    public static int luaL_loadbufferx(nint state, byte* source, nuint length, byte* name, byte* mode)
+    {
+        var budget = MemoryBudget.Of(state);
+        var was = budget->EnterLua();
+        var status = LoadBuffer(state, source, length, name, mode);
+        budget->Restore(was);
+        return status;
+    }
+
+    public static int luaL_loadfilex(nint state, byte* path, byte* mode)
+    {
+        var budget = MemoryBudget.Of(state);
+        var was = budget->EnterLua();
+        var status = LoadFile(state, path, mode);
+        budget->Restore(was);
+        return status;
+    }
+
+    [DllImport(Library, EntryPoint = "lua_pcallk")]
+    private static extern int PCall(nint state, int arguments, int results, int handler, nint context, nint continuation);
+
+    [DllImport(Library, EntryPoint = "luaL_loadbufferx")]
+    private static extern int LoadBuffer(nint state, byte* source, nuint length, byte* name, byte* mode);
+
+    [DllImport(Library, EntryPoint = "luaL_loadfilex")]
+    private static extern int LoadFile(nint state, byte* path, byte* mode);
 }

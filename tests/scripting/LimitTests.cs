@@ -1,0 +1,66 @@
+namespace Zorvan.Scripting.Tests;
+
+public sealed class LimitTests : ScriptTest
+{
+    private const long SmallLimit = 16 << 20;
+
+    [Theory]
+    [InlineData("local s = 'x' while true do s = s .. s end")]
+    [InlineData("while true do t[#t + 1] = ('x'):rep(1000) .. #t end")]
+    [InlineData("while true do t[#t + 1] = Keeper.Pick('{0} {1}', #t, ('x'):rep(200)) end")]
+    [InlineData("while true do t[#t + 1] = coroutine.create(coroutine.yield) coroutine.resume(t[#t]) end")]
+    [InlineData("while true do t[#t + 1] = coroutine.wrap(function() coroutine.yield() end) t[#t]() end")]
+    public void A_script_that_hoards_memory_gets_Lua_s_error_and_the_state_goes_on(string hoard)
+    {
+        Lua.MemoryLimit = SmallLimit;
+
+        Assert.Equal("false not enough memory", Show($"t = {{}} return pcall(function() {hoard} end)"));
+        Assert.InRange(Lua.MemoryUsed, SmallLimit / 2, SmallLimit);
+
+        Lua.Run("t = nil collectgarbage()");
+        Assert.InRange(Lua.MemoryUsed, 0, SmallLimit / 4);
+        Assert.Equal("3 xxx", Show("return Keeper.Add(1, 2), ('x'):rep(3)"));
+    }
+
+    [Fact]
+    public void A_source_too_large_for_the_limit_is_refused_with_the_same_error()
+    {
+        Lua.MemoryLimit = SmallLimit;
+        var huge = $"return '{new string('x', (int)SmallLimit)}'";
+
+        Assert.Equal("not enough memory", Assert.Throws<LuaException>(() => Lua.Run(huge)).Message);
+        Assert.Equal("nil not enough memory", Show("return load(\"return '\" .. ('x'):rep(6000000) .. \"'\")"));
+        Assert.Equal("6", Show("return #load(\"return '\" .. ('x'):rep(6) .. \"'\")()"));
+    }
+
+    [Theory]
+    [InlineData("while true do end")]
+    [InlineData("for i = 1, math.huge do Keeper.Add(i, 1) end")]
+    [InlineData("while true do pcall(function() while true do end end) end")]
+    [InlineData("while true do xpcall(function() while true do end end, function(problem) return problem end) end")]
+    [InlineData("coroutine.wrap(function() while true do pcall(function() while true do end end) end end)()")]
+    [InlineData("local c = coroutine.create(function() while true do end end) while true do coroutine.resume(c) end")]
+    [InlineData("local c = coroutine.wrap(function() while true do coroutine.yield() end end) while true do pcall(c) end")]
+    public void A_stop_ends_a_script_wherever_it_loops(string loop)
+    {
+        var checks = 0;
+        Lua.StopRequested = () => ++checks > 2;
+
+        var stopped = Assert.Throws<LuaException>(() => Lua.Run($"local _\n{loop}", "main"));
+
+        Assert.StartsWith("main:2:", stopped.Message);
+        Assert.EndsWith("the program is quitting", stopped.Message);
+        Lua.StopRequested = null;
+        Assert.Equal("3", Show("local n = 0 for i = 1, 100000 do n = n + 1 end return Keeper.Add(1, 2)"));
+    }
+
+    [Fact]
+    public void A_stop_may_be_asked_from_another_thread()
+    {
+        var asked = new TaskCompletionSource();
+        Lua.StopRequested = () => asked.Task.IsCompleted;
+        Lua.Print = _ => Task.Run(asked.SetResult);
+
+        Assert.Throws<LuaException>(() => Lua.Run("print('looping') while true do end"));
+    }
+}
