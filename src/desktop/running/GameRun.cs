@@ -22,6 +22,8 @@ internal static class GameRun
         using var window = options.IsHeadless ? null : new GameWindow(options);
         if (window is null) Screen.Resize(options.Size.Width, options.Size.Height);
 
+        using var interruption = new Interruption();
+        var scriptStop = new ScriptStop(interruption, window);
         using var sound = options.HasPlayer ? SdlSoundOutput.Open() : null;
         recording?.Live = window?.Input;
         GameLoop.Start(new Host
@@ -37,7 +39,11 @@ internal static class GameRun
             : new Pace(window?.ShortestFrame ?? HeadlessFrame);
 
         GameApp.Start(new GameSettings { VersionUrl = options.VersionUrl ?? server!.VersionUrl });
-        RunFrames(pace, window);
+        RunFrames(pace, window, interruption);
+
+        // What the scripts do as the game ends is not cut short, and a signal now ends the process at once.
+        scriptStop.End();
+        interruption.Dispose();
         var lastFrame = options.Screenshot is null ? null : Graphics.ReadScreen().EncodePng();
 
         // Stopping takes a dialog away, and may still raise an error.
@@ -76,9 +82,8 @@ internal static class GameRun
         return null;
     }
 
-    private static void RunFrames(Pace pace, GameWindow? window)
+    private static void RunFrames(Pace pace, GameWindow? window, Interruption interruption)
     {
-        using var interruption = new Interruption();
         while (!Device.IsQuitting && !pace.IsOver && !interruption.HasCome)
         {
             if (window is { IsMinimised: true })

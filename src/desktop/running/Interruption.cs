@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Zorvan.Desktop;
@@ -7,6 +8,7 @@ internal sealed class Interruption : IDisposable
 {
     private readonly TaskCompletionSource asked = new();
     private readonly PosixSignalRegistration[] signals;
+    private long cameAt;
 
     public Interruption() => signals =
     [
@@ -16,6 +18,9 @@ internal sealed class Interruption : IDisposable
 
     public bool HasCome => asked.Task.IsCompleted;
 
+    /// <summary>The stopwatch's timestamp of the first signal, or null. Signals are heard on a thread of their own.</summary>
+    public long? CameAt => Volatile.Read(ref cameAt) is not 0 and var at ? at : null;
+
     public void Wait() => asked.Task.Wait();
 
     public void Dispose()
@@ -23,5 +28,9 @@ internal sealed class Interruption : IDisposable
         foreach (var signal in signals) signal.Dispose();
     }
 
-    private void Hear(PosixSignalContext signal) => signal.Cancel = asked.TrySetResult();
+    private void Hear(PosixSignalContext signal)
+    {
+        Interlocked.CompareExchange(ref cameAt, Stopwatch.GetTimestamp(), 0);
+        signal.Cancel = asked.TrySetResult();
+    }
 }

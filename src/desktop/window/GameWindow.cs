@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SDL;
 using static SDL.SDL3;
 
@@ -12,8 +13,13 @@ internal sealed unsafe class GameWindow : IDisposable
     private const float OrdinaryDpi = 96;
     private const int LongestWaitMilliseconds = 100;
 
+    /// <summary>Seconds between two looks for a request to close while a frame runs on.</summary>
+    private const double LookInterval = 0.1;
+
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
+    private long lastLook = Stopwatch.GetTimestamp();
+    private long? closingSince;
 
     /// <exception cref="UsageException">There is no display, or no OpenGL 3.3.</exception>
     public GameWindow(RunOptions options)
@@ -61,9 +67,27 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_Event next;
         while (SDL_PollEvent(&next))
         {
-            if (next.Type == SDL_EventType.SDL_EVENT_QUIT) Device.Quit();
+            if (next.Type == SDL_EventType.SDL_EVENT_QUIT) Close();
             else if (Input is not null) Handle(next, Input);
         }
+
+        lastLook = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>
+    /// The stopwatch's timestamp of the request to close, or null. While a frame runs on, this looks for one among the
+    /// events, a few times a second, and leaves them all for <see cref="HandleEvents"/>.
+    /// </summary>
+    public long? ClosingSince()
+    {
+        if (closingSince is null && Stopwatch.GetElapsedTime(lastLook).TotalSeconds >= LookInterval)
+        {
+            lastLook = Stopwatch.GetTimestamp();
+            SDL_PumpEvents();
+            if (SDL_HasEvent(SDL_EventType.SDL_EVENT_QUIT)) closingSince = lastLook;
+        }
+
+        return closingSince;
     }
 
     public void AwaitEvents()
@@ -93,6 +117,12 @@ internal sealed unsafe class GameWindow : IDisposable
     private static void Require(bool holds, string lack, string otherwise = "")
     {
         if (!holds) throw new UsageException($"{lack}: use --headless to run without one{otherwise}");
+    }
+
+    private void Close()
+    {
+        closingSince ??= Stopwatch.GetTimestamp();
+        Device.Quit();
     }
 
     private void Handle(in SDL_Event happening, WindowInput input)

@@ -1,10 +1,14 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Zorvan.Desktop.Tests;
 
 /// <summary>The built program as a process of its own, with all that it prints. Disposing it kills it.</summary>
-public sealed class Executable : IDisposable
+public sealed partial class Executable : IDisposable
 {
+    /// <summary>The numbers of the signals on Linux.</summary>
+    public const int Interrupt = 2, Terminate = 15;
+
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private readonly Process process;
@@ -65,6 +69,8 @@ public sealed class Executable : IDisposable
         }
     }
 
+    public void Signal(int number) => Assert.Equal(0, Kill(process.Id, number));
+
     public string[] AwaitExit(int exitCode)
     {
         Require(process.WaitForExit(Patience), "The program did not end.");
@@ -84,6 +90,9 @@ public sealed class Executable : IDisposable
     {
         if (!holds) Assert.Fail($"{complaint} It printed:\n{string.Join('\n', Lines.TakeLast(40))}");
     }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Kill(int process, int signal);
 
     private void Collect(object sender, DataReceivedEventArgs received)
     {

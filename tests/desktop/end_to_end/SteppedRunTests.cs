@@ -58,6 +58,22 @@ public sealed class SteppedRunTests : IDisposable
         Assert.Equal(exitCode == 1, File.Exists(Path.Combine(game.Data, CrashReporter.FileName)));
     }
 
+    [Theory]
+    [InlineData(Executable.Terminate)]
+    [InlineData(Executable.Interrupt)]
+    public void A_signal_stops_a_script_that_loops_and_the_run_ends_as_after_an_uncaught_error(int signal)
+    {
+        game.WriteMain(OnEachFrame("print('looping')\nwhile true do pcall(function() while true do end end) end"));
+        using var program = new Executable(game.Arguments("--headless --frames 100"));
+        program.AwaitLine("looping");
+
+        program.Signal(signal);
+
+        var lines = program.AwaitExit(1);
+        Assert.Contains(lines, line => line.Contains("lua/main.lua:4: the program is quitting"));
+        Assert.Contains("an error went uncaught", lines[^1]);
+    }
+
     [Fact]
     public void Recorded_touches_answer_a_start_up_dialog_and_one_left_unanswered_fails_the_run()
     {

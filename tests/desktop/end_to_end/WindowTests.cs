@@ -36,6 +36,19 @@ public sealed class WindowTests : IDisposable
         AssertShowsBallAndText(Texture.Decode(File.ReadAllBytes(screenshot))!);
     }
 
+    [Fact]
+    public void Closing_the_window_stops_a_script_that_loops_and_the_program_ends()
+    {
+        Assert.SkipUnless(XDisplay.IsThere, "There is no X display; ./test provides one.");
+        game.WriteMain("print('looping')\nwhile true do end");
+        using var program = new Executable(game.Arguments("--size 320x180"), "x11", ("SDL_AUDIO_DRIVER", "none"));
+        program.AwaitLine("looping");
+
+        XDisplay.AskToClose(long.Parse(XDisplay.Do($"search --sync --onlyvisible --pid {program.Id}")));
+
+        Assert.Contains(program.AwaitExit(0), line => line.Contains("lua/main.lua:3: the program is quitting"));
+    }
+
     private static void AssertShowsBallAndText(Texture picture)
     {
         Assert.Equal((800, 450), (picture.Width, picture.Height));
