@@ -73,42 +73,4 @@ internal static class Http
     }
 
     private static InvalidDataException TooLarge(long ceiling) => new($"the body is larger than {ceiling} bytes");
-
-    /// <summary>Cancels its token when too few bytes have come within the stall limit.</summary>
-    private sealed class StallWatch : IDisposable
-    {
-        private readonly CancellationTokenSource stall = new();
-        private readonly CancellationTokenSource either;
-        private readonly TimeSpan limit = TimeSpan.FromSeconds(TransferLimits.StallSeconds);
-        private readonly int enough = TransferLimits.StallBytes;
-        private long sinceRestart;
-
-        public StallWatch(CancellationToken outer)
-        {
-            either = CancellationTokenSource.CreateLinkedTokenSource(outer, stall.Token);
-            stall.CancelAfter(limit);
-        }
-
-        public CancellationToken Token => either.Token;
-
-        public bool HasStalled => stall.IsCancellationRequested;
-
-        public void Received(int count)
-        {
-            sinceRestart += count;
-            if (sinceRestart < enough) return;
-
-            sinceRestart = 0;
-            stall.CancelAfter(limit);
-        }
-
-        public TimeoutException Failure() =>
-            new($"it stalled: fewer than {enough} bytes came in {limit.TotalSeconds:0.###} seconds");
-
-        public void Dispose()
-        {
-            either.Dispose();
-            stall.Dispose();
-        }
-    }
 }
