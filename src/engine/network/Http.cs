@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Zorvan.Engine;
 
 /// <summary>
@@ -47,10 +49,12 @@ internal static class Http
         if (length > ceiling) throw TooLarge(ceiling);
 
         using var watch = new StallWatch(token);
+
+        // Pooled, since a body of unknown length would otherwise cost each small request a fresh megabyte.
+        var chunk = ArrayPool<byte>.Shared.Rent((int)(length is > 0 and < ChunkSize ? length : ChunkSize));
         try
         {
             await using var body = await response.Content.ReadAsStreamAsync(watch.Token);
-            var chunk = new byte[length is > 0 and < ChunkSize ? length : ChunkSize];
             var (received, reported) = (0L, 0);
             while (await body.ReadAsync(chunk, watch.Token) is var count and > 0)
             {
@@ -69,6 +73,10 @@ internal static class Http
         catch (OperationCanceledException) when (watch.HasStalled)
         {
             throw watch.Failure();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
         }
     }
 
