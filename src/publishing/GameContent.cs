@@ -39,7 +39,7 @@ internal sealed class GameContent
     public static bool IsContent(string path, GameManifest manifest) =>
         IsOfGame(path, manifest) && !BundleRule.IsIn(ServedTree.PublicFolder, path);
 
-    /// <summary>A game's files are its content and its public files, less its manifest and the folders that it excludes.</summary>
+    /// <summary>A game's files: its content and public files, less its manifest and the folders that it excludes.</summary>
     private static bool IsOfGame(string path, GameManifest manifest) =>
         path != GameManifest.FileName && !manifest.Exclude.Any(folder => BundleRule.IsIn(folder, path));
 
@@ -88,7 +88,8 @@ internal sealed class GameContent
     /// </summary>
     private void List(PackedFile[] shared)
     {
-        var holders = shared.Where(file => !shared.Any(other => other != file && other.Needs(file))).DefaultIfEmpty(shared[0]).ToArray();
+        var holders = shared.Where(file => !shared.Any(other => other != file && other.Needs(file)))
+            .DefaultIfEmpty(shared[0]).ToArray();
         if (holders.Length > 1) throw new ContentException(holders.Skip(1).Select(file => Clash(file, holders[0])));
 
         foreach (var file in shared)

@@ -98,7 +98,8 @@ public sealed partial record GameManifest
 
             // A bundle is a file on the device, and one rule's bundle would take in the other's folders.
             var same = Array.FindIndex(Bundles, 0, index, other => OwnFiles.Key(other.Name) == OwnFiles.Key(rule.Name));
-            Require(same < 0, $"bundles[{index}].name", $"the file systems of phones and of Windows would take it for that of bundles[{same}]");
+            Require(same < 0, $"bundles[{index}].name",
+                $"the file systems of phones and of Windows would take it for that of bundles[{same}]");
         }
 
         RequireTexts(SortingLayers, "sortingLayers");

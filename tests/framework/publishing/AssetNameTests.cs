@@ -20,7 +20,8 @@ public sealed class AssetNameTests : IDisposable
             """);
         game.RunUntil(() => game["typed"] is not null && game["untyped"] is not null);
 
-        Assert.Equal(("TriangleWithoutIndices (Template)", "TriangleWithoutIndices (Template)"), (game["typed"], game["untyped"]));
+        const string model = "TriangleWithoutIndices (Template)";
+        Assert.Equal((model, model), (game["typed"], game["untyped"]));
         Assert.Empty(game.Log.TakeErrors());
     }
 }

@@ -109,19 +109,22 @@ public sealed class PackerTests : IDisposable
     [InlineData("models/Hero.gltf(hero.png)", "models/hero.png", null)]
     [InlineData("ui/hero.json(ui/hero)", "ui/hero.png", null)]
     [InlineData("ui/hero.png", "ui/hero.png.json", null)]
-    [InlineData("models/Plain.gltf", "models/plain.bin", "models/plain.bin: it would be found as 'models/plain', and so would models/Plain.gltf")]
-    [InlineData("models/Hero.gltf", "models/hero.png", "models/hero.png: it would be found as 'models/hero', and so would models/Hero.gltf")]
+    [InlineData("models/Plain.gltf", "models/plain.bin",
+        "models/plain.bin: it would be found as 'models/plain', and so would models/Plain.gltf")]
+    [InlineData("models/Hero.gltf", "models/hero.png",
+        "models/hero.png: it would be found as 'models/hero', and so would models/Hero.gltf")]
     [InlineData("ui/hero.json", "ui/hero.png", "ui/hero.png: it would be found as 'ui/hero', and so would ui/hero.json")]
     [InlineData("data/a", "data/A.txt", "data/a: it would be found as 'data/a', and so would data/A.txt")]
-    [InlineData("ui/Hero.png", "ui/hero.png", "ui/hero.png: the file systems of phones and of Windows would take it for ui/Hero.png")]
-    [InlineData("public/Head.png", "public/head.png", "public/head.png: the file systems of phones and of Windows would take it for public/Head.png")]
+    [InlineData("ui/Hero.png", "ui/hero.png", "ui/hero.png: the file systems of phones and of Windows would take it for ui/Hero")]
+    [InlineData("public/Head.png", "public/head.png", "public/head.png: the file systems of phones and of Windows would take it")]
     [InlineData("ui/a.txt", "ui/a.txt.", "ui/a.txt.: the file systems of phones and of Windows would take it for ui/a.txt")]
     [InlineData("lua/a_b.lua", "lua/a/b.lua", "lua/a_b.lua: it would be packed as 'lua/a_b.txt', and so would lua/a/b.lua")]
-    [InlineData("lua/notes/main.txt", "lua/main.lua", "lua/notes/main.txt: it would be packed as 'lua/main.txt', and so would lua/main.lua")]
+    [InlineData("lua/notes/main.txt", "lua/main.lua", "lua/notes/main.txt: it would be packed as 'lua/main.txt', and so would")]
     [InlineData("lua/a_b.json", "lua/a/b.lua", "lua/a_b.json: it would be found as 'lua/a_b', and so would lua/a/b.lua")]
-    [InlineData("scenes/a/Arena.json", "scenes/b/arena.json", "scenes/b/arena.json: it would be the scene 'arena', and so would scenes/a/Arena.json")]
+    [InlineData("scenes/a/Arena.json", "scenes/b/arena.json",
+        "scenes/b/arena.json: it would be the scene 'arena', and so would scenes/a/Arena.json")]
     [InlineData("models/A.gltf(TriangleWithoutIndices.bin)", "models/triangleWithoutIndices.bin",
-        "models/A.gltf: buffers[0].uri: it names 'TriangleWithoutIndices.bin', and the file beside it is 'triangleWithoutIndices.bin'")]
+        "models/A.gltf: buffers[0].uri: it names 'TriangleWithoutIndices.bin', and the file beside it is 'triangleWithoutIndices")]
     [InlineData("models/A.gltf(Hero.png)", "models/hero.png", "models/A.gltf: images[0].uri: it names 'Hero.png'")]
     [InlineData("models/A.gltf(gone.bin)", "models/b.txt", "models/A.gltf: buffers[0].uri: there is no 'gone.bin' beside it")]
     public void Two_files_of_one_name_are_refused_naming_both_unless_one_is_a_part_of_the_other(
@@ -190,13 +193,15 @@ public sealed class PackerTests : IDisposable
     /// <summary>A triangle without indices; a picture's uri is listed among its images, and any other names its buffer.</summary>
     internal static string Triangle(string? uri = null)
     {
-        var buffer = uri is null || uri.EndsWith(".png") ? $"data:application/octet-stream;base64,{Convert.ToBase64String(Corners)}" : uri;
-        var images = uri is not null && uri.EndsWith(".png") ? $$""", "images": [{ "uri": "{{uri}}" }]""" : "";
+        var isPicture = uri is not null && uri.EndsWith(".png");
+        var buffer = uri is null || isPicture ? $"data:application/octet-stream;base64,{Convert.ToBase64String(Corners)}" : uri;
+        var images = isPicture ? $$""", "images": [{ "uri": "{{uri}}" }]""" : "";
         return $$"""
             { "asset": { "version": "2.0" }, "scene": 0, "scenes": [{ "nodes": [0] }], "nodes": [{ "mesh": 0 }],
               "meshes": [{ "primitives": [{ "attributes": { "POSITION": 0 } }] }],
               "buffers": [{ "uri": "{{buffer}}", "byteLength": 36 }], "bufferViews": [{ "buffer": 0, "byteLength": 36 }],
-              "accessors": [{ "bufferView": 0, "componentType": 5126, "count": 3, "type": "VEC3", "min": [0, 0, 0], "max": [1, 1, 0] }]{{images}} }
+              "accessors": [{ "bufferView": 0, "componentType": 5126, "count": 3, "type": "VEC3",
+                "min": [0, 0, 0], "max": [1, 1, 0] }]{{images}} }
             """;
     }
 

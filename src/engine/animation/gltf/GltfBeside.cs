@@ -44,10 +44,8 @@ internal static class GltfBeside
 
         foreach (var (index, item) in items.EnumerateArray().Index())
         {
-            if (item.ValueKind == JsonValueKind.Object && item.TryGetProperty("uri", out var uri) && uri.ValueKind == JsonValueKind.String)
-            {
-                yield return (uri.GetString()!, $"{list}[{index}].uri");
-            }
+            if (item.ValueKind != JsonValueKind.Object || !item.TryGetProperty("uri", out var uri)) continue;
+            if (uri.ValueKind == JsonValueKind.String) yield return (uri.GetString()!, $"{list}[{index}].uri");
         }
     }
 
@@ -57,7 +55,7 @@ internal static class GltfBeside
     {
         var path = PathOf(model, uri);
         var file = model.Source.FileAt(path) ?? throw new ContentException(model.Path, place, $"there is no '{uri}' beside it");
-        return file.Path == path ? file : throw new ContentException(model.Path, place,
-            $"it names '{uri}', and the file beside it is '{Path.GetFileName(file.Path)}': a uri gives the name in its own letter case");
+        return file.Path == path ? file : throw new ContentException(model.Path, place, $"it names '{uri}', and the file "
+            + $"beside it is '{Path.GetFileName(file.Path)}': a uri gives the name in its own letter case");
     }
 }
