@@ -30,6 +30,8 @@ internal sealed class GameContent
             Collect(faults, () => List([.. shared]));
         }
 
+        foreach (var file in packed.Where(file => file.Entry.Contains('#'))) Collect(faults, () => RequireNoPartNamed(file, packed));
+
         // Every faulty file is named before the pack stops, so that one pass finds them all.
         if (faults.Count > 0) throw faults.Count == 1 ? faults[0] : new ContentException(faults);
     }
@@ -106,6 +108,22 @@ internal sealed class GameContent
                     other => $"it would be the scene '{file.File.Name}', and so would {other}"));
             }
             file.Bundle.Needs.UnionWith(import.References.Where(other => other.Source == source).Select(BundleOf));
+        }
+    }
+
+    /// <summary>
+    /// "a#b" is the asset b of the file a, to templates always and to scripts unless a file has that name, which they then find.
+    /// </summary>
+    private static void RequireNoPartNamed(PackedFile file, IEnumerable<PackedFile> packed)
+    {
+        var name = IndexName(file.Entry);
+        var (whole, part) = (name[..name.IndexOf('#')], name[(name.IndexOf('#') + 1)..]);
+        var holder = packed.FirstOrDefault(other => IndexName(other.Entry) == whole
+            && other.Import?.Assets.Any(asset => string.Equals(asset.Name, part, StringComparison.OrdinalIgnoreCase)) == true);
+        if (holder is not null)
+        {
+            throw new ContentException(file.File.Path, "",
+                $"it would be found as '{name}', and so would the asset '{part}' of {holder.File.Path}");
         }
     }
 

@@ -123,6 +123,9 @@ public sealed class PackerTests : IDisposable
     [InlineData("lua/a_b.json", "lua/a/b.lua", "lua/a_b.json: it would be found as 'lua/a_b', and so would lua/a/b.lua")]
     [InlineData("scenes/a/Arena.json", "scenes/b/arena.json",
         "scenes/b/arena.json: it would be the scene 'arena', and so would scenes/a/Arena.json")]
+    [InlineData("models/Hero.gltf", "models/hero#mesh0.txt",
+        "models/hero#mesh0.txt: it would be found as 'models/hero#mesh0', and so would the asset 'mesh0' of models/Hero.gltf")]
+    [InlineData("models/Hero.gltf", "models/hero#mesh1.txt", null)]
     [InlineData("models/A.gltf(TriangleWithoutIndices.bin)", "models/triangleWithoutIndices.bin",
         "models/A.gltf: buffers[0].uri: it names 'TriangleWithoutIndices.bin', and the file beside it is 'triangleWithoutIndices")]
     [InlineData("models/A.gltf(Hero.png)", "models/hero.png", "models/A.gltf: images[0].uri: it names 'Hero.png'")]
