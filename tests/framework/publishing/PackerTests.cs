@@ -126,9 +126,8 @@ public sealed class PackerTests : IDisposable
     [InlineData("models/Hero.gltf", "models/hero#mesh0.txt",
         "models/hero#mesh0.txt: it would be found as 'models/hero#mesh0', and so would the asset 'mesh0' of models/Hero.gltf")]
     [InlineData("models/Hero.gltf", "models/hero#mesh1.txt", null)]
-    [InlineData("models/A.gltf(TriangleWithoutIndices.bin)", "models/triangleWithoutIndices.bin",
-        "models/A.gltf: buffers[0].uri: it names 'TriangleWithoutIndices.bin', and the file beside it is 'triangleWithoutIndices")]
-    [InlineData("models/A.gltf(Hero.png)", "models/hero.png", "models/A.gltf: images[0].uri: it names 'Hero.png'")]
+    [InlineData("models/Hero.gltf(HERO.bin)", "models/hero.bin", null)]
+    [InlineData("models/Hero.gltf(HERO.png)", "models/hero.png", null)]
     [InlineData("models/A.gltf(gone.bin)", "models/b.txt", "models/A.gltf: buffers[0].uri: there is no 'gone.bin' beside it")]
     public void Two_files_of_one_name_are_refused_naming_both_unless_one_is_a_part_of_the_other(
         string first, string second, string? fault)

@@ -3,14 +3,14 @@ using System.Text.Json;
 namespace Zorvan.Engine;
 
 /// <summary>
-/// The files beside a glTF file that it names by uri: its outside buffers and pictures. A uri is compared exactly, as the
-/// file systems of the standard's other tools compare it, so one that matches a file only in another letter case is refused.
+/// The files beside a glTF file that it names by uri: its outside buffers and pictures. They travel with the model, so the
+/// packer can tell them from files that merely share its name.
 /// </summary>
 internal static class GltfBeside
 {
     private static readonly string[] Named = ["buffers", "images"];
 
-    /// <exception cref="ContentException">A uri names no file beside the model as it is written.</exception>
+    /// <exception cref="ContentException">A uri names no file beside the model.</exception>
     public static AssetFile[] Of(AssetFile model, ArraySegment<byte> bytes)
     {
         JsonDocument document;
@@ -51,11 +51,7 @@ internal static class GltfBeside
 
     private static bool IsEmbedded(string uri) => uri.StartsWith("data:", StringComparison.OrdinalIgnoreCase);
 
-    private static AssetFile FileNamed(AssetFile model, string uri, string place)
-    {
-        var path = PathOf(model, uri);
-        var file = model.Source.FileAt(path) ?? throw new ContentException(model.Path, place, $"there is no '{uri}' beside it");
-        return file.Path == path ? file : throw new ContentException(model.Path, place, $"it names '{uri}', and the file "
-            + $"beside it is '{Path.GetFileName(file.Path)}': a uri gives the name in its own letter case");
-    }
+    /// <summary>In any letter case, as the reader finds it; no two files beside it differ only in that.</summary>
+    private static AssetFile FileNamed(AssetFile model, string uri, string place) =>
+        model.Source.FileAt(PathOf(model, uri)) ?? throw new ContentException(model.Path, place, $"there is no '{uri}' beside it");
 }
