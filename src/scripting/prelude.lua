@@ -4,8 +4,8 @@ local complete, loadModule, print, load, loadfile, setupvalue, collect, format, 
 
 local _G, error, next, pcall, rawget, rawset, setmetatable, tostring, type =
     _G, error, next, pcall, rawget, rawset, setmetatable, tostring, type
-local getinfo, traceback, setmeta = debug.getinfo, debug.traceback, debug.setmetatable
-local gmatch, match = string.gmatch, string.match
+local getinfo, traceback, getmeta, setmeta = debug.getinfo, debug.traceback, debug.getmetatable, debug.setmetatable
+local gmatch, match, formatText = string.gmatch, string.match, string.format
 local collectgarbage = collectgarbage
 local ownSource = getinfo(1, "S").source
 
@@ -23,10 +23,14 @@ local function fail(message)
 end
 
 -- The host fills in the message and whether it already names a line.
+-- The host fills in the error, which may be any value, and whether it is raised as it is. The error is let go at once, so
+-- that an object raised by a script's own function lives no longer than the script keeps it.
 local pendingError = setmetatable({ "", false }, {
     __close = function(pending)
-        if pending[2] then error(pending[1], 0) end
-        fail(pending[1])
+        local problem = pending[1]
+        pending[1] = ""
+        if pending[2] then error(problem, 0) end
+        fail(problem)
     end,
 })
 
@@ -42,9 +46,81 @@ end
 
 _G.load, _G.loadfile, _G.print, debug.setupvalue = load, loadfile, print, setupvalue
 
+-- Lua's library names the type of a refused argument by its metatable's __name, as the host's classes have one.
+local function typeName(value, isMissing)
+    if isMissing then return "no value" end
+    local meta = getmeta(value)
+    local name = meta and rawget(meta, "__name")
+    return type(name) == "string" and name or type(value)
+end
+
+-- Lua's library takes a number where it wants a text.
+local function asText(value)
+    local kind = type(value)
+    if kind == "number" then return value .. "" end
+    if kind == "string" then return value end
+end
+
+local function badArgument(index, name, problem)
+    return formatText("bad argument #%d to '%s' (%s)", index, name, problem)
+end
+
+-- The level, for error in the function that calls this, of the line that called the host function, as Lua's library
+-- names it: none if that is no script.
+local function callerOf(host)
+    local level = 3
+    while true do
+        local frame = getinfo(level, "f")
+        if not frame or frame.func == host then return frame and level or 0 end
+        level = level + 1
+    end
+end
+
+-- Lua's library reads an optional text so, and refuses anything else at the line that called the host function.
+local function optionalText(value, index, host, name)
+    if value == nil then return nil end
+    local text = asText(value)
+    if not text then error(badArgument(index, name, "string expected, got " .. typeName(value)), callerOf(host)) end
+    return text
+end
+
+-- The arguments of the host's load, which calls this, checked in the order of Lua's own: the chunk as a text or a
+-- reader, and the chunk's name.
+local function loadArguments(count, chunk, name, mode)
+    optionalText(mode, 3, load, "load")
+    local text = asText(chunk)
+    if text then
+        name = optionalText(name, 2, load, "load") or text
+        return text, name
+    end
+
+    name = optionalText(name, 2, load, "load") or "=(load)"
+    if type(chunk) ~= "function" then
+        error(badArgument(1, "load", "function expected, got " .. typeName(chunk, count < 1)), callerOf(load))
+    end
+    return chunk, name
+end
+
+-- The next piece of a chunk that a reader gives, as Lua's load takes it; nil or an empty text ends the chunk.
+local function readPiece(reader)
+    local piece = reader()
+    if piece == nil or type(piece) == "string" then return piece end
+    if type(piece) == "number" then return piece .. "" end
+    error("reader function must return a string", callerOf(load))
+end
+
+local function loadfileArguments(path, mode)
+    optionalText(mode, 2, loadfile, "loadfile")
+    local text = optionalText(path, 1, loadfile, "loadfile")
+    return text
+end
+
+-- As Lua's dofile, the error of a file that cannot be loaded is raised as it is.
 function _G.dofile(path)
-    local chunk, problem = loadfile(path)
-    if not chunk then fail(problem) end
+    local text = asText(path)
+    if path ~= nil and not text then error(badArgument(1, "dofile", "string expected, got " .. typeName(path)), 2) end
+    local chunk, failure = loadfile(text)
+    if not chunk then error(failure, 0) end
     return chunk()
 end
 
@@ -167,4 +243,5 @@ return _G, setmetatable({}, { __mode = "v" }), pendingError,
     next,
     function() collectgarbage() end,
     function(target) return getinfo(target, "u").nparams end,
-    declare, inherit, addMember, seal, tostring
+    declare, inherit, addMember, seal, tostring,
+    loadArguments, loadfileArguments, readPiece

@@ -55,6 +55,58 @@ public sealed class LuaStateTests : ScriptTest
     public void The_loaders_and_print_answer_as_Lua_s_own(string source, string expected) => Assert.Equal(expected, Show(source));
 
     [Theory]
+    [InlineData("return load(42)")]
+    [InlineData("return load(4.5, 7)")]
+    [InlineData("return load('return ...', 7)(1)")]
+    [InlineData("return load('(', 2 ^ 53)")]
+    [InlineData("return pcall(load('return x', '=n', 't', nil))")]
+    [InlineData("return pcall(load)")]
+    [InlineData("return pcall(load, {})")]
+    [InlineData("return pcall(load, io.stdout)")]
+    [InlineData("return pcall(load, 'x', {})")]
+    [InlineData("return pcall(load, 'x', 'n', {})")]
+    [InlineData("return pcall(load, {}, {}, {})")]
+    [InlineData("return pcall(function() return load(true) end)")]
+    [InlineData("local parts = { 'return 1 + ', 2 } return load(function() return table.remove(parts, 1) end)()")]
+    [InlineData("return load(function() return {} end)")]
+    [InlineData("return load(string.rep('(', 300))")]
+    [InlineData("return pcall(loadfile, {})")]
+    [InlineData("return pcall(loadfile, nil, {})")]
+    [InlineData("return loadfile(42)")]
+    [InlineData("return pcall(dofile, 42)")]
+    [InlineData("return pcall(function() dofile(true) end)")]
+    [InlineData("return pcall(dofile, '/nowhere/x.lua')")]
+    public void The_loaders_take_their_arguments_as_Lua_s_own(string body) =>
+        Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
+
+    [Theory]
+    [InlineData("if calls > 100 then error('read too far') end return calls == 1 and 'x = = 1' or ' '")]
+    [InlineData("if calls > 1 then error('late') end return 'x = = 1'")]
+    [InlineData("if calls > 1 then error(E) end return 'local a = '")]
+    public void A_reader_s_pieces_are_compiled_as_they_come(string reader)
+    {
+        var body = $$"""
+            local calls, E = 0, {}
+            local chunk, problem = load(function() calls = calls + 1 {{reader}} end)
+            return chunk, problem == E and 'E' or problem, calls
+            """;
+
+        Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
+    }
+
+    [Fact]
+    public void Print_passes_on_the_error_object_of_a_failing_tostring()
+    {
+        const string body = """
+            local E = {}
+            local ok, problem = pcall(print, 1, setmetatable({}, { __tostring = function() error(E) end }))
+            return ok, problem == E
+            """;
+
+        Assert.Equal(("false true", "false true"), (PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test")));
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("debug.upvaluejoin(print, 1, function() return nothing end, 1)")]
     [InlineData("debug.setupvalue(print, 1, 1)")]
