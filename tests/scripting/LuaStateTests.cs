@@ -43,12 +43,29 @@ public sealed class LuaStateTests : ScriptTest
         Assert.Throws<LuaException>(() => Lua.RunModule("lost"));
     }
 
+    [Fact]
+    public void A_script_nested_too_deep_to_compile_names_its_file_and_line()
+    {
+        var deep = $"local x = 1\n\nreturn {new string('(', 300)}x{new string(')', 300)}\n";
+        Lua.ModuleLoader = (string name, out string? file) =>
+        {
+            file = $"lua/{name}.lua";
+            return name == "deep" ? Encoding.UTF8.GetBytes(deep) : null;
+        };
+
+        Assert.Equal("lua/deep.lua:3: C stack overflow", Assert.Throws<LuaException>(() => Lua.RunModule("deep")).Message);
+        Assert.Equal("main:1: lua/deep.lua:3: C stack overflow",
+            Assert.Throws<LuaException>(() => Lua.Run("require 'deep'", "main")).Message);
+    }
+
     [Theory]
     [InlineData("return load('return x', 'n', 't', { x = 5 })()", "5")]
     [InlineData("local parts, i = { 'return ', '1 + 1' }, 0 return load(function() i = i + 1 return parts[i] end)()", "2")]
     [InlineData("return load(function() error('torn') end)", "nil test:1: torn")]
     [InlineData("return load('(', 'named')", "nil [string \"named\"]:1: unexpected symbol near <eof>")]
     [InlineData("return load(string.dump(function() end), 'dumped', 'b')", "nil attempt to load a binary chunk (mode is 't')")]
+    [InlineData("local dumped = string.dump(function() end) return load(function() return dumped end, 'dumped', 'b')",
+        "nil attempt to load a binary chunk (mode is 't')")]
     [InlineData("return loadfile('/nowhere/x.lua')", "nil cannot open /nowhere/x.lua: No such file or directory")]
     [InlineData("return select('#', print('a', 1, nil, Dog()))", "0")]
     [InlineData("return pcall(print, setmetatable({}, { __tostring = function() error('no text') end }))", "false test:1: no text")]
