@@ -144,15 +144,11 @@ public sealed unsafe class LuaState : IDisposable
         if (source.StartsWith(Encoding.UTF8.Preamble)) source = source[Encoding.UTF8.Preamble.Length..];
         if (source.StartsWith("#"u8)) source = source.IndexOf((byte)'\n') is >= 0 and var end ? source[end..] : [];
 
-        if (!TryCompile(stack, source, Encoding.UTF8.GetBytes($"@{fileName}\0")))
+        if (!ChunkCompiler.TryCompile(stack, source, Encoding.UTF8.GetBytes($"@{fileName}\0")))
         {
             throw new LuaException(ChunkCompiler.Explain(stack, source, fileName));
         }
     }
-
-    /// <summary>Pushes the compiled chunk, or the reason why the text is no chunk. The name is taken as Lua takes it.</summary>
-    internal static bool TryCompile(LuaStack stack, ReadOnlySpan<byte> source, ReadOnlySpan<byte> terminatedName) =>
-        ChunkCompiler.TryCompile(stack, source, terminatedName);
 
     /// <summary>
     /// Lua keeps a pointer's worth of room before each thread, and copies the main thread's to every coroutine.

@@ -22,7 +22,6 @@ local function fail(message)
     end
 end
 
--- The host fills in the message and whether it already names a line.
 -- The host fills in the error, which may be any value, and whether it is raised as it is. The error is let go at once, so
 -- that an object raised by a script's own function lives no longer than the script keeps it.
 local pendingError = setmetatable({ "", false }, {
@@ -61,31 +60,34 @@ local function asText(value)
     if kind == "string" then return value end
 end
 
-local function badArgument(index, name, problem)
-    return formatText("bad argument #%d to '%s' (%s)", index, name, problem)
-end
-
 -- The level, for error in the function that calls this, of the line that called the host function, as Lua's library
--- names it: none if that is no script.
-local function callerOf(host)
+-- names it (none if that is no script), and the name by which that line called it.
+local function callerOf(host, name)
     local level = 3
     while true do
-        local frame = getinfo(level, "f")
-        if not frame or frame.func == host then return frame and level or 0 end
+        local frame = getinfo(level, "fn")
+        if not frame then return 0, name end
+        if frame.func == host then return level, frame.name or name end
         level = level + 1
     end
 end
 
--- Lua's library reads an optional text so, and refuses anything else at the line that called the host function.
+-- Raises Lua's error for a refused argument of a host function, at the line that called it.
+local function refuse(host, name, index, problem)
+    local level, calledAs = callerOf(host, name)
+    error(formatText("bad argument #%d to '%s' (%s)", index, calledAs, problem), level)
+end
+
+-- Lua's library reads an optional text so, and refuses anything else.
 local function optionalText(value, index, host, name)
     if value == nil then return nil end
     local text = asText(value)
-    if not text then error(badArgument(index, name, "string expected, got " .. typeName(value)), callerOf(host)) end
+    if not text then refuse(host, name, index, "string expected, got " .. typeName(value)) end
     return text
 end
 
--- The arguments of the host's load, which calls this, checked in the order of Lua's own: the chunk as a text or a
--- reader, and the chunk's name.
+-- The arguments of the host's load, which calls this, checked in the order of Lua's own: the mode, then the chunk as a
+-- text or a reader, and its name.
 local function loadArguments(count, chunk, name, mode)
     optionalText(mode, 3, load, "load")
     local text = asText(chunk)
@@ -95,9 +97,7 @@ local function loadArguments(count, chunk, name, mode)
     end
 
     name = optionalText(name, 2, load, "load") or "=(load)"
-    if type(chunk) ~= "function" then
-        error(badArgument(1, "load", "function expected, got " .. typeName(chunk, count < 1)), callerOf(load))
-    end
+    if type(chunk) ~= "function" then refuse(load, "load", 1, "function expected, got " .. typeName(chunk, count < 1)) end
     return chunk, name
 end
 
@@ -106,23 +106,22 @@ local function readPiece(reader)
     local piece = reader()
     if piece == nil or type(piece) == "string" then return piece end
     if type(piece) == "number" then return piece .. "" end
-    error("reader function must return a string", callerOf(load))
+    error("reader function must return a string", (callerOf(load)))
 end
 
-local function loadfileArguments(path, mode)
-    optionalText(mode, 2, loadfile, "loadfile")
+local function loadfileArguments(_, path, mode)
     local text = optionalText(path, 1, loadfile, "loadfile")
+    optionalText(mode, 2, loadfile, "loadfile")
     return text
 end
 
 -- As Lua's dofile, the error of a file that cannot be loaded is raised as it is.
-function _G.dofile(path)
-    local text = asText(path)
-    if path ~= nil and not text then error(badArgument(1, "dofile", "string expected, got " .. typeName(path)), 2) end
-    local chunk, failure = loadfile(text)
+local function dofile(path)
+    local chunk, failure = loadfile(optionalText(path, 1, dofile, "dofile"))
     if not chunk then error(failure, 0) end
     return chunk()
 end
+_G.dofile = dofile
 
 package.searchers = { package.searchers[1], loadModule }
 package.loadlib = nil

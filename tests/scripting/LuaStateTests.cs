@@ -89,12 +89,35 @@ public sealed class LuaStateTests : ScriptTest
     [InlineData("return load(string.rep('(', 300))")]
     [InlineData("return pcall(loadfile, {})")]
     [InlineData("return pcall(loadfile, nil, {})")]
+    [InlineData("return pcall(loadfile, {}, {})")]
+    [InlineData("local f = load return pcall(function() return f({}) end)")]
+    [InlineData("local f = dofile return pcall(function() local _ = f({}) end)")]
     [InlineData("return loadfile(42)")]
     [InlineData("return pcall(dofile, 42)")]
     [InlineData("return pcall(function() dofile(true) end)")]
     [InlineData("return pcall(dofile, '/nowhere/x.lua')")]
     public void The_loaders_take_their_arguments_as_Lua_s_own(string body) =>
         Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
+
+    [Fact]
+    public void Scripts_cannot_run_commands() =>
+        Assert.Equal("false 'popen' not supported", Show("return pcall(io.popen, 'echo ran')"));
+
+    [Fact]
+    public void Files_load_as_Lua_s_own_load_them()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"zorvan-{Guid.NewGuid():N}.lua");
+        File.WriteAllText(path, "#!/usr/bin/env lua\nreturn x, ...\n");
+        var body = $"local path = '{path}' local a, b = loadfile(path, 't', {{ x = 1 }})(2) x = 3 return a, b, dofile(path)";
+        try
+        {
+            Assert.Equal(("1 2 3", "1 2 3"), (PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test")));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
 
     [Theory]
     [InlineData("if calls > 100 then error('read too far') end return calls == 1 and 'x = = 1' or ' '")]
@@ -116,7 +139,7 @@ public sealed class LuaStateTests : ScriptTest
     {
         const string body = """
             local E = {}
-            local ok, problem = pcall(print, 1, setmetatable({}, { __tostring = function() error(E) end }))
+            local ok, problem = pcall(print, setmetatable({}, { __tostring = function() error(E) end }), 1)
             return ok, problem == E
             """;
 

@@ -129,7 +129,7 @@ internal sealed unsafe class Prelude
     private static int Load(LuaStack stack)
     {
         var (count, prelude) = (stack.Count, stack.State.Prelude);
-        if (!ReadArguments(stack, prelude.LoadArguments, count, 3, results: 2)) return HostFunctions.RaiseTop(stack);
+        if (!ReadArguments(stack, prelude.LoadArguments, 3, results: 2)) return HostFunctions.RaiseTop(stack);
 
         byte[] name = [.. stack.BytesAt(-1), 0];
         var isCompiled = stack.TypeAt(stack.Count - 1) == LuaType.Function
@@ -141,9 +141,8 @@ internal sealed unsafe class Prelude
     /// <summary>As Lua's <c>loadfile</c>, for text only. Without a path it reads the standard input.</summary>
     private static int LoadFile(LuaStack stack)
     {
-        var count = stack.Count;
-        var prelude = stack.State.Prelude;
-        if (!ReadArguments(stack, prelude.LoadFileArguments, null, 2, results: 1)) return HostFunctions.RaiseTop(stack);
+        var (count, prelude) = (stack.Count, stack.State.Prelude);
+        if (!ReadArguments(stack, prelude.LoadFileArguments, 2, results: 1)) return HostFunctions.RaiseTop(stack);
 
         byte[]? path = stack.IsNil(stack.Count) ? null : [.. stack.BytesAt(-1), 0];
         return ChunkCompiler.TryCompileFile(stack, path) ? Loaded(stack, count >= 3 ? 3 : 0) : Refuse(stack);
@@ -164,17 +163,18 @@ internal sealed unsafe class Prelude
     }
 
     /// <summary>
-    /// Calls the prelude's reader of the arguments with the first ones, led by their count if it is given. Its results go
-    /// on top; if it refuses them, its error does.
+    /// Calls the prelude's reader of the arguments with their count and the first ones. Its results go on top; if it
+    /// refuses the arguments, its error does.
     /// </summary>
-    private static bool ReadArguments(LuaStack stack, LuaFunction reader, int? count, int arguments, int results)
+    private static bool ReadArguments(LuaStack stack, LuaFunction reader, int arguments, int results)
     {
-        lua_settop(stack.Thread, Math.Max(stack.Count, arguments));
+        var count = stack.Count;
+        lua_settop(stack.Thread, Math.Max(count, arguments));
         stack.Reserve();
         reader.Push(stack);
-        if (count is { } given) lua_pushinteger(stack.Thread, given);
+        lua_pushinteger(stack.Thread, count);
         for (var i = 1; i <= arguments; i++) lua_pushvalue(stack.Thread, i);
-        return lua_pcallk(stack.Thread, arguments + (count is null ? 0 : 1), results, 0, 0, 0) == 0;
+        return lua_pcallk(stack.Thread, arguments + 1, results, 0, 0, 0) == 0;
     }
 
     /// <summary>The chunk on top becomes the result; the value at that argument, if given, is its environment.</summary>
