@@ -5,8 +5,8 @@ namespace Zorvan.Scripting;
 /// <summary>
 /// The part of Lua's C API that cannot raise an error when used as it is here: an error would jump over managed frames.
 /// Functions that never run the collector or allocate, and so never call back, skip the transition out of managed code.
-/// Those that run Lua's own code or its compiler go through <see cref="MemoryBudget"/>, under which only they may be refused
-/// memory.
+/// A protected call, inside which Lua's own code runs and chunks are compiled, goes through <see cref="MemoryBudget"/>: only
+/// there may Lua be refused memory.
 /// </summary>
 internal static unsafe class LuaApi
 {
@@ -38,6 +38,8 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern int lua_next(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_setmetatable(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rotate(nint state, int index, int count);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_copy(nint state, int from, int to);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_pushlightuserdata(nint state, void* pointer);
     [DllImport(Library), SuppressGCTransition]
     public static extern delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> lua_getallocf(nint state, void** data);
 
@@ -49,6 +51,12 @@ internal static unsafe class LuaApi
     public static extern void lua_setallocf(nint state, delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> f, void* data);
     [DllImport(Library)] public static extern int lua_gc(nint state, int what);
     [DllImport(Library)] public static extern void lua_toclose(nint state, int index);
+    [DllImport(Library)]
+    public static extern int luaL_loadbufferx(nint state, byte* source, nuint length, byte* name, byte* mode);
+    [DllImport(Library)] public static extern int luaL_loadfilex(nint state, byte* path, byte* mode);
+    [DllImport(Library)]
+    public static extern int lua_load(
+        nint state, delegate* unmanaged<nint, void*, nuint*, byte*> reader, void* data, byte* name, byte* mode);
     [DllImport(Library)] public static extern byte* lua_setupvalue(nint state, int function, int upvalue);
     [DllImport(Library)] public static extern int luaL_ref(nint state, int table);
     [DllImport(Library)] public static extern void luaL_unref(nint state, int table, int reference);
@@ -70,30 +78,6 @@ internal static unsafe class LuaApi
         return status;
     }
 
-    public static int luaL_loadbufferx(nint state, byte* source, nuint length, byte* name, byte* mode)
-    {
-        var budget = MemoryBudget.Of(state);
-        var was = budget->EnterLua();
-        var status = LoadBuffer(state, source, length, name, mode);
-        budget->Restore(was);
-        return status;
-    }
-
-    public static int luaL_loadfilex(nint state, byte* path, byte* mode)
-    {
-        var budget = MemoryBudget.Of(state);
-        var was = budget->EnterLua();
-        var status = LoadFile(state, path, mode);
-        budget->Restore(was);
-        return status;
-    }
-
     [DllImport(Library, EntryPoint = "lua_pcallk")]
     private static extern int PCall(nint state, int arguments, int results, int handler, nint context, nint continuation);
-
-    [DllImport(Library, EntryPoint = "luaL_loadbufferx")]
-    private static extern int LoadBuffer(nint state, byte* source, nuint length, byte* name, byte* mode);
-
-    [DllImport(Library, EntryPoint = "luaL_loadfilex")]
-    private static extern int LoadFile(nint state, byte* path, byte* mode);
 }
