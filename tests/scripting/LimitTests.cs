@@ -30,6 +30,10 @@ public sealed class LimitTests : ScriptTest
 
         Assert.Equal("not enough memory", Assert.Throws<LuaException>(() => Lua.Run(huge)).Message);
         Assert.Equal("nil not enough memory", Show("return load(\"return '\" .. ('x'):rep(6000000) .. \"'\")"));
+        Assert.Equal("nil not enough memory", Show("""
+            local pieces = 0
+            return load(function() pieces = pieces + 1 return pieces == 1 and "return '" or ('x'):rep(1000) end)
+            """));
         Assert.Equal("6", Show("return #load(\"return '\" .. ('x'):rep(6) .. \"'\")()"));
     }
 
@@ -41,6 +45,7 @@ public sealed class LimitTests : ScriptTest
     [InlineData("coroutine.wrap(function() while true do pcall(function() while true do end end) end end)()")]
     [InlineData("local c = coroutine.create(function() while true do end end) while true do coroutine.resume(c) end")]
     [InlineData("local c = coroutine.wrap(function() while true do coroutine.yield() end end) while true do pcall(c) end")]
+    [InlineData("while true do load(function() return ' ' end) end")]
     public void A_stop_ends_a_script_wherever_it_loops(string loop)
     {
         var checks = 0;
