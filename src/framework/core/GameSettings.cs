@@ -9,6 +9,12 @@ public sealed record GameSettings
     /// <summary>The endpoint for builds published with <c>IsDebug</c>, where it is another.</summary>
     public string? DebugVersionUrl { get; init; }
 
+    /// <summary>
+    /// Bytes that the scripts' Lua state may hold: past them a script gets Lua's "not enough memory", and a source larger
+    /// than this is refused at the start.
+    /// </summary>
+    public long ScriptMemoryLimit { get; init; } = LuaState.DefaultMemoryLimit;
+
     /// <summary>The last segment of the package in which the device has the developer's vibrator plugin.</summary>
     public string VibratorPackage { get; init; } = "vibrator";
 

@@ -40,10 +40,10 @@ public sealed class TestGame : TestApp
     }
 
     /// <summary>Starts the app, publishing first if that was never done, and runs until the start-up has an outcome.</summary>
-    public StartUpState Launch()
+    public StartUpState Launch(GameSettings? settings = null)
     {
         if (versionUrl is null) Publish();
-        GameApp.Start(new() { VersionUrl = versionUrl! });
+        GameApp.Start((settings ?? new()) with { VersionUrl = versionUrl! });
         return AwaitStartUp();
     }
 

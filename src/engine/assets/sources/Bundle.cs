@@ -63,16 +63,28 @@ public sealed class Bundle : AssetSource
 
             try
             {
-                using var stream = archive.GetEntry(Root + path)!.Open();
-                var bytes = new MemoryStream();
-                stream.CopyTo(bytes);
-                return bytes.ToArray();
+                return ReadWhole(archive.GetEntry(Root + path)!);
             }
             catch (Exception exception) when (exception is InvalidDataException or IOException or NotSupportedException)
             {
                 throw new ContentException(path, "", $"the bundle {Name} is broken: {exception.Message}");
             }
         }
+    }
+
+    /// <summary>
+    /// An entry takes the room that it declares, once, and no more: one that inflates past its declared size, as a file made
+    /// to fill the memory would, is broken.
+    /// </summary>
+    private static byte[] ReadWhole(ZipArchiveEntry entry)
+    {
+        if (entry.Length > Array.MaxLength) throw new InvalidDataException($"{entry.FullName} is too large to read");
+
+        using var stream = entry.Open();
+        var bytes = new byte[entry.Length];
+        stream.ReadExactly(bytes);
+        if (stream.ReadByte() >= 0) throw new InvalidDataException($"{entry.FullName} holds more than its declared size");
+        return bytes;
     }
 
     /// <summary>The assets that live on still refer to their bundle, and must not keep the whole archive in memory.</summary>

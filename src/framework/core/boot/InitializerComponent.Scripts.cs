@@ -35,6 +35,7 @@ public partial class InitializerComponent
         AsyncIO.CloseAll();
         lua = new ScriptHost(new ScriptBindings());
         var state = lua.Start(onProgress);
+        state.MemoryLimit = GameApp.Settings.ScriptMemoryLimit;
         state.IsDestroyed = static target => target is EngineObject { IsDestroyed: true };
         state.Print = static line => Log.Info(line);
         LuaTimerEx.reg(state);
@@ -69,12 +70,20 @@ public partial class InitializerComponent
         }, ShowProgress);
     }
 
+    /// <summary>A source that the state could not hold is not held either.</summary>
     private bool KeepSource((string Path, Asset? Asset) source)
     {
         var bytes = (source.Asset as TextAsset)?.Bytes ?? (source.Asset as BufferAsset)?.bytes;
-        if (bytes is null) Log.Error($"InitializerComponent.LoadScripts: the script {source.Path} could not be loaded.");
-        else luaBytes[source.Asset!.Name] = bytes;
-        return bytes is not null;
+        var isTooLarge = bytes?.Length > GameApp.Settings.ScriptMemoryLimit;
+        if (bytes is null || isTooLarge)
+        {
+            var cause = isTooLarge ? ": not enough memory" : "";
+            Log.Error($"InitializerComponent.LoadScripts: the script {source.Path} could not be loaded{cause}.");
+            return false;
+        }
+
+        luaBytes[source.Asset!.Name] = bytes;
+        return true;
     }
 
     private void StartScripts()

@@ -108,6 +108,23 @@ public sealed class StartUpTests : IDisposable
         Assert.True(Engine.Device.IsQuitting);
     }
 
+    [Fact]
+    public void Scripts_have_the_memory_that_the_settings_give_and_a_larger_source_is_refused()
+    {
+        const long Limit = 4 << 20;
+        game.Author("lua/main.lua", "function main() _, refusal = pcall(string.rep, 'x', 8 << 20) return true end");
+        Assert.Equal(StartUpState.Running, game.Launch(new GameSettings { ScriptMemoryLimit = Limit }));
+        Assert.Equal("not enough memory", game["refusal"]);
+
+        game.Author("lua/big.lua", $"return '{new string('x', (int)Limit)}'");
+        game.Publish();
+        game.Lua(Restart);
+        game.Step();
+
+        Assert.Equal((StartUpState.InDialog, "未知错误"), (game.AwaitStartUp(), DialogText));
+        Assert.Contains(game.Log.TakeErrors(), error => error.EndsWith("the script lua/big could not be loaded: not enough memory."));
+    }
+
     [Theory]
     [InlineData(Restart)]
     [InlineData("Scenes.Load('First')")]
