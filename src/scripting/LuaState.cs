@@ -27,7 +27,11 @@ public sealed unsafe class LuaState : IDisposable
     private GCHandle<LuaState> self;
     private nint mainThread;
     private MemoryBudget* budget;
+    private StopGuard? stopGuard;
     private int depth;
+
+    /// <summary>The tick count at which the outermost call into the scripts began.</summary>
+    private long enteredAt;
 
     public LuaState(params ReadOnlySpan<IScriptBindings> bindings)
     {
@@ -39,7 +43,7 @@ public sealed unsafe class LuaState : IDisposable
         OwnerSlot(mainThread) = GCHandle<LuaState>.ToIntPtr(self);
         luaL_openlibs(mainThread);
         Prelude = new Prelude(this);
-        StopGuard.Install(this);
+        stopGuard = new StopGuard(this, mainThread, budget);
         Classes = new ClassRegistry(this);
         foreach (var source in bindings)
         {
@@ -75,10 +79,22 @@ public sealed unsafe class LuaState : IDisposable
     public long MemoryUsed => IsDisposed ? 0 : budget->Used;
 
     /// <summary>
-    /// Asked now and then while a script runs, on the thread of the state. While it says yes, the running script gets the
-    /// error "the program is quitting" at its next instruction, again after every pcall that catches it, and so ends.
+    /// Asked now and then, on the thread of the state, while a call into the scripts has run for <see cref="StopCheckDelay"/>
+    /// or a coroutine runs. While it says yes, the running script gets the error "the program is quitting" at its next
+    /// instruction, again after every pcall that catches it, and so ends.
     /// </summary>
-    public Func<bool>? StopRequested { get; set; }
+    public Func<bool>? StopRequested
+    {
+        get;
+        set
+        {
+            field = value;
+            stopGuard?.Watch(value is not null);
+        }
+    }
+
+    /// <summary>How long a call into the scripts runs before <see cref="StopRequested"/> is asked in it.</summary>
+    public TimeSpan StopCheckDelay { get; set; } = TimeSpan.FromMilliseconds(100);
 
     public bool IsDisposed { get; private set; }
 
@@ -150,6 +166,10 @@ public sealed unsafe class LuaState : IDisposable
 
     internal bool IsStopRequested() => StopRequested?.Invoke() == true;
 
+    /// <summary>From any thread: a call into the scripts has been under way for longer than the stop check waits.</summary>
+    internal bool HasRunLong() =>
+        Volatile.Read(ref depth) > 0 && Environment.TickCount64 - Volatile.Read(ref enteredAt) >= StopCheckDelay.TotalMilliseconds;
+
     /// <summary>Starts work on the main stack; <see cref="Leave"/> takes the stack's height at this moment.</summary>
     internal LuaStack Enter()
     {
@@ -158,14 +178,19 @@ public sealed unsafe class LuaState : IDisposable
         var stack = new LuaStack(this, mainThread);
         stack.Reserve();
         if (References.HasDropped) References.ReleaseDropped(mainThread);
-        depth++;
+        if (depth == 0) Volatile.Write(ref enteredAt, Environment.TickCount64);
+        Volatile.Write(ref depth, depth + 1);
         return stack;
     }
 
     internal void Leave(int height)
     {
         lua_settop(mainThread, height);
-        if (--depth == 0 && IsDisposed) Close();
+        Volatile.Write(ref depth, depth - 1);
+        if (depth > 0) return;
+
+        stopGuard?.Disarm();
+        if (IsDisposed) Close();
     }
 
     /// <summary>
@@ -203,6 +228,7 @@ public sealed unsafe class LuaState : IDisposable
     {
         // Finalisers run while closing, and one that enters the host must not close the state again as it leaves.
         depth++;
+        stopGuard?.Dispose();
         lua_close(mainThread);
         mainThread = 0;
         NativeMemory.Free(budget);

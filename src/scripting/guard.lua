@@ -1,6 +1,7 @@
--- Ends a script that runs on when the program is asked to stop. Every so many instructions each thread asks the host;
--- once the answer is yes, each instruction asks, so that no pcall keeps the script going, and an error is raised at the
--- line that the script has reached. Coroutines get the check as they are made, since a hook belongs to one thread.
+-- Ends a script that runs on when the program is asked to stop. Every so many instructions a thread with this hook asks the
+-- host; once the answer is yes, each instruction asks, so that no pcall keeps the script going, and an error is raised at
+-- the line that the script has reached. Coroutines get the hook as they are made, since a hook belongs to one thread; the
+-- host takes the main thread's away, and gives it back while a call runs long.
 local mustStop, interval = ...
 
 local error, select, type = error, select, type

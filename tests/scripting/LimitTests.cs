@@ -39,6 +39,7 @@ public sealed class LimitTests : ScriptTest
 
     [Theory]
     [InlineData("while true do end")]
+    [InlineData("while true do local _ = { ('x'):rep(100), {} } end")]
     [InlineData("for i = 1, math.huge do Keeper.Add(i, 1) end")]
     [InlineData("while true do pcall(function() while true do end end) end")]
     [InlineData("while true do xpcall(function() while true do end end, function(problem) return problem end) end")]
@@ -50,6 +51,7 @@ public sealed class LimitTests : ScriptTest
     {
         var checks = 0;
         Lua.StopRequested = () => ++checks > 2;
+        Lua.StopCheckDelay = TimeSpan.Zero;
 
         var stopped = Assert.Throws<LuaException>(() => Lua.Run($"local _\n{loop}", "main"));
 
@@ -64,8 +66,20 @@ public sealed class LimitTests : ScriptTest
     {
         var asked = new TaskCompletionSource();
         Lua.StopRequested = () => asked.Task.IsCompleted;
+        Lua.StopCheckDelay = TimeSpan.Zero;
         Lua.Print = _ => Task.Run(asked.SetResult);
 
         Assert.Throws<LuaException>(() => Lua.Run("print('looping') while true do end"));
+    }
+
+    [Fact]
+    public void A_call_is_checked_only_once_it_has_run_for_the_delay_but_a_coroutine_at_once()
+    {
+        Lua.StopRequested = () => true;
+        Lua.StopCheckDelay = TimeSpan.FromHours(1);
+
+        Assert.Equal("100000", Show("local n = 0 for i = 1, 100000 do n = n + 1 end return n"));
+        Assert.Equal("false test:1: the program is quitting",
+            Show("return coroutine.resume(coroutine.create(function() for i = 1, 100000 do end end))"));
     }
 }

@@ -14,6 +14,7 @@ internal static unsafe class LuaApi
     public const int FirstUpvalue = Registry - 1;
     public const int AllResults = -1;
     public const int CountKilobytes = 3, CountRemainder = 4;
+    public const int CountMask = 1 << 3;
 
     private const string Library = "lua54";
 
@@ -42,6 +43,10 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern void lua_pushlightuserdata(nint state, void* pointer);
     [DllImport(Library), SuppressGCTransition]
     public static extern delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> lua_getallocf(nint state, void** data);
+    [DllImport(Library), SuppressGCTransition]
+    public static extern delegate* unmanaged[Cdecl]<nint, void*, void> lua_gethook(nint state);
+    [DllImport(Library), SuppressGCTransition]
+    public static extern void lua_sethook(nint state, delegate* unmanaged[Cdecl]<nint, void*, void> hook, int mask, int count);
 
     [DllImport(Library)] public static extern nint luaL_newstate();
     [DllImport(Library)] public static extern void luaL_openlibs(nint state);

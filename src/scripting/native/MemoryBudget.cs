@@ -18,6 +18,9 @@ internal unsafe struct MemoryBudget
     /// <summary>Not 0 while Lua runs its own code, in which a refusal becomes a script error.</summary>
     private int mayRefuse;
 
+    /// <summary>Not 0 while Lua frees a block, and while another thread holds frees back.</summary>
+    private int isFreeing, isHeld;
+
     private delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> next;
     private void* nextData;
 
@@ -51,6 +54,19 @@ internal unsafe struct MemoryBudget
     public void Restore(int mayRefuse) => this.mayRefuse = mayRefuse;
 
     /// <summary>
+    /// Keeps Lua, on its own thread, from freeing any block until <see cref="ReleaseFrees"/>, so that another thread may
+    /// touch what Lua holds. One thread at a time may hold them.
+    /// </summary>
+    public void HoldFrees()
+    {
+        Interlocked.Exchange(ref isHeld, 1);
+        var wait = new SpinWait();
+        while (Volatile.Read(ref isFreeing) != 0) wait.SpinOnce();
+    }
+
+    public void ReleaseFrees() => Volatile.Write(ref isHeld, 0);
+
+    /// <summary>
     /// Lua's allocator: a new size of 0 frees, and a block that is new comes with no size. Lua counts on a block's shrinking
     /// never failing, and on nothing else.
     /// </summary>
@@ -58,6 +74,8 @@ internal unsafe struct MemoryBudget
     private static void* Allocate(void* data, void* block, nuint oldSize, nuint newSize)
     {
         var budget = (MemoryBudget*)data;
+        if (newSize == 0 && block != null) return budget->Free(block, oldSize);
+
         var held = block == null ? 0 : (long)oldSize;
         var growth = (long)newSize - held;
         if (growth > 0 && budget->mayRefuse != 0 && growth > budget->Limit - budget->Used) return null;
@@ -65,6 +83,25 @@ internal unsafe struct MemoryBudget
         var moved = budget->next(budget->nextData, block, oldSize, newSize);
         if (moved != null || newSize == 0) budget->Used += growth;
         return moved;
+    }
+
+    /// <summary>Each side says what it does before it looks at the other, and a free gives way to a hold.</summary>
+    private void* Free(void* block, nuint size)
+    {
+        while (true)
+        {
+            Interlocked.Exchange(ref isFreeing, 1);
+            if (Volatile.Read(ref isHeld) == 0) break;
+
+            Volatile.Write(ref isFreeing, 0);
+            var wait = new SpinWait();
+            while (Volatile.Read(ref isHeld) != 0) wait.SpinOnce();
+        }
+
+        next(nextData, block, size, 0);
+        Used -= (long)size;
+        Volatile.Write(ref isFreeing, 0);
+        return null;
     }
 
     private int Exchange(int value)
