@@ -85,6 +85,7 @@ public sealed class HostileServerTests
         ReadInstalledPack(app);
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.tmp", SearchOption.AllDirectories));
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp", SearchOption.AllDirectories));
+        StartPrevious(app, ordinaryStall);
         StartGood(app, ordinaryStall);
         Assert.Equal(outside, FilesOutsideData(app));
     }
@@ -92,7 +93,7 @@ public sealed class HostileServerTests
     /// <summary>Sets the trap, and gives the files that the server tries to plant with their bytes.</summary>
     private static (string Name, byte[] Bytes)[] Attack(UpdateApp app, string trick)
     {
-        var pack = app.Serve<XFat.Pack>("pack", "old");
+        var pack = MainPack(app);
         switch (trick)
         {
             case "reply never ends":
@@ -278,15 +279,90 @@ public sealed class HostileServerTests
         load.Abandon();
     }
 
+    /// <summary>
+    /// A release that moves <c>main</c> to a new pack that never comes, and changes a pack and a file, is cut off
+    /// at every frame of its update, or given up at its question. From each of those states, a start against the release that
+    /// the device had, and one against a newer one, reach <c>main</c>; one against the failed release asks again, and leaves
+    /// the device as it was.
+    /// </summary>
+    [Fact]
+    public void A_failed_or_cut_off_update_leaves_the_release_that_the_device_has()
+    {
+        var states = new List<(string Name, byte[] Bytes)[]>();
+        using (var first = new UpdateApp())
+        {
+            Assert.Equal(Stage.Finish, PublishRelease(first, 4).Update());
+            PublishRelease(first, 5);
+            var update = first.StartUpdate();
+            first.RunUntil(() =>
+            {
+                states.Add(first.Snapshot());
+                return first.Dialog?.SceneObject.IsActive == true;
+            });
+            update.Stop();
+            first.Dialog!.SceneObject.DestroyNow();
+            states.Add(first.Snapshot());
+            first.Log.TakeErrors();
+        }
+
+        Assert.True(states.Count > 4);
+        foreach (var (state, revision) in states.SelectMany(state => new[] { 4, 6, 5 }.Select(revision => (state, revision))))
+        {
+            using var app = new UpdateApp();
+            app.Restore(state);
+            PublishRelease(app, revision);
+            if (revision == 5)
+            {
+                Assert.Null(RunHostile(app));
+                Assert.All(app.Log.TakeErrors(), line => Assert.Contains("core download failed", line));
+                app.Restart();
+                PublishRelease(app, 4);
+            }
+
+            Assert.Equal(Stage.Finish, app.Update());
+            Assert.Equal(revision == 6 ? ("main 6", 1020006) : ("main 4", 1020004), (app.MainText(), app.StoredVersion));
+            app.AssertIntact();
+        }
+    }
+
+    /// <summary>Revision 5 never comes whole: the pack that it moves <c>main</c> to is not on the server.</summary>
+    private static UpdateApp PublishRelease(UpdateApp app, int revision)
+    {
+        var main = app.ServeMain(revision == 4 ? "main" : "core", $"main {revision}");
+        if (revision == 5) app.Server.Files.TryRemove(UpdateApp.PathOf(main), out _);
+        app.Publish(revision, main, app.Serve<XFat.Pack>("other", $"other {revision}"),
+            app.Serve<XFat.File>("note.txt", $"note {revision}"));
+        return app;
+    }
+
+    /// <summary>A start against the release that the device had before the hostile one: unless that one came whole, it serves.</summary>
+    private static void StartPrevious(UpdateApp app, double stallSeconds)
+    {
+        if (app.StoredVersion != 1020004) return;
+
+        app.Restart();
+        TransferLimits.StallSeconds = stallSeconds;
+        app.Publish(4, MainPack(app));
+
+        Assert.Equal(Stage.Finish, app.Update());
+        Assert.Equal(("pack", "old"), (XFat.Instance.Find("lua/main")?.bundle, app.PackText("pack")));
+        app.Log.TakeErrors();
+    }
+
+    private static XFat.Pack MainPack(UpdateApp app)
+    {
+        var pack = app.Serve<XFat.Pack>("pack", "old");
+        pack.files = ["lua/main.lua"];
+        return pack;
+    }
+
     /// <summary>The good server keeps the installed pack and adds two files; the update must end with all sound.</summary>
     /// <param name="stallSeconds">The ordinary limit, so that a busy machine cannot make a good server look stalled.</param>
     private static void StartGood(UpdateApp app, double stallSeconds)
     {
         app.Restart();
         TransferLimits.StallSeconds = stallSeconds;
-        var pack = app.Serve<XFat.Pack>("pack", "old");
-        pack.files = ["lua/main.lua"];
-        app.Publish(6, pack, app.Serve<XFat.File>("good.txt", "good"), app.Serve<XFat.File>("folder/good.txt", "good"));
+        app.Publish(6, MainPack(app), app.Serve<XFat.File>("good.txt", "good"), app.Serve<XFat.File>("folder/good.txt", "good"));
 
         Assert.Equal((Stage.Finish, 1020006), (app.Update(), app.StoredVersion));
         app.AssertIntact();
@@ -300,7 +376,7 @@ public sealed class HostileServerTests
     private static UpdateApp Installed()
     {
         var app = new UpdateApp();
-        app.Publish(4, app.Serve<XFat.Pack>("pack", "old"));
+        app.Publish(4, MainPack(app));
         app.Update();
         return app;
     }

@@ -66,6 +66,34 @@ public sealed class UpdateApp : ResourceApp
         Server.Faults = _ => null;
     }
 
+    /// <summary>Every file of the data folder with its bytes, to be put back by <see cref="Restore"/>.</summary>
+    public (string Name, byte[] Bytes)[] Snapshot()
+    {
+        Background.WaitForJobs();
+        return [.. Directory.GetFiles(Device.DataFolder, "*", SearchOption.AllDirectories).Order()
+            .Select(file => (Path.GetRelativePath(Device.DataFolder, file), File.ReadAllBytes(file)))];
+    }
+
+    /// <summary>A new start on a device whose data folder holds what a <see cref="Snapshot"/> held.</summary>
+    public void Restore((string Name, byte[] Bytes)[] files)
+    {
+        foreach (var (name, bytes) in files) File.WriteAllBytes(Data(name), bytes);
+        GamePrefs.Load();
+    }
+
+    /// <summary>A pack whose bundle holds the script <c>main</c> with the text.</summary>
+    public XFat.Pack ServeMain(string name, string text)
+    {
+        var bytes = Zip((Bundle.Root + "lua/main.txt", Bytes(text)));
+        var pack = new XFat.Pack { name = name, checksum = Crc32.Compute(bytes), size = (uint)bytes.Length, files = ["lua/main.txt"] };
+        Server.Files[PathOf(pack)] = bytes;
+        return pack;
+    }
+
+    /// <summary>The text of the script <c>main</c>, as the scripts would get it, or null when no installed file serves it.</summary>
+    public string? MainText() =>
+        Fetch("lua/main", typeof(BufferAsset)) is BufferAsset main ? System.Text.Encoding.UTF8.GetString(main.bytes ?? []) : null;
+
     public static string PathOf(XFat.Entry entry) =>
         $"windows/{(entry is XFat.Pack ? "bundle/" : "")}{entry.name}.{entry.checksum}";
 
