@@ -45,7 +45,8 @@ public sealed class HostileServerTests
     [InlineData("zipped file unpacks to more than its ceiling", Refused)]
     [InlineData("file takes the index", Refused)]
     [InlineData("file takes the preferences", Refused)]
-    [InlineData("file takes the record of replaced files", Refused)]
+    [InlineData("file takes the record of a commit", Refused)]
+    [InlineData("file makes a folder of the staged files", Refused)]
     [InlineData("file takes the start-up profile", Refused)]
     [InlineData("file takes a pack's file", Refused)]
     [InlineData("file takes a pack's file in other letters", Refused)]
@@ -182,7 +183,8 @@ public sealed class HostileServerTests
                 {
                     "file takes the index" => "fat",
                     "file takes the preferences" => "preferences",
-                    "file takes the record of replaced files" => "fat.replaced",
+                    "file takes the record of a commit" => "fat.commit",
+                    "file makes a folder of the staged files" => "Fat.Staged/bundle/pack",
                     "file takes the start-up profile" => "start-up.profile",
                     "file takes a pack's file" => "bundle/pack",
                     "file takes a pack's file in other letters" => "Bundle/pack",
@@ -335,7 +337,7 @@ public sealed class HostileServerTests
         return app;
     }
 
-    /// <summary>A start against the release that the device had before the hostile one: unless that one came whole, it serves.</summary>
+    /// <summary>A start against the release that the device had before the hostile one, which serves if that failed.</summary>
     private static void StartPrevious(UpdateApp app, double stallSeconds)
     {
         if (app.StoredVersion != 1020004) return;

@@ -85,12 +85,13 @@ public sealed class UpdateApp : ResourceApp
     public XFat.Pack ServeMain(string name, string text)
     {
         var bytes = Zip((Bundle.Root + "lua/main.txt", Bytes(text)));
-        var pack = new XFat.Pack { name = name, checksum = Crc32.Compute(bytes), size = (uint)bytes.Length, files = ["lua/main.txt"] };
+        var pack = new XFat.Pack { name = name, checksum = Crc32.Compute(bytes), size = (uint)bytes.Length };
+        pack.files = ["lua/main.txt"];
         Server.Files[PathOf(pack)] = bytes;
         return pack;
     }
 
-    /// <summary>The text of the script <c>main</c>, as the scripts would get it, or null when no installed file serves it.</summary>
+    /// <summary>The text of the script <c>main</c>, as the scripts would get it; null when no installed file serves it.</summary>
     public string? MainText() =>
         Fetch("lua/main", typeof(BufferAsset)) is BufferAsset main ? System.Text.Encoding.UTF8.GetString(main.bytes ?? []) : null;
 
@@ -144,13 +145,15 @@ public sealed class UpdateApp : ResourceApp
     }
 
     /// <summary>
-    /// Asserts that each file which the saved index lists as downloaded matches its checksum, but for those that the journal
-    /// of an unfinished update names, which the next update corrects first.
+    /// Asserts that each file which the saved index lists as downloaded matches its checksum, but for those that a commit cut
+    /// short is moving into place, which the next start moves first.
     /// </summary>
     public void AssertIntact()
     {
-        var journal = Data("fat.replaced");
-        string[] replaced = File.Exists(journal) ? File.ReadAllLines(journal) : [];
+        var record = Data("fat.commit");
+        string[] replaced = File.Exists(record)
+            ? [.. XFat.XFatInfo.Parse(File.ReadAllText(record).Split('\n')[1])!.Entries.Select(entry => entry.name)]
+            : [];
         Assert.All(SavedIndex.Entries.Where(entry => entry is { location: XFat.Location.Data } and not XFat.Scene)
                 .Where(entry => !replaced.Contains(entry.name)),
             entry => Assert.Equal(entry.checksum, GUtility.ComputeFileChecksum(Updater.GetResourceFullPath(entry)!)));

@@ -45,7 +45,7 @@ public static partial class Updater
     {
         success = false;
         Exception? failure = null;
-        yield return FetchLocalVersion().Catching(caught => failure = caught);
+        yield return SettleLocalVersion().Catching(caught => failure = caught);
         if (failure is not null)
         {
             Fail($"Updater.FetchLocalVersion failed. {Describe(failure)}", failure, progressCallback);

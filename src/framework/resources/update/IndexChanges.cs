@@ -1,0 +1,59 @@
+namespace Zorvan;
+
+/// <summary>
+/// What an update changes in the index in memory when it commits: the entries that it brings take the place of those of their
+/// names and files, and of the ones whose files stand in their way, and packs that the server no longer lists stop serving.
+/// </summary>
+internal static class IndexChanges
+{
+    private static XFat Index => XFat.Instance;
+
+    /// <summary>Lists each entry as present, and drops the local entries that it displaces.</summary>
+    public static void Take(IEnumerable<XFat.Entry> entries)
+    {
+        foreach (var entry in entries)
+        {
+            if (entry is not XFat.Scene) entry.location = XFat.Location.Data;
+            entry.packageType = 0;
+            if (Listed(entry) == entry) continue;
+
+            foreach (var local in Displaced(entry)) Index.Remove(local);
+            Index.Remove(entry);
+            Index.AddRemote(entry);
+        }
+    }
+
+    /// <summary>A pack that the server no longer lists must not hide the assets of one that it lists.</summary>
+    public static void SilenceUnlisted(XFat.XFatInfo remote)
+    {
+        var listed = remote.packs.Select(pack => pack.name).ToHashSet();
+        foreach (var pack in Index.GetPacks().Values.Where(pack => !listed.Contains(pack.name) && pack.files.Length > 0))
+        {
+            var name = EntryRefusal.OneLine(pack.name);
+            PublishSetting.LogVerbose($"UpdateResource: {name} is no longer listed, and serves no path.");
+            pack.files = [];
+        }
+    }
+
+    private static XFat.Entry? Listed(XFat.Entry entry) => entry switch
+    {
+        XFat.Pack => Index.GetPack(entry.name),
+        XFat.File => Index.GetFile(entry.name),
+        _ => Index.GetScene(entry.name),
+    };
+
+    /// <summary>
+    /// The downloaded entries of another name with the same file, as the file systems compare names, and those whose files stand
+    /// where the entry's file or one of its folders must be: <see cref="UpdateCommit"/> removes those files.
+    /// </summary>
+    private static XFat.Entry[] Displaced(XFat.Entry entry)
+    {
+        if (entry is XFat.Scene || Updater.ResourcePath(entry) is not { } path) return [];
+
+        var (key, inTheWay) = (EntryClaims.FileKey(entry), UpdateCommit.InTheWay(entry, path).ToArray());
+        IEnumerable<XFat.Entry> locals = entry is XFat.Pack ? Index.GetPacks().Values : Index.GetFiles().Values;
+        return [.. locals.Where(local => local.name != entry.name).Where(local => EntryClaims.FileKey(local) == key
+            || (local.location == XFat.Location.Data && Updater.ResourcePath(local) is { } file && inTheWay.Any(way =>
+                file == way || file.StartsWith(way + Path.DirectorySeparatorChar, StringComparison.Ordinal))))];
+    }
+}
