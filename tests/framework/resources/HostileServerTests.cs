@@ -29,6 +29,8 @@ public sealed class HostileServerTests
     [InlineData("pack stalls", Refused)]
     [InlineData("pack trickles", Refused)]
     [InlineData("pack never ends", Refused)]
+    [InlineData("pack goes on past its declared size", "reason : the body is larger than 329 bytes")]
+    [InlineData("pack claims a length past its declared size", "reason : the body is larger than 329 bytes")]
     [InlineData("pack is no archive", Refused)]
     [InlineData("pack unpacks to more than its ceiling", Refused)]
     [InlineData("pack holds a name that leaves it", Refused)]
@@ -122,6 +124,12 @@ public sealed class HostileServerTests
                 break;
             case "index unpacks to more than its ceiling":
                 app.Server.Files[app.Publish(5, pack)] = Zip(("fat", new byte[4 << 20]));
+                break;
+            case "pack goes on past its declared size" or "pack claims a length past its declared size":
+                var longer = new XFat.Pack { name = "pack" };
+                var declared = Publish(app, longer, BundleOfLength(329));
+                var reply = Reply.Endless() with { Body = declared, Length = trick.Contains("claims") ? 1L << 40 : null };
+                app.Server.Always(UpdateApp.PathOf(longer), reply);
                 break;
             case "pack stalls" or "pack trickles" or "pack never ends":
                 var next = app.Serve<XFat.Pack>("pack", "new");
@@ -242,6 +250,20 @@ public sealed class HostileServerTests
         };
         for (var i = 0; i < sizes; i++) BitConverter.GetBytes(declared).CopyTo(zip, directory + 24 - 4 * i);
         return zip;
+    }
+
+    /// <summary>A bundle of exactly that many bytes, padded with bytes that do not compress.</summary>
+    private static byte[] BundleOfLength(int length)
+    {
+        var padding = new byte[length];
+        new Random(1).NextBytes(padding);
+        for (var pad = 0; ;)
+        {
+            var bundle = Zip((Bundle.Root + "pad.txt", padding[..pad]));
+            if (bundle.Length == length) return bundle;
+
+            pad += length - bundle.Length;
+        }
     }
 
     /// <summary>Serves bytes as an entry, listed with the checksum of what they unpack to or of themselves.</summary>
