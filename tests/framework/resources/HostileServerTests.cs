@@ -78,6 +78,7 @@ public sealed class HostileServerTests
 
         var errors = app.Log.TakeErrors();
         if (error is not null) Assert.Contains(errors, line => line.Contains(error));
+        if (trick.StartsWith("index")) Assert.Single(errors);
         Assert.All(errors, line => Assert.DoesNotContain("\n", line.TrimEnd()));
         foreach (var (name, bytes) in planted.Select(plant => (Path.Combine(app.Device.DataFolder, plant.Name), plant.Bytes)))
         {

@@ -70,7 +70,7 @@ public sealed class ResourceUpdateTests
 
         Assert.Equal(Stage.Finish, app.Update());
 
-        Assert.Contains(error, app.Log.TakeErrors()[0]);
+        Assert.Contains(error, Assert.Single(app.Log.TakeErrors()));
         AssertNothingLost(app);
     }
 
@@ -264,6 +264,21 @@ public sealed class ResourceUpdateTests
         meter.SampleSpeed();
 
         Assert.Equal(expected, meter.Text);
+    }
+
+    /// <summary>A second's frames at the boot screen's pace bring a thousand small files, since many are under way at once.</summary>
+    [Fact]
+    public void A_thousand_small_entries_take_fewer_than_sixty_frames()
+    {
+        using var app = Installed();
+        var files = Enumerable.Range(0, 1000).Select(i => app.Serve<XFat.File>($"small/{i}.txt", $"{i % 10}")).ToArray();
+        app.Publish(5, [app.Serve<XFat.Pack>("pack", "old"), .. files]);
+
+        var update = app.StartUpdate();
+
+        Assert.InRange(app.RunUntil(() => update.IsDone), 1, 60);
+        Assert.Equal((1020005, "9"), (app.StoredVersion, File.ReadAllText(app.Data("small/999.txt"))));
+        Assert.Empty(app.Log.TakeErrors());
     }
 
     /// <summary>An app that has downloaded revision 4, whose one pack holds "old".</summary>
