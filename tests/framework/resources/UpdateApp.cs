@@ -41,9 +41,10 @@ public sealed class UpdateApp : ResourceApp
     public T Serve<T>(string name, string content, bool zipped = false) where T : XFat.Entry, new()
     {
         var bytes = typeof(T) == typeof(XFat.Pack) ? BundleOf(content) : Bytes(content);
-        var entry = new T { name = name, checksum = Crc32.Compute(bytes), size = (uint)bytes.Length };
+        var served = zipped ? Zip(("inner", bytes)) : bytes;
+        var entry = new T { name = name, checksum = Crc32.Compute(bytes), size = (uint)served.Length };
         entry.compressionType = zipped ? XFat.CompressionType.Zip : XFat.CompressionType.None;
-        Server.Files[PathOf(entry)] = zipped ? Zip(("inner", bytes)) : bytes;
+        Server.Files[PathOf(entry)] = served;
         return entry;
     }
 

@@ -9,15 +9,11 @@ namespace Zorvan;
 /// </summary>
 internal static class InstallPolicy
 {
-    /// <summary>What a body may carry beyond its declared size, since a zipped entry declares what it unpacks to.</summary>
-    private const long ArchiveOverheadBytes = 64 << 10;
-
-    /// <summary>The most bytes that the download of the entry may bring; a longer body fails at once.</summary>
-    public static long CeilingOf(XFat.Entry entry)
-    {
-        var overhead = entry.compressionType == XFat.CompressionType.Zip ? ArchiveOverheadBytes + entry.size / 1024 : 0;
-        return Math.Min(entry.size + overhead, TransferLimits.EntryBytes);
-    }
+    /// <summary>
+    /// The most bytes that the download of the entry may bring: the size that it declares, which is that of the download, zipped
+    /// or not. A longer body fails at once.
+    /// </summary>
+    public static long CeilingOf(XFat.Entry entry) => Math.Min(entry.size, TransferLimits.EntryBytes);
 
     /// <summary>Why the entry can have no file on the device, or may not be fetched as it is listed; null when it may.</summary>
     public static EntryRefusal? OfListing(XFat.Entry entry, EntryClaims claims)
