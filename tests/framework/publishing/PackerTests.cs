@@ -128,6 +128,26 @@ public sealed class PackerTests : IDisposable
         Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync(".revision.json")).StatusCode);
     }
 
+    [Fact]
+    public void A_start_against_another_server_rewrites_only_the_files_of_the_app_that_changed()
+    {
+        Write("game.json", """{ "publish": { "LogLevel": 1 } }""");
+        Pack();
+        var device = new ServedTree(Path.Combine(engine.Folder, "data.packed"));
+        void Start() => device.InstallFrom(tree.InstallFolder, GameManifest.Read(Game, needsScripts: false));
+        Start();
+        var files = Directory.GetFiles(device.InstallFolder, "*", SearchOption.AllDirectories);
+        var longAgo = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        foreach (var file in files) File.SetLastWriteTimeUtc(file, longAgo);
+
+        Start();
+        Write("game.json", """{ "publish": { "LogLevel": 4 } }""");
+        Start();
+
+        Assert.Equal([PublishSetting.FileName, GameManifest.FileName],
+            files.Where(file => File.GetLastWriteTimeUtc(file) != longAgo).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
     private Revision Pack() => Packer.Pack(Game, tree);
 
     private bool IsServed(string path) => File.Exists(Path.Combine(tree.Folder, "windows", path));
