@@ -60,6 +60,17 @@ public sealed class HostileServerTests
     [InlineData("two files claim one file", Refused)]
     [InlineData("file has a name that is no text", Refused)]
     [InlineData("a file is the folder of another", Refused)]
+    [InlineData("a folder stands at fat.temp", null)]
+    [InlineData("a folder stands at fat.tmp", null)]
+    [InlineData("a folder stands at fat.commit", null)]
+    [InlineData("a folder stands at fat.new", null)]
+    [InlineData("a folder stands at preferences", null)]
+    [InlineData("a folder stands at preferences.new", null)]
+    [InlineData("a folder stands at bundle/pack.temp", null)]
+    [InlineData("a folder stands at fat.staged/bundle/pack.temp", null)]
+    [InlineData("a folder stands at fat.staged/bundle/pack", null)]
+    [InlineData("a file stands at fat.staged", null)]
+    [InlineData("a file stands at fat.staged/bundle", null)]
     [InlineData("stale pack shadows a listed one", null)]
     [InlineData("an older file stands where a folder must be", null)]
     [InlineData("an older folder stands where a file must be", null)]
@@ -86,6 +97,7 @@ public sealed class HostileServerTests
         }
 
         Assert.NotEqual(Stage.Finish, trick.StartsWith("reply") ? stage : null);
+        if (trick.Contains(" stands at ")) Assert.Equal((Stage.Finish, "new"), (stage, app.PackText("pack")));
         ReadInstalledPack(app);
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.tmp", SearchOption.AllDirectories));
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp", SearchOption.AllDirectories));
@@ -181,6 +193,14 @@ public sealed class HostileServerTests
             case "an older pack stands where a folder of packs must be, and that folder where the pack must be":
                 app.Publish(5, app.Serve<XFat.Pack>("pack/inner", "inner"));
                 Assert.Equal(Stage.Finish, app.Update());
+                break;
+            case not null when trick.Contains(" stands at "):
+                var own = app.Data(trick[(trick.IndexOf(" at ") + 4)..]);
+                if (Directory.Exists(own)) Directory.Delete(own, recursive: true);
+                File.Delete(own);
+                if (trick.StartsWith("a folder")) File.WriteAllText(Path.Combine(Directory.CreateDirectory(own).FullName, "x"), "x");
+                else File.WriteAllText(own, "x");
+                app.Publish(5, app.Serve<XFat.Pack>("pack", "new"));
                 break;
             case "stale pack shadows a listed one":
                 var junk = app.Serve<XFat.Pack>("junk", "junk");
