@@ -16,94 +16,153 @@ public sealed class HostileServerTests
 
     private const string Refused = "download failed, reason : ";
 
+    /// <summary>Each trick, with a part of the error line that it must give, if it must give one.</summary>
+    private static readonly (string Trick, string? Error)[] Table =
+    [
+        ("reply never ends", "Updater.CheckUpdate failed"),
+        ("reply overflows the version code", "FetchVersion parse json failed"),
+        ("reply has a revision beyond the packer's", "FetchVersion parse json failed"),
+        ("reply is no record and forges a line", "FetchVersion parse json failed"),
+        ("index stalls", "fetch FAT failed"),
+        ("index trickles", "fetch FAT failed"),
+        ("index is silent", "fetch FAT failed"),
+        ("index never ends", "fetch FAT failed"),
+        ("index unpacks to more than its ceiling", "Updater.decodeRemoteFat"),
+        ("pack stalls", Refused),
+        ("pack trickles", Refused),
+        ("pack never ends", Refused),
+        ("pack goes on past its declared size", "reason : the body is larger than 329 bytes"),
+        ("pack claims a length past its declared size", "reason : the body is larger than 329 bytes"),
+        ("pack is no archive", Refused),
+        ("pack unpacks to more than its ceiling", Refused),
+        ("pack holds a name that leaves it", Refused),
+        ("pack holds one entry twice", null),
+        ("pack holds folder entries", null),
+        ("pack holds a symbolic link", null),
+        ("pack's directory understates a size", null),
+        ("pack's directory overstates a size", Refused),
+        ("pack's directory claims zip64 sizes without their field", Refused),
+        ("pack holds a name with a NUL", Refused),
+        ("pack holds a name with a drive letter", Refused),
+        ("pack holds an absolute name", Refused),
+        ("pack holds a name that leaves it by backslashes", Refused),
+        ("zipped file unpacks to more than its ceiling", Refused),
+        ("file takes the index", Refused),
+        ("file takes the preferences", Refused),
+        ("file takes the record of a commit", Refused),
+        ("file makes a folder of the staged files", Refused),
+        ("file takes the start-up profile", Refused),
+        ("file takes a pack's file", Refused),
+        ("file takes a pack's file in other letters", Refused),
+        ("file takes the folder of the packs", Refused),
+        ("file takes a download's temporary file", Refused),
+        ("file makes a folder of the unpacked index", Refused),
+        ("file makes a folder of the downloaded index", Refused),
+        ("file makes a folder of a download's temporary file", Refused),
+        ("two files claim one file", Refused),
+        ("file has a name that is no text", Refused),
+        ("a file is the folder of another", Refused),
+        ("a folder stands at fat.temp", null),
+        ("a folder stands at fat.tmp", null),
+        ("a folder stands at fat.commit", null),
+        ("a folder stands at fat.new", null),
+        ("a folder stands at preferences", null),
+        ("a folder stands at preferences.new", null),
+        ("a folder stands at bundle/pack.temp", null),
+        ("a folder stands at fat.staged/bundle/pack.temp", null),
+        ("a folder stands at fat.staged/bundle/pack", null),
+        ("a file stands at fat.staged", null),
+        ("a file stands at fat.staged/bundle", null),
+        ("stale pack shadows a listed one", null),
+        ("an older file stands where a folder must be", null),
+        ("an older folder stands where a file must be", null),
+        ("an older pack stands where a folder of packs must be, and that folder where the pack must be", null),
+    ];
+
+    public static TheoryData<string, string?> Tricks => [.. Table];
+
+    /// <summary>The tricks that a pack's download can meet, which the background download meets as the start-up one does.</summary>
+    public static TheoryData<string, string?> PackTricks => [.. Table.Where(row => row.Trick.StartsWith("pack"))];
+
     [Theory]
-    [InlineData("reply never ends", "Updater.CheckUpdate failed")]
-    [InlineData("reply overflows the version code", "FetchVersion parse json failed")]
-    [InlineData("reply has a revision beyond the packer's", "FetchVersion parse json failed")]
-    [InlineData("reply is no record and forges a line", "FetchVersion parse json failed")]
-    [InlineData("index stalls", "fetch FAT failed")]
-    [InlineData("index trickles", "fetch FAT failed")]
-    [InlineData("index is silent", "fetch FAT failed")]
-    [InlineData("index never ends", "fetch FAT failed")]
-    [InlineData("index unpacks to more than its ceiling", "Updater.decodeRemoteFat")]
-    [InlineData("pack stalls", Refused)]
-    [InlineData("pack trickles", Refused)]
-    [InlineData("pack never ends", Refused)]
-    [InlineData("pack goes on past its declared size", "reason : the body is larger than 329 bytes")]
-    [InlineData("pack claims a length past its declared size", "reason : the body is larger than 329 bytes")]
-    [InlineData("pack is no archive", Refused)]
-    [InlineData("pack unpacks to more than its ceiling", Refused)]
-    [InlineData("pack holds a name that leaves it", Refused)]
-    [InlineData("pack holds one entry twice", null)]
-    [InlineData("pack holds folder entries", null)]
-    [InlineData("pack holds a symbolic link", null)]
-    [InlineData("pack's directory understates a size", null)]
-    [InlineData("pack's directory overstates a size", Refused)]
-    [InlineData("pack's directory claims zip64 sizes without their field", Refused)]
-    [InlineData("pack holds a name with a NUL", Refused)]
-    [InlineData("pack holds a name with a drive letter", Refused)]
-    [InlineData("pack holds an absolute name", Refused)]
-    [InlineData("pack holds a name that leaves it by backslashes", Refused)]
-    [InlineData("zipped file unpacks to more than its ceiling", Refused)]
-    [InlineData("file takes the index", Refused)]
-    [InlineData("file takes the preferences", Refused)]
-    [InlineData("file takes the record of a commit", Refused)]
-    [InlineData("file makes a folder of the staged files", Refused)]
-    [InlineData("file takes the start-up profile", Refused)]
-    [InlineData("file takes a pack's file", Refused)]
-    [InlineData("file takes a pack's file in other letters", Refused)]
-    [InlineData("file takes the folder of the packs", Refused)]
-    [InlineData("file takes a download's temporary file", Refused)]
-    [InlineData("file makes a folder of the unpacked index", Refused)]
-    [InlineData("file makes a folder of the downloaded index", Refused)]
-    [InlineData("file makes a folder of a download's temporary file", Refused)]
-    [InlineData("two files claim one file", Refused)]
-    [InlineData("file has a name that is no text", Refused)]
-    [InlineData("a file is the folder of another", Refused)]
-    [InlineData("a folder stands at fat.temp", null)]
-    [InlineData("a folder stands at fat.tmp", null)]
-    [InlineData("a folder stands at fat.commit", null)]
-    [InlineData("a folder stands at fat.new", null)]
-    [InlineData("a folder stands at preferences", null)]
-    [InlineData("a folder stands at preferences.new", null)]
-    [InlineData("a folder stands at bundle/pack.temp", null)]
-    [InlineData("a folder stands at fat.staged/bundle/pack.temp", null)]
-    [InlineData("a folder stands at fat.staged/bundle/pack", null)]
-    [InlineData("a file stands at fat.staged", null)]
-    [InlineData("a file stands at fat.staged/bundle", null)]
-    [InlineData("stale pack shadows a listed one", null)]
-    [InlineData("an older file stands where a folder must be", null)]
-    [InlineData("an older folder stands where a file must be", null)]
-    [InlineData("an older pack stands where a folder of packs must be, and that folder where the pack must be", null)]
+    [MemberData(nameof(Tricks))]
     public void A_hostile_start_harms_nothing_and_the_next_good_one_is_sound(string trick, string? error)
     {
         using var app = Installed();
-        var ordinaryStall = TransferLimits.StallSeconds;
-        TransferLimits.StallSeconds = StallSeconds;
-        (TransferLimits.VersionReplyBytes, TransferLimits.IndexBytes) = (64 << 10, 1 << 20);
-        (TransferLimits.EntryBytes, TransferLimits.InflateBytes) = (1 << 20, 1 << 20);
+        var ordinaryStall = HostileLimits();
         var planted = Attack(app, trick);
         var outside = FilesOutsideData(app);
 
         var stage = RunHostile(app);
 
+        var errors = AssertHarmless(app, planted, error);
+        if (trick.StartsWith("index")) Assert.Single(errors);
+        Assert.NotEqual(Stage.Finish, trick.StartsWith("reply") ? stage : null);
+        if (trick.Contains(" stands at ")) Assert.Equal((Stage.Finish, "new"), (stage, app.PackText("pack")));
+        StartPrevious(app, ordinaryStall);
+        StartGood(app, ordinaryStall);
+        Assert.Equal(outside, FilesOutsideData(app));
+    }
+
+    /// <summary>
+    /// The pack's tricks, met by the background download of a sub-package that the pack belongs to: what it takes is what the
+    /// start-up update takes, and what it refuses leaves the installed pack as it was.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PackTricks))]
+    public void A_hostile_background_download_harms_nothing_and_the_next_good_start_is_sound(string trick, string? error)
+    {
+        using var app = Installed();
+        var ordinaryStall = HostileLimits();
+        var planted = Attack(app, trick);
+        var outside = FilesOutsideData(app);
+        var installed = File.ReadAllBytes(app.Data("bundle/pack"));
+        var offered = Assert.Single(app.Published.OfType<XFat.Pack>());
+        XFat.Instance.Remove(XFat.Instance.GetPack("pack")!);
+        (offered.packageType, offered.location) = (1, XFat.Location.Streaming);
+        XFat.Instance.Add(offered);
+
+        app.Run(DownloadStragety.DownloadNextStrategy(1, (_, _) => { }));
+
+        AssertHarmless(app, planted, error);
+        if (offered.packageType == 0) Assert.Equal(offered.checksum, GUtility.ComputeFileChecksum(app.Data("bundle/pack")));
+        else Assert.Equal(installed, File.ReadAllBytes(app.Data("bundle/pack")));
+        Assert.Equal(error is null, offered.packageType == 0);
+
+        // A pack that was taken belongs to the release that the device has; only one that was refused leaves it as it was.
+        if (error is not null) StartPrevious(app, ordinaryStall);
+        StartGood(app, ordinaryStall);
+        Assert.Equal(outside, FilesOutsideData(app));
+    }
+
+    /// <summary>Limits that no case waits long for, and gives the ordinary stall limit.</summary>
+    private static double HostileLimits()
+    {
+        var ordinaryStall = TransferLimits.StallSeconds;
+        TransferLimits.StallSeconds = StallSeconds;
+        (TransferLimits.VersionReplyBytes, TransferLimits.IndexBytes) = (64 << 10, 1 << 20);
+        (TransferLimits.EntryBytes, TransferLimits.InflateBytes) = (1 << 20, 1 << 20);
+        return ordinaryStall;
+    }
+
+    /// <summary>
+    /// Asserts that the errors expected came, each in one line, that nothing planted was taken, and that nothing temporary is
+    /// left; gives the errors.
+    /// </summary>
+    private static string[] AssertHarmless(UpdateApp app, (string Name, byte[] Bytes)[] planted, string? error)
+    {
         var errors = app.Log.TakeErrors();
         if (error is not null) Assert.Contains(errors, line => line.Contains(error));
-        if (trick.StartsWith("index")) Assert.Single(errors);
         Assert.All(errors, line => Assert.DoesNotContain("\n", line.TrimEnd()));
         foreach (var (name, bytes) in planted.Select(plant => (Path.Combine(app.Device.DataFolder, plant.Name), plant.Bytes)))
         {
             Assert.False(File.Exists(name) && File.ReadAllBytes(name).SequenceEqual(bytes), $"{name} was taken.");
         }
 
-        Assert.NotEqual(Stage.Finish, trick.StartsWith("reply") ? stage : null);
-        if (trick.Contains(" stands at ")) Assert.Equal((Stage.Finish, "new"), (stage, app.PackText("pack")));
         ReadInstalledPack(app);
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.tmp", SearchOption.AllDirectories));
-        Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp", SearchOption.AllDirectories));
-        StartPrevious(app, ordinaryStall);
-        StartGood(app, ordinaryStall);
-        Assert.Equal(outside, FilesOutsideData(app));
+        Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp*", SearchOption.AllDirectories));
+        return errors;
     }
 
     /// <summary>Sets the trap, and gives the files that the server tries to plant with their bytes.</summary>

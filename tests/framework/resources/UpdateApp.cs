@@ -19,6 +19,9 @@ public sealed class UpdateApp : ResourceApp
 
     public PreBreakingWindow? Dialog => World.Find<PreBreakingWindow>();
 
+    /// <summary>The entries of the revision that was offered last.</summary>
+    public XFat.Entry[] Published { get; private set; } = [];
+
     public XFat.XFatInfo SavedIndex => XFat.XFatInfo.Parse(File.ReadAllText(Data("fat")))!;
 
     /// <summary>The version code that is on the disk.</summary>
@@ -102,6 +105,7 @@ public sealed class UpdateApp : ResourceApp
     /// <summary>Offers a revision of version 1.2, with a zipped index, and gives the index's path on the server.</summary>
     public string Publish(int revision, params XFat.Entry[] entries)
     {
+        Published = entries;
         var index = IndexOf(entries).ToJson(pretty: false);
         var path = $"windows/fat.{Crc32.Compute(index)}";
         Server.Files[path] = Zip(("fat", index));
