@@ -45,7 +45,7 @@ internal static partial class GltfLayout
     }
 
     /// <summary>The JSON chunk of a binary file, or all of a text one.</summary>
-    private static ReadOnlyMemory<byte> JsonOf(ArraySegment<byte> bytes)
+    internal static ReadOnlyMemory<byte> JsonOf(ArraySegment<byte> bytes)
     {
         var span = bytes.AsSpan();
         if (span.Length < 20 || !span[..4].SequenceEqual("glTF"u8)) return bytes;

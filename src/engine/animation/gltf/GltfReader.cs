@@ -22,11 +22,13 @@ internal static partial class GltfReader
     /// <summary>The vertices of each primitive, by mesh and primitive, that have no weight at all.</summary>
     public sealed class Weightless : Dictionary<(int Mesh, int Part), HashSet<int>>;
 
+    /// <summary>Also gives the files beside it that the file names.</summary>
     /// <exception cref="ContentException">The file is refused.</exception>
-    public static (Gltf.ModelRoot Model, Weightless Weightless) Read(AssetFile file)
+    public static (Gltf.ModelRoot Model, Weightless Weightless, AssetFile[] Beside) Read(AssetFile file)
     {
         var bytes = file.ReadBytes();
         GltfLayout.Check(file.Path, bytes);
+        var beside = GltfBeside.Of(file, bytes);
         var weightless = new Weightless();
         var scaled = 0;
         Gltf.ModelRoot model;
@@ -54,7 +56,7 @@ internal static partial class GltfReader
             Log.Warning($"{file.Path}: the joint weights of {scaled} vertices are scaled to sum to one, "
                 + $"and {count} of them that have none follow their mesh's node.");
         }
-        return (model, weightless);
+        return (model, weightless, beside);
     }
 
     private static Gltf.ModelRoot Read(AssetFile file, ArraySegment<byte> bytes, ValidationMode validation)
@@ -66,7 +68,7 @@ internal static partial class GltfReader
 
     /// <summary>A buffer or picture that the file names. Only files that its own source lists can be reached.</summary>
     private static ArraySegment<byte> ReadBeside(AssetFile file, string uri) =>
-        file.Source.FileAt(file.Path[..(file.Path.LastIndexOf('/') + 1)] + Uri.UnescapeDataString(uri))?.ReadBytes()
+        file.Source.FileAt(GltfBeside.PathOf(file, uri))?.ReadBytes()
         ?? throw new ContentException(file.Path, "", $"there is no '{uri}' beside it");
 
     /// <summary>

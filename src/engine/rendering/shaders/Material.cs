@@ -92,6 +92,19 @@ public sealed class Material : Asset
     public void SetUvOffset(ShaderKey texture, Vector2 offset) =>
         SetVector(texture.Tiling, new Vector4(GetUvScale(texture), offset.X, offset.Y));
 
+    /// <summary>
+    /// Which of the mesh's sets of texture coordinates a texture is read through: 0 for <see cref="Mesh.Uvs"/>, 1 for
+    /// <see cref="Mesh.Uvs2"/>. The built-in shaders follow it; another shader does where its code reads the choice.
+    /// </summary>
+    public int GetUvSet(ShaderKey texture) => (int)GetFloat(texture.UvSet);
+
+    /// <exception cref="ArgumentOutOfRangeException">The set is neither 0 nor 1.</exception>
+    public void SetUvSet(ShaderKey texture, int set)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)set, 1u, nameof(set));
+        SetFloat(texture.UvSet, set);
+    }
+
     /// <summary>This material if it is the renderer's own, and otherwise a copy that is.</summary>
     internal Material InstanceFor(Renderer renderer)
     {
