@@ -126,6 +126,26 @@ public sealed class ResourceUpdateTests
         AssertNothingLost(app);
     }
 
+    [Fact]
+    public void What_a_given_up_update_fetched_is_not_fetched_again_and_serves_only_once_the_update_is_whole()
+    {
+        using var app = Installed();
+        app.Write("PreBreakingWindow.json", "{}");
+        app.Publish(5, app.Serve<XFat.Pack>("pack", "new"), app.Serve<XFat.File>("a.txt", "a"), app.Serve<XFat.File>("late.txt", "b"));
+        app.Server.Faults = path => path.Contains("late") ? Fault.NotFound : null;
+        app.Update();
+        Assert.Equal(["a.txt", "late.txt", "pack"], app.TakeDownloads().Distinct().Order());
+        app.Log.TakeErrors();
+        AssertNothingLost(app);
+        Assert.False(File.Exists(app.Data("a.txt")));
+
+        app.Restart();
+        app.Update();
+
+        Assert.Equal(["late.txt"], app.TakeDownloads());
+        Assert.Equal(("new", "a", 1020005), (app.PackText("pack"), File.ReadAllText(app.Data("a.txt")), app.StoredVersion));
+    }
+
     [Theory]
     [InlineData("../../escaped")]
     [InlineData(@"..\..\escaped")]
