@@ -1,0 +1,89 @@
+namespace Zorvan.Framework.Tests;
+
+/// <summary>
+/// A square whose picture is read through its second set of texture coordinates, put through the effects that dress a model
+/// in other materials, and read back.
+/// </summary>
+public sealed class UvSetEffectTests : IDisposable
+{
+    private const string Character = "QN/Hero/Character", Scenery = "QN/Scene/Diffuse";
+
+    private readonly LitStage stage = new();
+    private readonly MeshRenderer square;
+
+    public UvSetEffectTests()
+    {
+        var mesh = stage.Load<Mesh>("meshes/quad").Copy();
+        mesh.Uvs2.Set([.. mesh.Uvs.Span.ToArray().Select(static uv => uv with { X = 1 - uv.X })]);
+        square = new SceneObject("model").Add<MeshRenderer>();
+        (square.Mesh, square.Transform.LocalScale) = (mesh, new Vector3(3));
+        stage.Add<Light>().Transform.Forward = Vector3.UnitZ;
+    }
+
+    public void Dispose() => stage.Dispose();
+
+    /// <summary>
+    /// The picture is red on its left half and green on its right, and the second set runs the other way across, so green
+    /// on the left shows that the second set was read. Its tiling shows too: two repeats put red back on the far left.
+    /// </summary>
+    [Theory]
+    [InlineData(Character, "none")]
+    [InlineData(Scenery, "none")]
+    [InlineData("Zorvan/WindowModel", "none")]
+    [InlineData(Character, "MonsterDissolve")]
+    [InlineData(Character, "CommonDissolveSimple")]
+    [InlineData(Character, "LotteryDissolveSimple")]
+    [InlineData(Character, "MainDissolveSimple")]
+    [InlineData(Character, "HeroModelExhibit")]
+    public void The_picture_keeps_its_set_and_tiling_through_each_effect(string shader, string effect)
+    {
+        var material = new Material(Shader.Find(shader)) { Name = "paint", Texture = Halves() };
+        material.SetUvSet(ShaderKey.MainTexture, 1);
+        square.Material = material;
+        stage.Step();
+        Assert.Equal(("green", "red"), (Hue(-0.7f), Hue(0.7f)));
+
+        material.SetUvScale(ShaderKey.MainTexture, new Vector2(2, 1));
+        Apply(effect);
+        stage.Step();
+
+        if (effect != "none") Assert.NotSame(material, square.Material);
+        Assert.Equal(("green", "red", "green", "red"), (Hue(-1.1f), Hue(-0.4f), Hue(0.4f), Hue(1.1f)));
+    }
+
+    private void Apply(string effect)
+    {
+        var model = square.SceneObject;
+        Material[] templates = [.. "dissolve dissolve_reflective dissolve_aniso".Split(' ').Select(Template)];
+        switch (effect)
+        {
+            case "none": break;
+            case "MonsterDissolve": model.Add<MonsterDissolve>().BeginDissolve(templates[0], null, 100); break;
+            case "CommonDissolveSimple": BasicTool.CommonDissolveSimple(templates, model, 100, false, Easing.Linear, null); break;
+            case "LotteryDissolveSimple": BasicTool.LotteryDissolveSimple(templates, model, 100, false, null); break;
+            case "MainDissolveSimple": BasicTool.MainDissolveSimple(templates, model, 100, false, null); break;
+            case "HeroModelExhibit":
+                var exhibit = model.Add<HeroModelExhibit>(added => added.dissolveMaterial =
+                    new Material(Shader.Find("Zorvan/WindowModelExhibit")) { Name = "exhibit" });
+                exhibit.BeginEvoluteExhibit(0, 100, Color.Black, Color.Black, null);
+                break;
+        }
+
+        static Material Template(string name) => AssetLibrary.Builtin.Load<Material>($"material/{name}")!;
+    }
+
+    /// <summary>Which of the two colours shows at a place across the square, as a name.</summary>
+    private string Hue(float x)
+    {
+        var pixel = stage.Screen.At(stage.Camera, new Vector3(x, 0, 0));
+        return pixel.R > pixel.G + 0.05f ? "red" : pixel.G > pixel.R + 0.05f ? "green" : $"neither: {pixel}";
+    }
+
+    /// <summary>Red on the left, green on the right.</summary>
+    private static Texture Halves()
+    {
+        var picture = new Texture(2, 1) { Filter = TextureFilter.Point, Wrap = TextureWrap.Repeat };
+        picture.PaintAll([Color.Red, Color.Green]);
+        return picture;
+    }
+}
