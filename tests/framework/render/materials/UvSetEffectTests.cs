@@ -51,6 +51,24 @@ public sealed class UvSetEffectTests : IDisposable
         Assert.Equal(("green", "red", "green", "red"), (Hue(-1.1f), Hue(-0.4f), Hue(0.4f), Hue(1.1f)));
     }
 
+    [Fact]
+    public void The_baker_leaves_a_mesh_whose_picture_reads_the_second_set_as_it_is_and_says_why()
+    {
+        var material = new Material(Shader.Find(Scenery)) { Name = "paint", Texture = Halves() };
+        material.SetUvSet(ShaderKey.MainTexture, 1);
+        square.Material = material;
+        var before = square.Mesh!.Uvs2.Span.ToArray();
+
+        Apply("BakeManager");
+
+        stage.Step();
+        Assert.Equal(("green", "red"), (Hue(-0.7f), Hue(0.7f)));
+        Assert.Same(material, square.Material);
+        Assert.Equal(before, square.OwnMesh!.Uvs2.Span.ToArray());
+        Assert.Contains(stage.Log.Warnings, line => line.Contains(
+            "model: the material \"paint\" reads its picture through the second set of texture coordinates"));
+    }
+
     private void Apply(string effect)
     {
         var model = square.SceneObject;
@@ -66,6 +84,11 @@ public sealed class UvSetEffectTests : IDisposable
                 var exhibit = model.Add<HeroModelExhibit>(added => added.dissolveMaterial =
                     new Material(Shader.Find("Zorvan/WindowModelExhibit")) { Name = "exhibit" });
                 exhibit.BeginEvoluteExhibit(0, 100, Color.Black, Color.Black, null);
+                break;
+            case "BakeManager":
+                new SceneObject("baker").Add<BakeManager>(baker => (baker.isEnable, baker.lightMaps, baker.materials,
+                    baker.allFilters) = (true, [Texture.Grey], [square.Material!],
+                    [new() { mf = square, mr = square, so = new Vector4(0.5f, 0.5f, 0, 0) }]));
                 break;
         }
 
