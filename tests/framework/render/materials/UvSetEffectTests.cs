@@ -1,12 +1,14 @@
 namespace Zorvan.Framework.Tests;
 
 /// <summary>
-/// A square whose picture is read through its second set of texture coordinates, put through the effects that dress a model
-/// in other materials, and read back.
+/// A square whose picture (or, for a glow, normal map) is read through its second set of texture coordinates, put through the
+/// effects that dress a model in other materials, and read back.
 /// </summary>
 public sealed class UvSetEffectTests : IDisposable
 {
-    private const string Character = "QN/Hero/Character", Scenery = "QN/Scene/Diffuse";
+    private const string Character = "QN/Hero/Character", Scenery = "QN/Scene/Diffuse", Glow = "QN/Effect/RimGlow";
+
+    private static readonly ShaderKey Bent = "_ReplaceNormalMap";
 
     private readonly LitStage stage = new();
     private readonly MeshRenderer square;
@@ -24,7 +26,8 @@ public sealed class UvSetEffectTests : IDisposable
 
     /// <summary>
     /// The picture is red on its left half and green on its right, and the second set runs the other way across, so green
-    /// on the left shows that the second set was read. Its tiling shows too: two repeats put red back on the far left.
+    /// on the left shows that the second set was read. Its tiling shows too: two repeats put red back on the far left. A glow
+    /// shows its normal map in the same way: red where the map bends the surface, green where it leaves it flat.
     /// </summary>
     [Theory]
     [InlineData(Character, "none")]
@@ -35,15 +38,18 @@ public sealed class UvSetEffectTests : IDisposable
     [InlineData(Character, "LotteryDissolveSimple")]
     [InlineData(Character, "MainDissolveSimple")]
     [InlineData(Character, "HeroModelExhibit")]
+    [InlineData(Glow, "none")]
+    [InlineData("QN/Hero/Detailed", "ReplaceWithShader")]
     public void The_picture_keeps_its_set_and_tiling_through_each_effect(string shader, string effect)
     {
-        var material = new Material(Shader.Find(shader)) { Name = "paint", Texture = Halves() };
-        material.SetUvSet(ShaderKey.MainTexture, 1);
+        var material = Painted(shader);
+        var placed = shader == Glow ? Bent : ShaderKey.MainTexture;
+        material.SetUvSet(placed, 1);
         square.Material = material;
         stage.Step();
         Assert.Equal(("green", "red"), (Hue(-0.7f), Hue(0.7f)));
 
-        material.SetUvScale(ShaderKey.MainTexture, new Vector2(2, 1));
+        material.SetUvScale(placed, new Vector2(2, 2));
         Apply(effect);
         stage.Step();
 
@@ -54,7 +60,7 @@ public sealed class UvSetEffectTests : IDisposable
     [Fact]
     public void The_baker_leaves_a_mesh_whose_picture_reads_the_second_set_as_it_is_and_says_why()
     {
-        var material = new Material(Shader.Find(Scenery)) { Name = "paint", Texture = Halves() };
+        var material = Painted(Scenery);
         material.SetUvSet(ShaderKey.MainTexture, 1);
         square.Material = material;
         var before = square.Mesh!.Uvs2.Span.ToArray();
@@ -85,6 +91,10 @@ public sealed class UvSetEffectTests : IDisposable
                     new Material(Shader.Find("Zorvan/WindowModelExhibit")) { Name = "exhibit" });
                 exhibit.BeginEvoluteExhibit(0, 100, Color.Black, Color.Black, null);
                 break;
+            case "ReplaceWithShader":
+                model.Add<AliveData>();
+                model.Add<HeroComponent>().ReplaceWithShader(null, Painted(Glow), false);
+                break;
             case "BakeManager":
                 new SceneObject("baker").Add<BakeManager>(baker => (baker.isEnable, baker.lightMaps, baker.materials,
                     baker.allFilters) = (true, [Texture.Grey], [square.Material!],
@@ -102,11 +112,27 @@ public sealed class UvSetEffectTests : IDisposable
         return pixel.R > pixel.G + 0.05f ? "red" : pixel.G > pixel.R + 0.05f ? "green" : $"neither: {pixel}";
     }
 
-    /// <summary>Red on the left, green on the right.</summary>
-    private static Texture Halves()
+    /// <summary>
+    /// The picture in red on the left and green on the right, and normal maps that tilt the surface on the left only. A glow
+    /// is red towards the outline and faintly green all over.
+    /// </summary>
+    private static Material Painted(string shader)
+    {
+        var material = new Material(Shader.Find(shader)) { Name = "paint" };
+        material.SetTexture(ShaderKey.MainTexture, Halves(Color.Red, Color.Green));
+        var (tilted, flat) = (new Color(0.5f, 1, 1), new Color(0.5f, 0.5f, 1));
+        foreach (var map in new ShaderKey[] { "_NormalMap", Bent }) material.SetTexture(map, Halves(tilted, flat));
+        material.SetColor("_RimColor", Color.Red);
+        material.SetColor("_InnerColor", Color.Green);
+        material.SetFloat("_InnerPower", 0.1f);
+        material.SetFloat("_AlphaPower", 1);
+        return material;
+    }
+
+    private static Texture Halves(Color left, Color right)
     {
         var picture = new Texture(2, 1) { Filter = TextureFilter.Point, Wrap = TextureWrap.Repeat };
-        picture.PaintAll([Color.Red, Color.Green]);
+        picture.PaintAll([left, right]);
         return picture;
     }
 }
