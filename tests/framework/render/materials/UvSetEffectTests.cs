@@ -35,6 +35,7 @@ public sealed class UvSetEffectTests : IDisposable
     [InlineData("Zorvan/WindowModel", "none")]
     [InlineData(Character, "MonsterDissolve")]
     [InlineData(Character, "CommonDissolveSimple")]
+    [InlineData("Engine/Lit", "CommonDissolveSimple")]
     [InlineData(Character, "LotteryDissolveSimple")]
     [InlineData(Character, "MainDissolveSimple")]
     [InlineData(Character, "HeroModelExhibit")]
