@@ -105,6 +105,23 @@ public sealed class Material : Asset
         SetFloat(texture.UvSet, set);
     }
 
+    /// <summary>Null where the shader has no such texture.</summary>
+    public PlacedTexture? GetPlacedTexture(ShaderKey texture) =>
+        Has(texture) ? new(GetTexture(texture), GetVector(texture.Tiling), GetUvSet(texture)) : null;
+
+    /// <summary>Null takes the texture away, and leaves its tiling and its set as they are.</summary>
+    public void SetPlacedTexture(ShaderKey texture, PlacedTexture? placed)
+    {
+        SetTexture(texture, placed?.Texture);
+        if (placed is not { } value) return;
+
+        SetVector(texture.Tiling, value.Tiling);
+        SetFloat(texture.UvSet, value.UvSet);
+    }
+
+    /// <summary>Takes another material's texture where it lies, so that this one shows the picture in the same place.</summary>
+    public void CopyTexture(ShaderKey texture, Material from) => SetPlacedTexture(texture, from.GetPlacedTexture(texture));
+
     /// <summary>This material if it is the renderer's own, and otherwise a copy that is.</summary>
     internal Material InstanceFor(Renderer renderer)
     {
