@@ -151,10 +151,16 @@ public sealed class Material : Asset
         var numbers = Shader!.Defaults.GetNumbers(property).Length;
         if (numbers == 0) SetTexture(property, value.As<Texture>());
         else if (numbers > 4) SetMatrix(property, value.As<Matrix4x4>());
+        else if (property.Name.EndsWith(ShaderKey.UvSetSuffix)) SetFloat(property, SetOf(value));
         else if (value.Json.ValueKind == JsonValueKind.Number) SetFloat(property, value.As<float>());
         else if (value.Json.ValueKind == JsonValueKind.Array && value.Items.Count() < 3) SetVector(property, value.As<Vector4>());
         else SetColor(property, value.As<Color>());
     }
+
+    /// <summary>The shaders pick the second set for 1 and the first for anything else, so that any other value is a mistake.</summary>
+    private static int SetOf(ContentNode value) => value.As<float>() is var set && set is 0 or 1
+        ? (int)set
+        : throw value.Fault("it must be 0 or 1: the first or the second set of the mesh's texture coordinates");
 
     private ShaderValues? Writable(ShaderKey property) => Has(property) ? Values : null;
 
