@@ -96,6 +96,8 @@ public sealed class LuaStateTests : ScriptTest
     [InlineData("return pcall(dofile, 42)")]
     [InlineData("return pcall(function() dofile(true) end)")]
     [InlineData("return pcall(dofile, '/nowhere/x.lua')")]
+    [InlineData("local t = { load = load } return pcall(function() return t:load() end)")]
+    [InlineData("local t = { load = load } return pcall(function() return t:load('x', {}) end)")]
     public void The_loaders_take_their_arguments_as_Lua_s_own(string body) =>
         Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
 
@@ -123,6 +125,7 @@ public sealed class LuaStateTests : ScriptTest
     [InlineData("if calls > 100 then error('read too far') end return calls == 1 and 'x = = 1' or ' '")]
     [InlineData("if calls > 1 then error('late') end return 'x = = 1'")]
     [InlineData("if calls > 1 then error(E) end return 'local a = '")]
+    [InlineData("if calls > 1 then error('from the reader', 2) end return 'local a = '")]
     public void A_reader_s_pieces_are_compiled_as_they_come(string reader)
     {
         var body = $$"""
@@ -134,16 +137,16 @@ public sealed class LuaStateTests : ScriptTest
         Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
     }
 
-    [Fact]
-    public void Print_passes_on_the_error_object_of_a_failing_tostring()
+    [Theory]
+    [InlineData("local ok, problem = pcall(print, setmetatable({}, { __tostring = function() error(E) end }), 1) return ok, problem == E")]
+    [InlineData("return pcall(function() print(setmetatable({}, { __tostring = function() return E end })) end)")]
+    [InlineData("return pcall(print, setmetatable({}, { __tostring = function() end }))")]
+    [InlineData("return pcall(function() print(setmetatable({}, { __tostring = function() error('up', 2) end })) end)")]
+    public void Print_lets_a_failing_tostring_through_as_Lua_s_own(string body)
     {
-        const string body = """
-            local E = {}
-            local ok, problem = pcall(print, setmetatable({}, { __tostring = function() error(E) end }), 1)
-            return ok, problem == E
-            """;
+        body = $"local E = {{}} {body}";
 
-        Assert.Equal(("false true", "false true"), (PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test")));
+        Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
     }
 
     [Theory]

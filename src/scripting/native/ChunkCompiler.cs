@@ -31,9 +31,10 @@ internal static unsafe class ChunkCompiler
 
     /// <summary>
     /// As <see cref="TryCompile(LuaStack, ReadOnlySpan{byte}, ReadOnlySpan{byte})"/>, for the pieces that the reader at
-    /// that index gives. The prelude's function reads each piece; its error, if there is one, is the reason.
+    /// that index gives. The prelude's function takes a piece that is neither nil nor a text as Lua's load does; its error,
+    /// or the reader's, is the reason.
     /// </summary>
-    public static bool TryCompile(LuaStack stack, int reader, LuaFunction readPiece, ReadOnlySpan<byte> terminatedName)
+    public static bool TryCompile(LuaStack stack, int reader, LuaFunction toPiece, ReadOnlySpan<byte> terminatedName)
     {
         fixed (byte* name = terminatedName)
         {
@@ -41,7 +42,7 @@ internal static unsafe class ChunkCompiler
             lua_pushcclosure(stack.Thread, &CompilePieces, 0);
             lua_pushvalue(stack.Thread, reader);
             lua_pushlightuserdata(stack.Thread, name);
-            readPiece.Push(stack);
+            toPiece.Push(stack);
             return Finish(stack, 3);
         }
     }
@@ -151,7 +152,8 @@ internal static unsafe class ChunkCompiler
 
     /// <summary>
     /// Lua calls this inside its compile, above the compile's own values; it keeps the piece in a slot of its own, where
-    /// the text lasts until the next piece is asked for.
+    /// the text lasts until the next piece is asked for. The reader is called from here, as Lua's own load calls it, so that
+    /// an error that it raises for its caller names no line of the host.
     /// </summary>
     [UnmanagedCallersOnly]
     private static byte* ReadPiece(nint thread, void* data, nuint* size)
@@ -159,9 +161,16 @@ internal static unsafe class ChunkCompiler
         *size = 0;
         if (lua_toboolean(thread, HasFailed) != 0 || lua_checkstack(thread, 2) == 0) return null;
 
-        lua_pushvalue(thread, 3);
         lua_pushvalue(thread, 1);
-        if (lua_pcallk(thread, 1, 1, 0, 0, 0) != 0)
+        var status = lua_pcallk(thread, 0, 1, 0, 0, 0);
+        if (status == 0 && lua_type(thread, -1) is not (LuaType.Nil or LuaType.String))
+        {
+            lua_pushvalue(thread, 3);
+            lua_rotate(thread, -2, 1);
+            status = lua_pcallk(thread, 1, 1, 0, 0, 0);
+        }
+
+        if (status != 0)
         {
             lua_copy(thread, -1, Failure);
             lua_pushboolean(thread, 1);

@@ -36,7 +36,8 @@ internal sealed unsafe class Prelude
         (NewTable, Next, Collect) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (CountParameters, Declare, Inherit) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (AddMember, Seal, ToText) = (new(stack, next++), new(stack, next++), new(stack, next++));
-        (LoadArguments, LoadFileArguments, ReadPiece) = (new(stack, next++), new(stack, next++), new(stack, next));
+        (LoadArguments, LoadFileArguments, ToPiece) = (new(stack, next++), new(stack, next++), new(stack, next++));
+        RefuseText = new(stack, next);
     }
 
     public LuaTable Globals { get; }
@@ -76,8 +77,11 @@ internal sealed unsafe class Prelude
 
     public LuaFunction LoadFileArguments { get; }
 
-    /// <summary>Gives the next piece of a chunk from a reader function.</summary>
-    public LuaFunction ReadPiece { get; }
+    /// <summary>Makes a piece that a reader function gave, neither nil nor a text, a text as Lua's load does, or refuses it.</summary>
+    public LuaFunction ToPiece { get; }
+
+    /// <summary>Raises Lua's error for a <c>__tostring</c> that gives no text, at the line that called print.</summary>
+    public LuaFunction RefuseText { get; }
 
     private static byte[] ReadSource()
     {
@@ -100,19 +104,17 @@ internal sealed unsafe class Prelude
     }
 
     /// <summary>
-    /// Each argument is made a text by Lua's <c>tostring</c> in a protected call, so that a failing <c>__tostring</c> never
-    /// unwinds through this function. Its error is raised again as it is, as Lua's own print lets it through.
+    /// Each argument is made a text in protected calls, so that a failing <c>__tostring</c> never unwinds through this
+    /// function. Its error is raised again as it is, as Lua's own print lets it through.
     /// </summary>
     private static int Print(LuaStack stack)
     {
-        var (thread, count, prelude) = (stack.Thread, stack.Count, stack.State.Prelude);
+        var count = stack.Count;
         var line = new StringBuilder();
         for (var i = 1; i <= count; i++)
         {
             stack.Reserve();
-            prelude.ToText.Push(stack);
-            lua_pushvalue(thread, i);
-            if (lua_pcallk(thread, 1, 1, 0, 0, 0) != 0) return HostFunctions.RaiseTop(stack);
+            if (!TryShow(stack, i)) return HostFunctions.RaiseTop(stack);
 
             line.Append(i > 1 ? "\t" : "").Append(stack.TextAt(-1));
             stack.Pop();
@@ -120,6 +122,51 @@ internal sealed unsafe class Prelude
 
         stack.State.Print(line.ToString());
         return 0;
+    }
+
+    /// <summary>
+    /// Pushes the value as a text, as Lua's print makes it, or the error that stops it. A <c>__tostring</c> is called from
+    /// here, as Lua's print calls it, and a result that is no text is refused at the line that called print.
+    /// </summary>
+    private static bool TryShow(LuaStack stack, int index)
+    {
+        var (thread, prelude) = (stack.Thread, stack.State.Prelude);
+        prelude.ToText.Push(stack);
+        if (PushMetafield(stack, index, "__tostring"u8))
+        {
+            lua_pushvalue(thread, index);
+            if (lua_pcallk(thread, 1, 1, 0, 0, 0) != 0) return false;
+            if (lua_type(thread, -1) is not (LuaType.String or LuaType.Number))
+            {
+                stack.Pop(2);
+                prelude.RefuseText.Push(stack);
+                lua_pcallk(thread, 0, 1, 0, 0, 0);
+                return false;
+            }
+        }
+        else
+        {
+            lua_pushvalue(thread, index);
+        }
+
+        return lua_pcallk(thread, 1, 1, 0, 0, 0) == 0;
+    }
+
+    /// <summary>Pushes the field of the value's metatable, read raw as Lua's library reads it, if there is one.</summary>
+    private static bool PushMetafield(LuaStack stack, int index, ReadOnlySpan<byte> key)
+    {
+        if (lua_getmetatable(stack.Thread, index) == 0) return false;
+
+        stack.PushBytes(key);
+        if (lua_rawget(stack.Thread, -2) != LuaType.Nil)
+        {
+            lua_rotate(stack.Thread, -2, 1);
+            stack.Pop();
+            return true;
+        }
+
+        stack.Pop(2);
+        return false;
     }
 
     /// <summary>
@@ -133,7 +180,7 @@ internal sealed unsafe class Prelude
 
         byte[] name = [.. stack.BytesAt(-1), 0];
         var isCompiled = stack.TypeAt(stack.Count - 1) == LuaType.Function
-            ? ChunkCompiler.TryCompile(stack, stack.Count - 1, prelude.ReadPiece, name)
+            ? ChunkCompiler.TryCompile(stack, stack.Count - 1, prelude.ToPiece, name)
             : ChunkCompiler.TryCompile(stack, stack.BytesAt(-2), name);
         return isCompiled ? Loaded(stack, count >= 4 ? 4 : 0) : Refuse(stack);
     }
