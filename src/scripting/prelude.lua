@@ -110,6 +110,13 @@ local function toPiece(piece)
     error("reader function must return a string", (callerOf(load)))
 end
 
+-- What a __tostring gave print, if it is no string: a number becomes a text as it is, and the rest is refused at the
+-- line that called print.
+local function ownText(text)
+    if type(text) == "number" then return text .. "" end
+    error("'__tostring' must return a string", (callerOf(print)))
+end
+
 local function loadfileArguments(_, path, mode)
     local text = optionalText(path, 1, loadfile, "loadfile")
     optionalText(mode, 2, loadfile, "loadfile")
@@ -244,5 +251,4 @@ return _G, setmetatable({}, { __mode = "v" }), pendingError,
     function() collectgarbage() end,
     function(target) return getinfo(target, "u").nparams end,
     declare, inherit, addMember, seal, tostring,
-    loadArguments, loadfileArguments, toPiece,
-    function() error("'__tostring' must return a string", (callerOf(print))) end
+    loadArguments, loadfileArguments, toPiece, ownText

@@ -149,6 +149,19 @@ public sealed class LuaStateTests : ScriptTest
         Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
     }
 
+    [Fact]
+    public void Print_takes_what_a_tostring_gives_as_it_is()
+    {
+        Lua.Run("calls = 0 getmetatable('').__tostring = function() calls = calls + 1 return 'X' end");
+
+        var line = Show("""
+            return setmetatable({}, { __tostring = function() return 's' end }),
+                setmetatable({}, { __tostring = function() return 42 end }), 'a'
+            """);
+
+        Assert.Equal(("s 42 X", 1L), (line, Lua["calls"]));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("debug.upvaluejoin(print, 1, function() return nothing end, 1)")]

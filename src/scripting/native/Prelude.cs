@@ -37,7 +37,7 @@ internal sealed unsafe class Prelude
         (CountParameters, Declare, Inherit) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (AddMember, Seal, ToText) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (LoadArguments, LoadFileArguments, ToPiece) = (new(stack, next++), new(stack, next++), new(stack, next++));
-        RefuseText = new(stack, next);
+        OwnText = new(stack, next);
     }
 
     public LuaTable Globals { get; }
@@ -80,8 +80,8 @@ internal sealed unsafe class Prelude
     /// <summary>Makes a piece that a reader function gave, neither nil nor a text, a text as Lua's load does, or refuses it.</summary>
     public LuaFunction ToPiece { get; }
 
-    /// <summary>Raises Lua's error for a <c>__tostring</c> that gives no text, at the line that called print.</summary>
-    public LuaFunction RefuseText { get; }
+    /// <summary>What a <c>__tostring</c> gave that is no string, as Lua's print takes it, or its error.</summary>
+    public LuaFunction OwnText { get; }
 
     private static byte[] ReadSource()
     {
@@ -126,29 +126,19 @@ internal sealed unsafe class Prelude
 
     /// <summary>
     /// Pushes the value as a text, as Lua's print makes it, or the error that stops it. A <c>__tostring</c> is called from
-    /// here, as Lua's print calls it, and a result that is no text is refused at the line that called print.
+    /// here, as Lua's print calls it, and what it gives is taken as it is, or refused at the line that called print.
     /// </summary>
     private static bool TryShow(LuaStack stack, int index)
     {
         var (thread, prelude) = (stack.Thread, stack.State.Prelude);
-        prelude.ToText.Push(stack);
-        if (PushMetafield(stack, index, "__tostring"u8))
-        {
-            lua_pushvalue(thread, index);
-            if (lua_pcallk(thread, 1, 1, 0, 0, 0) != 0) return false;
-            if (lua_type(thread, -1) is not (LuaType.String or LuaType.Number))
-            {
-                stack.Pop(2);
-                prelude.RefuseText.Push(stack);
-                lua_pcallk(thread, 0, 1, 0, 0, 0);
-                return false;
-            }
-        }
-        else
-        {
-            lua_pushvalue(thread, index);
-        }
+        var hasOwnText = PushMetafield(stack, index, "__tostring"u8);
+        if (!hasOwnText) prelude.ToText.Push(stack);
+        lua_pushvalue(thread, index);
+        if (lua_pcallk(thread, 1, 1, 0, 0, 0) != 0) return false;
+        if (!hasOwnText || lua_type(thread, -1) == LuaType.String) return true;
 
+        prelude.OwnText.Push(stack);
+        lua_rotate(thread, -2, 1);
         return lua_pcallk(thread, 1, 1, 0, 0, 0) == 0;
     }
 
