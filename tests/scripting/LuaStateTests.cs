@@ -43,10 +43,13 @@ public sealed class LuaStateTests : ScriptTest
         Assert.Throws<LuaException>(() => Lua.RunModule("lost"));
     }
 
-    [Fact]
-    public void A_script_nested_too_deep_to_compile_names_its_file_and_line()
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    [InlineData("\r")]
+    public void A_script_nested_too_deep_to_compile_names_its_file_and_line(string lineEnd)
     {
-        var deep = $"local x = 1\n\nreturn {new string('(', 300)}x{new string(')', 300)}\n";
+        var deep = $"local x = 1{lineEnd}{lineEnd}return {new string('(', 300)}x{new string(')', 300)}{lineEnd}";
         Lua.ModuleLoader = (string name, out string? file) =>
         {
             file = $"lua/{name}.lua";
