@@ -134,6 +134,14 @@ _G.dofile = dofile
 package.searchers = { package.searchers[1], loadModule }
 package.loadlib = nil
 
+-- Scripts run no commands, whatever the platform's Lua was built with. io.popen fails as where Lua is built without it,
+-- and os.execute answers as where there is no shell: the shell could not be run, as if it had exited with 127.
+io.popen = function() error("'popen' not supported", 2) end
+os.execute = function(command)
+    if command == nil then return false end
+    return nil, "exit", 127
+end
+
 -- Classes. A class table stays empty, so that every write to it is seen; its members are in its record.
 
 local records = {}

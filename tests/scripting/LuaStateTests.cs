@@ -104,9 +104,11 @@ public sealed class LuaStateTests : ScriptTest
     public void The_loaders_take_their_arguments_as_Lua_s_own(string body) =>
         Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
 
-    [Fact]
-    public void Scripts_cannot_run_commands() =>
-        Assert.Equal("false 'popen' not supported", Show("return pcall(io.popen, 'echo ran')"));
+    [Theory]
+    [InlineData("return pcall(io.popen, 'echo ran')", "false 'popen' not supported")]
+    [InlineData("return os.execute()", "false")]
+    [InlineData("return os.execute('exit 3')", "nil exit 127")]
+    public void Scripts_cannot_run_commands(string source, string expected) => Assert.Equal(expected, Show(source));
 
     [Fact]
     public void Files_load_as_Lua_s_own_load_them()
