@@ -168,7 +168,7 @@ internal sealed unsafe class Prelude
         var (count, prelude) = (stack.Count, stack.State.Prelude);
         if (!ReadArguments(stack, prelude.LoadArguments, 3, results: 2)) return HostFunctions.RaiseTop(stack);
 
-        byte[] name = [.. stack.BytesAt(-1), 0];
+        var name = stack.TerminatedBytesAt(-1);
         var isCompiled = stack.TypeAt(stack.Count - 1) == LuaType.Function
             ? ChunkCompiler.TryCompile(stack, stack.Count - 1, prelude.ToPiece, name)
             : ChunkCompiler.TryCompile(stack, stack.BytesAt(-2), name);
@@ -181,7 +181,7 @@ internal sealed unsafe class Prelude
         var (count, prelude) = (stack.Count, stack.State.Prelude);
         if (!ReadArguments(stack, prelude.LoadFileArguments, 2, results: 1)) return HostFunctions.RaiseTop(stack);
 
-        byte[]? path = stack.IsNil(stack.Count) ? null : [.. stack.BytesAt(-1), 0];
+        var path = stack.IsNil(stack.Count) ? default : stack.TerminatedBytesAt(-1);
         return ChunkCompiler.TryCompileFile(stack, path) ? Loaded(stack, count >= 3 ? 3 : 0) : Refuse(stack);
     }
 
