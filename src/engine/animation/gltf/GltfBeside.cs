@@ -10,8 +10,9 @@ internal static class GltfBeside
 {
     private static readonly string[] Named = ["buffers", "images"];
 
+    /// <summary>Each file once, with the place of the first uri that names it.</summary>
     /// <exception cref="ContentException">A uri names no file beside the model.</exception>
-    public static AssetFile[] Of(AssetFile model, ArraySegment<byte> bytes)
+    public static (AssetFile File, string Place)[] Of(AssetFile model, ArraySegment<byte> bytes)
     {
         JsonDocument document;
         try
@@ -29,7 +30,7 @@ internal static class GltfBeside
             return root.ValueKind != JsonValueKind.Object ? [] :
             [
                 .. Named.SelectMany(list => UrisIn(root, list)).Where(uri => !IsEmbedded(uri.Text))
-                    .Select(uri => FileNamed(model, uri.Text, uri.Place)).Distinct(),
+                    .Select(uri => (FileNamed(model, uri.Text, uri.Place), uri.Place)).DistinctBy(beside => beside.Item1),
             ];
         }
     }
