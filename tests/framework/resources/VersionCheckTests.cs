@@ -52,6 +52,7 @@ public sealed class VersionCheckTests : IDisposable
     /// </summary>
     [Theory]
     [InlineData("http://player:secret@{0}/version")]
+    [InlineData(" http://player:secret@{0}/version")]
     [InlineData("http://player@{0}/version#secret")]
     [InlineData("http://{0}/version?key=secret")]
     public void A_failure_names_the_address_without_its_login_query_or_fragment(string endpoint)
