@@ -31,7 +31,8 @@ internal sealed class GameContent
         }
 
         foreach (var file in packed.Where(file => file.Entry.Contains('#'))) Collect(faults, () => RequireNoPartNamed(file, packed));
-        foreach (var file in packed) Collect(faults, () => RequirePartsBeside(file, packed));
+        var byFile = packed.ToDictionary(file => file.File);
+        foreach (var file in packed) Collect(faults, () => RequirePartsBeside(file, byFile));
 
         // Every faulty file is named before the pack stops, so that one pass finds them all.
         if (faults.Count > 0) throw faults.Count == 1 ? faults[0] : new ContentException(faults);
@@ -128,20 +129,25 @@ internal sealed class GameContent
         }
     }
 
-    /// <summary>A model reads its buffers and pictures from its own bundle, where they must lie under the paths that it names.</summary>
-    private static void RequirePartsBeside(PackedFile file, List<PackedFile> packed)
+    /// <summary>A model reads its buffers and pictures from its own bundle, under the paths that it names them by.</summary>
+    private static void RequirePartsBeside(PackedFile file, Dictionary<AssetFile, PackedFile> packed)
     {
-        var faults = file.Import?.Parts.Select(part => (Part: packed.Find(other => other.File == part.Key), Place: part.Value))
-            .Select(named => named.Part switch
-            {
-                { IsScript: true } part => $"{part.File.Path} is a script, which is packed as '{part.Entry}', so it cannot be read here",
-                { } part when part.Bundle != file.Bundle =>
-                    $"{part.File.Path} goes into the bundle '{part.Bundle.Name}', and is read only from this file's, '{file.Bundle.Name}'",
-                _ => null,
-            } is { } cause ? new ContentException(file.File.Path, named.Place, cause) : null)
-            .OfType<ContentException>().ToArray() ?? [];
+        var faults = (file.Import?.Parts ?? new Dictionary<AssetFile, string>())
+            .Select(part => PartFault(file, packed.GetValueOrDefault(part.Key)) is { } cause
+                ? new ContentException(file.File.Path, part.Value, cause)
+                : null)
+            .OfType<ContentException>().ToArray();
         if (faults.Length > 0) throw faults.Length == 1 ? faults[0] : new ContentException(faults);
     }
+
+    /// <summary>Null for a part that is packed beside its file as it is, and for one whose own fault is told already.</summary>
+    private static string? PartFault(PackedFile file, PackedFile? part) => part switch
+    {
+        { IsScript: true } => $"{part.File.Path} is a script, which is packed as '{part.Entry}', so it cannot be read here",
+        { } when part.Bundle != file.Bundle => $"{part.File.Path} goes into the bundle '{part.Bundle.Name}', "
+            + $"and is read only from this file's, '{file.Bundle.Name}'",
+        _ => null,
+    };
 
     private static ContentException Clash(PackedFile file, PackedFile holder) => new(file.File.Path, "",
         string.Equals(file.Entry, holder.Entry, StringComparison.OrdinalIgnoreCase)

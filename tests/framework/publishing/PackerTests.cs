@@ -167,7 +167,8 @@ public sealed class PackerTests : IDisposable
     [InlineData("lua/m.gltf", "m.lua", "", "lua/m.lua: it would be found as 'lua/m', and so would lua/m.gltf")]
     [InlineData("models/A.gltf", "sub/a.bin", """{ "bundles": [{ "name": "extra", "folders": ["models/sub"] }] }""",
         "models/A.gltf: buffers[0].uri: models/sub/a.bin goes into the bundle 'extra', and is read only from this file's, 'models'")]
-    public void A_model_is_refused_where_its_files_would_not_travel_with_it(string model, string uri, string settings, string fault)
+    public void A_model_is_refused_where_its_files_would_not_travel_with_it(
+        string model, string uri, string settings, string fault)
     {
         Write(model, Triangle(uri));
         Write($"{Path.GetDirectoryName(model)}/{uri}", Corners);

@@ -40,5 +40,6 @@ internal sealed class GltfImporter : Importer
         root.Add<Animator>().Rig = rig;
     }
 
-    private sealed record Decoded(Gltf.ModelRoot Model, GltfReader.Weightless Weightless, Track[][] Tracks, (AssetFile File, string Place)[] Beside);
+    private sealed record Decoded(
+        Gltf.ModelRoot Model, GltfReader.Weightless Weightless, Track[][] Tracks, (AssetFile File, string Place)[] Beside);
 }
