@@ -129,6 +129,7 @@ public sealed class PackerTests : IDisposable
     [InlineData("models/Hero.gltf(HERO.bin)", "models/hero.bin", null)]
     [InlineData("models/Hero.gltf(HERO.png)", "models/hero.png", null)]
     [InlineData("models/A.gltf(gone.bin)", "models/b.txt", "models/A.gltf: buffers[0].uri: there is no 'gone.bin' beside it")]
+    [InlineData("models/A.gltf(%2E/b.bin)", "models/b.bin", "models/A.gltf: buffers[0].uri: '%2E/b.bin' has a '.' or '..' in its path")]
     public void Two_files_of_one_name_are_refused_naming_both_unless_one_is_a_part_of_the_other(
         string first, string second, string? fault)
     {

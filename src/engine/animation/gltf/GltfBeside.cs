@@ -54,5 +54,10 @@ internal static class GltfBeside
 
     /// <summary>In any letter case, as the reader finds it; no two files beside it differ only in that.</summary>
     private static AssetFile FileNamed(AssetFile model, string uri, string place) =>
-        model.Source.FileAt(PathOf(model, uri)) ?? throw new ContentException(model.Path, place, $"there is no '{uri}' beside it");
+        model.Source.FileAt(PathOf(model, uri)) ?? throw new ContentException(model.Path, place, IsClimbing(uri)
+            ? $"'{uri}' has a '.' or '..' in its path, and a model's files are named from its folder down, without them"
+            : $"there is no '{uri}' beside it");
+
+    /// <summary>The reader does not resolve such parts, so that no file outside the model's folder is reached.</summary>
+    private static bool IsClimbing(string uri) => Uri.UnescapeDataString(uri).Split('/', '\\').Any(part => part is "." or "..");
 }
