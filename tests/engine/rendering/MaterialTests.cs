@@ -70,6 +70,8 @@ public class MaterialTests : IDisposable
 
     [Theory]
     [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_Hue": 1 } }""", "properties._Hue")]
+    [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_MainTex_UvSet": 2 } }""",
+        "properties._MainTex_UvSet: it must be 0 or 1")]
     [InlineData("bad.png", "not a picture", "cannot be read")]
     [InlineData("bad.shader", "shader \"Bad\"\ncull sideways\n---", "bad.shader:2: \"sideways\" is not one of back, front, none")]
     [InlineData("bad.shader", "shader \"Bad\"\n\nqueue later\n---", "bad.shader:3:")]

@@ -24,7 +24,7 @@ internal static partial class GltfReader
 
     /// <summary>Also gives the files beside it that the file names.</summary>
     /// <exception cref="ContentException">The file is refused.</exception>
-    public static (Gltf.ModelRoot Model, Weightless Weightless, AssetFile[] Beside) Read(AssetFile file)
+    public static (Gltf.ModelRoot Model, Weightless Weightless, (AssetFile File, string Place)[] Beside) Read(AssetFile file)
     {
         var bytes = file.ReadBytes();
         GltfLayout.Check(file.Path, bytes);
