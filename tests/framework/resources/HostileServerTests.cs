@@ -386,8 +386,8 @@ public sealed class HostileServerTests
     /// <summary>
     /// A release that moves <c>main</c> to a new pack that never comes, and changes a pack and a file, is cut off
     /// at every frame of its update, or given up at its question. From each of those states, a start against the release that
-    /// the device had, and one against a newer one, reach <c>main</c>; one against the failed release asks again, and leaves
-    /// the device as it was.
+    /// the device had, and one against a newer one, reach <c>main</c> and keep nothing staged; one against the failed release
+    /// asks again, and leaves the device as it was.
     /// </summary>
     [Fact]
     public void A_failed_or_cut_off_update_leaves_the_release_that_the_device_has()
@@ -426,6 +426,10 @@ public sealed class HostileServerTests
             Assert.Equal(Stage.Finish, app.Update());
             Assert.Equal(revision == 6 ? ("main 6", 1020006) : ("main 4", 1020004), (app.MainText(), app.StoredVersion));
             app.AssertIntact();
+
+            // A device at the server's release has no update to resume: what the failed one fetched is not kept.
+            var staged = app.Data("fat.staged");
+            Assert.Empty(Directory.Exists(staged) ? Directory.GetFiles(staged, "*", SearchOption.AllDirectories) : []);
         }
     }
 
