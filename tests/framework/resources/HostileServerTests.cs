@@ -433,11 +433,47 @@ public sealed class HostileServerTests
         }
     }
 
-    /// <summary>Revision 5 never comes whole: the pack that it moves <c>main</c> to is not on the server.</summary>
-    private static UpdateApp PublishRelease(UpdateApp app, int revision)
+    /// <summary>
+    /// A whole revision 5 whose commit stops at one of its writes: that of its record, of the index, or of the version. From
+    /// each state, a start against the release that the device had, against the same one and against a newer one reach
+    /// <c>main</c>: the one that the record, once written, commits, or else the one that the server offers.
+    /// </summary>
+    [Theory]
+    [InlineData("fat.commit.new")]
+    [InlineData("fat.new")]
+    [InlineData("preferences.new")]
+    public void A_commit_that_stops_at_any_of_its_writes_leaves_a_release_that_reaches_main(string fullAt)
+    {
+        (string Name, byte[] Bytes)[] state;
+        using (var first = new UpdateApp())
+        {
+            Assert.Equal(Stage.Finish, PublishRelease(first, 4).Update());
+            PublishRelease(first, 5, whole: true);
+            first.FillDiskAt(fullAt);
+            Assert.Equal(Stage.DiskFull, first.Update());
+            File.Delete(first.Data(fullAt));
+            state = first.Snapshot();
+            first.Log.TakeErrors();
+        }
+
+        foreach (var revision in new[] { 4, 5, 6 })
+        {
+            using var app = new UpdateApp();
+            app.Restore(state);
+            PublishRelease(app, revision, whole: true);
+
+            Assert.Equal(Stage.Finish, app.Update());
+            var reached = revision == 6 ? 6 : fullAt == "fat.commit.new" ? revision : 5;
+            Assert.Equal(($"main {reached}", 1020000 + reached), (app.MainText(), app.StoredVersion));
+            app.AssertIntact();
+        }
+    }
+
+    /// <summary>Revision 5 never comes whole, unless asked to: the pack that it moves <c>main</c> to is not on the server.</summary>
+    private static UpdateApp PublishRelease(UpdateApp app, int revision, bool whole = false)
     {
         var main = app.ServeMain(revision == 4 ? "main" : "core", $"main {revision}");
-        if (revision == 5) app.Server.Files.TryRemove(UpdateApp.PathOf(main), out _);
+        if (revision == 5 && !whole) app.Server.Files.TryRemove(UpdateApp.PathOf(main), out _);
         app.Publish(revision, main, app.Serve<XFat.Pack>("other", $"other {revision}"),
             app.Serve<XFat.File>("note.txt", $"note {revision}"));
         return app;
