@@ -23,6 +23,7 @@ public sealed class HostileServerTests
         ("reply overflows the version code", "FetchVersion parse json failed"),
         ("reply has a revision beyond the packer's", "FetchVersion parse json failed"),
         ("reply is no record and forges a line", "FetchVersion parse json failed"),
+        ("reply's resource address forges lines", Refused),
         ("index stalls", "fetch FAT failed"),
         ("index trickles", "fetch FAT failed"),
         ("index is silent", "fetch FAT failed"),
@@ -178,6 +179,12 @@ public sealed class HostileServerTests
             case "reply is no record and forges a line":
                 app.Publish(5, pack);
                 app.Server.Always("version", Reply.Of("{\nUpdateResource: pack download done.\r\n"));
+                break;
+            case "reply's resource address forges lines":
+                var index = app.Publish(5, app.Serve<XFat.Pack>("pack", "new"));
+                app.Server.Files["\nUpdateResource: pack download done.\n" + index] = app.Server.Files[index];
+                app.Reply(102, 5, $$""" "FatChecksumGroup": { "android": {{index.Split('.')[^1]}} } """,
+                    root: $"{app.Server.Url}\\nUpdateResource: pack download done.\\n");
                 break;
             case "reply overflows the version code" or "reply has a revision beyond the packer's":
                 app.Server.Files["windows/fat"] = IndexOf(pack).ToJson(pretty: false);
