@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.Json.Nodes;
 using SharpGLTF.Memory;
 using SharpGLTF.Validation;
 using Gltf = SharpGLTF.Schema2;
@@ -58,6 +59,14 @@ internal sealed class GltfFile
         byte[] written = [.. Model.WriteGLB(new Gltf.WriteSettings { Validation = ValidationMode.Skip })];
         return editJson is null ? written : EditJson(written, editJson);
     }
+
+    /// <summary>The binary model with its JSON changed in place, for faults that text alone would make awkward.</summary>
+    public byte[] Edited(Action<JsonNode> edit) => Glb(text =>
+    {
+        var json = JsonNode.Parse(text)!;
+        edit(json);
+        return json.ToJsonString();
+    });
 
     /// <summary>Changes the JSON chunk of a binary model, and mends the lengths around it so that it is read.</summary>
     public static byte[] EditJson(byte[] model, Func<string, string> edit)

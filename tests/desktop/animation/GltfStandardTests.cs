@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Gltf = SharpGLTF.Schema2;
 
 namespace Zorvan.Desktop.Tests;
@@ -176,6 +177,49 @@ public sealed class GltfStandardTests : IDisposable
         var (atJoint, atNode) = (screen.At(camera, new Vector3(-1, 0, 0)), screen.At(camera, Vector3.Zero));
         Assert.Equal(followsJoint ? (Color.White, Color.Black) : (Color.Black, Color.White), (atJoint, atNode));
         Assert.Equal(weight is 0 or 0.2f ? 1 : 0, engine.Log.Warnings.Count(line => line.Contains("skinned.glb: the joint weights")));
+    }
+
+    /// <summary>
+    /// A square bound in the given shares to two joints under one root, the first of which the file moves one unit along
+    /// +x after binding. The weights' accessor declares their bounds, as widely used characters have it, and the shares
+    /// sum to less than one.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0.6f, 0.2f)]
+    public void Weights_are_scaled_to_one_and_posed_so_even_where_their_accessor_declares_bounds(float moved, float still)
+    {
+        var file = new GltfFile();
+        var node = file.Square("skinned", Vector3.Zero, 0.5f, file.Unlit("paint", Color.White));
+        var part = node.Mesh.Primitives[0];
+
+        // Joints 0 and 1, a byte each.
+        var bytes = new SharpGLTF.Memory.AttributeFormat(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE);
+        part.SetVertexAccessor("JOINTS_0", file.Data(bytes, 0x100, 0x100, 0x100, 0x100));
+        var weights = file.Data(
+            SharpGLTF.Memory.AttributeFormat.Float4, [.. Enumerable.Repeat(new Vector4(moved, still, 0, 0), 4)]);
+        part.SetVertexAccessor("WEIGHTS_0", weights);
+        var root = file.Scene.CreateNode("root");
+        var joint = root.CreateNode("moved");
+        node.Skin = file.Model.CreateSkin();
+        node.Skin.BindJoints(joint, root.CreateNode("still"));
+        joint.LocalMatrix = Matrix4x4.CreateTranslation(1, 0, 0);
+        engine.Write("skinned.glb", file.Edited(json =>
+        {
+            json["accessors"]![weights.LogicalIndex]!["min"] = new JsonArray(moved, still, 0, 0);
+            json["accessors"]![weights.LogicalIndex]!["max"] = new JsonArray(moved, still, 0, 0);
+        }));
+
+        engine.Load<Template>("skinned").Create();
+        engine.Step();
+        screen.Save($"gltf-bounded-weights-{moved}");
+
+        // Scaled, the square sits where its share of the moved joint puts it; the engine's x is the file's, turned round.
+        var centre = -moved / (moved + still);
+        Assert.Equal(Color.White, screen.At(camera, new Vector3(centre, 0, 0)));
+        Assert.Equal((Color.Black, Color.Black),
+            (screen.At(camera, new Vector3(centre - 0.4f, 0, 0)), screen.At(camera, new Vector3(centre + 0.4f, 0, 0))));
+        Assert.Contains("skinned.glb: the joint weights of 4 vertices are scaled", Assert.Single(engine.Log.Warnings));
     }
 
     [Theory]

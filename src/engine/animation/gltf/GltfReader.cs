@@ -128,6 +128,9 @@ internal static partial class GltfReader
                             $"vertex {negative} has a negative joint weight");
                     }
                     scaled += Scale(weights, none);
+
+                    // Bounds that the file declares held for the weights before they were scaled.
+                    foreach (var accessor in accessors) accessor.UpdateBounds();
                 }
 
                 if (none.Count > 0) weightless[(mesh.LogicalIndex, part.LogicalIndex)] = none;
