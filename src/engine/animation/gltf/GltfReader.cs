@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using SharpGLTF.Validation;
 using Gltf = SharpGLTF.Schema2;
 
@@ -9,15 +7,15 @@ namespace Zorvan.Engine;
 /// Reads a glTF file as the standard says, or refuses it with one sentence that names the file and the place. Joint
 /// weights that do not sum to one are scaled to, as widely used importers do.
 /// </summary>
-internal static partial class GltfReader
+internal static class GltfReader
 {
     private const string WeightsPrefix = "WEIGHTS_";
 
     /// <summary>
-    /// The extensions that the engine honours when a file requires them. The reader knows more, but what it reads of those
-    /// would be drawn wrong here.
+    /// The extensions that the engine honours when a file uses or requires them. The reader knows more, but what it reads
+    /// of those would be drawn wrong here.
     /// </summary>
-    private static readonly string[] Honoured = ["KHR_materials_unlit", "KHR_mesh_quantization"];
+    public static readonly string[] Honoured = ["KHR_materials_unlit", "KHR_mesh_quantization"];
 
     /// <summary>The vertices of each primitive, by mesh and primitive, that have no weight at all.</summary>
     public sealed class Weightless : Dictionary<(int Mesh, int Part), HashSet<int>>;
@@ -26,21 +24,22 @@ internal static partial class GltfReader
     public static (Gltf.ModelRoot Model, Weightless Weightless) Read(AssetFile file)
     {
         var bytes = file.ReadBytes();
-        GltfLayout.Check(file.Path, bytes);
+        var declared = GltfLayout.Check(file.Path, bytes);
+        var files = declared.Files;
         var weightless = new Weightless();
         var scaled = 0;
         Gltf.ModelRoot model;
         try
         {
-            model = Read(file, bytes, ValidationMode.Strict);
+            model = Read(file, bytes, files, ValidationMode.Strict);
         }
         catch (ModelException refusal)
         {
-            model = Mended(file, bytes, weightless, out scaled) ?? throw Explain(file, refusal);
+            model = Mended(file, bytes, files, weightless, out scaled) ?? throw Explain(file, refusal, bytes);
         }
         catch (Exception problem) when (problem is not ContentException)
         {
-            throw Explain(file, problem);
+            throw Explain(file, problem, bytes);
         }
 
         if (model.ExtensionsRequired.FirstOrDefault(name => !Honoured.Contains(name)) is { } unknown)
@@ -54,32 +53,35 @@ internal static partial class GltfReader
             Log.Warning($"{file.Path}: the joint weights of {scaled} vertices are scaled to sum to one, "
                 + $"and {count} of them that have none follow their mesh's node.");
         }
+        WarnOfUnread(file, declared.ExtensionsUsed);
         return (model, weightless);
     }
 
-    private static Gltf.ModelRoot Read(AssetFile file, ArraySegment<byte> bytes, ValidationMode validation)
+    private static Gltf.ModelRoot Read(
+        AssetFile file, ArraySegment<byte> bytes, Dictionary<string, string> files, ValidationMode validation)
     {
-        var context = Gltf.ReadContext.Create(uri => ReadBeside(file, uri));
+        var context = Gltf.ReadContext.Create(uri => ReadBeside(file, uri, files.GetValueOrDefault(uri, "")));
         context.Validation = validation;
         return context.ReadSchema2(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count));
     }
 
     /// <summary>A buffer or picture that the file names. Only files that its own source lists can be reached.</summary>
-    private static ArraySegment<byte> ReadBeside(AssetFile file, string uri) =>
+    private static ArraySegment<byte> ReadBeside(AssetFile file, string uri, string place) =>
         file.Source.FileAt(file.Path[..(file.Path.LastIndexOf('/') + 1)] + Uri.UnescapeDataString(uri))?.ReadBytes()
-        ?? throw new ContentException(file.Path, "", $"there is no '{uri}' beside it");
+        ?? throw new ContentException(file.Path, place, $"there is no '{uri}' beside it");
 
     /// <summary>
     /// The model with its weights scaled, read again in full; or null when the weights were not what was wrong, or the
     /// model cannot be read far enough to tell.
     /// </summary>
-    private static Gltf.ModelRoot? Mended(AssetFile file, ArraySegment<byte> bytes, Weightless weightless, out int scaled)
+    private static Gltf.ModelRoot? Mended(
+        AssetFile file, ArraySegment<byte> bytes, Dictionary<string, string> files, Weightless weightless, out int scaled)
     {
         byte[] rewritten;
         scaled = 0;
         try
         {
-            var loose = Read(file, bytes, ValidationMode.Skip);
+            var loose = Read(file, bytes, files, ValidationMode.Skip);
             scaled = ScaleWeights(file, loose, weightless);
             if (scaled == 0) return null;
 
@@ -92,11 +94,11 @@ internal static partial class GltfReader
 
         try
         {
-            return Read(file, rewritten, ValidationMode.Strict);
+            return Read(file, rewritten, files, ValidationMode.Strict);
         }
         catch (Exception problem) when (problem is not ContentException)
         {
-            throw Explain(file, problem);
+            throw Explain(file, problem, bytes);
         }
     }
 
@@ -177,52 +179,18 @@ internal static partial class GltfReader
     private static bool IsTriangles(Gltf.PrimitiveType mode) =>
         mode is Gltf.PrimitiveType.TRIANGLES or Gltf.PrimitiveType.TRIANGLE_STRIP or Gltf.PrimitiveType.TRIANGLE_FAN;
 
-    /// <summary>
-    /// The reader's own words, made one sentence: its advice after the first sentence and the parameter names go, and its
-    /// place in the model, where it gives one, becomes the place.
-    /// </summary>
-    private static ContentException Explain(AssetFile file, Exception problem)
+    /// <summary>What such an extension adds is drawn as if it were not there, which the file's author should hear of.</summary>
+    private static void WarnOfUnread(AssetFile file, string[] used)
     {
-        if ((problem as ContentException ?? problem.InnerException as ContentException) is { } known) return known;
+        string[] unread = [.. used.Where(name => !Honoured.Contains(name))];
+        if (unread.Length == 0) return;
 
-        var text = problem.Message;
-        if (text.IndexOf("Model generated by", StringComparison.Ordinal) is > 0 and var advice) text = text[..advice];
-        var position = Position().Match(text);
-        text = Parameter().Replace(Position().Replace(text, ""), "").Trim();
-        if (text.StartsWith("ModelRoot ", StringComparison.Ordinal)) text = text["ModelRoot ".Length..];
-        if (FirstSentence().Match(text) is { Success: true } first) text = first.Groups[1].Value;
-        text = text.TrimEnd('.', ' ') + (position.Success ? JsonPlace(position) : "");
-        if (text.Length == 0 || text.StartsWith("Exception of type", StringComparison.Ordinal))
-        {
-            return new ContentException(file.Path, "", "it is not a glTF 2.0 model that can be read");
-        }
-
-        // The reader names an extension that the file needs and does not declare, whether or not it is honoured here.
-        if (text.StartsWith("Extensions:", StringComparison.Ordinal) && text["Extensions:".Length..].Trim() is var extension)
-        {
-            return Honoured.Contains(extension)
-                ? new ContentException(file.Path, "extensionsUsed", $"it uses the extension {extension} without naming it")
-                : new ContentException(file.Path, "extensionsRequired", $"it needs the extension {extension}, which is not read");
-        }
-
-        var placed = Placed().Match(text);
-        return placed.Success
-            ? new ContentException(file.Path, placed.Groups["place"].Value, placed.Groups["cause"].Value)
-            : new ContentException(file.Path, "", text);
+        var names = unread.Length == 1
+            ? $"the extension {unread[0]}, which is not read, and is drawn without it"
+            : $"the extensions {string.Join(", ", unread[..^1])} and {unread[^1]}, which are not read, and is drawn without them";
+        Log.Warning($"{file.Path}: extensionsUsed: it uses {names}.");
     }
 
-    private static string JsonPlace(Match position) =>
-        $" at line {int.Parse(position.Groups[1].Value, CultureInfo.InvariantCulture) + 1}, byte {position.Groups[2].Value} of its JSON";
-
-    [GeneratedRegex(@"\s*\(Parameter '[^']*'\)")]
-    private static partial Regex Parameter();
-
-    [GeneratedRegex(@"\.?\s*LineNumber: (\d+) \| BytePositionInLine: (\d+)\.?")]
-    private static partial Regex Position();
-
-    [GeneratedRegex(@"^(.*?[^.\s]\.)\s+[A-Z]")]
-    private static partial Regex FirstSentence();
-
-    [GeneratedRegex(@"^(?<place>(?:\w+\[\d+\]\s?)+(?:\s?\w+)?):\s+(?<cause>.+)$")]
-    private static partial Regex Placed();
+    private static ContentException Explain(AssetFile file, Exception problem, ArraySegment<byte> bytes) =>
+        (problem as ContentException ?? problem.InnerException as ContentException) ?? GltfRefusal.Of(file.Path, problem, bytes);
 }
