@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json.Nodes;
 using SharpGLTF.Memory;
 using Gltf = SharpGLTF.Schema2;
@@ -49,6 +51,22 @@ public sealed class GltfRefusalTests : IDisposable
     [InlineData("missingScene", "scene: it names scenes[4], which the file does not have")]
     [InlineData("rootChild", "nodes[0].children: it names a node at the top of a scene, which cannot also be a child")]
     [InlineData("missingBin", "buffers[0].uri: there is no 'gone.bin' beside it")]
+    [InlineData("header", "broken.glb: its binary header gives a length of 2000 bytes, and the file has ")]
+    [InlineData("container", "broken.glb: its binary header gives container version 1, and only version 2 is read")]
+    [InlineData("chunkPastEnd", "broken.glb: chunk 1 claims 128 bytes, and the file has 64 after its header")]
+    [InlineData("utf8", "line 1, byte 3 of its JSON: it is not UTF-8 text there")]
+    [InlineData("notPicture", "images[0]: it is neither PNG nor JPEG")]
+    [InlineData("skewed", "nodes[0].matrix: it holds a matrix that does not split into a translation, a rotation and a scale")]
+    [InlineData("fallingTimes", "animations[0].channels[0]: the times of its keys fall")]
+    [InlineData("weightsWithoutMesh", "animations[0].channels[0].target: it moves the weights of nodes[1], which has no mesh")]
+    [InlineData("jointPastSkin", "accessors[6]: item 0 names a joint that its skin does not have")]
+    [InlineData("emptyList", "nodes[0].children: it is an empty list, and glTF asks for at least one item")]
+    [InlineData("enumValue", "materials[0].alphaMode: \"SHINY\" is not one of the values that glTF has for it")]
+    [InlineData("extensionNotObject", "materials[0].extensions: each of its extensions is an object in glTF, and one of them is not")]
+    [InlineData("noComponentType", "accessors[0]: it gives no componentType, which glTF requires")]
+    [InlineData("sparseIndices", "accessors[0].sparse.indices.componentType: 5126 is not one of glTF's types of indices")]
+    [InlineData("hugeCount", "accessors[0].count: it is 3000000000, outside the whole numbers that are read, from -2147483648 to 2147483647")]
+    [InlineData("generator", "asset.generator: it is a number, where glTF has a string")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
     {
         var text = fault == "missingBin";
@@ -109,9 +127,19 @@ public sealed class GltfRefusalTests : IDisposable
             file.Skin(square, fault == "scaledPoints" ? new Vector4(0.2f, 0, 0, 0) : new Vector4(1.5f, -0.5f, 0, 0), isJointInScene: true);
         }
         if (fault is "restart" or "indexPastVertices") Index(file, square.Mesh.Primitives[0], fault == "restart");
+        if (fault == "jointPastSkin")
+        {
+            file.Skin(square, Vector4.UnitX, isJointInScene: true);
+            var joints = new SharpGLTF.Memory.AttributeFormat(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE);
+            square.Mesh.Primitives[0].SetVertexAccessor("JOINTS_0", file.Data(joints, 5, 5, 5, 5));
+        }
+        if (fault is "fallingTimes" or "weightsWithoutMesh") return Animated(file, fault == "fallingTimes");
+        if (fault == "notPicture") return Patched(Pictured(file), "PNG", "PNH");
         return fault switch
         {
-            "points" or "lines" or "negativeWeights" or "scaledPoints" or "restart" or "indexPastVertices" => file.Glb(),
+            "points" or "lines" or "negativeWeights" or "scaledPoints" or "restart" or "indexPastVertices" or "jointPastSkin" => file.Glb(),
+            "header" or "container" or "chunkPastEnd" => Header(file.Glb(), fault),
+            "utf8" => Patched(file.Glb(), "\"asset\"", "\"\xffsset\""),
             "minVersion" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"2.1\""),
             "version" => json("\"version\":\"2.0\"", "\"version\":\"3.0\""),
             "accessor" => json("\"count\":4", "\"count\":40"),
@@ -149,7 +177,80 @@ public sealed class GltfRefusalTests : IDisposable
         ["missingNode"] = json => json["scenes"]![0]!["nodes"] = new JsonArray(8),
         ["missingScene"] = json => json["scene"] = 4,
         ["rootChild"] = json => json["nodes"]![0]!["children"] = new JsonArray(0),
+        ["skewed"] = json =>
+        {
+            var node = json["nodes"]![0]!.AsObject();
+            node.Remove("translation");
+            node["matrix"] = new JsonArray(1, 0, 0, 0, 1, 1, 0, 0, 0, 0, 1, 0, 0, 0, 0, 1);
+        },
+        ["emptyList"] = json => json["nodes"]![0]!["children"] = new JsonArray(),
+        ["enumValue"] = json => json["materials"]![0]!["alphaMode"] = "SHINY",
+        ["extensionNotObject"] = json => json["materials"]![0]!["extensions"]!["KHR_materials_unlit"] = 5,
+        ["noComponentType"] = json => json["accessors"]![0]!.AsObject().Remove("componentType"),
+        ["sparseIndices"] = json => json["accessors"]![0]!["sparse"] = JsonNode.Parse(
+            """{"count":1,"indices":{"bufferView":0,"componentType":5126},"values":{"bufferView":0}}"""),
+        ["hugeCount"] = json => json["accessors"]![0]!["count"] = 3000000000,
+        ["generator"] = json => json["asset"]!["generator"] = 5,
     };
+
+    /// <summary>The first occurrence of a text in the file's bytes replaced by another of the same length.</summary>
+    private static byte[] Patched(byte[] model, string from, string to)
+    {
+        var (old, @new) = (Encoding.Latin1.GetBytes(from), Encoding.Latin1.GetBytes(to));
+        var at = model.AsSpan().IndexOf(old);
+        Assert.True(at >= 0 && old.Length == @new.Length);
+        @new.CopyTo(model, at);
+        return model;
+    }
+
+    /// <summary>A model whose binary header or chunks are spoiled, with a buffer that the square's 128 bytes fill.</summary>
+    private static byte[] Header(byte[] model, string fault)
+    {
+        var bytes = model.ToList();
+        switch (fault)
+        {
+            case "header":
+                BinaryPrimitives.WriteInt32LittleEndian(CollectionsMarshal.AsSpan(bytes)[8..], 2000);
+                return [.. bytes];
+            case "container":
+                bytes[4] = 1;
+                break;
+            default:
+                bytes.RemoveRange(bytes.Count - 64, 64);
+                break;
+        }
+        BinaryPrimitives.WriteInt32LittleEndian(CollectionsMarshal.AsSpan(bytes)[8..], bytes.Count);
+        return [.. bytes];
+    }
+
+    /// <summary>The square's material with a picture of its own, in the binary chunk.</summary>
+    private static byte[] Pictured(GltfFile file)
+    {
+        var picture = new Texture(1, 1);
+        picture.PaintAll([Color.White]);
+        var surface = file.Model.LogicalMaterials[0].FindChannel("BaseColor")!.Value;
+        surface.SetTexture(0, file.Model.UseImage(picture.EncodePng()));
+        return file.Glb();
+    }
+
+    /// <summary>
+    /// The square moved along x by a clip, with the times of its keys falling, or the clip turned to the weights of a
+    /// node without a mesh.
+    /// </summary>
+    private static byte[] Animated(GltfFile file, bool isFalling)
+    {
+        var target = isFalling ? file.Scene.VisualChildren.Single() : file.Scene.CreateNode("empty");
+        var animation = file.Model.CreateAnimation("move");
+        animation.CreateTranslationChannel(target, new Dictionary<float, Vector3> { [0] = Vector3.Zero, [1] = Vector3.UnitX, [2] = Vector3.Zero });
+        var times = file.Data(AttributeFormat.Float1, 0f, 2f, 1f);
+        times.UpdateBounds();
+        return file.Edited(json =>
+        {
+            var channel = json["animations"]![0]!["channels"]![0]!;
+            if (isFalling) json["animations"]![0]!["samplers"]![0]!["input"] = times.LogicalIndex;
+            else channel["target"]!["path"] = "weights";
+        });
+    }
 
     /// <summary>
     /// Gives the square indices as a strip. The restart value is 255 for indices of a byte each, which the square reaches

@@ -10,7 +10,7 @@ internal sealed class GltfImporter : Importer
     public override object Decode(AssetFile file)
     {
         var (model, weightless) = GltfReader.Read(file);
-        return new Decoded(model, weightless, [.. model.LogicalAnimations.Select(GltfTracks.Of)]);
+        return new Decoded(model, weightless, [.. model.LogicalAnimations.Select(animation => GltfTracks.Of(file.Path, animation))]);
     }
 
     public override void Build(object decoded, Import import)

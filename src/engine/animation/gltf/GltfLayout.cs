@@ -23,10 +23,14 @@ internal static partial class GltfLayout
         if (!IsBinary(bytes) && path.EndsWith(".glb", StringComparison.OrdinalIgnoreCase))
             throw new ContentException(path, "", "it does not start as a binary glTF file does");
 
+        if (IsBinary(bytes)) GltfContainer.CheckBinary(path, bytes);
+        var json = JsonOf(bytes);
+        GltfContainer.CheckText(path, json.Span);
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(JsonOf(bytes));
+            document = JsonDocument.Parse(json);
         }
         catch (JsonException problem)
         {
@@ -81,7 +85,7 @@ internal static partial class GltfLayout
         var text = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
         return VersionText().IsMatch(text) && Version.TryParse(text, out var version)
             ? version
-            : throw new ContentException(path, $"asset.{name}", $"\"{text}\" is not a version such as 2.0");
+            : throw new ContentException(path, $"asset.{name}", $"{GltfRefusal.Quoted(text)} is not a version such as 2.0");
     }
 
     /// <summary>
@@ -124,6 +128,9 @@ internal static partial class GltfLayout
         }
     }
 
+    private static string Raw(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String ? GltfRefusal.Quoted(value.GetString()!) : value.GetRawText();
+
     private static bool IsBinary(ArraySegment<byte> bytes) => bytes.Count >= 20 && bytes.AsSpan(0, 4).SequenceEqual("glTF"u8);
 
     /// <summary>A type that is not glTF's has no size, and one that is missing is the reader's to name.</summary>
@@ -131,11 +138,20 @@ internal static partial class GltfLayout
     {
         if (componentSize == 0 && accessor.TryGetProperty("componentType", out var type))
         {
-            throw new ContentException(path, $"{at}.componentType", $"{type.GetRawText()} is not one of glTF's component types");
+            throw new ContentException(path, $"{at}.componentType", $"{Raw(type)} is not one of glTF's component types");
         }
         if (components == 0 && accessor.TryGetProperty("type", out var items))
         {
-            throw new ContentException(path, $"{at}.type", $"{items.GetRawText()} is not one of glTF's accessor types");
+            throw new ContentException(path, $"{at}.type", $"{Raw(items)} is not one of glTF's accessor types");
+        }
+        foreach (var required in (string[])["componentType", "count", "type"])
+        {
+            if (!accessor.TryGetProperty(required, out _)) throw new ContentException(path, at, $"it gives no {required}, which glTF requires");
+        }
+        if (accessor.TryGetProperty("sparse", out var sparse) && sparse.TryGetProperty("indices", out var indices)
+            && indices.TryGetProperty("componentType", out var indexType) && Whole(indices, "componentType", 0) is not (5121 or 5123 or 5125))
+        {
+            throw new ContentException(path, $"{at}.sparse.indices.componentType", $"{Raw(indexType)} is not one of glTF's types of indices");
         }
     }
 

@@ -47,6 +47,7 @@ internal static class GltfReader
             throw new ContentException(file.Path, "extensionsRequired", $"it needs the extension {unknown}, which is not read");
         }
         CheckModes(file, model);
+        CheckTransforms(file, model);
         if (scaled > 0)
         {
             var count = weightless.Values.Distinct().Sum(vertices => vertices.Count);
@@ -172,6 +173,22 @@ internal static class GltfReader
             {
                 throw new ContentException(file.Path, $"meshes[{mesh.LogicalIndex}].primitives[{part.LogicalIndex}]",
                     $"the mesh '{GltfNames.Of(mesh, "mesh")}' is drawn as {part.DrawPrimitiveType}, and only triangles are drawn");
+            }
+        }
+    }
+
+    /// <summary>A node's transform is placed as a translation, a rotation and a scale, which a skewed matrix has not.</summary>
+    private static void CheckTransforms(AssetFile file, Gltf.ModelRoot model)
+    {
+        foreach (var node in model.LogicalNodes)
+        {
+            try
+            {
+                _ = node.LocalTransform.GetDecomposed();
+            }
+            catch (InvalidOperationException)
+            {
+                throw new ContentException(file.Path, $"nodes[{node.LogicalIndex}].matrix", GltfRefusal.Skewed);
             }
         }
     }

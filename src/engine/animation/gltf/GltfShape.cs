@@ -41,7 +41,7 @@ internal static class GltfShape
                 ["input"] = Into("accessors"), ["interpolation"] = Text, ["output"] = Into("accessors"),
             })),
         })),
-        ["asset"] = Object([]),
+        ["asset"] = Object(new() { ["version"] = Text, ["minVersion"] = Text, ["generator"] = Text, ["copyright"] = Text }),
         ["buffers"] = ListOf(Object(new() { ["uri"] = Text, ["byteLength"] = Whole })),
         ["bufferViews"] = ListOf(Object(new()
         {
@@ -92,7 +92,9 @@ internal static class GltfShape
     {
         if (!rule.Fits(value))
         {
-            throw new ContentException(walk.Path, place, $"it is {KindOf(value)}, where glTF has {rule.Name}");
+            throw new ContentException(walk.Path, place, rule.IsWhole && value.ValueKind == JsonValueKind.Number && value.TryGetInt64(out _)
+                ? $"it is {value.GetRawText()}, outside the whole numbers that are read, from {int.MinValue} to {int.MaxValue}"
+                : $"it is {KindOf(value)}, where glTF has {rule.Name}");
         }
         if (rule.List is { } list)
         {
@@ -149,7 +151,9 @@ internal static class GltfShape
     };
 
     private static string KindOf(JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number && !value.TryGetInt64(out _) ? value.GetRawText() : KindOf(value.ValueKind);
+        value.ValueKind == JsonValueKind.Number && !value.TryGetInt64(out _) ? Shortened(value.GetRawText()) : KindOf(value.ValueKind);
+
+    private static string Shortened(string number) => number.Length <= 40 ? number : $"{number[..40]}...";
 
     private static Rule ListOf(Rule item) => new(JsonValueKind.Array, Item: item);
 
@@ -172,6 +176,6 @@ internal static class GltfShape
 
         public bool Fits(JsonElement value) => Kind == JsonValueKind.True
             ? value.ValueKind is JsonValueKind.True or JsonValueKind.False
-            : value.ValueKind == Kind && (!IsWhole || value.TryGetInt64(out _));
+            : value.ValueKind == Kind && (!IsWhole || value.TryGetInt32(out _));
     }
 }
