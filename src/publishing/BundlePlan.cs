@@ -19,10 +19,8 @@ internal sealed class BundlePlan(BundleRule rule)
 
     public HashSet<BundlePlan> Needs { get; } = [];
 
-    /// <summary>
-    /// Of two files that differ only in extension the index finds the later, so JSON, which may wrap the other, comes last.
-    /// </summary>
-    public string[] IndexedPaths => [.. assets.Select(path => path.ToLowerInvariant()).OrderBy(path => path.EndsWith(".json"))];
+    /// <summary>In lower case, as the index is searched; no two of them have one name there.</summary>
+    public string[] IndexedPaths => [.. assets.Select(path => path.ToLowerInvariant())];
 
     /// <summary>Also those needed only through another bundle, since the loader follows no chain.</summary>
     public string[] Dependencies

@@ -95,6 +95,11 @@ public sealed partial record GameManifest
             Require(rule is { Package: >= 0 } && BundleNameForm().IsMatch(rule.Name), $"bundles[{index}]",
                 "expected a plain file name, and a package of 0 or more");
             RequireTexts(rule.Folders, $"bundles[{index}].folders");
+
+            // A bundle is a file on the device, and one rule's bundle would take in the other's folders.
+            var same = Array.FindIndex(Bundles, 0, index, other => OwnFiles.Key(other.Name) == OwnFiles.Key(rule.Name));
+            Require(same < 0, $"bundles[{index}].name",
+                $"the file systems of phones and of Windows would take it for that of bundles[{same}]");
         }
 
         RequireTexts(SortingLayers, "sortingLayers");

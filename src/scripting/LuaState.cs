@@ -144,15 +144,9 @@ public sealed unsafe class LuaState : IDisposable
         if (source.StartsWith(Encoding.UTF8.Preamble)) source = source[Encoding.UTF8.Preamble.Length..];
         if (source.StartsWith("#"u8)) source = source.IndexOf((byte)'\n') is >= 0 and var end ? source[end..] : [];
 
-        if (!TryCompile(stack, source, Encoding.UTF8.GetBytes($"@{fileName}\0"))) throw new LuaException(stack.TextAt(-1));
-    }
-
-    /// <summary>Pushes the compiled chunk, or the reason why the text is no chunk. The name is taken as Lua takes it.</summary>
-    internal static bool TryCompile(LuaStack stack, ReadOnlySpan<byte> source, ReadOnlySpan<byte> terminatedName)
-    {
-        fixed (byte* text = source, name = terminatedName, mode = "t\0"u8)
+        if (!ChunkCompiler.TryCompile(stack, source, Encoding.UTF8.GetBytes($"@{fileName}\0")))
         {
-            return luaL_loadbufferx(stack.Thread, text, (nuint)source.Length, name, mode) == 0;
+            throw new LuaException(ChunkCompiler.Explain(stack, source, fileName));
         }
     }
 

@@ -4,8 +4,8 @@ local complete, loadModule, print, load, loadfile, setupvalue, collect, format, 
 
 local _G, error, next, pcall, rawget, rawset, setmetatable, tostring, type =
     _G, error, next, pcall, rawget, rawset, setmetatable, tostring, type
-local getinfo, traceback, setmeta = debug.getinfo, debug.traceback, debug.setmetatable
-local gmatch, match = string.gmatch, string.match
+local getinfo, traceback, getmeta, setmeta = debug.getinfo, debug.traceback, debug.getmetatable, debug.setmetatable
+local gmatch, match, formatText = string.gmatch, string.match, string.format
 local collectgarbage = collectgarbage
 local ownSource = getinfo(1, "S").source
 
@@ -22,11 +22,14 @@ local function fail(message)
     end
 end
 
--- The host fills in the message and whether it already names a line.
+-- The host fills in the error, which may be any value, and whether it is raised as it is. The error is let go at once, so
+-- that an object raised by a script's own function lives no longer than the script keeps it.
 local pendingError = setmetatable({ "", false }, {
     __close = function(pending)
-        if pending[2] then error(pending[1], 0) end
-        fail(pending[1])
+        local problem = pending[1]
+        pending[1] = ""
+        if pending[2] then error(problem, 0) end
+        fail(problem)
     end,
 })
 
@@ -42,11 +45,83 @@ end
 
 _G.load, _G.loadfile, _G.print, debug.setupvalue = load, loadfile, print, setupvalue
 
-function _G.dofile(path)
-    local chunk, problem = loadfile(path)
-    if not chunk then fail(problem) end
+-- Lua's library names the type of a refused argument by its metatable's __name, as the host's classes have one.
+local function typeName(value, isMissing)
+    if isMissing then return "no value" end
+    local meta = getmeta(value)
+    local name = meta and rawget(meta, "__name")
+    return type(name) == "string" and name or type(value)
+end
+
+-- Lua's library takes a number where it wants a text.
+local function asText(value)
+    local kind = type(value)
+    if kind == "number" then return value .. "" end
+    if kind == "string" then return value end
+end
+
+-- The level, for error in the function that calls this, of the line that called the host function, as Lua's library
+-- names it (none if that is no script), and the name by which that line called it.
+local function callerOf(host, name)
+    local level = 3
+    while true do
+        local frame = getinfo(level, "fn")
+        if not frame then return 0, name end
+        if frame.func == host then return level, frame.name or name end
+        level = level + 1
+    end
+end
+
+-- Raises Lua's error for a refused argument of a host function, at the line that called it.
+local function refuse(host, name, index, problem)
+    local level, calledAs = callerOf(host, name)
+    error(formatText("bad argument #%d to '%s' (%s)", index, calledAs, problem), level)
+end
+
+-- Lua's library reads an optional text so, and refuses anything else.
+local function optionalText(value, index, host, name)
+    if value == nil then return nil end
+    local text = asText(value)
+    if not text then refuse(host, name, index, "string expected, got " .. typeName(value)) end
+    return text
+end
+
+-- The arguments of the host's load, which calls this, checked in the order of Lua's own: the mode, then the chunk as a
+-- text or a reader, and its name.
+local function loadArguments(count, chunk, name, mode)
+    optionalText(mode, 3, load, "load")
+    local text = asText(chunk)
+    if text then
+        name = optionalText(name, 2, load, "load") or text
+        return text, name
+    end
+
+    name = optionalText(name, 2, load, "load") or "=(load)"
+    if type(chunk) ~= "function" then refuse(load, "load", 1, "function expected, got " .. typeName(chunk, count < 1)) end
+    return chunk, name
+end
+
+-- The next piece of a chunk that a reader gives, as Lua's load takes it; nil or an empty text ends the chunk.
+local function readPiece(reader)
+    local piece = reader()
+    if piece == nil or type(piece) == "string" then return piece end
+    if type(piece) == "number" then return piece .. "" end
+    error("reader function must return a string", (callerOf(load)))
+end
+
+local function loadfileArguments(_, path, mode)
+    local text = optionalText(path, 1, loadfile, "loadfile")
+    optionalText(mode, 2, loadfile, "loadfile")
+    return text
+end
+
+-- As Lua's dofile, the error of a file that cannot be loaded is raised as it is.
+local function dofile(path)
+    local chunk, failure = loadfile(optionalText(path, 1, dofile, "dofile"))
+    if not chunk then error(failure, 0) end
     return chunk()
 end
+_G.dofile = dofile
 
 package.searchers = { package.searchers[1], loadModule }
 package.loadlib = nil
@@ -167,4 +242,5 @@ return _G, setmetatable({}, { __mode = "v" }), pendingError,
     next,
     function() collectgarbage() end,
     function(target) return getinfo(target, "u").nparams end,
-    declare, inherit, addMember, seal, tostring
+    declare, inherit, addMember, seal, tostring,
+    loadArguments, loadfileArguments, readPiece

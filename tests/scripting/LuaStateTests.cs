@@ -43,16 +43,108 @@ public sealed class LuaStateTests : ScriptTest
         Assert.Throws<LuaException>(() => Lua.RunModule("lost"));
     }
 
+    [Fact]
+    public void A_script_nested_too_deep_to_compile_names_its_file_and_line()
+    {
+        var deep = $"local x = 1\n\nreturn {new string('(', 300)}x{new string(')', 300)}\n";
+        Lua.ModuleLoader = (string name, out string? file) =>
+        {
+            file = $"lua/{name}.lua";
+            return name == "deep" ? Encoding.UTF8.GetBytes(deep) : null;
+        };
+
+        Assert.Equal("lua/deep.lua:3: C stack overflow", Assert.Throws<LuaException>(() => Lua.RunModule("deep")).Message);
+        Assert.Equal("main:1: lua/deep.lua:3: C stack overflow",
+            Assert.Throws<LuaException>(() => Lua.Run("require 'deep'", "main")).Message);
+    }
+
     [Theory]
     [InlineData("return load('return x', 'n', 't', { x = 5 })()", "5")]
     [InlineData("local parts, i = { 'return ', '1 + 1' }, 0 return load(function() i = i + 1 return parts[i] end)()", "2")]
     [InlineData("return load(function() error('torn') end)", "nil test:1: torn")]
     [InlineData("return load('(', 'named')", "nil [string \"named\"]:1: unexpected symbol near <eof>")]
     [InlineData("return load(string.dump(function() end), 'dumped', 'b')", "nil attempt to load a binary chunk (mode is 't')")]
+    [InlineData("local dumped = string.dump(function() end) return load(function() return dumped end, 'dumped', 'b')",
+        "nil attempt to load a binary chunk (mode is 't')")]
     [InlineData("return loadfile('/nowhere/x.lua')", "nil cannot open /nowhere/x.lua: No such file or directory")]
     [InlineData("return select('#', print('a', 1, nil, Dog()))", "0")]
     [InlineData("return pcall(print, setmetatable({}, { __tostring = function() error('no text') end }))", "false test:1: no text")]
     public void The_loaders_and_print_answer_as_Lua_s_own(string source, string expected) => Assert.Equal(expected, Show(source));
+
+    [Theory]
+    [InlineData("return load(42)")]
+    [InlineData("return load(4.5, 7)")]
+    [InlineData("return load('return ...', 7)(1)")]
+    [InlineData("return load('(', 2 ^ 53)")]
+    [InlineData("return pcall(load('return x', '=n', 't', nil))")]
+    [InlineData("return pcall(load)")]
+    [InlineData("return pcall(load, {})")]
+    [InlineData("return pcall(load, io.stdout)")]
+    [InlineData("return pcall(load, 'x', {})")]
+    [InlineData("return pcall(load, 'x', 'n', {})")]
+    [InlineData("return pcall(load, {}, {}, {})")]
+    [InlineData("return pcall(function() return load(true) end)")]
+    [InlineData("local parts = { 'return 1 + ', 2 } return load(function() return table.remove(parts, 1) end)()")]
+    [InlineData("return load(function() return {} end)")]
+    [InlineData("return load(string.rep('(', 300))")]
+    [InlineData("return pcall(loadfile, {})")]
+    [InlineData("return pcall(loadfile, nil, {})")]
+    [InlineData("return pcall(loadfile, {}, {})")]
+    [InlineData("local f = load return pcall(function() return f({}) end)")]
+    [InlineData("local f = dofile return pcall(function() local _ = f({}) end)")]
+    [InlineData("return loadfile(42)")]
+    [InlineData("return pcall(dofile, 42)")]
+    [InlineData("return pcall(function() dofile(true) end)")]
+    [InlineData("return pcall(dofile, '/nowhere/x.lua')")]
+    public void The_loaders_take_their_arguments_as_Lua_s_own(string body) =>
+        Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
+
+    [Fact]
+    public void Scripts_cannot_run_commands() =>
+        Assert.Equal("false 'popen' not supported", Show("return pcall(io.popen, 'echo ran')"));
+
+    [Fact]
+    public void Files_load_as_Lua_s_own_load_them()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"zorvan-{Guid.NewGuid():N}.lua");
+        File.WriteAllText(path, "#!/usr/bin/env lua\nreturn x, ...\n");
+        var body = $"local path = '{path}' local a, b = loadfile(path, 't', {{ x = 1 }})(2) x = 3 return a, b, dofile(path)";
+        try
+        {
+            Assert.Equal(("1 2 3", "1 2 3"), (PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test")));
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    [Theory]
+    [InlineData("if calls > 100 then error('read too far') end return calls == 1 and 'x = = 1' or ' '")]
+    [InlineData("if calls > 1 then error('late') end return 'x = = 1'")]
+    [InlineData("if calls > 1 then error(E) end return 'local a = '")]
+    public void A_reader_s_pieces_are_compiled_as_they_come(string reader)
+    {
+        var body = $$"""
+            local calls, E = 0, {}
+            local chunk, problem = load(function() calls = calls + 1 {{reader}} end)
+            return chunk, problem == E and 'E' or problem, calls
+            """;
+
+        Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
+    }
+
+    [Fact]
+    public void Print_passes_on_the_error_object_of_a_failing_tostring()
+    {
+        const string body = """
+            local E = {}
+            local ok, problem = pcall(print, setmetatable({}, { __tostring = function() error(E) end }), 1)
+            return ok, problem == E
+            """;
+
+        Assert.Equal(("false true", "false true"), (PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test")));
+    }
 
     [Theory]
     [InlineData("")]

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Zorvan.Engine;
 
 /// <summary>
@@ -47,10 +49,12 @@ internal static class Http
         if (length > ceiling) throw TooLarge(ceiling);
 
         using var watch = new StallWatch(token);
+
+        // Pooled, since a body of unknown length would otherwise cost each small request a fresh megabyte.
+        var chunk = ArrayPool<byte>.Shared.Rent((int)(length is > 0 and < ChunkSize ? length : ChunkSize));
         try
         {
             await using var body = await response.Content.ReadAsStreamAsync(watch.Token);
-            var chunk = new byte[length is > 0 and < ChunkSize ? length : ChunkSize];
             var (received, reported) = (0L, 0);
             while (await body.ReadAsync(chunk, watch.Token) is var count and > 0)
             {
@@ -70,45 +74,11 @@ internal static class Http
         {
             throw watch.Failure();
         }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
     }
 
     private static InvalidDataException TooLarge(long ceiling) => new($"the body is larger than {ceiling} bytes");
-
-    /// <summary>Cancels its token when too few bytes have come within the stall limit.</summary>
-    private sealed class StallWatch : IDisposable
-    {
-        private readonly CancellationTokenSource stall = new();
-        private readonly CancellationTokenSource either;
-        private readonly TimeSpan limit = TimeSpan.FromSeconds(TransferLimits.StallSeconds);
-        private readonly int enough = TransferLimits.StallBytes;
-        private long sinceRestart;
-
-        public StallWatch(CancellationToken outer)
-        {
-            either = CancellationTokenSource.CreateLinkedTokenSource(outer, stall.Token);
-            stall.CancelAfter(limit);
-        }
-
-        public CancellationToken Token => either.Token;
-
-        public bool HasStalled => stall.IsCancellationRequested;
-
-        public void Received(int count)
-        {
-            sinceRestart += count;
-            if (sinceRestart < enough) return;
-
-            sinceRestart = 0;
-            stall.CancelAfter(limit);
-        }
-
-        public TimeoutException Failure() =>
-            new($"it stalled: fewer than {enough} bytes came in {limit.TotalSeconds:0.###} seconds");
-
-        public void Dispose()
-        {
-            either.Dispose();
-            stall.Dispose();
-        }
-    }
 }

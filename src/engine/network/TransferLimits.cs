@@ -6,13 +6,17 @@ namespace Zorvan.Engine;
 public static class TransferLimits
 {
     /// <summary>
-    /// A transfer that gets fewer than <see cref="StallBytes"/> in this many seconds, the headers included, has stalled, and
-    /// fails.
+    /// A transfer whose headers take longer than this, or whose body brings fewer than <see cref="StallBytesPerSecond"/> on
+    /// average over this many seconds, has stalled, and fails. So a trickle of tens of bytes a second fails within a minute,
+    /// the wait for the headers included.
     /// </summary>
-    public static double StallSeconds { get; set; } = 20;
+    public static double StallSeconds { get; set; } = 30;
 
-    /// <summary>So that a body which trickles a byte now and then counts as stalled too.</summary>
-    public static int StallBytes { get; set; } = 1024;
+    /// <summary>
+    /// Far below what any real network carries, a poor mobile one included, and far above a trickle that would hold a start
+    /// for hours.
+    /// </summary>
+    public static int StallBytesPerSecond { get; set; } = 1024;
 
     /// <summary>The largest version reply that is read.</summary>
     public static long VersionReplyBytes { get; set; } = 1 << 20;

@@ -8,6 +8,7 @@ public sealed class UrlRequest : Operation
 {
     private const string FileScheme = "file://";
 
+    private readonly CancellationTokenSource cancelling = new();
     private readonly long ceiling;
 
     /// <param name="ceiling">The most bytes of a body over the network; by default <see cref="TransferLimits.IndexBytes"/>.</param>
@@ -33,6 +34,9 @@ public sealed class UrlRequest : Operation
     /// <summary>The headers of the response, by name in any letter case.</summary>
     public Dictionary<string, string> Headers { get; private set; } = [];
 
+    /// <summary>Has a request over the network end soon, as a failure, and close its connection; a file is read to its end.</summary>
+    public void Cancel() => cancelling.Cancel();
+
     /// <summary>The path stands in the URL as it is, unescaped, after any number of slashes.</summary>
     private byte[] ReadFile()
     {
@@ -40,8 +44,10 @@ public sealed class UrlRequest : Operation
         return File.ReadAllBytes(Path.IsPathFullyQualified(path) ? path : "/" + path);
     }
 
-    private async Task<byte[]> Fetch(CancellationToken token)
+    private async Task<byte[]> Fetch(CancellationToken gameStops)
     {
+        using var either = CancellationTokenSource.CreateLinkedTokenSource(gameStops, cancelling.Token);
+        var token = either.Token;
         using var response = await Http.Get(Url, token);
         Headers = response.Headers.Concat(response.Content.Headers)
             .ToDictionary(header => header.Key, header => string.Join(", ", header.Value), StringComparer.OrdinalIgnoreCase);

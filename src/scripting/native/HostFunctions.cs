@@ -63,12 +63,27 @@ internal sealed unsafe class HostFunctions
         lastError = exception is LuaException && !isLocated ? null : (message, exception);
 
         lua_settop(stack.Thread, 0);
-        stack.PushReference(stack.State.Prelude.PendingError.Reference);
         stack.PushText(message);
-        lua_rawseti(stack.Thread, 1, 1);
-        lua_pushboolean(stack.Thread, isLocated ? 1 : 0);
-        lua_rawseti(stack.Thread, 1, 2);
-        lua_toclose(stack.Thread, 1);
+        return RaiseTop(stack, isLocated);
+    }
+
+    /// <summary>
+    /// Raises the value on top of the stack as <c>error(value, 0)</c> does, such as the error of a script's function that
+    /// the host called; or, if it is not located, as a message at the line of the nearest script.
+    /// </summary>
+    public static int RaiseTop(LuaStack stack, bool isLocated = true)
+    {
+        var thread = stack.Thread;
+        lua_copy(thread, -1, 1);
+        lua_settop(thread, 1);
+        stack.PushReference(stack.State.Prelude.PendingError.Reference);
+        lua_pushvalue(thread, 1);
+        lua_rawseti(thread, 2, 1);
+        lua_pushboolean(thread, isLocated ? 1 : 0);
+        lua_rawseti(thread, 2, 2);
+        lua_copy(thread, 2, 1);
+        lua_settop(thread, 1);
+        lua_toclose(thread, 1);
         return 0;
     }
 }

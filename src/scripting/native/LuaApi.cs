@@ -36,6 +36,8 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern int lua_next(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_setmetatable(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rotate(nint state, int index, int count);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_copy(nint state, int from, int to);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_pushlightuserdata(nint state, void* pointer);
 
     [DllImport(Library)] public static extern nint luaL_newstate();
     [DllImport(Library)] public static extern void luaL_openlibs(nint state);
@@ -46,6 +48,9 @@ internal static unsafe class LuaApi
     public static extern int lua_pcallk(nint state, int arguments, int results, int handler, nint context, nint continuation);
     [DllImport(Library)] public static extern void lua_toclose(nint state, int index);
     [DllImport(Library)] public static extern int luaL_loadfilex(nint state, byte* path, byte* mode);
+    [DllImport(Library)]
+    public static extern int lua_load(
+        nint state, delegate* unmanaged<nint, void*, nuint*, byte*> reader, void* data, byte* name, byte* mode);
     [DllImport(Library)] public static extern byte* lua_setupvalue(nint state, int function, int upvalue);
     [DllImport(Library)] public static extern int luaL_ref(nint state, int table);
     [DllImport(Library)] public static extern void luaL_unref(nint state, int table, int reference);

@@ -6,8 +6,6 @@ namespace Zorvan.Scripting;
 /// <summary>The half of the host that is written in Lua (prelude.lua), and the host functions that it needs.</summary>
 internal sealed unsafe class Prelude
 {
-    private static readonly byte[] ReaderName = "=(load)\0"u8.ToArray();
-
     private static readonly byte[] Source = ReadSource();
 
     private static readonly HostFunction[] Imports =
@@ -37,7 +35,8 @@ internal sealed unsafe class Prelude
         (ErrorHandler, Get, Set) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (NewTable, Next, Collect) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (CountParameters, Declare, Inherit) = (new(stack, next++), new(stack, next++), new(stack, next++));
-        (AddMember, Seal, ToText) = (new(stack, next++), new(stack, next++), new(stack, next));
+        (AddMember, Seal, ToText) = (new(stack, next++), new(stack, next++), new(stack, next++));
+        (LoadArguments, LoadFileArguments, ReadPiece) = (new(stack, next++), new(stack, next++), new(stack, next));
     }
 
     public LuaTable Globals { get; }
@@ -72,6 +71,14 @@ internal sealed unsafe class Prelude
     /// <summary>Lua's own <c>tostring</c>, as it was before any script could replace it.</summary>
     public LuaFunction ToText { get; }
 
+    /// <summary>Reads the arguments of <c>load</c> as Lua's own does, or raises its error.</summary>
+    public LuaFunction LoadArguments { get; }
+
+    public LuaFunction LoadFileArguments { get; }
+
+    /// <summary>Gives the next piece of a chunk from a reader function.</summary>
+    public LuaFunction ReadPiece { get; }
+
     private static byte[] ReadSource()
     {
         using var stream = typeof(Prelude).Assembly.GetManifestResourceStream("prelude.lua")!;
@@ -93,20 +100,19 @@ internal sealed unsafe class Prelude
     }
 
     /// <summary>
-    /// Each argument is made a text by Lua's <c>tostring</c> in a protected call, so that a failing <c>__tostring</c> is the
-    /// script's error and never unwinds through this function.
+    /// Each argument is made a text by Lua's <c>tostring</c> in a protected call, so that a failing <c>__tostring</c> never
+    /// unwinds through this function. Its error is raised again as it is, as Lua's own print lets it through.
     /// </summary>
     private static int Print(LuaStack stack)
     {
         var (thread, count, prelude) = (stack.Thread, stack.Count, stack.State.Prelude);
         var line = new StringBuilder();
-        stack.Reserve();
-        prelude.ErrorHandler.Push(stack);
         for (var i = 1; i <= count; i++)
         {
+            stack.Reserve();
             prelude.ToText.Push(stack);
             lua_pushvalue(thread, i);
-            if (lua_pcallk(thread, 1, 1, count + 1, 0, 0) != 0) throw LuaCall.Failure(stack);
+            if (lua_pcallk(thread, 1, 1, 0, 0, 0) != 0) return HostFunctions.RaiseTop(stack);
 
             line.Append(i > 1 ? "\t" : "").Append(stack.TextAt(-1));
             stack.Pop();
@@ -116,26 +122,30 @@ internal sealed unsafe class Prelude
         return 0;
     }
 
-    /// <summary>As Lua's <c>load</c>, but a chunk is always text, whatever mode is asked for.</summary>
+    /// <summary>
+    /// As Lua's <c>load</c>, but a chunk is always text, whatever mode is asked for. The prelude reads the arguments as
+    /// Lua's own does and gives the chunk, as a text or a reader, and its name.
+    /// </summary>
     private static int Load(LuaStack stack)
     {
-        var (isReader, hasEnvironment) = (stack.TypeAt(1) == LuaType.Function, stack.Count >= 4);
-        var source = isReader ? ReadPieces(stack) : stack.Require<byte[]>(1);
-        if (source is null) return Refuse(stack);
+        var (count, prelude) = (stack.Count, stack.State.Prelude);
+        if (!ReadArguments(stack, prelude.LoadArguments, 3, results: 2)) return HostFunctions.RaiseTop(stack);
 
-        byte[] name = stack.Optional<byte[]>(2, null) is { } given ? [.. given, 0] : isReader ? ReaderName : [.. source, 0];
-        return LuaState.TryCompile(stack, source, name) ? Loaded(stack, hasEnvironment ? 4 : 0) : Refuse(stack);
+        byte[] name = [.. stack.BytesAt(-1), 0];
+        var isCompiled = stack.TypeAt(stack.Count - 1) == LuaType.Function
+            ? ChunkCompiler.TryCompile(stack, stack.Count - 1, prelude.ReadPiece, name)
+            : ChunkCompiler.TryCompile(stack, stack.BytesAt(-2), name);
+        return isCompiled ? Loaded(stack, count >= 4 ? 4 : 0) : Refuse(stack);
     }
 
     /// <summary>As Lua's <c>loadfile</c>, for text only. Without a path it reads the standard input.</summary>
     private static int LoadFile(LuaStack stack)
     {
-        var hasEnvironment = stack.Count >= 3;
-        byte[]? path = stack.Optional<byte[]>(1, null) is { } given ? [.. given, 0] : null;
-        fixed (byte* file = path, mode = "t\0"u8)
-        {
-            return luaL_loadfilex(stack.Thread, file, mode) == 0 ? Loaded(stack, hasEnvironment ? 3 : 0) : Refuse(stack);
-        }
+        var (count, prelude) = (stack.Count, stack.State.Prelude);
+        if (!ReadArguments(stack, prelude.LoadFileArguments, 2, results: 1)) return HostFunctions.RaiseTop(stack);
+
+        byte[]? path = stack.IsNil(stack.Count) ? null : [.. stack.BytesAt(-1), 0];
+        return ChunkCompiler.TryCompileFile(stack, path) ? Loaded(stack, count >= 3 ? 3 : 0) : Refuse(stack);
     }
 
     /// <summary>
@@ -152,29 +162,19 @@ internal sealed unsafe class Prelude
         return name == null ? 0 : stack.Push(Encoding.UTF8.GetString(MemoryMarshal.CreateReadOnlySpanFromNullTerminated(name)));
     }
 
-    /// <summary>The text that a reader function gives piece by piece, or null with the reason on top of the stack.</summary>
-    private static byte[]? ReadPieces(LuaStack stack)
+    /// <summary>
+    /// Calls the prelude's reader of the arguments with their count and the first ones. Its results go on top; if it
+    /// refuses the arguments, its error does.
+    /// </summary>
+    private static bool ReadArguments(LuaStack stack, LuaFunction reader, int arguments, int results)
     {
-        var pieces = new MemoryStream();
-        while (true)
-        {
-            stack.Reserve();
-            lua_pushvalue(stack.Thread, 1);
-            if (lua_pcallk(stack.Thread, 0, 1, 0, 0, 0) != 0) return null;
-
-            var type = lua_type(stack.Thread, -1);
-            if (type is not (LuaType.Nil or LuaType.String))
-            {
-                stack.Push("reader function must return a string");
-                return null;
-            }
-
-            var piece = type == LuaType.Nil ? [] : stack.BytesAt(-1);
-            if (piece.IsEmpty) return pieces.ToArray();
-
-            pieces.Write(piece);
-            stack.Pop();
-        }
+        var count = stack.Count;
+        lua_settop(stack.Thread, Math.Max(count, arguments));
+        stack.Reserve();
+        reader.Push(stack);
+        lua_pushinteger(stack.Thread, count);
+        for (var i = 1; i <= arguments; i++) lua_pushvalue(stack.Thread, i);
+        return lua_pcallk(stack.Thread, arguments + 1, results, 0, 0, 0) == 0;
     }
 
     /// <summary>The chunk on top becomes the result; the value at that argument, if given, is its environment.</summary>

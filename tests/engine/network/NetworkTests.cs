@@ -58,4 +58,49 @@ public sealed class NetworkTests : IDisposable
         Assert.Equal(percents.Distinct().Order(), percents);
         Assert.True(percents is [> 0, _, .., 100]);
     }
+
+    [Theory]
+    [InlineData("silence")]
+    [InlineData("stall")]
+    [InlineData("trickle")]
+    public void A_server_below_the_pace_fails_a_request_and_a_download_as_stalled(string trouble)
+    {
+        TransferLimits.StallSeconds = 0.2;
+        var body = new byte[100_000];
+        server.Always("a", trouble switch
+        {
+            "silence" => Reply.Silence,
+            "stall" => Reply.Stalling(body),
+            _ => Reply.Trickling(body),
+        });
+
+        var request = engine.Await(new UrlRequest(server.Url + "a"));
+        var download = engine.Await(new FileDownload(server.Url + "a", Path.Combine(engine.Folder, "a")));
+
+        const string Stalled = "it stalled: fewer than 1024 bytes a second came over 0.2 seconds";
+        Assert.Equal((Stalled, Stalled), (request.Error, download.Failure?.Message));
+    }
+
+    [Fact]
+    public void A_cancelled_request_ends_without_waiting_for_the_stall_limit_and_closes_its_connection()
+    {
+        using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        var asked = new TaskCompletionSource();
+        var closed = Task.Run(async () =>
+        {
+            using var connection = await listener.AcceptSocketAsync();
+            var buffer = new byte[4096];
+            for (var count = 1; count > 0; asked.TrySetResult()) count = await connection.ReceiveAsync(buffer);
+        });
+
+        var request = new UrlRequest($"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}/a");
+        Assert.True(asked.Task.Wait(TimeSpan.FromSeconds(10)), "The request never came.");
+        request.Cancel();
+
+        var error = engine.Await(request).Error;
+        Assert.NotNull(error);
+        Assert.DoesNotContain("stalled", error);
+        Assert.True(closed.Wait(TimeSpan.FromSeconds(10)), "The server still holds the connection.");
+    }
 }

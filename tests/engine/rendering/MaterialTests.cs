@@ -51,8 +51,8 @@ public class MaterialTests : IDisposable
             { "filter": "point", "wrap": "mirror", "sprites": { "half": { "area": [2, 0, 2, 2], "border": [1, 0, 0, 1] } } }
             """);
         engine.Write("wall.json", """
-            { "type": "Material", "properties": { "_Color": "#f00", "_MainTex": "brick", "_MainTex_Tiling": [2, 3, 0, 0] },
-              "shader": "Engine/Lit", "culling": "none" }
+            { "type": "Material", "shader": "Engine/Lit", "culling": "none",
+              "properties": { "_Color": "#f00", "_MainTex": "brick", "_MainTex_Tiling": [2, 3, 0, 0], "_MainTex_UvSet": 1 } }
             """);
 
         var renderer = engine.Create(
@@ -60,8 +60,8 @@ public class MaterialTests : IDisposable
             .Find<MeshRenderer>()!;
 
         var material = renderer.Material!;
-        Assert.Equal(
-            (Vector3.One, Color.Red, new Vector2(2, 3)), (renderer.Bounds.Size, material.Color, material.GetUvScale("_MainTex")));
+        Assert.Equal((Vector3.One, Color.Red, new Vector2(2, 3), 1),
+            (renderer.Bounds.Size, material.Color, material.GetUvScale("_MainTex"), material.GetUvSet("_MainTex")));
         Assert.Equal(
             (4, TextureFilter.Point, TextureWrap.Mirror, TextureWrap.Mirror, Cull.None),
             (material.Texture!.Width, material.Texture.Filter, material.Texture.WrapU, material.Texture.WrapV, material.Culling));
@@ -70,6 +70,8 @@ public class MaterialTests : IDisposable
 
     [Theory]
     [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_Hue": 1 } }""", "properties._Hue")]
+    [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_MainTex_UvSet": 2 } }""",
+        "properties._MainTex_UvSet: it must be 0 or 1")]
     [InlineData("bad.png", "not a picture", "cannot be read")]
     [InlineData("bad.shader", "shader \"Bad\"\ncull sideways\n---", "bad.shader:2: \"sideways\" is not one of back, front, none")]
     [InlineData("bad.shader", "shader \"Bad\"\n\nqueue later\n---", "bad.shader:3:")]

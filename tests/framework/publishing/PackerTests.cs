@@ -1,5 +1,7 @@
 using System.IO.Compression;
 using System.Net;
+using System.Runtime.InteropServices;
+using System.Text;
 using System.Text.Json.Nodes;
 using Zorvan.Publishing;
 
@@ -77,9 +79,6 @@ public sealed class PackerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("lua/a_b.lua", "", "packed as 'lua/a_b.txt'")]
-    [InlineData("lua/notes/main.txt", "", "packed as 'lua/main.txt'")]
-    [InlineData("lua/main.json", """{ "type": "Template" }""", "packed as 'lua/main.txt'")]
     [InlineData("game.json", """{ "bundles": [{ "name": "x", "folders": ["lua/a"], "package": 1 }] }""", "a/b.lua: every script")]
     [InlineData("ui/a.json", """{ "type": "Template", "from": "gone" }""", "ui/a.json: from: there is no Template at 'gone'")]
     [InlineData("ui/a.json", """{ "type": "Template", "components": [{ "type": "XAudioComponent", "clips": [{ "clip": "lua/a/b" }] }] }""",
@@ -90,6 +89,7 @@ public sealed class PackerTests : IDisposable
     [InlineData("game.json", """{ "exclude": [null] }""", "game.json: exclude")]
     [InlineData("game.json", """{ "appVersion": "1.0" }""", "game.json: appVersion")]
     [InlineData("game.json", """{ "bundles": [{ "name": "../up" }] }""", "bundles[0]")]
+    [InlineData("game.json", """{ "bundles": [{ "name": "more" }, { "name": "More", "package": 1 }] }""", "game.json: bundles[1].name")]
     public void A_fault_names_its_file_and_place_and_nothing_is_written(string path, string text, string expected)
     {
         Write("lua/a/b.lua", "");
@@ -97,6 +97,67 @@ public sealed class PackerTests : IDisposable
 
         Assert.Contains(expected, Assert.Throws<ContentException>(Pack).Message);
         Assert.False(Directory.Exists(tree.Folder));
+    }
+
+    /// <summary>
+    /// A ".gltf" is a triangle, whose buffer is embedded unless its uri is given in brackets; a picture's uri goes among its
+    /// images. A ".json" is a picture's settings, a scene below "scenes", a template, or with a picture's path in brackets a
+    /// material of that picture.
+    /// </summary>
+    [Theory]
+    [InlineData("models/TriangleWithoutIndices.gltf(triangleWithoutIndices.bin)", "models/triangleWithoutIndices.bin", null)]
+    [InlineData("models/Hero.gltf(hero.png)", "models/hero.png", null)]
+    [InlineData("ui/hero.json(ui/hero)", "ui/hero.png", null)]
+    [InlineData("ui/hero.png", "ui/hero.png.json", null)]
+    [InlineData("models/Plain.gltf", "models/plain.bin",
+        "models/plain.bin: it would be found as 'models/plain', and so would models/Plain.gltf")]
+    [InlineData("models/Hero.gltf", "models/hero.png",
+        "models/hero.png: it would be found as 'models/hero', and so would models/Hero.gltf")]
+    [InlineData("ui/hero.json", "ui/hero.png", "ui/hero.png: it would be found as 'ui/hero', and so would ui/hero.json")]
+    [InlineData("data/a", "data/A.txt", "data/a: it would be found as 'data/a', and so would data/A.txt")]
+    [InlineData("ui/Hero.png", "ui/hero.png", "ui/hero.png: the file systems of phones and of Windows would take it for ui/Hero")]
+    [InlineData("public/Head.png", "public/head.png", "public/head.png: the file systems of phones and of Windows would take it")]
+    [InlineData("ui/a.txt", "ui/a.txt.", "ui/a.txt.: the file systems of phones and of Windows would take it for ui/a.txt")]
+    [InlineData("lua/a_b.lua", "lua/a/b.lua", "lua/a_b.lua: it would be packed as 'lua/a_b.txt', and so would lua/a/b.lua")]
+    [InlineData("lua/notes/main.txt", "lua/main.lua", "lua/notes/main.txt: it would be packed as 'lua/main.txt', and so would")]
+    [InlineData("lua/a_b.json", "lua/a/b.lua", "lua/a_b.json: it would be found as 'lua/a_b', and so would lua/a/b.lua")]
+    [InlineData("scenes/a/Arena.json", "scenes/b/arena.json",
+        "scenes/b/arena.json: it would be the scene 'arena', and so would scenes/a/Arena.json")]
+    [InlineData("models/Hero.gltf", "models/hero#mesh0.txt",
+        "models/hero#mesh0.txt: it would be found as 'models/hero#mesh0', and so would the asset 'mesh0' of models/Hero.gltf")]
+    [InlineData("models/Hero.gltf", "models/hero#mesh1.txt", null)]
+    [InlineData("models/Hero.gltf(HERO.bin)", "models/hero.bin", null)]
+    [InlineData("models/Hero.gltf(HERO.png)", "models/hero.png", null)]
+    [InlineData("models/A.gltf(gone.bin)", "models/b.txt", "models/A.gltf: buffers[0].uri: there is no 'gone.bin' beside it")]
+    public void Two_files_of_one_name_are_refused_naming_both_unless_one_is_a_part_of_the_other(
+        string first, string second, string? fault)
+    {
+        foreach (var file in (string[])[first, second])
+        {
+            var (path, named) = file.Split('(', ')') is [var before, var inside, _] ? (before, inside) : (file, null);
+            Write(path, Path.GetExtension(path) switch
+            {
+                ".gltf" => Encoding.UTF8.GetBytes(Triangle(named)),
+                ".json" when path.EndsWith(".png.json") => Encoding.UTF8.GetBytes("""{ "filter": "point" }"""),
+                ".json" => Encoding.UTF8.GetBytes(named is not null
+                    ? $$"""{ "type": "Material", "shader": "Engine/Lit", "properties": { "_MainTex": "{{named}}" } }"""
+                    : $$"""{ "type": "{{(path.StartsWith("scenes/") ? "Scene" : "Template")}}" }"""),
+                ".png" => TestPictures.Png("r"),
+                ".bin" => Corners,
+                _ => [],
+            });
+        }
+
+        if (fault is not null)
+        {
+            Assert.StartsWith(fault, Assert.Throws<ContentException>(Pack).Message);
+            return;
+        }
+
+        var listed = IndexOf(Pack()).packs.SelectMany(pack => pack.files).Where(path => !path.StartsWith("lua/")).ToArray();
+        var kept = listed.Select(path => path[..^Path.GetExtension(path).Length]).Distinct();
+        Assert.Equal(listed.Length, kept.Count());
+        Assert.Contains(first.Split('(')[0].ToLowerInvariant(), listed);
     }
 
     [Fact]
@@ -128,6 +189,24 @@ public sealed class PackerTests : IDisposable
         Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync(".revision.json")).StatusCode);
     }
 
+    /// <summary>The three corners of a triangle, as a glTF buffer holds them.</summary>
+    internal static byte[] Corners => MemoryMarshal.AsBytes<Vector3>([Vector3.Zero, Vector3.UnitX, Vector3.UnitY]).ToArray();
+
+    /// <summary>A triangle without indices; a picture's uri is listed among its images, and any other names its buffer.</summary>
+    internal static string Triangle(string? uri = null)
+    {
+        var isPicture = uri is not null && uri.EndsWith(".png");
+        var buffer = uri is null || isPicture ? $"data:application/octet-stream;base64,{Convert.ToBase64String(Corners)}" : uri;
+        var images = isPicture ? $$""", "images": [{ "uri": "{{uri}}" }]""" : "";
+        return $$"""
+            { "asset": { "version": "2.0" }, "scene": 0, "scenes": [{ "nodes": [0] }], "nodes": [{ "mesh": 0 }],
+              "meshes": [{ "primitives": [{ "attributes": { "POSITION": 0 } }] }],
+              "buffers": [{ "uri": "{{buffer}}", "byteLength": 36 }], "bufferViews": [{ "buffer": 0, "byteLength": 36 }],
+              "accessors": [{ "bufferView": 0, "componentType": 5126, "count": 3, "type": "VEC3",
+                "min": [0, 0, 0], "max": [1, 1, 0] }]{{images}} }
+            """;
+    }
+
     private Revision Pack() => Packer.Pack(Game, tree);
 
     private bool IsServed(string path) => File.Exists(Path.Combine(tree.Folder, "windows", path));
@@ -138,10 +217,12 @@ public sealed class PackerTests : IDisposable
         return XFat.XFatInfo.Parse(new StreamReader(archive.Entries.Single().Open()).ReadToEnd())!;
     }
 
-    private void Write(string path, string text)
+    private void Write(string path, string text) => Write(path, Encoding.UTF8.GetBytes(text));
+
+    private void Write(string path, byte[] bytes)
     {
         var file = Path.Combine(Game, path);
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllText(file, text);
+        File.WriteAllBytes(file, bytes);
     }
 }

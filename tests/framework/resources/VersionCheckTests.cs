@@ -63,19 +63,32 @@ public sealed class VersionCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_silent_service_gets_ten_seconds()
+    public void A_silent_service_gets_ten_seconds_and_then_its_request_goes_with_one_line()
     {
-        app.Reply(102, 4);
-        app.Server.Faults = _ => Fault.Silence;
+        using var service = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        service.Start();
+        var endpoint = $"http://127.0.0.1:{((System.Net.IPEndPoint)service.LocalEndpoint).Port}/version";
+        GameConfig.versionRequestUrlDebug = GameConfig.versionRequestUrlRelease = endpoint;
+        var asked = new TaskCompletionSource();
+        var closed = Task.Run(async () =>
+        {
+            using var connection = await service.AcceptSocketAsync();
+            var buffer = new byte[4096];
+            for (var count = 1; count > 0; asked.TrySetResult()) count = await connection.ReceiveAsync(buffer);
+        });
         var update = app.StartUpdate();
         Clock.TimeScale = 0;
+        Assert.True(asked.Task.Wait(TimeSpan.FromSeconds(10)), "The service was never asked.");
 
         for (var i = 0; i < 39; i++) GameLoop.Step(0.25f);
         Assert.False(update.IsDone);
+        Assert.False(closed.IsCompleted);
         GameLoop.Step(0.25f);
 
         Assert.Equal((Stage.LagNet, 0, ""), app.Reports[^1]);
         Assert.Equal(0.49f, app.Reports[^2].Progress, 0.011f);
+        app.Log.TakeError($"Updater.CheckUpdate failed. url:{endpoint} error:no reply came within 10 seconds");
+        Assert.True(closed.Wait(TimeSpan.FromSeconds(10)), "The service still holds the connection.");
     }
 
     [Theory]

@@ -9,13 +9,14 @@ internal sealed class GltfImporter : Importer
 
     public override object Decode(AssetFile file)
     {
-        var (model, weightless) = GltfReader.Read(file);
-        return new Decoded(model, weightless, [.. model.LogicalAnimations.Select(animation => GltfTracks.Of(file.Path, animation))]);
+        var (model, weightless, beside) = GltfReader.Read(file);
+        return new Decoded(model, weightless, [.. model.LogicalAnimations.Select(animation => GltfTracks.Of(file.Path, animation))], beside);
     }
 
     public override void Build(object decoded, Import import)
     {
-        var (model, weightless, tracks) = (Decoded)decoded;
+        var (model, weightless, tracks, beside) = (Decoded)decoded;
+        foreach (var file in beside) import.DependOn(file);
         var settings = import.Settings?.As<GltfSettings>() ?? new();
         var template = import.Add(new Template(SceneObject.Dormant(import.File.Name)));
         var clips = model.LogicalAnimations
@@ -39,5 +40,5 @@ internal sealed class GltfImporter : Importer
         root.Add<Animator>().Rig = rig;
     }
 
-    private sealed record Decoded(Gltf.ModelRoot Model, GltfReader.Weightless Weightless, Track[][] Tracks);
+    private sealed record Decoded(Gltf.ModelRoot Model, GltfReader.Weightless Weightless, Track[][] Tracks, AssetFile[] Beside);
 }

@@ -11,14 +11,9 @@ namespace Zorvan.Engine;
 /// </summary>
 internal static partial class GltfLayout
 {
-    /// <summary>
-    /// What the JSON says that the model read from it does not keep as it was: the place of each file beside it, by the
-    /// URI that names it, and the extensions that it uses.
-    /// </summary>
-    public sealed record Declared(Dictionary<string, string> Files, string[] ExtensionsUsed);
-
+    /// <summary>Gives the extensions that the file uses, which the model read from it does not keep as they were.</summary>
     /// <exception cref="ContentException">The file breaks one of the rules.</exception>
-    public static Declared Check(string path, ArraySegment<byte> bytes)
+    public static string[] Check(string path, ArraySegment<byte> bytes)
     {
         if (!IsBinary(bytes) && path.EndsWith(".glb", StringComparison.OrdinalIgnoreCase))
             throw new ContentException(path, "", "it does not start as a binary glTF file does");
@@ -39,7 +34,7 @@ internal static partial class GltfLayout
         }
         catch (ArgumentException)
         {
-            return new([], []); // Not text that a JSON reader takes at all, which the reader refuses as a whole.
+            return []; // Not text that a JSON reader takes at all, which the reader refuses as a whole.
         }
 
         using (document)
@@ -49,13 +44,12 @@ internal static partial class GltfLayout
             if (root.TryGetProperty("asset", out var asset)) CheckVersions(path, asset);
             CheckAccessors(path, root);
             CheckViews(path, root);
-            var used = root.TryGetProperty("extensionsUsed", out var names) ? names.EnumerateArray().Select(name => name.GetString()!) : [];
-            return new Declared(FilesNamed(root), [.. used]);
+            return root.TryGetProperty("extensionsUsed", out var names) ? [.. names.EnumerateArray().Select(name => name.GetString()!)] : [];
         }
     }
 
     /// <summary>The JSON chunk of a binary file, or all of a text one.</summary>
-    public static ReadOnlyMemory<byte> JsonOf(ArraySegment<byte> bytes)
+    internal static ReadOnlyMemory<byte> JsonOf(ArraySegment<byte> bytes)
     {
         var span = bytes.AsSpan();
         if (!IsBinary(bytes)) return bytes;
@@ -176,24 +170,6 @@ internal static partial class GltfLayout
                     $"it ends at byte {end}, past the end of buffers[{buffer}], which has {length}");
             }
         }
-    }
-
-    /// <summary>Buffers and pictures in files of their own, rather than in the model or in its URI.</summary>
-    private static Dictionary<string, string> FilesNamed(JsonElement root)
-    {
-        var files = new Dictionary<string, string>();
-        foreach (var list in (string[])["buffers", "images"])
-        {
-            if (!root.TryGetProperty(list, out var items)) continue;
-
-            foreach (var (index, item) in items.EnumerateArray().Index())
-            {
-                if (item.TryGetProperty("uri", out var uri) && !uri.GetString()!.StartsWith("data:", StringComparison.Ordinal))
-                    files.TryAdd(uri.GetString()!, $"{list}[{index}].uri");
-            }
-        }
-
-        return files;
     }
 
     private static long Whole(JsonElement element, string name, long missing) =>

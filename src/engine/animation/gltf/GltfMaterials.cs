@@ -11,6 +11,9 @@ internal sealed class GltfMaterials
     private readonly Dictionary<Gltf.Material, Material> materials = [];
     private readonly Dictionary<(Gltf.Image, TextureSampling), Texture> pictures = [];
 
+    /// <summary>For each likeness with a picture, the set of coordinates that it is read through, and its place.</summary>
+    private readonly Dictionary<Gltf.Material, (int Set, string Place)> sets = [];
+
     public GltfMaterials(Gltf.ModelRoot model, Import import, ContentNode? assigned)
     {
         this.import = import;
@@ -24,6 +27,7 @@ internal sealed class GltfMaterials
 
         foreach (var source in model.LogicalMaterials.Except(materials.Keys).ToArray())
             materials[source] = import.Add(Likeness(source), GltfNames.Of(source, "material"));
+        CheckSets(model);
     }
 
     public Material For(Gltf.Material? source) => source is null ? Material.Plain(Shader.Lit) : materials[source];
@@ -40,8 +44,43 @@ internal sealed class GltfMaterials
         if (source.FindChannel("BaseColor") is not { } surface) return material;
 
         material.Color = GltfSpace.Color(surface.Color);
-        if (surface.Texture is { PrimaryImage: not null } texture) material.Texture = PictureOf(texture);
+        if (surface.Texture is not { PrimaryImage: not null } texture) return material;
+
+        material.Texture = PictureOf(texture);
+        material.SetUvSet(ShaderKey.MainTexture, SetOf(source, surface, "pbrMetallicRoughness.baseColorTexture"));
         return material;
+    }
+
+    /// <summary>The set of texture coordinates that a picture is read through, of the two that meshes keep.</summary>
+    /// <exception cref="ContentException">The picture names a further set.</exception>
+    private int SetOf(Gltf.Material source, Gltf.MaterialChannel channel, string texture)
+    {
+        var (set, place) = (channel.TextureCoordinate, $"materials[{source.LogicalIndex}].{texture}");
+        if (set is not (0 or 1))
+        {
+            throw new ContentException(import.File.Path, place,
+                $"it is read through TEXCOORD_{set}, and only TEXCOORD_0 and TEXCOORD_1 are read");
+        }
+
+        sets[source] = (set, place);
+        return set;
+    }
+
+    /// <summary>The standard has each primitive carry the set of coordinates that its material's pictures name.</summary>
+    /// <exception cref="ContentException">A primitive lacks it, and would show one pixel of the picture all over.</exception>
+    private void CheckSets(Gltf.ModelRoot model)
+    {
+        foreach (var mesh in model.LogicalMeshes)
+        {
+            foreach (var part in GltfMeshes.PartsOf(mesh))
+            {
+                if (part.Material is null || !sets.TryGetValue(part.Material, out var read)) continue;
+                if (part.GetVertexAccessor($"TEXCOORD_{read.Set}") is not null) continue;
+
+                throw new ContentException(import.File.Path, $"meshes[{mesh.LogicalIndex}].primitives[{part.LogicalIndex}]",
+                    $"it has no TEXCOORD_{read.Set}, which {read.Place} is read through");
+            }
+        }
     }
 
     /// <summary>

@@ -20,22 +20,23 @@ internal static class GltfReader
     /// <summary>The vertices of each primitive, by mesh and primitive, that have no weight at all.</summary>
     public sealed class Weightless : Dictionary<(int Mesh, int Part), HashSet<int>>;
 
+    /// <summary>Also gives the files beside it that the file names.</summary>
     /// <exception cref="ContentException">The file is refused.</exception>
-    public static (Gltf.ModelRoot Model, Weightless Weightless) Read(AssetFile file)
+    public static (Gltf.ModelRoot Model, Weightless Weightless, AssetFile[] Beside) Read(AssetFile file)
     {
         var bytes = file.ReadBytes();
-        var declared = GltfLayout.Check(file.Path, bytes);
-        var files = declared.Files;
+        var used = GltfLayout.Check(file.Path, bytes);
+        var beside = GltfBeside.Of(file, bytes);
         var weightless = new Weightless();
         var scaled = 0;
         Gltf.ModelRoot model;
         try
         {
-            model = Read(file, bytes, files, ValidationMode.Strict);
+            model = Read(file, bytes, ValidationMode.Strict);
         }
         catch (ModelException refusal)
         {
-            model = Mended(file, bytes, files, weightless, out scaled) ?? throw Explain(file, refusal, bytes);
+            model = Mended(file, bytes, weightless, out scaled) ?? throw Explain(file, refusal, bytes);
         }
         catch (Exception problem) when (problem is not ContentException)
         {
@@ -54,35 +55,33 @@ internal static class GltfReader
             Log.Warning($"{file.Path}: the joint weights of {scaled} vertices are scaled to sum to one, "
                 + $"and {count} of them that have none follow their mesh's node.");
         }
-        WarnOfUnread(file, declared.ExtensionsUsed);
-        return (model, weightless);
+        WarnOfUnread(file, used);
+        return (model, weightless, beside);
     }
 
-    private static Gltf.ModelRoot Read(
-        AssetFile file, ArraySegment<byte> bytes, Dictionary<string, string> files, ValidationMode validation)
+    private static Gltf.ModelRoot Read(AssetFile file, ArraySegment<byte> bytes, ValidationMode validation)
     {
-        var context = Gltf.ReadContext.Create(uri => ReadBeside(file, uri, files.GetValueOrDefault(uri, "")));
+        var context = Gltf.ReadContext.Create(uri => ReadBeside(file, uri));
         context.Validation = validation;
         return context.ReadSchema2(new MemoryStream(bytes.Array!, bytes.Offset, bytes.Count));
     }
 
     /// <summary>A buffer or picture that the file names. Only files that its own source lists can be reached.</summary>
-    private static ArraySegment<byte> ReadBeside(AssetFile file, string uri, string place) =>
-        file.Source.FileAt(file.Path[..(file.Path.LastIndexOf('/') + 1)] + Uri.UnescapeDataString(uri))?.ReadBytes()
-        ?? throw new ContentException(file.Path, place, $"there is no '{uri}' beside it");
+    private static ArraySegment<byte> ReadBeside(AssetFile file, string uri) =>
+        file.Source.FileAt(GltfBeside.PathOf(file, uri))?.ReadBytes()
+        ?? throw new ContentException(file.Path, "", $"there is no '{uri}' beside it");
 
     /// <summary>
     /// The model with its weights scaled, read again in full; or null when the weights were not what was wrong, or the
     /// model cannot be read far enough to tell.
     /// </summary>
-    private static Gltf.ModelRoot? Mended(
-        AssetFile file, ArraySegment<byte> bytes, Dictionary<string, string> files, Weightless weightless, out int scaled)
+    private static Gltf.ModelRoot? Mended(AssetFile file, ArraySegment<byte> bytes, Weightless weightless, out int scaled)
     {
         byte[] rewritten;
         scaled = 0;
         try
         {
-            var loose = Read(file, bytes, files, ValidationMode.Skip);
+            var loose = Read(file, bytes, ValidationMode.Skip);
             scaled = ScaleWeights(file, loose, weightless);
             if (scaled == 0) return null;
 
@@ -95,7 +94,7 @@ internal static class GltfReader
 
         try
         {
-            return Read(file, rewritten, files, ValidationMode.Strict);
+            return Read(file, rewritten, ValidationMode.Strict);
         }
         catch (Exception problem) when (problem is not ContentException)
         {

@@ -36,6 +36,9 @@ vec3 worldPosition() { return (toWorld() * vec4(aPosition, 1)).xyz; }
 vec3 worldNormal() { return normalize(normalToWorld() * aNormal + 1e-20); }
 vec4 worldTangent() { return vec4(normalize(mat3(toWorld()) * aTangent.xyz + 1e-20), aTangent.w); }
 vec4 clipPosition(vec3 world) { return uViewProjection * vec4(world, 1); }
+
+// The coordinates that a texture's NAME_UvSet chooses: the mesh's first set, or its second.
+vec2 uvSet(float set) { return set == 1.0 ? aUv2 : aUv; }
 #endif
 
 #ifdef FRAGMENT

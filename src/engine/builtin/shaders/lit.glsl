@@ -8,7 +8,7 @@ VARYING vec4 vColor;
 #ifdef VERTEX
 void main()
 {
-    vUv = tiled(aUv, _MainTex_Tiling);
+    vUv = tiled(uvSet(_MainTex_UvSet), _MainTex_Tiling);
     vColor = aColor * _Color;
     vWorld = worldPosition();
     vNormal = worldNormal();

@@ -13,7 +13,7 @@ VARYING vec4 vColor;
 #ifdef VERTEX
 void main()
 {
-    vUv = tiled(aUv, _MainTex_Tiling);
+    vUv = tiled(uvSet(_MainTex_UvSet), _MainTex_Tiling);
 #ifdef VERTEX_COLORS
     vColor = aColor * TINT;
 #endif

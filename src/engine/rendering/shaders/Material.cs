@@ -92,6 +92,36 @@ public sealed class Material : Asset
     public void SetUvOffset(ShaderKey texture, Vector2 offset) =>
         SetVector(texture.Tiling, new Vector4(GetUvScale(texture), offset.X, offset.Y));
 
+    /// <summary>
+    /// Which of the mesh's sets of texture coordinates a texture is read through: 0 for <see cref="Mesh.Uvs"/>, 1 for
+    /// <see cref="Mesh.Uvs2"/>. The built-in shaders follow it; another shader does where its code reads the choice.
+    /// </summary>
+    public int GetUvSet(ShaderKey texture) => (int)GetFloat(texture.UvSet);
+
+    /// <exception cref="ArgumentOutOfRangeException">The set is neither 0 nor 1.</exception>
+    public void SetUvSet(ShaderKey texture, int set)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)set, 1u, nameof(set));
+        SetFloat(texture.UvSet, set);
+    }
+
+    /// <summary>Null where the shader has no such texture.</summary>
+    public PlacedTexture? GetPlacedTexture(ShaderKey texture) =>
+        Has(texture) ? new(GetTexture(texture), GetVector(texture.Tiling), GetUvSet(texture)) : null;
+
+    /// <summary>Null takes the texture away, and leaves its tiling and its set as they are.</summary>
+    public void SetPlacedTexture(ShaderKey texture, PlacedTexture? placed)
+    {
+        SetTexture(texture, placed?.Texture);
+        if (placed is not { } value) return;
+
+        SetVector(texture.Tiling, value.Tiling);
+        SetFloat(texture.UvSet, value.UvSet);
+    }
+
+    /// <summary>Takes another material's texture where it lies, so that this one shows the picture in the same place.</summary>
+    public void CopyTexture(ShaderKey texture, Material from) => SetPlacedTexture(texture, from.GetPlacedTexture(texture));
+
     /// <summary>This material if it is the renderer's own, and otherwise a copy that is.</summary>
     internal Material InstanceFor(Renderer renderer)
     {
@@ -121,10 +151,16 @@ public sealed class Material : Asset
         var numbers = Shader!.Defaults.GetNumbers(property).Length;
         if (numbers == 0) SetTexture(property, value.As<Texture>());
         else if (numbers > 4) SetMatrix(property, value.As<Matrix4x4>());
+        else if (property.Name.EndsWith(ShaderKey.UvSetSuffix)) SetFloat(property, SetOf(value));
         else if (value.Json.ValueKind == JsonValueKind.Number) SetFloat(property, value.As<float>());
         else if (value.Json.ValueKind == JsonValueKind.Array && value.Items.Count() < 3) SetVector(property, value.As<Vector4>());
         else SetColor(property, value.As<Color>());
     }
+
+    /// <summary>The shaders pick the second set for 1 and the first for anything else, so that any other value is a mistake.</summary>
+    private static int SetOf(ContentNode value) => value.As<float>() is var set && set is 0 or 1
+        ? (int)set
+        : throw value.Fault("it must be 0 or 1: the first or the second set of the mesh's texture coordinates");
 
     private ShaderValues? Writable(ShaderKey property) => Has(property) ? Values : null;
 

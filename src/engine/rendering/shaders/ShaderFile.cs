@@ -174,8 +174,10 @@ internal sealed partial class ShaderFile
             case ("texture", <= 1):
                 defaults.SetTexture(key, PlainTexture(value.FirstOrDefault("white")));
                 defaults.SetVector(key.Tiling, new Vector4(1, 1, 0, 0));
+                defaults.SetFloat(key.UvSet, 0);
                 uniforms.Append($"uniform sampler2D {name};\n")
-                    .Append($"uniform vec4 {name}{ShaderKey.TilingSuffix}, {name}{ShaderKey.TexelSuffix};\n");
+                    .Append($"uniform vec4 {name}{ShaderKey.TilingSuffix}, {name}{ShaderKey.TexelSuffix};\n")
+                    .Append($"uniform float {name}{ShaderKey.UvSetSuffix};\n");
                 break;
             case ("cube", 0):
                 defaults.SetTexture(key, null);

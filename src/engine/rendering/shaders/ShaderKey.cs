@@ -14,9 +14,13 @@ public readonly record struct ShaderKey
     /// </summary>
     internal const string TexelSuffix = "_Texel";
 
+    /// <summary>Appended to a texture's name, this names the set of the mesh's coordinates that it is read through.</summary>
+    internal const string UvSetSuffix = "_UvSet";
+
     private static readonly ConcurrentDictionary<string, int> Ids = new() { [""] = 0 };
     private static readonly ConcurrentDictionary<int, string> Names = new() { [0] = "" };
     private static readonly ConcurrentDictionary<int, ShaderKey> Tilings = [];
+    private static readonly ConcurrentDictionary<int, ShaderKey> UvSets = [];
     private static int lastId;
 
     public ShaderKey(string? name)
@@ -38,6 +42,8 @@ public readonly record struct ShaderKey
     public string Name => Names[Id];
 
     internal ShaderKey Tiling => Tilings.GetOrAdd(Id, static id => new ShaderKey(Names[id] + TilingSuffix));
+
+    internal ShaderKey UvSet => UvSets.GetOrAdd(Id, static id => new ShaderKey(Names[id] + UvSetSuffix));
 
     public static implicit operator ShaderKey(string? name) => new(name);
 

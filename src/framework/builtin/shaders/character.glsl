@@ -25,7 +25,7 @@ vec3 softLight(vec3 world, vec3 normal)
 
 void prepareCharacter()
 {
-    vUv = tiled(aUv, _MainTex_Tiling);
+    vUv = tiled(uvSet(_MainTex_UvSet), _MainTex_Tiling);
     vWorld = worldPosition();
     vNormal = worldNormal();
     vToEye = normalize(uCameraPosition - vWorld);

@@ -8,7 +8,7 @@ VARYING vec3 vWorld, vNormal;
 #ifdef VERTEX
 void main()
 {
-    vUv = aUv;
+    vUv = tiled(uvSet(_ReplaceNormalMap_UvSet), _ReplaceNormalMap_Tiling);
     vWorld = worldPosition();
     vNormal = worldNormal();
     gl_Position = clipPosition(vWorld);

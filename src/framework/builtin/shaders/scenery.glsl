@@ -22,7 +22,7 @@ vec3 sunLight(vec3 normal)
 
 void main()
 {
-    vUv = tiled(aUv, _MainTex_Tiling);
+    vUv = tiled(uvSet(_MainTex_UvSet), _MainTex_Tiling);
 #ifdef BAKED
     vUv2 = tiled(aUv2, BAKED_TILING);
 #endif

@@ -18,7 +18,7 @@ VARYING vec3 vWorld, vNormal, vLocal;
 #ifdef VERTEX
 void main()
 {
-    vUv = tiled(aUv, _MainTex_Tiling);
+    vUv = tiled(uvSet(_MainTex_UvSet), _MainTex_Tiling);
     vLocal = aPosition.xyz;
     vWorld = worldPosition();
     vNormal = worldNormal();

@@ -12,7 +12,8 @@ public sealed class HeroModelExhibit : Component
 
     private readonly List<Material> worn = [];
     private readonly List<Renderer> skinList = [];
-    private readonly Dictionary<Renderer, Texture?[]> monsterSkins = [];
+    /// <summary>The picture of each of a renderer's materials at creation, where it lay.</summary>
+    private readonly Dictionary<Renderer, PlacedTexture?[]> monsterSkins = [];
     private readonly Dictionary<Renderer, Material?[]> formerMaterials = [];
     private bool bStart;
     private float elapse;
@@ -39,7 +40,7 @@ public sealed class HeroModelExhibit : Component
         foreach (var skin in skinList)
         {
             skin.IfAlive()?.OwnMaterials =
-                Array.ConvertAll(monsterSkins[skin], texture => Wear(skin, texture, rimColor, dissolveColor));
+                Array.ConvertAll(monsterSkins[skin], picture => Wear(skin, picture, rimColor, dissolveColor));
         }
 
         MaterialCopies.Sweep();
@@ -63,7 +64,8 @@ public sealed class HeroModelExhibit : Component
         foreach (var skin in skinList)
         {
             formerMaterials[skin] = MaterialCopies.Reserve(MaterialCopies.Lasting(skin.Materials));
-            monsterSkins[skin] = Array.ConvertAll(formerMaterials[skin], material => material?.Texture);
+            monsterSkins[skin] =
+                Array.ConvertAll(formerMaterials[skin], material => material?.GetPlacedTexture(ShaderKey.MainTexture));
         }
     }
 
@@ -87,10 +89,10 @@ public sealed class HeroModelExhibit : Component
         callbackFunction?.Invoke(SceneObject);
     }
 
-    private Material Wear(Renderer skin, Texture? texture, Color rimColor, Color dissolveColor)
+    private Material Wear(Renderer skin, PlacedTexture? picture, Color rimColor, Color dissolveColor)
     {
         var material = MaterialCopies.Make(dissolveMaterial!, skin);
-        material.Texture = texture;
+        material.SetPlacedTexture(ShaderKey.MainTexture, picture);
         material.SetFloat(MaterialKeys.Amount, 1);
         material.SetColor("_RimColor", rimColor);
         material.SetColor("_DissolveColor", dissolveColor);

@@ -89,7 +89,11 @@ public static partial class Updater
         while (!request.IsDone)
         {
             _timeoutTimer += Clock.RealFrameTime;
-            if (_timeoutTimer >= HTTPTIMEOUT) yield break;
+            if (_timeoutTimer >= HTTPTIMEOUT)
+            {
+                GiveUp(request, url);
+                yield break;
+            }
 
             progressCallback(UpdateStage.FetchVersion, 0.1f + 0.4f * _timeoutTimer / HTTPTIMEOUT, "");
             yield return null;
@@ -101,6 +105,13 @@ public static partial class Updater
         if (request.Error is not null) Log.Error($"Updater.CheckUpdate failed. url:{WithoutQuery(url)} error:{request.Error}");
         else if (ReadReply(request.Text) is { } reply) Accept(reply, packageType);
         progressCallback(UpdateStage.FetchVersion, 0.5f, "");
+    }
+
+    /// <summary>A late reply would be ignored, so the request goes, and with it the connection that it holds.</summary>
+    private static void GiveUp(UrlRequest request, string url)
+    {
+        request.Cancel();
+        Log.Error($"Updater.CheckUpdate failed. url:{WithoutQuery(url)} error:no reply came within {HTTPTIMEOUT} seconds");
     }
 
     public static UpdateFlag CompareVersion(GameConfig.VersionInfo newVersion)

@@ -19,7 +19,7 @@ VARYING float vAcross, vShare;
 void main()
 {
     vec3 origin = toWorld()[3].xyz, world = origin + (worldPosition() - origin) * _Params.z;
-    vUv = tiled(aUv, _MainTex_Tiling);
+    vUv = tiled(uvSet(_MainTex_UvSet), _MainTex_Tiling);
     vAcross = aUv.x;
     vShare = clamp(_Params.y, 0.0, 1.0) * (1.0 - fogShare(fogPlace(world)));
     gl_Position = clipPosition(world);

@@ -16,8 +16,8 @@ VARYING vec2 vMaskUv, vLightUv, vFog;
 #ifdef VERTEX
 void main()
 {
-    vMaskUv = tiled(aUv, _MainTex_Tiling);
-    vLightUv = tiled(aUv, _LightTex_Tiling);
+    vMaskUv = tiled(uvSet(_MainTex_UvSet), _MainTex_Tiling);
+    vLightUv = tiled(uvSet(_LightTex_UvSet), _LightTex_Tiling);
     vFog = fogPlace(worldPosition());
     gl_Position = clipPosition(worldPosition());
 }

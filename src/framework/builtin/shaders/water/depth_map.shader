@@ -25,7 +25,7 @@ VARYING float vDistance;
 void main()
 {
     vec3 world = worldPosition();
-    vUv = tiled(aUv, _MainTex_Tiling);
+    vUv = tiled(uvSet(_MainTex_UvSet), _MainTex_Tiling);
     vDistance = -(uView * vec4(world, 1)).z;
     gl_Position = clipPosition(world);
 }

@@ -8,7 +8,7 @@ VARYING float vDistance;
 #ifdef VERTEX
 void main()
 {
-    vUv = tiled(aUv, _MainTex_Tiling);
+    vUv = tiled(uvSet(_MainTex_UvSet), _MainTex_Tiling);
     vWorld = worldPosition();
     vNormal = worldNormal();
     vDistance = -(uView * vec4(vWorld, 1)).z;

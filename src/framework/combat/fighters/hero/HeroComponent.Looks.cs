@@ -127,7 +127,12 @@ public partial class HeroComponent
 
             // A part that is drawn from both sides stays so under the effect.
             material.Culling = old.Culling ?? material.Culling;
-            if (old.Has("_NormalMap") && old.GetTexture("_NormalMap") is { } normals) material.SetTexture("_ReplaceNormalMap", normals);
+            if (old.Has("_NormalMap") && old.GetTexture("_NormalMap") is { } normals)
+            {
+                // The character shaders lay the normal map where the picture lies.
+                var picture = old.GetPlacedTexture(ShaderKey.MainTexture) ?? new(null, new Vector4(1, 1, 0, 0), 0);
+                material.SetPlacedTexture("_ReplaceNormalMap", picture with { Texture = normals });
+            }
             return material;
         }
     }

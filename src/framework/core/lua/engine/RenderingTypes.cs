@@ -20,7 +20,8 @@
 
 [assembly: ScriptType(typeof(Shader))]
 [assembly: ScriptType(typeof(ShaderValues))]
-[assembly: ScriptType(typeof(Material))]
+// Scripts move a texture with its tiling and set by CopyTexture, and need no value that holds all three.
+[assembly: ScriptType(typeof(Material), Except = [nameof(Material.GetPlacedTexture), nameof(Material.SetPlacedTexture)])]
 [assembly: ScriptType(typeof(Texture))]
 [assembly: ScriptType(typeof(RenderTexture))]
 [assembly: ScriptType(typeof(TextureFormat))]

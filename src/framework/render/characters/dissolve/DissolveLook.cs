@@ -47,7 +47,7 @@ internal readonly record struct DissolveLook(float SpecularDivisor, Color Fresne
     {
         public void Copy(Material from, Material to)
         {
-            foreach (var property in Textures) to.SetTexture(property, from.GetTexture(property));
+            foreach (var property in Textures) to.CopyTexture(property, from);
             foreach (var property in Numbers) to.SetVector(property, from.GetVector(property));
         }
     }

@@ -13,7 +13,8 @@ public partial class MonsterDissolve : Component
     [Script] public Material? dissolveMaterial;
 
     private readonly List<Renderer> skinList = [];
-    private readonly Dictionary<string, Texture?> monsterSkins = [];
+    /// <summary>By material name, the picture that the first material of that name showed at the start, where it lay.</summary>
+    private readonly Dictionary<string, PlacedTexture?> monsterSkins = [];
     private readonly Dictionary<Renderer, Material?[]> formerMaterials = [];
     private readonly Dictionary<Material, float> formerAmounts = [];
     private readonly List<Material> _skinMats = [];
@@ -118,7 +119,7 @@ public partial class MonsterDissolve : Component
             formerMaterials[renderer] = MaterialCopies.Reserve(MaterialCopies.Lasting(renderer.OwnMaterials));
             foreach (var material in formerMaterials[renderer].OfType<Material>())
             {
-                monsterSkins.TryAdd(material.Name, material.Texture);
+                monsterSkins.TryAdd(material.Name, material.GetPlacedTexture(ShaderKey.MainTexture));
                 formerAmounts[material] = material.GetFloat(MaterialKeys.Amount);
             }
         }
@@ -133,7 +134,8 @@ public partial class MonsterDissolve : Component
             var copy = MaterialCopies.Make(template, renderer);
             if (present is not null)
             {
-                copy.Texture = monsterSkins.GetValueOrDefault(present.Name, present.Texture);
+                var skin = monsterSkins.GetValueOrDefault(present.Name, present.GetPlacedTexture(ShaderKey.MainTexture));
+                copy.SetPlacedTexture(ShaderKey.MainTexture, skin);
                 copy.Culling = present.Culling ?? copy.Culling;
             }
             copy.SetFloat(MaterialKeys.Amount, amount);

@@ -28,7 +28,7 @@ public sealed class BakeManager : Component
         foreach (ref var filter in allFilters.AsSpan())
         {
             filter.ID = filter.lmIndex | (filter.matIndex << 16);
-            if (filter.lmIndex >= 0) filter.SetUV2(MaterialFor(filter));
+            if (filter.lmIndex >= 0 && CanBake(filter)) filter.SetUV2(MaterialFor(filter));
         }
         if (isStaticBatching) StaticBatch.Freeze(SceneObject);
     }
@@ -36,6 +36,21 @@ public sealed class BakeManager : Component
     protected override void OnDestroyed()
     {
         foreach (var material in usingMaterials) material.Destroy();
+    }
+
+    /// <summary>
+    /// A picture that is read through the second set of coordinates would be squeezed into the mesh's tile of the lightmap, so
+    /// such a mesh keeps its material and its coordinates, and goes without the baked light.
+    /// </summary>
+    private bool CanBake(in MeshFilterBakedInfo filter)
+    {
+        var source = materials[filter.matIndex];
+        if (source.GetUvSet(ShaderKey.MainTexture) == 0) return true;
+
+        var place = filter.mf.IfAlive()?.SceneObject.Path ?? SceneObject.Path;
+        Log.Warning($"{place}: the material \"{source.Name}\" reads its picture through the second set of texture coordinates, " +
+            "where the lightmap's tile would be written; the mesh is left unbaked", this);
+        return false;
     }
 
     private Material MaterialFor(in MeshFilterBakedInfo filter)
