@@ -182,12 +182,15 @@ public sealed class GltfStandardTests : IDisposable
     /// <summary>
     /// A square bound in the given shares to two joints under one root, the first of which the file moves one unit along
     /// +x after binding. The weights' accessor declares their bounds, as widely used characters have it, and the shares
-    /// sum to less than one.
+    /// sum to less than one. They are floats, or steps of a byte, which must still sum to one once scaled and stored again.
     /// </summary>
     [Theory]
     [InlineData(0.3f, 0.3f)]
     [InlineData(0.6f, 0.2f)]
-    public void Weights_are_scaled_to_one_and_posed_so_even_where_their_accessor_declares_bounds(float moved, float still)
+    [InlineData(0.3f, 0.3f, true)]
+    [InlineData(0.6f, 0.2f, true)]
+    public void Weights_are_scaled_to_one_and_posed_so_even_where_their_accessor_declares_bounds(
+        float moved, float still, bool isInBytes = false)
     {
         var file = new GltfFile();
         var node = file.Square("skinned", Vector3.Zero, 0.5f, file.Unlit("paint", Color.White));
@@ -196,8 +199,11 @@ public sealed class GltfStandardTests : IDisposable
         // Joints 0 and 1, a byte each.
         var bytes = new SharpGLTF.Memory.AttributeFormat(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE);
         part.SetVertexAccessor("JOINTS_0", file.Data(bytes, 0x100, 0x100, 0x100, 0x100));
-        var weights = file.Data(
-            SharpGLTF.Memory.AttributeFormat.Float4, [.. Enumerable.Repeat(new Vector4(moved, still, 0, 0), 4)]);
+        var (movedByte, stillByte) = ((uint)Math.Round(moved * 255), (uint)Math.Round(still * 255));
+        var weights = isInBytes
+            ? file.Data(new SharpGLTF.Memory.AttributeFormat(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE, true),
+                [.. Enumerable.Repeat(movedByte | stillByte << 8, 4)])
+            : file.Data(SharpGLTF.Memory.AttributeFormat.Float4, [.. Enumerable.Repeat(new Vector4(moved, still, 0, 0), 4)]);
         part.SetVertexAccessor("WEIGHTS_0", weights);
         var root = file.Scene.CreateNode("root");
         var joint = root.CreateNode("moved");
@@ -206,8 +212,9 @@ public sealed class GltfStandardTests : IDisposable
         joint.LocalMatrix = Matrix4x4.CreateTranslation(1, 0, 0);
         engine.Write("skinned.glb", file.Edited(json =>
         {
-            json["accessors"]![weights.LogicalIndex]!["min"] = new JsonArray(moved, still, 0, 0);
-            json["accessors"]![weights.LogicalIndex]!["max"] = new JsonArray(moved, still, 0, 0);
+            JsonNode[] bounds = isInBytes ? [movedByte, stillByte, 0, 0] : [moved, still, 0, 0];
+            json["accessors"]![weights.LogicalIndex]!["min"] = new JsonArray([.. bounds.Select(bound => bound.DeepClone())]);
+            json["accessors"]![weights.LogicalIndex]!["max"] = new JsonArray(bounds);
         }));
 
         engine.Load<Template>("skinned").Create();

@@ -129,7 +129,7 @@ internal static class GltfReader
                         throw new ContentException(file.Path, $"meshes[{mesh.LogicalIndex}].primitives[{part.LogicalIndex}]",
                             $"vertex {negative} has a negative joint weight");
                     }
-                    scaled += Scale(weights, none);
+                    scaled += Scale(weights, LevelsOf(accessors), none);
 
                     // Bounds that the file declares held for the weights before they were scaled.
                     foreach (var accessor in accessors) accessor.UpdateBounds();
@@ -142,7 +142,8 @@ internal static class GltfReader
         return scaled;
     }
 
-    private static int Scale(IList<Vector4>[] sets, HashSet<int> none)
+    /// <param name="levels">The steps of one in which the weights are stored, or 0 where they are stored as floats.</param>
+    private static int Scale(IList<Vector4>[] sets, float levels, HashSet<int> none)
     {
         var scaled = 0;
         for (var vertex = 0; vertex < (sets.Length == 0 ? 0 : sets[0].Count); vertex++)
@@ -154,6 +155,7 @@ internal static class GltfReader
             if (sum > 0)
             {
                 foreach (var set in sets) set[vertex] /= sum;
+                if (levels > 0) Round(sets, vertex, levels);
                 continue;
             }
 
@@ -162,6 +164,31 @@ internal static class GltfReader
         }
 
         return scaled;
+    }
+
+    /// <summary>
+    /// Weights stored in whole steps of one are rounded to them here, and what the rounding loses or gains goes to the
+    /// largest, so that as stored they still sum to one.
+    /// </summary>
+    private static void Round(IList<Vector4>[] sets, int vertex, float levels)
+    {
+        var steps = sets.SelectMany(set => ToArray(Vector4.Round(set[vertex] * levels))).ToArray();
+        steps[Array.IndexOf(steps, steps.Max())] += levels - steps.Sum();
+        for (var set = 0; set < sets.Length; set++) sets[set][vertex] = new Vector4(steps.AsSpan(set * 4, 4)) / levels;
+    }
+
+    private static float[] ToArray(Vector4 value) => [value.X, value.Y, value.Z, value.W];
+
+    /// <summary>The steps of one of weights stored as whole numbers, alike in every set; else 0.</summary>
+    private static float LevelsOf(Gltf.Accessor[] accessors)
+    {
+        float[] levels = [.. accessors.Select(accessor => accessor.Normalized ? accessor.Encoding switch
+        {
+            Gltf.EncodingType.UNSIGNED_BYTE => byte.MaxValue,
+            Gltf.EncodingType.UNSIGNED_SHORT => ushort.MaxValue,
+            _ => 0f,
+        } : 0f).Distinct()];
+        return levels.Length == 1 ? levels[0] : 0;
     }
 
     private static void CheckModes(AssetFile file, Gltf.ModelRoot model)
