@@ -67,6 +67,10 @@ public sealed class GltfRefusalTests : IDisposable
     [InlineData("sparseIndices", "accessors[0].sparse.indices.componentType: 5126 is not one of glTF's types of indices")]
     [InlineData("hugeCount", "accessors[0].count: it is 3000000000, outside the whole numbers that are read, from -2147483648 to 2147483647")]
     [InlineData("generator", "asset.generator: it is a number, where glTF has a string")]
+    [InlineData("imageWithoutData", "images[0]: it gives neither a uri nor a bufferView, and glTF asks for one")]
+    [InlineData("noAsset", "broken.glb: asset: it is missing, and glTF requires it")]
+    [InlineData("emptyAttributes", "meshes[0].primitives[0].attributes: it is an empty object, and glTF asks for at least one member")]
+    [InlineData("attributeType", "meshes[0].primitives[0].attributes.TEXCOORD_0: its accessor is of type VEC3, and glTF has VEC2 there")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
     {
         var text = fault == "missingBin";
@@ -135,6 +139,11 @@ public sealed class GltfRefusalTests : IDisposable
         }
         if (fault is "fallingTimes" or "weightsWithoutMesh") return Animated(file, fault == "fallingTimes");
         if (fault == "notPicture") return Patched(Pictured(file), "PNG", "PNH");
+        if (fault == "imageWithoutData")
+        {
+            Pictured(file);
+            return file.Edited(json => json["images"]![0]!.AsObject().Remove("bufferView"));
+        }
         return fault switch
         {
             "points" or "lines" or "negativeWeights" or "scaledPoints" or "restart" or "indexPastVertices" or "jointPastSkin" => file.Glb(),
@@ -191,6 +200,9 @@ public sealed class GltfRefusalTests : IDisposable
             """{"count":1,"indices":{"bufferView":0,"componentType":5126},"values":{"bufferView":0}}"""),
         ["hugeCount"] = json => json["accessors"]![0]!["count"] = 3000000000,
         ["generator"] = json => json["asset"]!["generator"] = 5,
+        ["noAsset"] = json => json.AsObject().Remove("asset"),
+        ["emptyAttributes"] = json => json["meshes"]![0]!["primitives"]![0]!["attributes"] = new JsonObject(),
+        ["attributeType"] = json => json["meshes"]![0]!["primitives"]![0]!["attributes"]!["TEXCOORD_0"] = 0,
     };
 
     /// <summary>The first occurrence of a text in the file's bytes replaced by another of the same length.</summary>

@@ -44,6 +44,7 @@ internal static partial class GltfLayout
             if (root.TryGetProperty("asset", out var asset)) CheckVersions(path, asset);
             CheckAccessors(path, root);
             CheckViews(path, root);
+            CheckImages(path, root);
             return root.TryGetProperty("extensionsUsed", out var names) ? [.. names.EnumerateArray().Select(name => name.GetString()!)] : [];
         }
     }
@@ -169,6 +170,18 @@ internal static partial class GltfLayout
                 throw new ContentException(path, $"bufferViews[{index}]",
                     $"it ends at byte {end}, past the end of buffers[{buffer}], which has {length}");
             }
+        }
+    }
+
+    /// <summary>A picture lies in a file or a URI, or in a buffer view.</summary>
+    private static void CheckImages(string path, JsonElement root)
+    {
+        if (!root.TryGetProperty("images", out var images)) return;
+
+        foreach (var (index, image) in images.EnumerateArray().Index())
+        {
+            if (!image.TryGetProperty("uri", out _) && !image.TryGetProperty("bufferView", out _))
+                throw new ContentException(path, $"images[{index}]", "it gives neither a uri nor a bufferView, and glTF asks for one");
         }
     }
 

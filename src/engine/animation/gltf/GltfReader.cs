@@ -49,6 +49,7 @@ internal static class GltfReader
         }
         CheckModes(file, model);
         CheckTransforms(file, model);
+        CheckAttributes(file, model);
         if (scaled > 0)
         {
             var count = weightless.Values.Distinct().Sum(vertices => vertices.Count);
@@ -215,6 +216,32 @@ internal static class GltfReader
             catch (InvalidOperationException)
             {
                 throw new ContentException(file.Path, $"nodes[{node.LogicalIndex}].matrix", GltfRefusal.Skewed);
+            }
+        }
+    }
+
+    /// <summary>The types that glTF gives the attributes that are read, and the others that it allows for them.</summary>
+    private static readonly Dictionary<string, Gltf.DimensionType[]> AttributeTypes = new()
+    {
+        ["POSITION"] = [Gltf.DimensionType.VEC3], ["NORMAL"] = [Gltf.DimensionType.VEC3], ["TANGENT"] = [Gltf.DimensionType.VEC4],
+        ["COLOR_0"] = [Gltf.DimensionType.VEC4, Gltf.DimensionType.VEC3], ["TEXCOORD_0"] = [Gltf.DimensionType.VEC2],
+        ["TEXCOORD_1"] = [Gltf.DimensionType.VEC2], ["JOINTS_0"] = [Gltf.DimensionType.VEC4], ["WEIGHTS_0"] = [Gltf.DimensionType.VEC4],
+    };
+
+    /// <summary>An attribute's accessor must be of its type, which the reader does not check for every attribute.</summary>
+    private static void CheckAttributes(AssetFile file, Gltf.ModelRoot model)
+    {
+        foreach (var part in model.LogicalMeshes.SelectMany(mesh => mesh.Primitives))
+        {
+            var at = $"meshes[{part.LogicalParent.LogicalIndex}].primitives[{part.LogicalIndex}]";
+            var targets = Enumerable.Range(0, part.MorphTargetsCount)
+                .SelectMany(target => part.GetMorphTargetAccessors(target).Select(pair => ($"{at}.targets[{target}].{pair.Key}", pair)));
+            var attributes = part.VertexAccessors.Select(pair => ($"{at}.attributes.{pair.Key}", pair)).Concat(targets);
+            foreach (var (place, (name, accessor)) in attributes)
+            {
+                if (!AttributeTypes.TryGetValue(name, out var types) || types.Contains(accessor.Dimensions)) continue;
+
+                throw new ContentException(file.Path, place, $"its accessor is of type {accessor.Dimensions}, and glTF has {types[0]} there");
             }
         }
     }

@@ -48,6 +48,7 @@ internal static partial class GltfRefusal
         [("Buffer", "binaryChunk")] = "",
         [("BufferView", "_target")] = "target",
         [("Node", "Mesh")] = "",
+        [("Node", "Root")] = "",
     };
 
     /// <summary>The reader's enumerations, by the member of the JSON that holds each.</summary>
@@ -67,6 +68,10 @@ internal static partial class GltfRefusal
                 && Enumerations.GetValueOrDefault(said.Groups["type"].Value) == name) is { } place
                 ? (place, $"{Quoted(said.Groups["value"].Value)} is not one of the values that glTF has for it")
                 : null),
+        (new("^Empty dictionary found"), (_, root) => Find(root, "", (name, value) => value.ValueKind == JsonValueKind.Object
+            && !value.EnumerateObject().Any() && (name == "attributes" || TargetPlace().IsMatch(name))) is { } place
+            ? (place, "it is an empty object, and glTF asks for at least one member")
+            : null),
         (new(@"^Unexpected token"), (_, root) => Find(root, "", (name, value) => name == "extensions"
             && value.ValueKind == JsonValueKind.Object && value.EnumerateObject().Any(extension => extension.Value.ValueKind != JsonValueKind.Object))
             is { } place ? (place, "each of its extensions is an object in glTF, and one of them is not") : null),
@@ -110,6 +115,7 @@ internal static partial class GltfRefusal
         ("", new(@"size mismatch; expected (\d+) but found (\d+)"), "it has $2 numbers, and its accessor's type has $1"),
         ("", new("must be a non-negative integer"), "it is negative, and glTF asks for at least 0"),
         ("binaryChunk", new("must not be null"), "it gives no uri, and the file has no binary chunk for it"),
+        ("", new("must not be null"), "it is missing, and glTF requires it"),
         ("Mesh", new("mesh has no joints"), "it has a skin, and its mesh has no joints"),
         ("Dimensions", new(@"value (\w+) is not one of \[(.*)\]"), "it is $1, and glTF allows only these there: $2"),
         ("Format", new("is not one of"), "it is not one of the component types that glTF allows there"),
@@ -169,7 +175,7 @@ internal static partial class GltfRefusal
     /// <summary>The place of the first value, in document order, that fits; or null.</summary>
     private static string? Find(JsonElement value, string place, Func<string, JsonElement, bool> fits)
     {
-        var name = place.Length == 0 || place.EndsWith(']') ? "" : place[(place.LastIndexOf('.') + 1)..];
+        var name = place[(place.LastIndexOf('.') + 1)..]; // With its index, for an item of a list.
         if (place.Length > 0 && fits(name, value)) return place;
 
         if (value.ValueKind == JsonValueKind.Object)
@@ -198,13 +204,10 @@ internal static partial class GltfRefusal
         var name = Members.TryGetValue((type, member), out var known) ? known
             : type == "Accessor" && Attribute().IsMatch(member) ? "" // The accessor's use, not a member of it.
             : JsonName(member);
-        var part = type.Length == 0 ? ""
-            : Lists.TryGetValue(type, out var list) ? $"{list}[{index}]"
-            : Inner.TryGetValue(type, out var inner) ? InnerPlace(inner.Owners, inner.List, index, name, bytes)
-            : "";
-        return part.EndsWith(name, StringComparison.Ordinal) ? part
-            : part.Length == 0 ? name
-            : $"{part}.{name}";
+        if (Inner.TryGetValue(type, out var inner)) return InnerPlace(inner.Owners, inner.List, index, name, bytes);
+
+        var part = Lists.TryGetValue(type, out var list) ? $"{list}[{index}]" : "";
+        return name.Length == 0 ? part : part.Length == 0 ? name : $"{part}.{name}";
     }
 
     /// <summary>The one owner that has such an item; where several have, the place says so.</summary>
@@ -263,6 +266,9 @@ internal static partial class GltfRefusal
 
     [GeneratedRegex(@"^(weights|joints)(\d+)$")]
     private static partial Regex Set();
+
+    [GeneratedRegex(@"^targets\[\d+\]$")]
+    private static partial Regex TargetPlace();
 
     [GeneratedRegex(@"^_?[A-Z]+(_\d+)?$")]
     private static partial Regex Attribute();
