@@ -31,6 +31,8 @@ internal sealed class GameContent
         }
 
         foreach (var file in packed.Where(file => file.Entry.Contains('#'))) Collect(faults, () => RequireNoPartNamed(file, packed));
+        var byFile = packed.ToDictionary(file => file.File);
+        foreach (var file in packed) Collect(faults, () => RequirePartsBeside(file, byFile));
 
         // Every faulty file is named before the pack stops, so that one pass finds them all.
         if (faults.Count > 0) throw faults.Count == 1 ? faults[0] : new ContentException(faults);
@@ -90,7 +92,7 @@ internal sealed class GameContent
     /// </summary>
     private void List(PackedFile[] shared)
     {
-        var holders = shared.Where(file => !shared.Any(other => other != file && other.Needs(file)))
+        var holders = shared.Where(file => file.IsScript || !shared.Any(other => other != file && other.Needs(file)))
             .DefaultIfEmpty(shared[0]).ToArray();
         if (holders.Length > 1) throw new ContentException(holders.Skip(1).Select(file => Clash(file, holders[0])));
 
@@ -127,6 +129,26 @@ internal sealed class GameContent
         }
     }
 
+    /// <summary>A model reads its buffers and pictures from its own bundle, under the paths that it names them by.</summary>
+    private static void RequirePartsBeside(PackedFile file, Dictionary<AssetFile, PackedFile> packed)
+    {
+        var faults = (file.Import?.Parts ?? new Dictionary<AssetFile, string>())
+            .Select(part => PartFault(file, packed.GetValueOrDefault(part.Key)) is { } cause
+                ? new ContentException(file.File.Path, part.Value, cause)
+                : null)
+            .OfType<ContentException>().ToArray();
+        if (faults.Length > 0) throw faults.Length == 1 ? faults[0] : new ContentException(faults);
+    }
+
+    /// <summary>Null for a part that is packed beside its file as it is, and for one whose own fault is told already.</summary>
+    private static string? PartFault(PackedFile file, PackedFile? part) => part switch
+    {
+        { IsScript: true } => $"{part.File.Path} is a script, which is packed as '{part.Entry}', so it cannot be read here",
+        { } when part.Bundle != file.Bundle => $"{part.File.Path} goes into the bundle '{part.Bundle.Name}', "
+            + $"and is read only from this file's, '{file.Bundle.Name}'",
+        _ => null,
+    };
+
     private static ContentException Clash(PackedFile file, PackedFile holder) => new(file.File.Path, "",
         string.Equals(file.Entry, holder.Entry, StringComparison.OrdinalIgnoreCase)
             ? $"it would be packed as '{file.Entry}', and so would {holder.File.Path}"
@@ -146,6 +168,9 @@ internal sealed class GameContent
     /// <summary>A file as it goes into its bundle: under its entry's path, which a script's differs from.</summary>
     private sealed record PackedFile(AssetFile File, BundlePlan Bundle, string Entry, Import? Import)
     {
+        /// <summary>The start finds a script by its own name, so it is never a part of another file.</summary>
+        public bool IsScript => Import is null;
+
         /// <summary>Reads the other or refers to it, so that the other is reached through this one.</summary>
         public bool Needs(PackedFile other) => Import?.References.Contains(other.File) == true;
     }

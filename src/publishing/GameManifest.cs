@@ -72,7 +72,7 @@ public sealed partial record GameManifest
 
         var file = Path.Combine(tree.InstallFolder, PublishSetting.FileName);
         if (Publish is null) File.Delete(file);
-        else File.WriteAllText(file, JsonSerializer.Serialize(Publish, new JsonSerializerOptions { IncludeFields = true }));
+        else tree.Write(file, JsonSerializer.SerializeToUtf8Bytes(Publish, new JsonSerializerOptions { IncludeFields = true }));
     }
 
     [GeneratedRegex(@"^\d{1,3}\.\d{1,2}\.\d{1,4}$")]

@@ -36,13 +36,21 @@ public sealed class ServedTree(string folder)
         if (File.Exists(index)) Write(ShippedIndex, File.ReadAllBytes(index));
     }
 
-    /// <summary>A file appears whole or not at all, since the tree may be served while it is renewed.</summary>
+    /// <summary>
+    /// A file appears whole or not at all, since the tree may be served while it is renewed. One that holds the bytes already is
+    /// left as it is: a start that renews the app folder then needs no room on a full disk.
+    /// </summary>
     internal void Write(string path, byte[] bytes)
     {
         var file = Path.Combine(Folder, path);
+        if (Holds(file, bytes)) return;
+
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         SafeFile.Write(file, bytes);
     }
+
+    private static bool Holds(string file, byte[] bytes) =>
+        File.Exists(file) && new FileInfo(file).Length == bytes.Length && File.ReadAllBytes(file).AsSpan().SequenceEqual(bytes);
 
     /// <summary>Writes a file that is named by its checksum, for every platform that lacks it.</summary>
     internal void Publish(string path, byte[] bytes)

@@ -112,6 +112,14 @@ public readonly unsafe ref struct LuaStack
         return new(bytes, checked((int)length));
     }
 
+    /// <summary>As <see cref="BytesAt"/>, with the zero byte that Lua keeps after every string, for a C function.</summary>
+    internal ReadOnlySpan<byte> TerminatedBytesAt(int index)
+    {
+        nuint length;
+        var bytes = lua_tolstring(Thread, index, &length);
+        return new(bytes, checked((int)length + 1));
+    }
+
     internal string TextAt(int index) => Encoding.UTF8.GetString(BytesAt(index));
 
     internal void PushBytes(ReadOnlySpan<byte> bytes)

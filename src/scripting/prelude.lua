@@ -61,20 +61,23 @@ local function asText(value)
 end
 
 -- The level, for error in the function that calls this, of the line that called the host function, as Lua's library
--- names it (none if that is no script), and the name by which that line called it.
+-- names it (none if that is no script), the name by which that line called it, and whether it was called as a method.
 local function callerOf(host, name)
     local level = 3
     while true do
         local frame = getinfo(level, "fn")
-        if not frame then return 0, name end
-        if frame.func == host then return level, frame.name or name end
+        if not frame then return 0, name, false end
+        if frame.func == host then return level, frame.name or name, frame.namewhat == "method" end
         level = level + 1
     end
 end
 
--- Raises Lua's error for a refused argument of a host function, at the line that called it.
+-- Raises Lua's error for a refused argument of a host function, at the line that called it. As Lua's library counts
+-- them, the object before a colon is no argument of its own.
 local function refuse(host, name, index, problem)
-    local level, calledAs = callerOf(host, name)
+    local level, calledAs, isMethod = callerOf(host, name)
+    if isMethod then index = index - 1 end
+    if index == 0 then error(formatText("calling '%s' on bad self (%s)", calledAs, problem), level) end
     error(formatText("bad argument #%d to '%s' (%s)", index, calledAs, problem), level)
 end
 
@@ -101,12 +104,17 @@ local function loadArguments(count, chunk, name, mode)
     return chunk, name
 end
 
--- The next piece of a chunk that a reader gives, as Lua's load takes it; nil or an empty text ends the chunk.
-local function readPiece(reader)
-    local piece = reader()
-    if piece == nil or type(piece) == "string" then return piece end
+-- A piece of a chunk that a reader gave, neither nil nor a text, as Lua's load takes it: a number becomes a text.
+local function toPiece(piece)
     if type(piece) == "number" then return piece .. "" end
     error("reader function must return a string", (callerOf(load)))
+end
+
+-- What a __tostring gave print, if it is no string: a number becomes a text as it is, and the rest is refused at the
+-- line that called print.
+local function ownText(text)
+    if type(text) == "number" then return text .. "" end
+    error("'__tostring' must return a string", (callerOf(print)))
 end
 
 local function loadfileArguments(_, path, mode)
@@ -125,6 +133,14 @@ _G.dofile = dofile
 
 package.searchers = { package.searchers[1], loadModule }
 package.loadlib = nil
+
+-- Scripts run no commands, whatever the platform's Lua was built with. io.popen fails as where Lua is built without it,
+-- and os.execute answers as where there is no shell: the shell could not be run, as if it had exited with 127.
+io.popen = function() error("'popen' not supported", 2) end
+os.execute = function(command)
+    if command == nil then return false end
+    return nil, "exit", 127
+end
 
 -- Classes. A class table stays empty, so that every write to it is seen; its members are in its record.
 
@@ -243,4 +259,4 @@ return _G, setmetatable({}, { __mode = "v" }), pendingError,
     function() collectgarbage() end,
     function(target) return getinfo(target, "u").nparams end,
     declare, inherit, addMember, seal, tostring,
-    loadArguments, loadfileArguments, readPiece
+    loadArguments, loadfileArguments, toPiece, ownText

@@ -43,10 +43,13 @@ public sealed class LuaStateTests : ScriptTest
         Assert.Throws<LuaException>(() => Lua.RunModule("lost"));
     }
 
-    [Fact]
-    public void A_script_nested_too_deep_to_compile_names_its_file_and_line()
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    [InlineData("\r")]
+    public void A_script_nested_too_deep_to_compile_names_its_file_and_line(string lineEnd)
     {
-        var deep = $"local x = 1\n\nreturn {new string('(', 300)}x{new string(')', 300)}\n";
+        var deep = $"local x = 1{lineEnd}{lineEnd}return {new string('(', 300)}x{new string(')', 300)}{lineEnd}";
         Lua.ModuleLoader = (string name, out string? file) =>
         {
             file = $"lua/{name}.lua";
@@ -96,12 +99,16 @@ public sealed class LuaStateTests : ScriptTest
     [InlineData("return pcall(dofile, 42)")]
     [InlineData("return pcall(function() dofile(true) end)")]
     [InlineData("return pcall(dofile, '/nowhere/x.lua')")]
+    [InlineData("local t = { load = load } return pcall(function() return t:load() end)")]
+    [InlineData("local t = { load = load } return pcall(function() return t:load('x', {}) end)")]
     public void The_loaders_take_their_arguments_as_Lua_s_own(string body) =>
         Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
 
-    [Fact]
-    public void Scripts_cannot_run_commands() =>
-        Assert.Equal("false 'popen' not supported", Show("return pcall(io.popen, 'echo ran')"));
+    [Theory]
+    [InlineData("return pcall(io.popen, 'echo ran')", "false 'popen' not supported")]
+    [InlineData("return os.execute()", "false")]
+    [InlineData("return os.execute('exit 3')", "nil exit 127")]
+    public void Scripts_cannot_run_commands(string source, string expected) => Assert.Equal(expected, Show(source));
 
     [Fact]
     public void Files_load_as_Lua_s_own_load_them()
@@ -123,6 +130,7 @@ public sealed class LuaStateTests : ScriptTest
     [InlineData("if calls > 100 then error('read too far') end return calls == 1 and 'x = = 1' or ' '")]
     [InlineData("if calls > 1 then error('late') end return 'x = = 1'")]
     [InlineData("if calls > 1 then error(E) end return 'local a = '")]
+    [InlineData("if calls > 1 then error('from the reader', 2) end return 'local a = '")]
     public void A_reader_s_pieces_are_compiled_as_they_come(string reader)
     {
         var body = $$"""
@@ -134,16 +142,29 @@ public sealed class LuaStateTests : ScriptTest
         Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
     }
 
-    [Fact]
-    public void Print_passes_on_the_error_object_of_a_failing_tostring()
+    [Theory]
+    [InlineData("local ok, problem = pcall(print, setmetatable({}, { __tostring = function() error(E) end }), 1) return ok, problem == E")]
+    [InlineData("return pcall(function() print(setmetatable({}, { __tostring = function() return E end })) end)")]
+    [InlineData("return pcall(print, setmetatable({}, { __tostring = function() end }))")]
+    [InlineData("return pcall(function() print(setmetatable({}, { __tostring = function() error('up', 2) end })) end)")]
+    public void Print_lets_a_failing_tostring_through_as_Lua_s_own(string body)
     {
-        const string body = """
-            local E = {}
-            local ok, problem = pcall(print, setmetatable({}, { __tostring = function() error(E) end }), 1)
-            return ok, problem == E
-            """;
+        body = $"local E = {{}} {body}";
 
-        Assert.Equal(("false true", "false true"), (PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test")));
+        Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
+    }
+
+    [Fact]
+    public void Print_takes_what_a_tostring_gives_as_it_is()
+    {
+        Lua.Run("calls = 0 getmetatable('').__tostring = function() calls = calls + 1 return 'X' end");
+
+        var line = Show("""
+            return setmetatable({}, { __tostring = function() return 's' end }),
+                setmetatable({}, { __tostring = function() return 42 end }), 'a'
+            """);
+
+        Assert.Equal(("s 42 X", 1L), (line, Lua["calls"]));
     }
 
     [Theory]

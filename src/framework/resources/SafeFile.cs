@@ -12,6 +12,9 @@ public static class SafeFile
         var draft = path + ".new";
         try
         {
+            MakeWay(draft);
+            MakeWay(path);
+
             // Not forced to the disk: on the common file systems that would also wait for every download still in memory,
             // which after a large one costs as long as the download.
             using (var file = File.Create(draft)) file.Write(bytes);
@@ -22,6 +25,15 @@ public static class SafeFile
         {
             Delete(draft);
         }
+    }
+
+    /// <summary>
+    /// Removes a folder that stands where a file of the framework's own must go, which would otherwise fail every write of it.
+    /// Only names that no index entry can take are given here.
+    /// </summary>
+    public static void MakeWay(string path)
+    {
+        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
     }
 
     /// <summary>Does nothing when the file, or its folder, is not there.</summary>

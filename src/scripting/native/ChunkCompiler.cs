@@ -31,9 +31,10 @@ internal static unsafe class ChunkCompiler
 
     /// <summary>
     /// As <see cref="TryCompile(LuaStack, ReadOnlySpan{byte}, ReadOnlySpan{byte})"/>, for the pieces that the reader at
-    /// that index gives. The prelude's function reads each piece; its error, if there is one, is the reason.
+    /// that index gives. The prelude's function takes a piece that is neither nil nor a text as Lua's load does; its error,
+    /// or the reader's, is the reason.
     /// </summary>
-    public static bool TryCompile(LuaStack stack, int reader, LuaFunction readPiece, ReadOnlySpan<byte> terminatedName)
+    public static bool TryCompile(LuaStack stack, int reader, LuaFunction toPiece, ReadOnlySpan<byte> terminatedName)
     {
         fixed (byte* name = terminatedName)
         {
@@ -41,7 +42,7 @@ internal static unsafe class ChunkCompiler
             lua_pushcclosure(stack.Thread, &CompilePieces, 0);
             lua_pushvalue(stack.Thread, reader);
             lua_pushlightuserdata(stack.Thread, name);
-            readPiece.Push(stack);
+            toPiece.Push(stack);
             return Finish(stack, 3);
         }
     }
@@ -60,7 +61,8 @@ internal static unsafe class ChunkCompiler
 
     /// <summary>
     /// The reason on top of the stack for a file that failed to compile. Where Lua names no line, as for a chunk nested too
-    /// deep, it is the last line of the shortest run of whole lines from the start that fails the same way.
+    /// deep, it is the line that the compiler had reached: the file is compiled once more, a line at a time, and the line is
+    /// the last one that the compiler asked for, counted as Lua counts lines.
     /// </summary>
     public static string Explain(LuaStack stack, ReadOnlySpan<byte> source, string fileName)
     {
@@ -68,35 +70,32 @@ internal static unsafe class ChunkCompiler
         if (!stack.BytesAt(-1).SequenceEqual(TooDeep)) return reason;
 
         var name = System.Text.Encoding.UTF8.GetBytes($"@{fileName}\0");
-        var (fits, fails) = (0, source.Count((byte)'\n') + 1);
-        while (fails - fits > 1)
+        fixed (byte* text = source, named = name)
         {
-            var lines = (fits + fails) / 2;
-            if (FailsTooDeep(stack, source[..LengthOf(source, lines)], name)) fails = lines;
-            else fits = lines;
+            var lines = new Lines { Text = text, Length = source.Length };
+            stack.Reserve();
+            lua_pushcclosure(stack.Thread, &CompileLines, 0);
+            lua_pushlightuserdata(stack.Thread, &lines);
+            lua_pushlightuserdata(stack.Thread, named);
+            var isSame = !Finish(stack, 2) && stack.BytesAt(-1).SequenceEqual(TooDeep);
+            stack.Pop();
+            return isSame ? $"{fileName}:{LineAt(source, lines.Start)}: {reason}" : reason;
         }
-
-        return $"{fileName}:{fails}: {reason}";
     }
 
-    private static bool FailsTooDeep(LuaStack stack, ReadOnlySpan<byte> source, ReadOnlySpan<byte> name)
+    /// <summary>The number of the line at that offset, where "\n", "\r", "\r\n" and "\n\r" each end a line, as in Lua.</summary>
+    private static int LineAt(ReadOnlySpan<byte> source, int offset)
     {
-        var fails = !TryCompile(stack, source, name) && stack.BytesAt(-1).SequenceEqual(TooDeep);
-        stack.Pop();
-        return fails;
-    }
-
-    /// <summary>The length of the first lines, each with its end.</summary>
-    private static int LengthOf(ReadOnlySpan<byte> source, int lines)
-    {
-        var length = 0;
-        for (var line = 0; line < lines && length < source.Length; line++)
+        var line = 1;
+        for (var i = 0; i < offset; i++)
         {
-            var end = source[length..].IndexOf((byte)'\n');
-            length = end < 0 ? source.Length : length + end + 1;
+            if (source[i] is not ((byte)'\n' or (byte)'\r')) continue;
+
+            line++;
+            if (i + 1 < offset && source[i + 1] is (byte)'\n' or (byte)'\r' && source[i + 1] != source[i]) i++;
         }
 
-        return length;
+        return line;
     }
 
     /// <summary>Runs the compile pushed with its arguments; leaves the chunk or the reason.</summary>
@@ -130,6 +129,32 @@ internal static unsafe class ChunkCompiler
         }
     }
 
+    [UnmanagedCallersOnly]
+    private static int CompileLines(nint thread)
+    {
+        fixed (byte* mode = "t\0"u8)
+        {
+            var status = lua_load(thread, &ReadLine, lua_touserdata(thread, 1), (byte*)lua_touserdata(thread, 2), mode);
+            return Compiled(thread, status);
+        }
+    }
+
+    /// <summary>Gives the text up to and with the next end of a line, and keeps where that piece starts.</summary>
+    [UnmanagedCallersOnly]
+    private static byte* ReadLine(nint thread, void* data, nuint* size)
+    {
+        var lines = (Lines*)data;
+        *size = 0;
+        if (lines->End == lines->Length) return null;
+
+        var rest = new ReadOnlySpan<byte>(lines->Text + lines->End, lines->Length - lines->End);
+        var end = rest.IndexOfAny((byte)'\n', (byte)'\r');
+        lines->Start = lines->End;
+        lines->End = end < 0 ? lines->Length : lines->End + end + 1;
+        *size = (nuint)(lines->End - lines->Start);
+        return lines->Text + lines->Start;
+    }
+
     /// <summary>
     /// Lua asks for each piece while it compiles, so a reader that never ends stops at the first syntax error. A reader's
     /// error ends the chunk at once and becomes the reason.
@@ -151,7 +176,8 @@ internal static unsafe class ChunkCompiler
 
     /// <summary>
     /// Lua calls this inside its compile, above the compile's own values; it keeps the piece in a slot of its own, where
-    /// the text lasts until the next piece is asked for.
+    /// the text lasts until the next piece is asked for. The reader is called from here, as Lua's own load calls it, so that
+    /// an error that it raises for its caller names no line of the host.
     /// </summary>
     [UnmanagedCallersOnly]
     private static byte* ReadPiece(nint thread, void* data, nuint* size)
@@ -159,9 +185,16 @@ internal static unsafe class ChunkCompiler
         *size = 0;
         if (lua_toboolean(thread, HasFailed) != 0 || lua_checkstack(thread, 2) == 0) return null;
 
-        lua_pushvalue(thread, 3);
         lua_pushvalue(thread, 1);
-        if (lua_pcallk(thread, 1, 1, 0, 0, 0) != 0)
+        var status = lua_pcallk(thread, 0, 1, 0, 0, 0);
+        if (status == 0 && lua_type(thread, -1) is not (LuaType.Nil or LuaType.String))
+        {
+            lua_pushvalue(thread, 3);
+            lua_rotate(thread, -2, 1);
+            status = lua_pcallk(thread, 1, 1, 0, 0, 0);
+        }
+
+        if (status != 0)
         {
             lua_copy(thread, -1, Failure);
             lua_pushboolean(thread, 1);
@@ -180,5 +213,12 @@ internal static unsafe class ChunkCompiler
     {
         lua_pushboolean(thread, status == 0 ? 1 : 0);
         return 2;
+    }
+
+    /// <summary>A text that the compiler reads a line at a time: the piece that it read last runs from Start to End.</summary>
+    private struct Lines
+    {
+        public byte* Text;
+        public int Length, Start, End;
     }
 }

@@ -34,6 +34,7 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_rawget(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern LuaType lua_rawgeti(nint state, int index, long key);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_next(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_getmetatable(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_setmetatable(nint state, int index);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rotate(nint state, int index, int count);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_copy(nint state, int from, int to);

@@ -36,7 +36,8 @@ internal sealed unsafe class Prelude
         (NewTable, Next, Collect) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (CountParameters, Declare, Inherit) = (new(stack, next++), new(stack, next++), new(stack, next++));
         (AddMember, Seal, ToText) = (new(stack, next++), new(stack, next++), new(stack, next++));
-        (LoadArguments, LoadFileArguments, ReadPiece) = (new(stack, next++), new(stack, next++), new(stack, next));
+        (LoadArguments, LoadFileArguments, ToPiece) = (new(stack, next++), new(stack, next++), new(stack, next++));
+        OwnText = new(stack, next);
     }
 
     public LuaTable Globals { get; }
@@ -76,8 +77,11 @@ internal sealed unsafe class Prelude
 
     public LuaFunction LoadFileArguments { get; }
 
-    /// <summary>Gives the next piece of a chunk from a reader function.</summary>
-    public LuaFunction ReadPiece { get; }
+    /// <summary>Makes a piece that a reader function gave, neither nil nor a text, a text as Lua's load does, or refuses it.</summary>
+    public LuaFunction ToPiece { get; }
+
+    /// <summary>What a <c>__tostring</c> gave that is no string, as Lua's print takes it, or its error.</summary>
+    public LuaFunction OwnText { get; }
 
     private static byte[] ReadSource()
     {
@@ -100,19 +104,17 @@ internal sealed unsafe class Prelude
     }
 
     /// <summary>
-    /// Each argument is made a text by Lua's <c>tostring</c> in a protected call, so that a failing <c>__tostring</c> never
-    /// unwinds through this function. Its error is raised again as it is, as Lua's own print lets it through.
+    /// Each argument is made a text in protected calls, so that a failing <c>__tostring</c> never unwinds through this
+    /// function. Its error is raised again as it is, as Lua's own print lets it through.
     /// </summary>
     private static int Print(LuaStack stack)
     {
-        var (thread, count, prelude) = (stack.Thread, stack.Count, stack.State.Prelude);
+        var count = stack.Count;
         var line = new StringBuilder();
         for (var i = 1; i <= count; i++)
         {
             stack.Reserve();
-            prelude.ToText.Push(stack);
-            lua_pushvalue(thread, i);
-            if (lua_pcallk(thread, 1, 1, 0, 0, 0) != 0) return HostFunctions.RaiseTop(stack);
+            if (!TryShow(stack, i)) return HostFunctions.RaiseTop(stack);
 
             line.Append(i > 1 ? "\t" : "").Append(stack.TextAt(-1));
             stack.Pop();
@@ -120,6 +122,41 @@ internal sealed unsafe class Prelude
 
         stack.State.Print(line.ToString());
         return 0;
+    }
+
+    /// <summary>
+    /// Pushes the value as a text, as Lua's print makes it, or the error that stops it. A <c>__tostring</c> is called from
+    /// here, as Lua's print calls it, and what it gives is taken as it is, or refused at the line that called print.
+    /// </summary>
+    private static bool TryShow(LuaStack stack, int index)
+    {
+        var (thread, prelude) = (stack.Thread, stack.State.Prelude);
+        var hasOwnText = PushMetafield(stack, index, "__tostring"u8);
+        if (!hasOwnText) prelude.ToText.Push(stack);
+        lua_pushvalue(thread, index);
+        if (lua_pcallk(thread, 1, 1, 0, 0, 0) != 0) return false;
+        if (!hasOwnText || lua_type(thread, -1) == LuaType.String) return true;
+
+        prelude.OwnText.Push(stack);
+        lua_rotate(thread, -2, 1);
+        return lua_pcallk(thread, 1, 1, 0, 0, 0) == 0;
+    }
+
+    /// <summary>Pushes the field of the value's metatable, read raw as Lua's library reads it, if there is one.</summary>
+    private static bool PushMetafield(LuaStack stack, int index, ReadOnlySpan<byte> key)
+    {
+        if (lua_getmetatable(stack.Thread, index) == 0) return false;
+
+        stack.PushBytes(key);
+        if (lua_rawget(stack.Thread, -2) != LuaType.Nil)
+        {
+            lua_rotate(stack.Thread, -2, 1);
+            stack.Pop();
+            return true;
+        }
+
+        stack.Pop(2);
+        return false;
     }
 
     /// <summary>
@@ -131,9 +168,9 @@ internal sealed unsafe class Prelude
         var (count, prelude) = (stack.Count, stack.State.Prelude);
         if (!ReadArguments(stack, prelude.LoadArguments, 3, results: 2)) return HostFunctions.RaiseTop(stack);
 
-        byte[] name = [.. stack.BytesAt(-1), 0];
+        var name = stack.TerminatedBytesAt(-1);
         var isCompiled = stack.TypeAt(stack.Count - 1) == LuaType.Function
-            ? ChunkCompiler.TryCompile(stack, stack.Count - 1, prelude.ReadPiece, name)
+            ? ChunkCompiler.TryCompile(stack, stack.Count - 1, prelude.ToPiece, name)
             : ChunkCompiler.TryCompile(stack, stack.BytesAt(-2), name);
         return isCompiled ? Loaded(stack, count >= 4 ? 4 : 0) : Refuse(stack);
     }
@@ -144,7 +181,7 @@ internal sealed unsafe class Prelude
         var (count, prelude) = (stack.Count, stack.State.Prelude);
         if (!ReadArguments(stack, prelude.LoadFileArguments, 2, results: 1)) return HostFunctions.RaiseTop(stack);
 
-        byte[]? path = stack.IsNil(stack.Count) ? null : [.. stack.BytesAt(-1), 0];
+        var path = stack.IsNil(stack.Count) ? default : stack.TerminatedBytesAt(-1);
         return ChunkCompiler.TryCompileFile(stack, path) ? Loaded(stack, count >= 3 ? 3 : 0) : Refuse(stack);
     }
 

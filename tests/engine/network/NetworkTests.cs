@@ -81,21 +81,30 @@ public sealed class NetworkTests : IDisposable
         Assert.Equal((Stalled, Stalled), (request.Error, download.Failure?.Message));
     }
 
-    [Fact]
-    public void A_cancelled_request_ends_without_waiting_for_the_stall_limit_and_closes_its_connection()
+    /// <summary>Once the headers have come, the request is held in its body.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cancelled_request_ends_without_waiting_for_the_stall_limit_and_closes_its_connection(bool headersCame)
     {
         using var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
         listener.Start();
         var asked = new TaskCompletionSource();
+        var headers = "HTTP/1.1 200 OK\r\nContent-Length: 9999\r\n\r\nab"u8.ToArray();
         var closed = Task.Run(async () =>
         {
             using var connection = await listener.AcceptSocketAsync();
             var buffer = new byte[4096];
-            for (var count = 1; count > 0; asked.TrySetResult()) count = await connection.ReceiveAsync(buffer);
+            for (var count = 1; count > 0; asked.TrySetResult())
+            {
+                count = await connection.ReceiveAsync(buffer);
+                if (headersCame && !asked.Task.IsCompleted) await connection.SendAsync(headers);
+            }
         });
 
         var request = new UrlRequest($"http://127.0.0.1:{((System.Net.IPEndPoint)listener.LocalEndpoint).Port}/a");
         Assert.True(asked.Task.Wait(TimeSpan.FromSeconds(10)), "The request never came.");
+        if (headersCame) Assert.True(SpinWait.SpinUntil(() => request.Headers.Count > 0, TimeSpan.FromSeconds(10)));
         request.Cancel();
 
         var error = engine.Await(request).Error;

@@ -129,6 +129,7 @@ public sealed class PackerTests : IDisposable
     [InlineData("models/Hero.gltf(HERO.bin)", "models/hero.bin", null)]
     [InlineData("models/Hero.gltf(HERO.png)", "models/hero.png", null)]
     [InlineData("models/A.gltf(gone.bin)", "models/b.txt", "models/A.gltf: buffers[0].uri: there is no 'gone.bin' beside it")]
+    [InlineData("models/A.gltf(%2E/b.bin)", "models/b.bin", "models/A.gltf: buffers[0].uri: '%2E/b.bin' has a '.' or '..' in its path")]
     public void Two_files_of_one_name_are_refused_naming_both_unless_one_is_a_part_of_the_other(
         string first, string second, string? fault)
     {
@@ -160,6 +161,23 @@ public sealed class PackerTests : IDisposable
         Assert.Contains(first.Split('(')[0].ToLowerInvariant(), listed);
     }
 
+    /// <summary>A model reads its buffers only from its own bundle, under the paths that it names; a script is renamed.</summary>
+    [Theory]
+    [InlineData("lua/m.gltf", "util.lua", "",
+        "lua/m.gltf: buffers[0].uri: lua/util.lua is a script, which is packed as 'lua/util.txt', so it cannot be read here")]
+    [InlineData("lua/m.gltf", "m.lua", "", "lua/m.lua: it would be found as 'lua/m', and so would lua/m.gltf")]
+    [InlineData("models/A.gltf", "sub/a.bin", """{ "bundles": [{ "name": "extra", "folders": ["models/sub"] }] }""",
+        "models/A.gltf: buffers[0].uri: models/sub/a.bin goes into the bundle 'extra', and is read only from this file's, 'models'")]
+    public void A_model_is_refused_where_its_files_would_not_travel_with_it(
+        string model, string uri, string settings, string fault)
+    {
+        Write(model, Triangle(uri));
+        Write($"{Path.GetDirectoryName(model)}/{uri}", Corners);
+        if (settings.Length > 0) Write("game.json", settings);
+
+        Assert.StartsWith(fault, Assert.Throws<ContentException>(Pack).Message);
+    }
+
     [Fact]
     public void A_pack_names_every_faulty_file_before_it_stops()
     {
@@ -187,6 +205,26 @@ public sealed class PackerTests : IDisposable
         Assert.NotEmpty(await client.GetByteArrayAsync($"android/fat.{reply["FatChecksumGroup"]!["android"]}"));
         Assert.Equal("image/png", (await client.GetAsync("public/head.png")).Content.Headers.ContentType!.MediaType);
         Assert.Equal(HttpStatusCode.NotFound, (await client.GetAsync(".revision.json")).StatusCode);
+    }
+
+    [Fact]
+    public void A_start_against_another_server_rewrites_only_the_files_of_the_app_that_changed()
+    {
+        Write("game.json", """{ "publish": { "LogLevel": 1 } }""");
+        Pack();
+        var device = new ServedTree(Path.Combine(engine.Folder, "data.packed"));
+        void Start() => device.InstallFrom(tree.InstallFolder, GameManifest.Read(Game, needsScripts: false));
+        Start();
+        var files = Directory.GetFiles(device.InstallFolder, "*", SearchOption.AllDirectories);
+        var longAgo = new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        foreach (var file in files) File.SetLastWriteTimeUtc(file, longAgo);
+
+        Start();
+        Write("game.json", """{ "publish": { "LogLevel": 4 } }""");
+        Start();
+
+        Assert.Equal([PublishSetting.FileName, GameManifest.FileName],
+            files.Where(file => File.GetLastWriteTimeUtc(file) != longAgo).Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 
     /// <summary>The three corners of a triangle, as a glTF buffer holds them.</summary>

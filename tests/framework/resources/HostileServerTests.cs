@@ -16,63 +16,141 @@ public sealed class HostileServerTests
 
     private const string Refused = "download failed, reason : ";
 
+    /// <summary>Each trick, with a part of the error line that it must give, if it must give one.</summary>
+    private static readonly (string Trick, string? Error)[] Table =
+    [
+        ("reply never ends", "Updater.CheckUpdate failed"),
+        ("reply overflows the version code", "FetchVersion parse json failed"),
+        ("reply has a revision beyond the packer's", "FetchVersion parse json failed"),
+        ("reply is no record and forges a line", "FetchVersion parse json failed"),
+        ("index stalls", "fetch FAT failed"),
+        ("index trickles", "fetch FAT failed"),
+        ("index is silent", "fetch FAT failed"),
+        ("index never ends", "fetch FAT failed"),
+        ("index unpacks to more than its ceiling", "Updater.decodeRemoteFat"),
+        ("pack stalls", Refused),
+        ("pack trickles", Refused),
+        ("pack never ends", Refused),
+        ("pack goes on past its declared size", "reason : the body is larger than 329 bytes"),
+        ("pack claims a length past its declared size", "reason : the body is larger than 329 bytes"),
+        ("pack is no archive", Refused),
+        ("pack unpacks to more than its ceiling", Refused),
+        ("pack holds a name that leaves it", Refused),
+        ("pack holds one entry twice", null),
+        ("pack holds folder entries", null),
+        ("pack holds a symbolic link", null),
+        ("pack's directory understates a size", null),
+        ("pack's directory overstates a size", Refused),
+        ("pack's directory claims zip64 sizes without their field", Refused),
+        ("pack holds a name with a NUL", Refused),
+        ("pack holds a name with a drive letter", Refused),
+        ("pack holds an absolute name", Refused),
+        ("pack holds a name that leaves it by backslashes", Refused),
+        ("zipped file unpacks to more than its ceiling", Refused),
+        ("file takes the index", Refused),
+        ("file takes the preferences", Refused),
+        ("file takes the record of a commit", Refused),
+        ("file makes a folder of the staged files", Refused),
+        ("file takes the start-up profile", Refused),
+        ("file takes a pack's file", Refused),
+        ("file takes a pack's file in other letters", Refused),
+        ("file takes the folder of the packs", Refused),
+        ("file takes a download's temporary file", Refused),
+        ("file makes a folder of the unpacked index", Refused),
+        ("file makes a folder of the downloaded index", Refused),
+        ("file makes a folder of a download's temporary file", Refused),
+        ("two files claim one file", Refused),
+        ("file has a name that is no text", Refused),
+        ("a file is the folder of another", Refused),
+        ("a folder stands at fat.temp", null),
+        ("a folder stands at fat.tmp", null),
+        ("a folder stands at fat.commit", null),
+        ("a folder stands at fat.new", null),
+        ("a folder stands at preferences", null),
+        ("a folder stands at preferences.new", null),
+        ("a folder stands at bundle/pack.temp", null),
+        ("a folder stands at fat.staged/bundle/pack.temp", null),
+        ("a folder stands at fat.staged/bundle/pack", null),
+        ("a file stands at fat.staged", null),
+        ("a file stands at fat.staged/bundle", null),
+        ("stale pack shadows a listed one", null),
+        ("an older file stands where a folder must be", null),
+        ("an older folder stands where a file must be", null),
+        ("an older pack stands where a folder of packs must be, and that folder where the pack must be", null),
+    ];
+
+    public static TheoryData<string, string?> Tricks => [.. Table];
+
+    /// <summary>The tricks that a pack's download can meet, which the background download meets as the start-up one does.</summary>
+    public static TheoryData<string, string?> PackTricks => [.. Table.Where(row => row.Trick.StartsWith("pack"))];
+
     [Theory]
-    [InlineData("reply never ends", "Updater.CheckUpdate failed")]
-    [InlineData("reply overflows the version code", "FetchVersion parse json failed")]
-    [InlineData("reply has a revision beyond the packer's", "FetchVersion parse json failed")]
-    [InlineData("reply is no record and forges a line", "FetchVersion parse json failed")]
-    [InlineData("index stalls", "fetch FAT failed")]
-    [InlineData("index trickles", "fetch FAT failed")]
-    [InlineData("index is silent", "fetch FAT failed")]
-    [InlineData("index never ends", "fetch FAT failed")]
-    [InlineData("index unpacks to more than its ceiling", "Updater.decodeRemoteFat")]
-    [InlineData("pack stalls", Refused)]
-    [InlineData("pack trickles", Refused)]
-    [InlineData("pack never ends", Refused)]
-    [InlineData("pack is no archive", Refused)]
-    [InlineData("pack unpacks to more than its ceiling", Refused)]
-    [InlineData("pack holds a name that leaves it", Refused)]
-    [InlineData("pack holds one entry twice", null)]
-    [InlineData("pack holds folder entries", null)]
-    [InlineData("pack holds a symbolic link", null)]
-    [InlineData("pack's directory understates a size", null)]
-    [InlineData("pack's directory overstates a size", Refused)]
-    [InlineData("pack's directory claims zip64 sizes without their field", Refused)]
-    [InlineData("pack holds a name with a NUL", Refused)]
-    [InlineData("pack holds a name with a drive letter", Refused)]
-    [InlineData("pack holds an absolute name", Refused)]
-    [InlineData("pack holds a name that leaves it by backslashes", Refused)]
-    [InlineData("zipped file unpacks to more than its ceiling", Refused)]
-    [InlineData("file takes the index", Refused)]
-    [InlineData("file takes the preferences", Refused)]
-    [InlineData("file takes the record of replaced files", Refused)]
-    [InlineData("file takes the start-up profile", Refused)]
-    [InlineData("file takes a pack's file", Refused)]
-    [InlineData("file takes a pack's file in other letters", Refused)]
-    [InlineData("file takes the folder of the packs", Refused)]
-    [InlineData("file takes a download's temporary file", Refused)]
-    [InlineData("file makes a folder of the unpacked index", Refused)]
-    [InlineData("file makes a folder of the downloaded index", Refused)]
-    [InlineData("file makes a folder of a download's temporary file", Refused)]
-    [InlineData("two files claim one file", Refused)]
-    [InlineData("file has a name that is no text", Refused)]
-    [InlineData("a file is the folder of another", Refused)]
-    [InlineData("stale pack shadows a listed one", null)]
-    [InlineData("an older file stands where a folder must be", null)]
-    [InlineData("an older folder stands where a file must be", null)]
-    [InlineData("an older pack stands where a folder of packs must be, and that folder where the pack must be", null)]
+    [MemberData(nameof(Tricks))]
     public void A_hostile_start_harms_nothing_and_the_next_good_one_is_sound(string trick, string? error)
     {
         using var app = Installed();
-        var ordinaryStall = TransferLimits.StallSeconds;
-        TransferLimits.StallSeconds = StallSeconds;
-        (TransferLimits.VersionReplyBytes, TransferLimits.IndexBytes) = (64 << 10, 1 << 20);
-        (TransferLimits.EntryBytes, TransferLimits.InflateBytes) = (1 << 20, 1 << 20);
+        var ordinaryStall = HostileLimits();
         var planted = Attack(app, trick);
         var outside = FilesOutsideData(app);
 
         var stage = RunHostile(app);
 
+        var errors = AssertHarmless(app, planted, error);
+        if (trick.StartsWith("index")) Assert.Single(errors);
+        Assert.NotEqual(Stage.Finish, trick.StartsWith("reply") ? stage : null);
+        if (trick.Contains(" stands at ")) Assert.Equal((Stage.Finish, "new"), (stage, app.PackText("pack")));
+        StartPrevious(app, ordinaryStall);
+        StartGood(app, ordinaryStall);
+        Assert.Equal(outside, FilesOutsideData(app));
+    }
+
+    /// <summary>
+    /// The pack's tricks, met by the background download of a sub-package that the pack belongs to: what it takes is what the
+    /// start-up update takes, and what it refuses leaves the installed pack as it was.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(PackTricks))]
+    public void A_hostile_background_download_harms_nothing_and_the_next_good_start_is_sound(string trick, string? error)
+    {
+        using var app = Installed();
+        var ordinaryStall = HostileLimits();
+        var planted = Attack(app, trick);
+        var outside = FilesOutsideData(app);
+        var installed = File.ReadAllBytes(app.Data("bundle/pack"));
+        var offered = Assert.Single(app.Published.OfType<XFat.Pack>());
+        XFat.Instance.Remove(XFat.Instance.GetPack("pack")!);
+        (offered.packageType, offered.location) = (1, XFat.Location.Streaming);
+        XFat.Instance.Add(offered);
+
+        app.Run(DownloadStragety.DownloadNextStrategy(1, (_, _) => { }));
+
+        AssertHarmless(app, planted, error);
+        if (offered.packageType == 0) Assert.Equal(offered.checksum, GUtility.ComputeFileChecksum(app.Data("bundle/pack")));
+        else Assert.Equal(installed, File.ReadAllBytes(app.Data("bundle/pack")));
+        Assert.Equal(error is null, offered.packageType == 0);
+
+        // A pack that was taken belongs to the release that the device has; only one that was refused leaves it as it was.
+        if (error is not null) StartPrevious(app, ordinaryStall);
+        StartGood(app, ordinaryStall);
+        Assert.Equal(outside, FilesOutsideData(app));
+    }
+
+    /// <summary>Limits that no case waits long for, and gives the ordinary stall limit.</summary>
+    private static double HostileLimits()
+    {
+        var ordinaryStall = TransferLimits.StallSeconds;
+        TransferLimits.StallSeconds = StallSeconds;
+        (TransferLimits.VersionReplyBytes, TransferLimits.IndexBytes) = (64 << 10, 1 << 20);
+        (TransferLimits.EntryBytes, TransferLimits.InflateBytes) = (1 << 20, 1 << 20);
+        return ordinaryStall;
+    }
+
+    /// <summary>
+    /// Asserts that the errors expected came, each in one line, that nothing planted was taken, and that nothing temporary is
+    /// left; gives the errors.
+    /// </summary>
+    private static string[] AssertHarmless(UpdateApp app, (string Name, byte[] Bytes)[] planted, string? error)
+    {
         var errors = app.Log.TakeErrors();
         if (error is not null) Assert.Contains(errors, line => line.Contains(error));
         Assert.All(errors, line => Assert.DoesNotContain("\n", line.TrimEnd()));
@@ -81,18 +159,16 @@ public sealed class HostileServerTests
             Assert.False(File.Exists(name) && File.ReadAllBytes(name).SequenceEqual(bytes), $"{name} was taken.");
         }
 
-        Assert.NotEqual(Stage.Finish, trick.StartsWith("reply") ? stage : null);
         ReadInstalledPack(app);
         Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.tmp", SearchOption.AllDirectories));
-        Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp", SearchOption.AllDirectories));
-        StartGood(app, ordinaryStall);
-        Assert.Equal(outside, FilesOutsideData(app));
+        Assert.Empty(Directory.GetFiles(app.Device.DataFolder, "*.temp*", SearchOption.AllDirectories));
+        return errors;
     }
 
     /// <summary>Sets the trap, and gives the files that the server tries to plant with their bytes.</summary>
     private static (string Name, byte[] Bytes)[] Attack(UpdateApp app, string trick)
     {
-        var pack = app.Serve<XFat.Pack>("pack", "old");
+        var pack = MainPack(app);
         switch (trick)
         {
             case "reply never ends":
@@ -120,6 +196,12 @@ public sealed class HostileServerTests
                 break;
             case "index unpacks to more than its ceiling":
                 app.Server.Files[app.Publish(5, pack)] = Zip(("fat", new byte[4 << 20]));
+                break;
+            case "pack goes on past its declared size" or "pack claims a length past its declared size":
+                var longer = new XFat.Pack { name = "pack" };
+                var declared = Publish(app, longer, BundleOfLength(329));
+                var reply = Reply.Endless() with { Body = declared, Length = trick.Contains("claims") ? 1L << 40 : null };
+                app.Server.Always(UpdateApp.PathOf(longer), reply);
                 break;
             case "pack stalls" or "pack trickles" or "pack never ends":
                 var next = app.Serve<XFat.Pack>("pack", "new");
@@ -171,6 +253,14 @@ public sealed class HostileServerTests
                 app.Publish(5, app.Serve<XFat.Pack>("pack/inner", "inner"));
                 Assert.Equal(Stage.Finish, app.Update());
                 break;
+            case not null when trick.Contains(" stands at "):
+                var own = app.Data(trick[(trick.IndexOf(" at ") + 4)..]);
+                if (Directory.Exists(own)) Directory.Delete(own, recursive: true);
+                File.Delete(own);
+                if (trick.StartsWith("a folder")) File.WriteAllText(Path.Combine(Directory.CreateDirectory(own).FullName, "x"), "x");
+                else File.WriteAllText(own, "x");
+                app.Publish(5, app.Serve<XFat.Pack>("pack", "new"));
+                break;
             case "stale pack shadows a listed one":
                 var junk = app.Serve<XFat.Pack>("junk", "junk");
                 (junk.files, pack.files) = (["lua/main.lua"], ["lua/main.lua"]);
@@ -181,7 +271,8 @@ public sealed class HostileServerTests
                 {
                     "file takes the index" => "fat",
                     "file takes the preferences" => "preferences",
-                    "file takes the record of replaced files" => "fat.replaced",
+                    "file takes the record of a commit" => "fat.commit",
+                    "file makes a folder of the staged files" => "Fat.Staged/bundle/pack",
                     "file takes the start-up profile" => "start-up.profile",
                     "file takes a pack's file" => "bundle/pack",
                     "file takes a pack's file in other letters" => "Bundle/pack",
@@ -241,6 +332,20 @@ public sealed class HostileServerTests
         return zip;
     }
 
+    /// <summary>A bundle of exactly that many bytes, padded with bytes that do not compress.</summary>
+    private static byte[] BundleOfLength(int length)
+    {
+        var padding = new byte[length];
+        new Random(1).NextBytes(padding);
+        for (var pad = 0; ;)
+        {
+            var bundle = Zip((Bundle.Root + "pad.txt", padding[..pad]));
+            if (bundle.Length == length) return bundle;
+
+            pad += length - bundle.Length;
+        }
+    }
+
     /// <summary>Serves bytes as an entry, listed with the checksum of what they unpack to or of themselves.</summary>
     private static byte[] Publish(UpdateApp app, XFat.Entry entry, byte[] bytes, byte[]? checksumOf = null)
     {
@@ -278,15 +383,90 @@ public sealed class HostileServerTests
         load.Abandon();
     }
 
+    /// <summary>
+    /// A release that moves <c>main</c> to a new pack that never comes, and changes a pack and a file, is cut off
+    /// at every frame of its update, or given up at its question. From each of those states, a start against the release that
+    /// the device had, and one against a newer one, reach <c>main</c>; one against the failed release asks again, and leaves
+    /// the device as it was.
+    /// </summary>
+    [Fact]
+    public void A_failed_or_cut_off_update_leaves_the_release_that_the_device_has()
+    {
+        var states = new List<(string Name, byte[] Bytes)[]>();
+        using (var first = new UpdateApp())
+        {
+            Assert.Equal(Stage.Finish, PublishRelease(first, 4).Update());
+            PublishRelease(first, 5);
+            var update = first.StartUpdate();
+            first.RunUntil(() =>
+            {
+                states.Add(first.Snapshot());
+                return first.Dialog?.SceneObject.IsActive == true;
+            });
+            update.Stop();
+            first.Dialog!.SceneObject.DestroyNow();
+            states.Add(first.Snapshot());
+            first.Log.TakeErrors();
+        }
+
+        Assert.True(states.Count > 4);
+        foreach (var (state, revision) in states.SelectMany(state => new[] { 4, 6, 5 }.Select(revision => (state, revision))))
+        {
+            using var app = new UpdateApp();
+            app.Restore(state);
+            PublishRelease(app, revision);
+            if (revision == 5)
+            {
+                Assert.Null(RunHostile(app));
+                Assert.All(app.Log.TakeErrors(), line => Assert.Contains("core download failed", line));
+                app.Restart();
+                PublishRelease(app, 4);
+            }
+
+            Assert.Equal(Stage.Finish, app.Update());
+            Assert.Equal(revision == 6 ? ("main 6", 1020006) : ("main 4", 1020004), (app.MainText(), app.StoredVersion));
+            app.AssertIntact();
+        }
+    }
+
+    /// <summary>Revision 5 never comes whole: the pack that it moves <c>main</c> to is not on the server.</summary>
+    private static UpdateApp PublishRelease(UpdateApp app, int revision)
+    {
+        var main = app.ServeMain(revision == 4 ? "main" : "core", $"main {revision}");
+        if (revision == 5) app.Server.Files.TryRemove(UpdateApp.PathOf(main), out _);
+        app.Publish(revision, main, app.Serve<XFat.Pack>("other", $"other {revision}"),
+            app.Serve<XFat.File>("note.txt", $"note {revision}"));
+        return app;
+    }
+
+    /// <summary>A start against the release that the device had before the hostile one, which serves if that failed.</summary>
+    private static void StartPrevious(UpdateApp app, double stallSeconds)
+    {
+        if (app.StoredVersion != 1020004) return;
+
+        app.Restart();
+        TransferLimits.StallSeconds = stallSeconds;
+        app.Publish(4, MainPack(app));
+
+        Assert.Equal(Stage.Finish, app.Update());
+        Assert.Equal(("pack", "old"), (XFat.Instance.Find("lua/main")?.bundle, app.PackText("pack")));
+        app.Log.TakeErrors();
+    }
+
+    private static XFat.Pack MainPack(UpdateApp app)
+    {
+        var pack = app.Serve<XFat.Pack>("pack", "old");
+        pack.files = ["lua/main.lua"];
+        return pack;
+    }
+
     /// <summary>The good server keeps the installed pack and adds two files; the update must end with all sound.</summary>
     /// <param name="stallSeconds">The ordinary limit, so that a busy machine cannot make a good server look stalled.</param>
     private static void StartGood(UpdateApp app, double stallSeconds)
     {
         app.Restart();
         TransferLimits.StallSeconds = stallSeconds;
-        var pack = app.Serve<XFat.Pack>("pack", "old");
-        pack.files = ["lua/main.lua"];
-        app.Publish(6, pack, app.Serve<XFat.File>("good.txt", "good"), app.Serve<XFat.File>("folder/good.txt", "good"));
+        app.Publish(6, MainPack(app), app.Serve<XFat.File>("good.txt", "good"), app.Serve<XFat.File>("folder/good.txt", "good"));
 
         Assert.Equal((Stage.Finish, 1020006), (app.Update(), app.StoredVersion));
         app.AssertIntact();
@@ -300,7 +480,7 @@ public sealed class HostileServerTests
     private static UpdateApp Installed()
     {
         var app = new UpdateApp();
-        app.Publish(4, app.Serve<XFat.Pack>("pack", "old"));
+        app.Publish(4, MainPack(app));
         app.Update();
         return app;
     }

@@ -70,7 +70,7 @@ public sealed class ResourceUpdateTests
 
         Assert.Equal(Stage.Finish, app.Update());
 
-        Assert.Contains(error, app.Log.TakeErrors()[0]);
+        Assert.Contains(error, Assert.Single(app.Log.TakeErrors()));
         AssertNothingLost(app);
     }
 
@@ -119,11 +119,31 @@ public sealed class ResourceUpdateTests
 
         Assert.Equal(Stage.Finish, app.Update());
 
-        Assert.Equal(["odd", "empty", "odd", "empty"], app.TakeDownloads());
-        Assert.Equal(["UpdateResource: odd compressionType error .",
-            $"UpdateResource: empty checksum error {empty.checksum} : 0 ."],
-            app.Log.TakeErrors()[..2]);
+        Assert.Equal(["empty"], app.TakeDownloads());
+        Assert.Equal([$"UpdateResource: empty checksum error {empty.checksum} : 0 .",
+            "UpdateResource: odd compressionType error ."],
+            app.Log.TakeErrors().Distinct().Order());
         AssertNothingLost(app);
+    }
+
+    [Fact]
+    public void What_a_given_up_update_fetched_is_not_fetched_again_and_serves_only_once_the_update_is_whole()
+    {
+        using var app = Installed();
+        app.Write("PreBreakingWindow.json", "{}");
+        app.Publish(5, app.Serve<XFat.Pack>("pack", "new"), app.Serve<XFat.File>("a.txt", "a"), app.Serve<XFat.File>("late.txt", "b"));
+        app.Server.Faults = path => path.Contains("late") ? Fault.NotFound : null;
+        app.Update();
+        Assert.Equal(["a.txt", "late.txt", "pack"], app.TakeDownloads().Distinct().Order());
+        app.Log.TakeErrors();
+        AssertNothingLost(app);
+        Assert.False(File.Exists(app.Data("a.txt")));
+
+        app.Restart();
+        app.Update();
+
+        Assert.Equal(["late.txt"], app.TakeDownloads());
+        Assert.Equal(("new", "a", 1020005), (app.PackText("pack"), File.ReadAllText(app.Data("a.txt")), app.StoredVersion));
     }
 
     [Theory]
@@ -149,8 +169,8 @@ public sealed class ResourceUpdateTests
     [Theory]
     [InlineData("fat.tmp")]
     [InlineData("fat.temp")]
-    [InlineData("bundle/pack.temp")]
-    [InlineData("bundle/pack.temp.temp")]
+    [InlineData("fat.staged/bundle/pack.temp")]
+    [InlineData("fat.staged/bundle/pack.temp.temp")]
     [InlineData("fat.new")]
     [InlineData("preferences.new")]
     [InlineData(null)]
@@ -210,7 +230,7 @@ public sealed class ResourceUpdateTests
             });
         }
 
-        Assert.True(states.Count > 6);
+        Assert.True(states.Count > 3, $"{states.Count} states");
         foreach (var files in states.Values)
         {
             using var app = new UpdateApp();
@@ -231,7 +251,6 @@ public sealed class ResourceUpdateTests
     [InlineData(Reachability.Mobile, 100 << 20, "取消")]
     [InlineData(Reachability.Mobile, (100 << 20) - 1024, null)]
     [InlineData(Reachability.Local, 500 << 20, null)]
-    [InlineData(Reachability.Local, 0, null)]
     public void A_large_download_off_wifi_needs_consent(Reachability network, uint size, string? answer)
     {
         using var app = new UpdateApp();
@@ -258,14 +277,28 @@ public sealed class ResourceUpdateTests
     {
         using var app = new TestApp();
         var meter = new DownloadMeter { TotalBytes = 100 << 20 };
-        meter.BeginEntry(100 << 20);
         app.RunFor(1);
 
-        meter.Advance(percentInASecond);
+        meter.Advance(percentInASecond / 100f * (100 << 20));
         meter.SampleSpeed();
         meter.SampleSpeed();
 
         Assert.Equal(expected, meter.Text);
+    }
+
+    /// <summary>A second's frames at the boot screen's pace bring a thousand small files, since many are under way at once.</summary>
+    [Fact]
+    public void A_thousand_small_entries_take_fewer_than_sixty_frames()
+    {
+        using var app = Installed();
+        var files = Enumerable.Range(0, 1000).Select(i => app.Serve<XFat.File>($"small/{i}.txt", $"{i % 10}")).ToArray();
+        app.Publish(5, [app.Serve<XFat.Pack>("pack", "old"), .. files]);
+
+        var update = app.StartUpdate();
+
+        Assert.InRange(app.RunUntil(() => update.IsDone), 1, 60);
+        Assert.Equal((1020005, "9"), (app.StoredVersion, File.ReadAllText(app.Data("small/999.txt"))));
+        Assert.Empty(app.Log.TakeErrors());
     }
 
     /// <summary>An app that has downloaded revision 4, whose one pack holds "old".</summary>

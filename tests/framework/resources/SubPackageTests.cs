@@ -64,6 +64,7 @@ public sealed class SubPackageTests : IDisposable
 
         Assert.Equal(("a", "good", 2),
             (Missing, File.ReadAllText(app.Data("bundle/a")), Directory.GetFiles(app.Data("bundle")).Length));
+        Assert.StartsWith("UpdateResource: a ", Assert.Single(app.Log.TakeErrors()));
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed class UpdateApp : ResourceApp
 
     public PreBreakingWindow? Dialog => World.Find<PreBreakingWindow>();
 
+    /// <summary>The entries of the revision that was offered last.</summary>
+    public XFat.Entry[] Published { get; private set; } = [];
+
     public XFat.XFatInfo SavedIndex => XFat.XFatInfo.Parse(File.ReadAllText(Data("fat")))!;
 
     /// <summary>The version code that is on the disk.</summary>
@@ -41,9 +44,10 @@ public sealed class UpdateApp : ResourceApp
     public T Serve<T>(string name, string content, bool zipped = false) where T : XFat.Entry, new()
     {
         var bytes = typeof(T) == typeof(XFat.Pack) ? BundleOf(content) : Bytes(content);
-        var entry = new T { name = name, checksum = Crc32.Compute(bytes), size = (uint)bytes.Length };
+        var served = zipped ? Zip(("inner", bytes)) : bytes;
+        var entry = new T { name = name, checksum = Crc32.Compute(bytes), size = (uint)served.Length };
         entry.compressionType = zipped ? XFat.CompressionType.Zip : XFat.CompressionType.None;
-        Server.Files[PathOf(entry)] = zipped ? Zip(("inner", bytes)) : bytes;
+        Server.Files[PathOf(entry)] = served;
         return entry;
     }
 
@@ -66,12 +70,42 @@ public sealed class UpdateApp : ResourceApp
         Server.Faults = _ => null;
     }
 
+    /// <summary>Every file of the data folder with its bytes, to be put back by <see cref="Restore"/>.</summary>
+    public (string Name, byte[] Bytes)[] Snapshot()
+    {
+        Background.WaitForJobs();
+        return [.. Directory.GetFiles(Device.DataFolder, "*", SearchOption.AllDirectories).Order()
+            .Select(file => (Path.GetRelativePath(Device.DataFolder, file), File.ReadAllBytes(file)))];
+    }
+
+    /// <summary>A new start on a device whose data folder holds what a <see cref="Snapshot"/> held.</summary>
+    public void Restore((string Name, byte[] Bytes)[] files)
+    {
+        foreach (var (name, bytes) in files) File.WriteAllBytes(Data(name), bytes);
+        GamePrefs.Load();
+    }
+
+    /// <summary>A pack whose bundle holds the script <c>main</c> with the text.</summary>
+    public XFat.Pack ServeMain(string name, string text)
+    {
+        var bytes = Zip((Bundle.Root + "lua/main.txt", Bytes(text)));
+        var pack = new XFat.Pack { name = name, checksum = Crc32.Compute(bytes), size = (uint)bytes.Length };
+        pack.files = ["lua/main.txt"];
+        Server.Files[PathOf(pack)] = bytes;
+        return pack;
+    }
+
+    /// <summary>The text of the script <c>main</c>, as the scripts would get it; null when no installed file serves it.</summary>
+    public string? MainText() =>
+        Fetch("lua/main", typeof(BufferAsset)) is BufferAsset main ? System.Text.Encoding.UTF8.GetString(main.bytes ?? []) : null;
+
     public static string PathOf(XFat.Entry entry) =>
         $"windows/{(entry is XFat.Pack ? "bundle/" : "")}{entry.name}.{entry.checksum}";
 
     /// <summary>Offers a revision of version 1.2, with a zipped index, and gives the index's path on the server.</summary>
     public string Publish(int revision, params XFat.Entry[] entries)
     {
+        Published = entries;
         var index = IndexOf(entries).ToJson(pretty: false);
         var path = $"windows/fat.{Crc32.Compute(index)}";
         Server.Files[path] = Zip(("fat", index));
@@ -116,13 +150,15 @@ public sealed class UpdateApp : ResourceApp
     }
 
     /// <summary>
-    /// Asserts that each file which the saved index lists as downloaded matches its checksum, but for those that the journal
-    /// of an unfinished update names, which the next update corrects first.
+    /// Asserts that each file which the saved index lists as downloaded matches its checksum, but for those that a commit cut
+    /// short is moving into place, which the next start moves first.
     /// </summary>
     public void AssertIntact()
     {
-        var journal = Data("fat.replaced");
-        string[] replaced = File.Exists(journal) ? File.ReadAllLines(journal) : [];
+        var record = Data("fat.commit");
+        string[] replaced = File.Exists(record)
+            ? [.. XFat.XFatInfo.Parse(File.ReadAllText(record).Split('\n')[1])!.Entries.Select(entry => entry.name)]
+            : [];
         Assert.All(SavedIndex.Entries.Where(entry => entry is { location: XFat.Location.Data } and not XFat.Scene)
                 .Where(entry => !replaced.Contains(entry.name)),
             entry => Assert.Equal(entry.checksum, GUtility.ComputeFileChecksum(Updater.GetResourceFullPath(entry)!)));

@@ -46,6 +46,27 @@ public sealed class VersionCheckTests : IDisposable
         app.Log.TakeError(error);
     }
 
+    /// <summary>
+    /// The endpoint is a setting that may carry a login, which no line shows; the line of the failure leaves out the query and
+    /// fragment as well, whether the endpoint or the request gave them.
+    /// </summary>
+    [Theory]
+    [InlineData("http://player:secret@{0}/version")]
+    [InlineData(" http://player:secret@{0}/version")]
+    [InlineData("http://player@{0}/version#secret")]
+    [InlineData("http://{0}/version?key=secret")]
+    public void A_failure_names_the_address_without_its_login_query_or_fragment(string endpoint)
+    {
+        var service = new Uri(app.Server.Url).Authority;
+        GameConfig.versionRequestUrlDebug = GameConfig.versionRequestUrlRelease = string.Format(endpoint, service);
+        app.Server.GoDown();
+
+        Assert.Equal(Stage.LagNet, app.Update());
+
+        app.Log.TakeError($"Updater.CheckUpdate failed. url:http://{service}/version error:");
+        Assert.DoesNotContain(app.Log.Lines, line => line.Contains("player"));
+    }
+
     [Fact]
     public void The_retry_button_starts_the_game_once_the_server_is_back()
     {

@@ -18,7 +18,7 @@ public sealed class UpdateSurvival : IDisposable
     /// <summary>Names that the framework keeps for itself or that another entry holds.</summary>
     private static readonly string[] HostileNames =
     [
-        "fat", "Preferences", "fat.replaced", "fat.tmp", "start-up.profile", "bundle/pack", "BUNDLE/pack", "dir/LOOSE.TXT",
+        "fat", "Preferences", "fat.commit", "fat.staged/x", "fat.tmp", "start-up.profile", "bundle/pack", "BUNDLE/pack", "dir/LOOSE.TXT",
         "zipped.txt.temp", "dir/loose.txt.new", "zorv_cache/fat", Mutator.Escape,
     ];
 

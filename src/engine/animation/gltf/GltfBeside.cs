@@ -10,8 +10,9 @@ internal static class GltfBeside
 {
     private static readonly string[] Named = ["buffers", "images"];
 
+    /// <summary>Each file once, with the place of the first uri that names it.</summary>
     /// <exception cref="ContentException">A uri names no file beside the model.</exception>
-    public static AssetFile[] Of(AssetFile model, ArraySegment<byte> bytes)
+    public static (AssetFile File, string Place)[] Of(AssetFile model, ArraySegment<byte> bytes)
     {
         JsonDocument document;
         try
@@ -29,7 +30,7 @@ internal static class GltfBeside
             return root.ValueKind != JsonValueKind.Object ? [] :
             [
                 .. Named.SelectMany(list => UrisIn(root, list)).Where(uri => !IsEmbedded(uri.Text))
-                    .Select(uri => FileNamed(model, uri.Text, uri.Place)).Distinct(),
+                    .Select(uri => (FileNamed(model, uri.Text, uri.Place), uri.Place)).DistinctBy(beside => beside.Item1),
             ];
         }
     }
@@ -53,5 +54,10 @@ internal static class GltfBeside
 
     /// <summary>In any letter case, as the reader finds it; no two files beside it differ only in that.</summary>
     private static AssetFile FileNamed(AssetFile model, string uri, string place) =>
-        model.Source.FileAt(PathOf(model, uri)) ?? throw new ContentException(model.Path, place, $"there is no '{uri}' beside it");
+        model.Source.FileAt(PathOf(model, uri)) ?? throw new ContentException(model.Path, place, IsClimbing(uri)
+            ? $"'{uri}' has a '.' or '..' in its path, and a model's files are named from its folder down, without them"
+            : $"there is no '{uri}' beside it");
+
+    /// <summary>The reader does not resolve such parts, so that no file outside the model's folder is reached.</summary>
+    private static bool IsClimbing(string uri) => Uri.UnescapeDataString(uri).Split('/', '\\').Any(part => part is "." or "..");
 }

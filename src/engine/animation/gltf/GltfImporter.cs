@@ -16,7 +16,7 @@ internal sealed class GltfImporter : Importer
     public override void Build(object decoded, Import import)
     {
         var (model, weightless, tracks, beside) = (Decoded)decoded;
-        foreach (var file in beside) import.DependOn(file);
+        foreach (var (file, place) in beside) import.TakeIn(file, place);
         var settings = import.Settings?.As<GltfSettings>() ?? new();
         var template = import.Add(new Template(SceneObject.Dormant(import.File.Name)));
         var clips = model.LogicalAnimations
@@ -40,5 +40,6 @@ internal sealed class GltfImporter : Importer
         root.Add<Animator>().Rig = rig;
     }
 
-    private sealed record Decoded(Gltf.ModelRoot Model, GltfReader.Weightless Weightless, Track[][] Tracks, AssetFile[] Beside);
+    private sealed record Decoded(
+        Gltf.ModelRoot Model, GltfReader.Weightless Weightless, Track[][] Tracks, (AssetFile File, string Place)[] Beside);
 }

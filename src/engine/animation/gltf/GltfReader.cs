@@ -22,7 +22,7 @@ internal static class GltfReader
 
     /// <summary>Also gives the files beside it that the file names.</summary>
     /// <exception cref="ContentException">The file is refused.</exception>
-    public static (Gltf.ModelRoot Model, Weightless Weightless, AssetFile[] Beside) Read(AssetFile file)
+    public static (Gltf.ModelRoot Model, Weightless Weightless, (AssetFile File, string Place)[] Beside) Read(AssetFile file)
     {
         var bytes = file.ReadBytes();
         var used = GltfLayout.Check(file.Path, bytes);

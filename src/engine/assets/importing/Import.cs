@@ -5,6 +5,7 @@ public sealed class Import
 {
     private readonly List<Asset> assets = [];
     private readonly HashSet<AssetFile> references = [];
+    private readonly Dictionary<AssetFile, string> parts = [];
 
     // Holding these keeps the files that this one needs loaded for as long as it is.
     private readonly List<Asset> referred = [];
@@ -17,6 +18,12 @@ public sealed class Import
 
     /// <summary>From these the packer works out which bundles depend on which.</summary>
     public IReadOnlyCollection<AssetFile> References => references;
+
+    /// <summary>
+    /// The files that this one reads from its own source, as a model its buffers and pictures, each with the place that names
+    /// it. They must travel with it, under their own paths.
+    /// </summary>
+    public IReadOnlyDictionary<AssetFile, string> Parts => parts;
 
     /// <summary>The JSON file beside this one ("hero.glb.json"), or null.</summary>
     public ContentNode? Settings => File.Source.SettingsPathOf(File) is { } path
@@ -58,6 +65,13 @@ public sealed class Import
 
     /// <summary>Notes a file whose text went into these assets.</summary>
     internal void DependOn(AssetFile file) => references.Add(file);
+
+    /// <summary>Notes a file of this one's own source that went into these assets, and the place that names it.</summary>
+    internal void TakeIn(AssetFile file, string place)
+    {
+        references.Add(file);
+        parts.TryAdd(file, place);
+    }
 
     internal Asset? Find(Type type, string? part) =>
         assets.Find(asset => type.IsInstanceOfType(asset) && (part is null || AssetSource.Same(asset.Name, part)));

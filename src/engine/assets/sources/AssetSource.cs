@@ -30,7 +30,12 @@ public abstract class AssetSource
     /// <summary>Reads a listed file. Any thread may call this.</summary>
     public abstract byte[] Read(string path);
 
-    internal static bool Same(string? a, string? b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
+    /// <summary>
+    /// In lower case, as the index and the logical paths keep names: the letters whose lower case is another letter (the
+    /// Kelvin sign, a capital sharp s) are not the same as it to an ordinal comparison that ignores case.
+    /// </summary>
+    internal static bool Same(string? a, string? b) =>
+        string.Equals(a?.ToLowerInvariant(), b?.ToLowerInvariant(), StringComparison.Ordinal);
 
     internal static Asset? Report(Func<Asset?> load)
     {

@@ -29,7 +29,7 @@ public static partial class GameConfig
             + $"&channel={channel}&client_id={channel}&time={GUtility.ServerTime}";
         if (!string.IsNullOrEmpty(versionRequestForce)) url += $"&force={Escape(versionRequestForce)}";
 
-        Log.Info($"MakeVersionRequestUrl={url}");
+        Log.Info($"MakeVersionRequestUrl={Addresses.WithoutLogin(url)}");
         return url;
     }
 

@@ -39,6 +39,9 @@ public sealed partial class XFat
     public void Save(string? path, string? extraPackagePath, bool pretty) =>
         SafeFile.Write(string.IsNullOrEmpty(path) ? CachedPath : path, ToInfo().ToJson(pretty));
 
+    /// <summary>The index as it is stored.</summary>
+    internal byte[] ToJson(bool pretty) => ToInfo().ToJson(pretty);
+
     /// <summary>Applies the build's cache and package hints to the packs and scenes, then saves.</summary>
     [Script]
     public void SaveEditor(string? path, string? extraPackagePath, bool pretty)

@@ -1,8 +1,8 @@
 namespace Zorvan;
 
 /// <summary>
-/// The progress and speed of a resource update. Every attempt counts, so an entry that is tried again counts
-/// again.
+/// The progress and speed of a resource update, over all the entries under way. Every attempt counts, so an entry that is tried
+/// again counts again.
 /// </summary>
 internal sealed class DownloadMeter
 {
@@ -10,7 +10,7 @@ internal sealed class DownloadMeter
     private const float SecondsBetweenSamples = 0.1f;
 
     private readonly float[] speeds = new float[10];
-    private long downloadedBytes, entrySize;
+    private long downloadedBytes;
     private float sampledMegabytes;
     private float sampledAt = Clock.RealTime;
     private int sampleCount;
@@ -27,16 +27,12 @@ internal sealed class DownloadMeter
 
     public string Text => $"{SizeText}    {speedText}";
 
-    public void BeginEntry(uint size) => entrySize = size;
+    /// <param name="underWayBytes">What the transfers under way have brought so far.</param>
+    public void Advance(float underWayBytes) =>
+        Progress = TotalBytes == 0 ? 0 : MathF.Min((underWayBytes + downloadedBytes) / TotalBytes, 1);
 
-    public void Advance(int percentOfEntry) =>
-        Progress = TotalBytes == 0 ? 0 : MathF.Min((percentOfEntry / 100f * entrySize + downloadedBytes) / TotalBytes, 1);
-
-    public void EndEntry()
-    {
-        downloadedBytes += entrySize;
-        Advance(0);
-    }
+    /// <summary>The attempt counts with its whole size, whether it succeeded or not.</summary>
+    public void EndAttempt(uint size) => downloadedBytes += size;
 
     public void SampleSpeed()
     {

@@ -44,20 +44,19 @@ public static class DownloadStragety
     private static IEnumerator FetchAll(XFat.Entry[] entries, string resourceRoot, Action<float, float> progressCallback)
     {
         var totalMegabytes = entries.Sum(entry => (long)entry.size) / BytesPerMegabyte;
-        var (downloadedBytes, tempExtension) = (0L, $".temp{++runCount}");
+        var (downloadedBytes, temporary) = (0L, $".temp{++runCount}");
+        var claims = EntryClaims.Of(XFat.Instance.GetPacks().Values, XFat.Instance.GetFiles().Values);
         foreach (var entry in entries)
         {
             while (!IsInWifiOrForceDownload) yield return null;
             if (entry is XFat.Scene)
             {
-                MarkPresent(entry);
+                UpdateCommit.Commit([entry], unlisting: null, versionCode: null);
                 continue;
             }
 
-            if (Updater.GetResourceFullPath(entry) is { } path)
-            {
-                yield return Fetch(entry, resourceRoot, path + tempExtension, path);
-            }
+            if (InstallPolicy.OfListing(entry, claims) is { } refusal) Log.Error(refusal.Line(entry, ""));
+            else yield return Fetch(entry, resourceRoot, temporary);
 
             downloadedBytes += entry.size;
             progressCallback(downloadedBytes / BytesPerMegabyte, totalMegabytes);
@@ -67,42 +66,12 @@ public static class DownloadStragety
         yield return null;
     }
 
-    /// <summary>Downloads beside the final path, so that a failure leaves alone a good bundle that is there.</summary>
-    private static IEnumerator Fetch(XFat.Entry entry, string resourceRoot, string tempPath, string fullPath)
+    /// <summary>Goes through the same steps as an entry of the start-up update, and is committed on its own.</summary>
+    private static IEnumerator Fetch(XFat.Entry entry, string resourceRoot, string temporary)
     {
-        var isOver = false;
-        using var downloader = new Downloader(null, _ => CleanUp());
-        try
-        {
-            downloader.Download(Updater.EntryUrl(resourceRoot, entry), tempPath);
-            while (downloader.Downloading) yield return null;
-            if (!downloader.Finish) yield break;
-
-            var check = new BackgroundWork<bool>(() => GUtility.ComputeFileChecksum(tempPath) == entry.checksum
-                && (entry is not XFat.Pack || Updater.ArchiveFault(tempPath) is null));
-            yield return check;
-            if (!check.TakeResult()) yield break;
-
-            File.Move(tempPath, fullPath, overwrite: true);
-            entry.location = XFat.Location.Data;
-            MarkPresent(entry);
-        }
-        finally
-        {
-            isOver = true;
-            if (!downloader.Downloading) CleanUp();
-        }
-
-        // A stopped run's transfer ends a little later, and only then can its file go.
-        void CleanUp()
-        {
-            if (isOver) SafeFile.Delete(tempPath);
-        }
-    }
-
-    private static void MarkPresent(XFat.Entry entry)
-    {
-        entry.packageType = 0;
-        XFat.Instance.Save("", pretty: true);
+        using var fetch = new EntryFetch(entry, resourceRoot, temporary);
+        yield return fetch.Run();
+        if (fetch.Refusal is { } refusal) Log.Error(refusal.Line(entry, fetch.Url));
+        else UpdateCommit.Commit([entry], unlisting: null, versionCode: null);
     }
 }

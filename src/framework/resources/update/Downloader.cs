@@ -30,12 +30,13 @@ public sealed class Downloader(Action<int>? progress, Action<bool>? complete) : 
     public void init() => (lastProgress, Progress, Finish, Downloading) = (0, 0, false, false);
 
     /// <summary>Returns at once. The file is created or replaced.</summary>
-    public void Download(string url, string path)
+    /// <param name="ceiling">The most bytes of the body; a longer one fails the download as soon as it passes them.</param>
+    public void Download(string url, string path, long? ceiling = null)
     {
         init();
         Downloading = true;
         var checksum = received = new System.IO.Hashing.Crc32();
-        var transfer = _webCient = new FileDownload(url, path, OnProgress, checksum.Append);
+        var transfer = _webCient = new FileDownload(url, path, OnProgress, checksum.Append, ceiling);
         transfer.Completed += _ => OnCompleted(transfer.Failure);
     }
 

@@ -13,8 +13,11 @@ public static partial class OwnFiles
     /// <summary>What the runtime notes of a start, to compile ahead at the next.</summary>
     public const string StartUpProfile = "start-up.profile";
 
-    /// <summary>The record of installed files that an unfinished update has replaced.</summary>
-    public const string Replaced = "fat.replaced";
+    /// <summary>The record of an update that is putting its files in place (<see cref="UpdateCommit"/>).</summary>
+    public const string Commit = "fat.commit";
+
+    /// <summary>The folder where an update keeps its verified files until it commits them (<see cref="Staging"/>).</summary>
+    public const string Staged = "fat.staged";
 
     /// <summary>The remote index while it is unpacked.</summary>
     public const string UnpackedIndex = "fat.tmp";
@@ -22,7 +25,8 @@ public static partial class OwnFiles
     /// <summary>The remote index as it comes from the server, zipped or not; no body is held whole in memory.</summary>
     public const string DownloadedIndex = "fat.temp";
 
-    private static readonly string[] Names = [XFat.name, Preferences, StartUpProfile, Replaced, UnpackedIndex, DownloadedIndex];
+    private static readonly string[] Names =
+        [XFat.name, Preferences, StartUpProfile, Commit, Staged, UnpackedIndex, DownloadedIndex];
 
     /// <summary>Only packs live in the first, and only extracted bundles in the second.</summary>
     private static readonly string[] Folders = [AssetBundleManager.BundlePrefix, ProcessPackRes.ZORV_CACHE];

@@ -25,9 +25,16 @@ public static partial class Updater
         yield return update.Run().Catching(failure => Fail(update.Describe(failure), failure, progressCallback));
     }
 
+    /// <summary>A commit that a start cut off is finished first, so that the version read next is that of the files.</summary>
+    private static IEnumerator SettleLocalVersion()
+    {
+        UpdateCommit.FinishPending();
+        yield return FetchLocalVersion();
+    }
+
     /// <summary>
     /// Where a downloaded entry lives, with its folder made; null for a name that would lead out of that folder or take one of
-    /// the framework's own files (<see cref="RefusalOf"/>).
+    /// the framework's own files (<see cref="InstallPolicy.OfListing"/>).
     /// </summary>
     [Script]
     public static string? GetResourceFullPath(XFat.Entry entry)
@@ -51,10 +58,6 @@ public static partial class Updater
     internal static string ResourceFolder(XFat.Entry entry) =>
         Path.GetFullPath(entry is XFat.Pack ? AssetBundleManager.dataBasePath : Device.Current.DataFolder);
 
-    /// <summary>Why an entry can have no file on the device, or null when it can.</summary>
-    internal static string? RefusalOf(XFat.Entry entry) =>
-        SafeFile.Inside("", entry.name) is null ? "the name leads out of its folder" : OwnFiles.Refusal(entry);
-
     /// <summary>The CRC-32 of the unpacked remote index, on every platform; 0 when it is served unzipped.</summary>
     public static uint getNewVersionFatChecksum() => _newVersion?.FatChecksumGroup.android ?? 0;
 
@@ -67,8 +70,10 @@ public static partial class Updater
     internal static string? DecodeRemoteFat(Stream zipped) => LoggingFailure(() =>
     {
         using var archive = new ZipArchive(zipped, ZipArchiveMode.Read, leaveOpen: true);
-        return archive.Entries.Where(IsFile).Select(entry => LoggingFailure(() => UnpackIndex(entry)))
-            .FirstOrDefault(text => text is not null);
+        var files = archive.Entries.Where(IsFile).ToArray();
+        if (files.Length == 0) throw new InvalidDataException("the archive holds no file");
+
+        return files.Select(entry => LoggingFailure(() => UnpackIndex(entry))).FirstOrDefault(text => text is not null);
     });
 
     /// <summary>Puts a sample into the ring and averages all its slots, also those that are still empty.</summary>
@@ -89,32 +94,6 @@ public static partial class Updater
 
     internal static bool IsFile(ZipArchiveEntry entry) => entry.Name != "";
 
-    /// <summary>
-    /// Why a downloaded bundle may not replace the installed one: it does not open, a name in it leads out, or it would unpack
-    /// to more than the ceiling. Null when it may.
-    /// </summary>
-    internal static string? ArchiveFault(string path)
-    {
-        try
-        {
-            using var archive = ZipFile.OpenRead(path);
-            var total = 0L;
-            foreach (var entry in archive.Entries)
-            {
-                if (SafeFile.Inside("", entry.FullName.TrimEnd('/')) is null) return $"its entry {entry.FullName} leads out of it";
-                if ((total += entry.Length) > TransferLimits.InflateBytes) return TooLarge();
-            }
-
-            return null;
-        }
-        catch (InvalidDataException failure)
-        {
-            return $"it is not a readable archive: {failure.Message}";
-        }
-    }
-
-    internal static string TooLarge() => $"it would unpack to more than {TransferLimits.InflateBytes} bytes";
-
     internal static void Unpack(ZipArchiveEntry entry, string path)
     {
         using var packed = entry.Open();
@@ -133,6 +112,7 @@ public static partial class Updater
         var path = Path.Combine(Device.Current.DataFolder, OwnFiles.UnpackedIndex);
         try
         {
+            SafeFile.MakeWay(path);
             Unpack(entry, path);
             if (GUtility.ComputeFileChecksum(path) == getNewVersionFatChecksum()) return File.ReadAllText(path);
         }
@@ -153,7 +133,7 @@ public static partial class Updater
         }
         catch (Exception failure) when (!SafeFile.IsDiskFull(failure))
         {
-            Log.Error($"Updater.decodeRemoteFat Exception : {Describe(failure)}");
+            Log.Error($"Updater.decodeRemoteFat Exception : {EntryRefusal.OneLine(Describe(failure))}");
             return null;
         }
     }

@@ -45,7 +45,7 @@ public static partial class Updater
     {
         success = false;
         Exception? failure = null;
-        yield return FetchLocalVersion().Catching(caught => failure = caught);
+        yield return SettleLocalVersion().Catching(caught => failure = caught);
         if (failure is not null)
         {
             Fail($"Updater.FetchLocalVersion failed. {Describe(failure)}", failure, progressCallback);
@@ -102,7 +102,7 @@ public static partial class Updater
         progressCallback(UpdateStage.FetchVersion, 0.5f, "");
         yield return null;
 
-        if (request.Error is not null) Log.Error($"Updater.CheckUpdate failed. url:{WithoutQuery(url)} error:{request.Error}");
+        if (request.Error is not null) Log.Error($"Updater.CheckUpdate failed. url:{Addresses.Bare(url)} error:{request.Error}");
         else if (ReadReply(request.Text) is { } reply) Accept(reply, packageType);
         progressCallback(UpdateStage.FetchVersion, 0.5f, "");
     }
@@ -111,7 +111,7 @@ public static partial class Updater
     private static void GiveUp(UrlRequest request, string url)
     {
         request.Cancel();
-        Log.Error($"Updater.CheckUpdate failed. url:{WithoutQuery(url)} error:no reply came within {HTTPTIMEOUT} seconds");
+        Log.Error($"Updater.CheckUpdate failed. url:{Addresses.Bare(url)} error:no reply came within {HTTPTIMEOUT} seconds");
     }
 
     public static UpdateFlag CompareVersion(GameConfig.VersionInfo newVersion)
@@ -142,8 +142,6 @@ public static partial class Updater
         if (failure is not (IOException or UnauthorizedAccessException or InvalidDataException)) Log.Exception(failure);
         progressCallback(StageOf(failure), 0, "");
     }
-
-    private static string WithoutQuery(string url) => url.Split('?')[0];
 
     /// <summary>A server's text with its control characters escaped, so that it can neither break a log line nor forge one.</summary>
     private static string OneLine(string text) =>

@@ -1,0 +1,80 @@
+namespace Zorvan;
+
+/// <summary>
+/// What an update changes in the index in memory when it commits: the entries that it brings take the place of those of their
+/// names and files, and of the ones whose files stand in their way, and packs that the server no longer lists stop serving.
+/// </summary>
+internal static class IndexChanges
+{
+    private static XFat Index => XFat.Instance;
+
+    /// <summary>Lists each entry as present, and drops the local entries that it displaces.</summary>
+    public static void Take(IReadOnlyCollection<XFat.Entry> entries)
+    {
+        var byFile = LocalsByFile();
+        foreach (var entry in entries)
+        {
+            if (entry is not XFat.Scene) entry.location = XFat.Location.Data;
+            entry.packageType = 0;
+            if (Listed(entry) == entry) continue;
+
+            foreach (var local in Displaced(entry, byFile)) Index.Remove(local);
+            Index.Remove(entry);
+            Index.AddRemote(entry);
+            if (entry is not XFat.Scene) byFile[EntryClaims.FileKey(entry)] = [entry];
+        }
+    }
+
+    /// <summary>A pack that the server no longer lists must not hide the assets of one that it lists.</summary>
+    public static void SilenceUnlisted(XFat.XFatInfo remote)
+    {
+        var listed = remote.packs.Select(pack => pack.name).ToHashSet();
+        foreach (var pack in Index.GetPacks().Values.Where(pack => !listed.Contains(pack.name) && pack.files.Length > 0))
+        {
+            var name = EntryRefusal.OneLine(pack.name);
+            PublishSetting.LogVerbose($"UpdateResource: {name} is no longer listed, and serves no path.");
+            pack.files = [];
+        }
+    }
+
+    private static XFat.Entry? Listed(XFat.Entry entry) => entry switch
+    {
+        XFat.Pack => Index.GetPack(entry.name),
+        XFat.File => Index.GetFile(entry.name),
+        _ => Index.GetScene(entry.name),
+    };
+
+    /// <summary>The local packs and files by <see cref="EntryClaims.FileKey"/>, so that a large commit looks each up once.</summary>
+    private static Dictionary<string, List<XFat.Entry>> LocalsByFile()
+    {
+        var byFile = new Dictionary<string, List<XFat.Entry>>();
+        foreach (var local in Index.GetPacks().Values.Concat<XFat.Entry>(Index.GetFiles().Values))
+        {
+            var key = EntryClaims.FileKey(local);
+            if (byFile.TryGetValue(key, out var same)) same.Add(local);
+            else byFile[key] = [local];
+        }
+
+        return byFile;
+    }
+
+    /// <summary>
+    /// The downloaded entries of another name with the same file, as the file systems compare names, and those whose files stand
+    /// where the entry's file or one of its folders must be: <see cref="UpdateCommit"/> removes those files.
+    /// </summary>
+    private static XFat.Entry[] Displaced(XFat.Entry entry, Dictionary<string, List<XFat.Entry>> byFile)
+    {
+        if (entry is XFat.Scene || Updater.ResourcePath(entry) is not { } path) return [];
+
+        var sameFile = byFile.GetValueOrDefault(EntryClaims.FileKey(entry)) ?? [];
+        var displaced = sameFile.Where(local => local.name != entry.name);
+        var inTheWay = UpdateCommit.InTheWay(entry, path).ToArray();
+        if (inTheWay.Length == 0) return [.. displaced];
+
+        // Rare: only a file or folder that an earlier release left where this one's must go.
+        IEnumerable<XFat.Entry> locals = entry is XFat.Pack ? Index.GetPacks().Values : Index.GetFiles().Values;
+        return [.. displaced.Concat(locals.Where(local => local.name != entry.name && local.location == XFat.Location.Data
+            && Updater.ResourcePath(local) is { } file && inTheWay.Any(way =>
+                file == way || file.StartsWith(way + Path.DirectorySeparatorChar, StringComparison.Ordinal)))).Distinct()];
+    }
+}

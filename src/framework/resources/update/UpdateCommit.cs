@@ -1,0 +1,94 @@
+using System.Text;
+
+namespace Zorvan;
+
+/// <summary>
+/// Puts what an update staged in place, as one step. The index that the update makes, the entries whose staged files move, and
+/// the version are recorded first, so that a start cut off while the files move finishes the move; until the record is written,
+/// the installed release serves as it did, and what the new one drops stops serving only with it.
+/// </summary>
+internal static class UpdateCommit
+{
+    private static string RecordPath => Path.Combine(Device.Current.DataFolder, OwnFiles.Commit);
+
+    /// <summary>
+    /// Takes the entries into the index in memory, then records and finishes the commit. A failure to write is thrown, and the
+    /// next start finishes what was recorded.
+    /// </summary>
+    /// <param name="unlisting">The remote index of a start-up update, whose unlisted packs then stop serving.</param>
+    /// <param name="versionCode">The resource version to store with the index, or null to leave it.</param>
+    public static void Commit(IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
+    {
+        FinishPending();
+        IndexChanges.Take(entries);
+        if (unlisting is not null) IndexChanges.SilenceUnlisted(unlisting);
+
+        var moved = IndexOf(entries.Where(entry => entry is not XFat.Scene));
+        var record = $"{versionCode}\n{Encoding.UTF8.GetString(moved.ToJson(pretty: false))}\n";
+        SafeFile.Write(RecordPath, [.. Encoding.UTF8.GetBytes(record), .. XFat.Instance.ToJson(pretty: false)]);
+        Finish(versionCode, moved, XFat.Instance.ToJson(pretty: true));
+    }
+
+    /// <summary>Finishes a commit that a start cut off. A record that does not read is dropped; the update runs again.</summary>
+    public static void FinishPending()
+    {
+        if (!File.Exists(RecordPath)) return;
+
+        var lines = File.ReadAllText(RecordPath).Split('\n', 3);
+        var moved = lines.Length == 3 ? XFat.XFatInfo.TryParse(lines[1]) : null;
+        var index = lines.Length == 3 ? XFat.XFatInfo.TryParse(lines[2]) : null;
+        if (moved is null || index is null)
+        {
+            Log.Error($"UpdateCommit: {RecordPath} does not read, and is dropped.");
+            SafeFile.Delete(RecordPath);
+            return;
+        }
+
+        Finish(int.TryParse(lines[0], out var code) ? code : null, moved, index.ToJson(pretty: true));
+    }
+
+    /// <summary>What stands where the entry's file must be: a folder in its place, or a file in that of a folder of it.</summary>
+    internal static IEnumerable<string> InTheWay(XFat.Entry entry, string path)
+    {
+        if (Directory.Exists(path)) yield return path;
+
+        var root = Updater.ResourceFolder(entry);
+        for (var folder = Path.GetDirectoryName(path); folder is not null && folder.Length > root.Length;
+             folder = Path.GetDirectoryName(folder))
+        {
+            if (File.Exists(folder)) yield return folder;
+        }
+    }
+
+    private static XFat.XFatInfo IndexOf(IEnumerable<XFat.Entry> entries) => new()
+    {
+        packs = [.. entries.OfType<XFat.Pack>()],
+        files = [.. entries.OfType<XFat.File>()],
+    };
+
+    private static void Finish(int? versionCode, XFat.XFatInfo moved, byte[] index)
+    {
+        foreach (var entry in moved.Entries) Move(entry);
+        SafeFile.Write(XFat.CachedPath, index);
+        if (versionCode is { } code) Updater.SaveLocalVersion(code);
+        SafeFile.Delete(RecordPath);
+    }
+
+    /// <summary>A staged file that is gone was moved before the start was cut off.</summary>
+    private static void Move(XFat.Entry entry)
+    {
+        var (staged, path) = (Staging.PathOf(entry), Updater.ResourcePath(entry));
+        if (staged is null || path is null || !File.Exists(staged)) return;
+
+        foreach (var way in InTheWay(entry, path).ToArray())
+        {
+            var name = EntryRefusal.OneLine(Path.GetRelativePath(Updater.ResourceFolder(entry), way));
+            PublishSetting.LogVerbose($"UpdateResource: {name} is in the way of {EntryRefusal.OneLine(entry.name)}, and goes.");
+            if (Directory.Exists(way)) Directory.Delete(way, recursive: true);
+            else SafeFile.Delete(way);
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.Move(staged, path, overwrite: true);
+    }
+}
