@@ -94,7 +94,7 @@ internal sealed class GltfMaterials
 
         var name = GltfNames.Of(image, "picture");
         var picture = Texture.Decode(image.Content.Content.Span)
-            ?? throw new InvalidDataException($"the picture '{name}' is neither PNG nor JPEG");
+            ?? throw new ContentException(import.File.Path, $"images[{image.LogicalIndex}]", $"the picture '{name}' is neither PNG nor JPEG");
         (picture.Filter, picture.EnlargedFilter) = (sampling.Reduced, sampling.Enlarged);
         (picture.WrapU, picture.WrapV) = (sampling.WrapU, sampling.WrapV);
         if (pictures.Keys.Any(other => other.Item1 == image))
