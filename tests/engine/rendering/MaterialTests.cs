@@ -68,6 +68,16 @@ public class MaterialTests : IDisposable
         Assert.Equal(new Rect(0.75f, 0, 0.25f, 0.5f), engine.Load<Sprite>("brick#half").InnerUv);
     }
 
+    /// <summary>Only a texture's own set is held to 0 or 1; a float of the shader's that merely ends the same way is not.</summary>
+    [Fact]
+    public void A_float_named_like_a_set_of_coordinates_is_read_as_it_stands()
+    {
+        engine.Write("shaders/Wave.shader", "shader \"Wave\"\nproperty _Wave_UvSet float 0\n---\n");
+        engine.Write("wave.json", """{ "type": "Material", "shader": "Wave", "properties": { "_Wave_UvSet": 3.5 } }""");
+
+        Assert.Equal(3.5f, engine.Load<Material>("wave").GetFloat("_Wave_UvSet"));
+    }
+
     [Theory]
     [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_Hue": 1 } }""", "properties._Hue")]
     [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_MainTex_UvSet": 2 } }""",

@@ -151,10 +151,19 @@ public sealed class Material : Asset
         var numbers = Shader!.Defaults.GetNumbers(property).Length;
         if (numbers == 0) SetTexture(property, value.As<Texture>());
         else if (numbers > 4) SetMatrix(property, value.As<Matrix4x4>());
-        else if (property.Name.EndsWith(ShaderKey.UvSetSuffix)) SetFloat(property, SetOf(value));
+        else if (IsSetOfTexture(property)) SetFloat(property, SetOf(value));
         else if (value.Json.ValueKind == JsonValueKind.Number) SetFloat(property, value.As<float>());
         else if (value.Json.ValueKind == JsonValueKind.Array && value.Items.Count() < 3) SetVector(property, value.As<Vector4>());
         else SetColor(property, value.As<Color>());
+    }
+
+    /// <summary>The NAME_UvSet that the shader declares beside its texture NAME, rather than a float of its own so named.</summary>
+    private bool IsSetOfTexture(ShaderKey property)
+    {
+        if (!property.Name.EndsWith(ShaderKey.UvSetSuffix, StringComparison.Ordinal)) return false;
+
+        var texture = new ShaderKey(property.Name[..^ShaderKey.UvSetSuffix.Length]);
+        return Has(texture) && Shader!.Defaults.GetNumbers(texture).Length == 0 && Shader.Defaults.GetTexture(texture) is not null;
     }
 
     /// <summary>The shaders pick the second set for 1 and the first for anything else, so that any other value is a mistake.</summary>
