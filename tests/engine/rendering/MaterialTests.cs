@@ -68,6 +68,21 @@ public class MaterialTests : IDisposable
         Assert.Equal(new Rect(0.75f, 0, 0.25f, 0.5f), engine.Load<Sprite>("brick#half").InnerUv);
     }
 
+    /// <summary>A set is 0 or 1; the shaders draw any other stored value through the first set, and so it reads back.</summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void A_set_of_coordinates_is_the_first_or_the_second(int wrong)
+    {
+        var material = new Material(Shader.Lit);
+
+        var refusal = Assert.Throws<ArgumentOutOfRangeException>(() => material.SetUvSet(ShaderKey.MainTexture, wrong));
+        Assert.Equal((wrong, "set"), (refusal.ActualValue, refusal.ParamName));
+
+        material.SetFloat("_MainTex_UvSet", wrong);
+        Assert.Equal(0, material.GetUvSet(ShaderKey.MainTexture));
+    }
+
     /// <summary>Only a texture's own set is held to 0 or 1; a float of the shader's that merely ends the same way is not.</summary>
     [Fact]
     public void A_float_named_like_a_set_of_coordinates_is_read_as_it_stands()

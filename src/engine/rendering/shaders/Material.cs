@@ -94,14 +94,20 @@ public sealed class Material : Asset
 
     /// <summary>
     /// Which of the mesh's sets of texture coordinates a texture is read through: 0 for <see cref="Mesh.Uvs"/>, 1 for
-    /// <see cref="Mesh.Uvs2"/>. The built-in shaders follow it; another shader does where its code reads the choice.
+    /// <see cref="Mesh.Uvs2"/>. The built-in shaders follow it; another shader does where its code reads the choice. Any
+    /// value but 1 that was stored as a float is drawn through the first set, and so reads as 0.
     /// </summary>
-    public int GetUvSet(ShaderKey texture) => (int)GetFloat(texture.UvSet);
+    public int GetUvSet(ShaderKey texture) => GetFloat(texture.UvSet) == 1 ? 1 : 0;
 
     /// <exception cref="ArgumentOutOfRangeException">The set is neither 0 nor 1.</exception>
     public void SetUvSet(ShaderKey texture, int set)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)set, 1u, nameof(set));
+        if (set is not (0 or 1))
+        {
+            throw new ArgumentOutOfRangeException(nameof(set), set,
+                "it must be 0 or 1: the first or the second set of the mesh's texture coordinates");
+        }
+
         SetFloat(texture.UvSet, set);
     }
 
