@@ -100,6 +100,8 @@ public class MaterialTests : IDisposable
     [InlineData("bad.png", "not a picture", "cannot be read")]
     [InlineData("bad.shader", "shader \"Bad\"\ncull sideways\n---", "bad.shader:2: \"sideways\" is not one of back, front, none")]
     [InlineData("bad.shader", "shader \"Bad\"\n\nqueue later\n---", "bad.shader:3:")]
+    [InlineData("bad.shader", "shader \"Bad\"\nproperty _MainTex_UvSet float\nproperty _MainTex texture\n---",
+        "bad.shader:3: _MainTex_UvSet is declared twice")]
     [InlineData("bad.shader", "shader \"Bad\"\n---\n#include \"../../lost.glsl\"", "bad.shader:3: cannot find")]
     [InlineData("bad.shader", "void main() {}", "\"---\"")]
     public void A_faulty_file_is_reported_with_its_place(string path, string text, string expected)
