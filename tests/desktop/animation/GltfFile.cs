@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.Json.Nodes;
 using SharpGLTF.Memory;
 using SharpGLTF.Validation;
 using Gltf = SharpGLTF.Schema2;
@@ -44,6 +45,18 @@ internal sealed class GltfFile
         return node;
     }
 
+    /// <summary>Binds every vertex of a square to one new joint, with the same weights.</summary>
+    public Gltf.Node Skin(Gltf.Node node, Vector4 weights, bool isJointInScene)
+    {
+        var part = node.Mesh.Primitives[0];
+        part.SetVertexAccessor("JOINTS_0", Data(new(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE), 0, 0, 0, 0));
+        part.SetVertexAccessor("WEIGHTS_0", Data(AttributeFormat.Float4, [.. Enumerable.Repeat(weights, 4)]));
+        var joint = isJointInScene ? Scene.CreateNode("joint") : Model.CreateLogicalNode();
+        (node.Skin, joint.Name) = (Model.CreateSkin(), "joint");
+        node.Skin.BindJoints(joint);
+        return joint;
+    }
+
     public Gltf.Material Unlit(string name, Color color)
     {
         var material = Model.CreateMaterial(name);
@@ -57,6 +70,23 @@ internal sealed class GltfFile
     {
         byte[] written = [.. Model.WriteGLB(new Gltf.WriteSettings { Validation = ValidationMode.Skip })];
         return editJson is null ? written : EditJson(written, editJson);
+    }
+
+    /// <summary>The binary model with its JSON changed in place, for faults that text alone would make awkward.</summary>
+    public byte[] Edited(Action<JsonNode> edit) => Glb(text => Edited(text, edit));
+
+    /// <summary>The JSON of the model as a text file would hold it; its buffers name no file until the edit gives them one.</summary>
+    public string Text(Action<JsonNode> edit)
+    {
+        var model = Glb();
+        return Edited(Encoding.UTF8.GetString(model, 20, BinaryPrimitives.ReadInt32LittleEndian(model.AsSpan(12))), edit);
+    }
+
+    private static string Edited(string text, Action<JsonNode> edit)
+    {
+        var json = JsonNode.Parse(text)!;
+        edit(json);
+        return json.ToJsonString();
     }
 
     /// <summary>Changes the JSON chunk of a binary model, and mends the lengths around it so that it is read.</summary>

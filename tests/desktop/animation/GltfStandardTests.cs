@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Gltf = SharpGLTF.Schema2;
 
 namespace Zorvan.Desktop.Tests;
@@ -158,7 +159,7 @@ public sealed class GltfStandardTests : IDisposable
         var file = new GltfFile();
         var paint = file.Unlit("paint", Color.White);
         var node = file.Square("skinned", Vector3.Zero, 0.5f, paint);
-        var joint = Skin(file, node, new Vector4(weight, 0, 0, 0), isJointInScene);
+        var joint = file.Skin(node, new Vector4(weight, 0, 0, 0), isJointInScene);
         if (hasTwoPartsOnOneWeighting)
         {
             var second = node.Mesh.CreatePrimitive();
@@ -178,79 +179,54 @@ public sealed class GltfStandardTests : IDisposable
         Assert.Equal(weight is 0 or 0.2f ? 1 : 0, engine.Log.Warnings.Count(line => line.Contains("skinned.glb: the joint weights")));
     }
 
+    /// <summary>
+    /// A square bound in the given shares to two joints under one root, the first of which the file moves one unit along
+    /// +x after binding. The weights' accessor declares their bounds, as widely used characters have it, and the shares
+    /// sum to less than one. They are floats, or steps of a byte, which must still sum to one once scaled and stored again.
+    /// </summary>
     [Theory]
-    [InlineData("points", "meshes[0].primitives[0]: the mesh 'square' is drawn as POINTS")]
-    [InlineData("lines", "meshes[0].primitives[0]: the mesh 'square' is drawn as LINE_LOOP")]
-    [InlineData("minVersion", "asset.minVersion: it needs glTF 2.1")]
-    [InlineData("version", "asset.version: it is glTF 3.0")]
-    [InlineData("accessor", "accessors[0]: its 40 items of 12 bytes from byte 0 end at byte 480, past the end of bufferViews[0], which has 48")]
-    [InlineData("misaligned", "accessors[0]: it starts at byte 2 of bufferViews[0], which with the view's own offset is not a multiple of 4")]
-    [InlineData("extension", "extensionsRequired: it needs the extension EXT_unknown")]
-    [InlineData("transform", "extensionsRequired: it needs the extension KHR_texture_transform")]
-    [InlineData("quantized", "extensionsUsed: it uses the extension KHR_mesh_quantization without naming it")]
-    [InlineData("json", "at line 1, byte")]
-    [InlineData("garbage", "broken.glb: ")]
-    [InlineData("versionWord", "asset.version: \"abc\" is not a version such as 2.0")]
-    [InlineData("minVersionWord", "asset.minVersion: \"abc\" is not a version such as 2.0")]
-    [InlineData("minVersionMajor", "asset.minVersion: \"2\" is not a version such as 2.0")]
-    [InlineData("negativeWeights", "meshes[0].primitives[0]: vertex 0 has a negative joint weight")]
-    [InlineData("scaledPoints", "meshes[0].primitives[0]: the mesh 'square' is drawn as POINTS")]
-    [InlineData("shape", "meshes: it is a number, where glTF has a list")]
-    public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
-    {
-        engine.Write("broken.glb", Broken(fault));
-
-        Assert.Null(AssetLibrary.Load<Template>("broken"));
-        var error = Assert.Single(engine.Log.TakeErrorEntries()).Message;
-        Assert.Contains(expected, error);
-        Assert.StartsWith("broken.glb: ", error);
-        Assert.DoesNotMatch(@"\.\s|Exception|Model generated|http|\(Parameter", error.TrimEnd('.'));
-        Assert.Empty(engine.Log.Warnings);
-    }
-
-    /// <summary>Binds every vertex of a square to one new joint, with the same weights.</summary>
-    private static Gltf.Node Skin(GltfFile file, Gltf.Node node, Vector4 weights, bool isJointInScene)
-    {
-        var part = node.Mesh.Primitives[0];
-        part.SetVertexAccessor("JOINTS_0", file.Data(new(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE), 0, 0, 0, 0));
-        part.SetVertexAccessor("WEIGHTS_0", file.Data(SharpGLTF.Memory.AttributeFormat.Float4, [.. Enumerable.Repeat(weights, 4)]));
-        var joint = isJointInScene ? file.Scene.CreateNode("joint") : file.Model.CreateLogicalNode();
-        (node.Skin, joint.Name) = (file.Model.CreateSkin(), "joint");
-        node.Skin.BindJoints(joint);
-        return joint;
-    }
-
-    private static byte[] Broken(string fault)
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(0.6f, 0.2f)]
+    [InlineData(0.3f, 0.3f, true)]
+    [InlineData(0.6f, 0.2f, true)]
+    public void Weights_are_scaled_to_one_and_posed_so_even_where_their_accessor_declares_bounds(
+        float moved, float still, bool isInBytes = false)
     {
         var file = new GltfFile();
-        var square = file.Square("square", Vector3.Zero, 1, file.Unlit("paint", Color.White));
-        var json = (string from, string to) => file.Glb(text => text.Replace(from, to));
-        if (fault is "points" or "lines" or "scaledPoints")
+        var node = file.Square("skinned", Vector3.Zero, 0.5f, file.Unlit("paint", Color.White));
+        var part = node.Mesh.Primitives[0];
+
+        // Joints 0 and 1, a byte each.
+        var bytes = new SharpGLTF.Memory.AttributeFormat(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE);
+        part.SetVertexAccessor("JOINTS_0", file.Data(bytes, 0x100, 0x100, 0x100, 0x100));
+        var (movedByte, stillByte) = ((uint)Math.Round(moved * 255), (uint)Math.Round(still * 255));
+        var weights = isInBytes
+            ? file.Data(new SharpGLTF.Memory.AttributeFormat(Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE, true),
+                [.. Enumerable.Repeat(movedByte | stillByte << 8, 4)])
+            : file.Data(SharpGLTF.Memory.AttributeFormat.Float4, [.. Enumerable.Repeat(new Vector4(moved, still, 0, 0), 4)]);
+        part.SetVertexAccessor("WEIGHTS_0", weights);
+        var root = file.Scene.CreateNode("root");
+        var joint = root.CreateNode("moved");
+        node.Skin = file.Model.CreateSkin();
+        node.Skin.BindJoints(joint, root.CreateNode("still"));
+        joint.LocalMatrix = Matrix4x4.CreateTranslation(1, 0, 0);
+        engine.Write("skinned.glb", file.Edited(json =>
         {
-            square.Mesh.Primitives[0].DrawPrimitiveType = fault == "lines" ? Gltf.PrimitiveType.LINE_LOOP : Gltf.PrimitiveType.POINTS;
-        }
-        if (fault is "negativeWeights" or "scaledPoints")
-        {
-            Skin(file, square, fault == "scaledPoints" ? new Vector4(0.2f, 0, 0, 0) : new Vector4(1.5f, -0.5f, 0, 0), isJointInScene: true);
-        }
-        return fault switch
-        {
-            "points" or "lines" or "negativeWeights" or "scaledPoints" => file.Glb(),
-            "minVersion" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"2.1\""),
-            "version" => json("\"version\":\"2.0\"", "\"version\":\"3.0\""),
-            "accessor" => json("\"count\":4", "\"count\":40"),
-            "extension" => json("\"asset\":", "\"extensionsRequired\":[\"EXT_unknown\"],\"extensionsUsed\":[\"EXT_unknown\"],\"asset\":"),
-            "transform" => json("\"asset\":",
-                "\"extensionsRequired\":[\"KHR_texture_transform\"],\"extensionsUsed\":[\"KHR_texture_transform\"],\"asset\":"),
-            "quantized" => json("\"componentType\":5126", "\"componentType\":5123"),
-            "json" => file.Glb(text => text[..(text.Length / 2)]),
-            "misaligned" => json("{\"bufferView\":0,", "{\"bufferView\":0,\"byteOffset\":2,"),
-            "versionWord" => json("\"version\":\"2.0\"", "\"version\":\"abc\""),
-            "minVersionWord" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"abc\""),
-            "minVersionMajor" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"2\""),
-            "shape" => json("\"meshes\":[", "\"meshes\":3,\"unused\":["),
-            _ => "not a model at all"u8.ToArray(),
-        };
+            JsonNode[] bounds = isInBytes ? [movedByte, stillByte, 0, 0] : [moved, still, 0, 0];
+            json["accessors"]![weights.LogicalIndex]!["min"] = new JsonArray([.. bounds.Select(bound => bound.DeepClone())]);
+            json["accessors"]![weights.LogicalIndex]!["max"] = new JsonArray(bounds);
+        }));
+
+        engine.Load<Template>("skinned").Create();
+        engine.Step();
+        screen.Save($"gltf-bounded-weights-{moved}");
+
+        // Scaled, the square sits where its share of the moved joint puts it; the engine's x is the file's, turned round.
+        var centre = -moved / (moved + still);
+        Assert.Equal(Color.White, screen.At(camera, new Vector3(centre, 0, 0)));
+        Assert.Equal((Color.Black, Color.Black),
+            (screen.At(camera, new Vector3(centre - 0.4f, 0, 0)), screen.At(camera, new Vector3(centre + 0.4f, 0, 0))));
+        Assert.Contains("skinned.glb: the joint weights of 4 vertices are scaled", Assert.Single(engine.Log.Warnings));
     }
 
     private static byte[] SamplerGrid()

@@ -81,6 +81,22 @@ public sealed class GltfUvSetTests : IDisposable
         Assert.Contains(expected, error);
     }
 
+    /// <summary>A material of the game's own, given in the settings, reads its picture through the second set.</summary>
+    [Fact]
+    public void An_assigned_material_that_reads_a_set_which_the_primitive_lacks_is_refused()
+    {
+        var file = new GltfFile();
+        file.Square("square", Vector3.Zero, 1.6f, file.Unlit("paint", Color.White));
+        engine.Write("square.glb", file.Glb());
+        engine.Write("halves.png", Halves().EncodePng());
+        engine.Write("silk.json",
+            """{ "type": "Material", "shader": "Engine/Unlit", "properties": { "_MainTex": "halves", "_MainTex_UvSet": 1 } }""");
+        engine.Write("square.glb.json", """{ "materials": { "paint": "silk" } }""");
+
+        Assert.Null(AssetLibrary.Load<Template>("square"));
+        engine.Log.TakeError("square.glb: meshes[0].primitives[0]: it has no TEXCOORD_1, which \"_MainTex\" of the material 'silk' is read through");
+    }
+
     /// <summary>Red on the left, green on the right.</summary>
     private static Texture Halves()
     {

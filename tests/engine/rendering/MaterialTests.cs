@@ -68,6 +68,31 @@ public class MaterialTests : IDisposable
         Assert.Equal(new Rect(0.75f, 0, 0.25f, 0.5f), engine.Load<Sprite>("brick#half").InnerUv);
     }
 
+    /// <summary>A set is 0 or 1; the shaders draw any other stored value through the first set, and so it reads back.</summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void A_set_of_coordinates_is_the_first_or_the_second(int wrong)
+    {
+        var material = new Material(Shader.Lit);
+
+        var refusal = Assert.Throws<ArgumentOutOfRangeException>(() => material.SetUvSet(ShaderKey.MainTexture, wrong));
+        Assert.Equal((wrong, "set"), (refusal.ActualValue, refusal.ParamName));
+
+        material.SetFloat("_MainTex_UvSet", wrong);
+        Assert.Equal(0, material.GetUvSet(ShaderKey.MainTexture));
+    }
+
+    /// <summary>Only a texture's own set is held to 0 or 1; a float of the shader's that merely ends the same way is not.</summary>
+    [Fact]
+    public void A_float_named_like_a_set_of_coordinates_is_read_as_it_stands()
+    {
+        engine.Write("shaders/Wave.shader", "shader \"Wave\"\nproperty _Wave_UvSet float 0\n---\n");
+        engine.Write("wave.json", """{ "type": "Material", "shader": "Wave", "properties": { "_Wave_UvSet": 3.5 } }""");
+
+        Assert.Equal(3.5f, engine.Load<Material>("wave").GetFloat("_Wave_UvSet"));
+    }
+
     [Theory]
     [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_Hue": 1 } }""", "properties._Hue")]
     [InlineData("bad.json", """{ "type": "Material", "shader": "Engine/Lit", "properties": { "_MainTex_UvSet": 2 } }""",
@@ -75,6 +100,8 @@ public class MaterialTests : IDisposable
     [InlineData("bad.png", "not a picture", "cannot be read")]
     [InlineData("bad.shader", "shader \"Bad\"\ncull sideways\n---", "bad.shader:2: \"sideways\" is not one of back, front, none")]
     [InlineData("bad.shader", "shader \"Bad\"\n\nqueue later\n---", "bad.shader:3:")]
+    [InlineData("bad.shader", "shader \"Bad\"\nproperty _MainTex_UvSet float\nproperty _MainTex texture\n---",
+        "bad.shader:3: _MainTex_UvSet is declared twice")]
     [InlineData("bad.shader", "shader \"Bad\"\n---\n#include \"../../lost.glsl\"", "bad.shader:3: cannot find")]
     [InlineData("bad.shader", "void main() {}", "\"---\"")]
     public void A_faulty_file_is_reported_with_its_place(string path, string text, string expected)

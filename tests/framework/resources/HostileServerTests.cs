@@ -23,6 +23,7 @@ public sealed class HostileServerTests
         ("reply overflows the version code", "FetchVersion parse json failed"),
         ("reply has a revision beyond the packer's", "FetchVersion parse json failed"),
         ("reply is no record and forges a line", "FetchVersion parse json failed"),
+        ("reply's resource address forges lines", Refused),
         ("index stalls", "fetch FAT failed"),
         ("index trickles", "fetch FAT failed"),
         ("index is silent", "fetch FAT failed"),
@@ -178,6 +179,12 @@ public sealed class HostileServerTests
             case "reply is no record and forges a line":
                 app.Publish(5, pack);
                 app.Server.Always("version", Reply.Of("{\nUpdateResource: pack download done.\r\n"));
+                break;
+            case "reply's resource address forges lines":
+                var index = app.Publish(5, app.Serve<XFat.Pack>("pack", "new"));
+                app.Server.Files["\nUpdateResource: pack download done.\n" + index] = app.Server.Files[index];
+                app.Reply(102, 5, $$""" "FatChecksumGroup": { "android": {{index.Split('.')[^1]}} } """,
+                    root: $"{app.Server.Url}\\nUpdateResource: pack download done.\\n");
                 break;
             case "reply overflows the version code" or "reply has a revision beyond the packer's":
                 app.Server.Files["windows/fat"] = IndexOf(pack).ToJson(pretty: false);
@@ -386,8 +393,8 @@ public sealed class HostileServerTests
     /// <summary>
     /// A release that moves <c>main</c> to a new pack that never comes, and changes a pack and a file, is cut off
     /// at every frame of its update, or given up at its question. From each of those states, a start against the release that
-    /// the device had, and one against a newer one, reach <c>main</c>; one against the failed release asks again, and leaves
-    /// the device as it was.
+    /// the device had, and one against a newer one, reach <c>main</c> and keep nothing staged; one against the failed release
+    /// asks again, and leaves the device as it was.
     /// </summary>
     [Fact]
     public void A_failed_or_cut_off_update_leaves_the_release_that_the_device_has()
@@ -426,14 +433,54 @@ public sealed class HostileServerTests
             Assert.Equal(Stage.Finish, app.Update());
             Assert.Equal(revision == 6 ? ("main 6", 1020006) : ("main 4", 1020004), (app.MainText(), app.StoredVersion));
             app.AssertIntact();
+
+            // A device at the server's release has no update to resume: what the failed one fetched is not kept.
+            var staged = app.Data("fat.staged");
+            Assert.Empty(Directory.Exists(staged) ? Directory.GetFiles(staged, "*", SearchOption.AllDirectories) : []);
         }
     }
 
-    /// <summary>Revision 5 never comes whole: the pack that it moves <c>main</c> to is not on the server.</summary>
-    private static UpdateApp PublishRelease(UpdateApp app, int revision)
+    /// <summary>
+    /// A whole revision 5 whose commit stops at one of its writes: that of its record, of the index, or of the version. From
+    /// each state, a start against the release that the device had, against the same one and against a newer one reach
+    /// <c>main</c>: the one that the record, once written, commits, or else the one that the server offers.
+    /// </summary>
+    [Theory]
+    [InlineData("fat.commit.new")]
+    [InlineData("fat.new")]
+    [InlineData("preferences.new")]
+    public void A_commit_that_stops_at_any_of_its_writes_leaves_a_release_that_reaches_main(string fullAt)
+    {
+        (string Name, byte[] Bytes)[] state;
+        using (var first = new UpdateApp())
+        {
+            Assert.Equal(Stage.Finish, PublishRelease(first, 4).Update());
+            PublishRelease(first, 5, whole: true);
+            first.FillDiskAt(fullAt);
+            Assert.Equal(Stage.DiskFull, first.Update());
+            File.Delete(first.Data(fullAt));
+            state = first.Snapshot();
+            first.Log.TakeErrors();
+        }
+
+        foreach (var revision in new[] { 4, 5, 6 })
+        {
+            using var app = new UpdateApp();
+            app.Restore(state);
+            PublishRelease(app, revision, whole: true);
+
+            Assert.Equal(Stage.Finish, app.Update());
+            var reached = revision == 6 ? 6 : fullAt == "fat.commit.new" ? revision : 5;
+            Assert.Equal(($"main {reached}", 1020000 + reached), (app.MainText(), app.StoredVersion));
+            app.AssertIntact();
+        }
+    }
+
+    /// <summary>Revision 5 never comes whole, unless asked to: the pack that it moves <c>main</c> to is not on the server.</summary>
+    private static UpdateApp PublishRelease(UpdateApp app, int revision, bool whole = false)
     {
         var main = app.ServeMain(revision == 4 ? "main" : "core", $"main {revision}");
-        if (revision == 5) app.Server.Files.TryRemove(UpdateApp.PathOf(main), out _);
+        if (revision == 5 && !whole) app.Server.Files.TryRemove(UpdateApp.PathOf(main), out _);
         app.Publish(revision, main, app.Serve<XFat.Pack>("other", $"other {revision}"),
             app.Serve<XFat.File>("note.txt", $"note {revision}"));
         return app;

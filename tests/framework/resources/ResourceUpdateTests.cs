@@ -55,7 +55,9 @@ public sealed class ResourceUpdateTests
     [InlineData("CutBody", "fetch FAT failed")]
     [InlineData("Garbage", "Updater.decodeRemoteFat Exception")]
     [InlineData("checksum", "Updater.decodeRemoteFat checksum mismatching!")]
+    [InlineData("several", "Updater.decodeRemoteFat checksum mismatching!")]
     [InlineData("malformed", "Updater.UpdateResource: parse fat failed.")]
+    [InlineData("forging", "fetch FAT failed")]
     public void Without_the_remote_index_the_game_starts_on_what_it_has(string trouble, string error)
     {
         using var app = Installed();
@@ -64,13 +66,17 @@ public sealed class ResourceUpdateTests
         app.Server.Files["windows/fat"] = ResourceApp.Bytes("""{ "packs": 5 }""");
         app.Server.Files["windows/fat.7"] = ResourceApp.Zip(("fat", ResourceApp.IndexOf().ToJson(pretty: false)));
         if (trouble == "refused") other.GoDown();
-        if (trouble == "checksum") app.Reply(102, 5, """ "FatChecksumGroup": { "android": 7 } """);
+        if (trouble == "several") app.Server.Files["windows/fat.7"] = ResourceApp.Zip(("a", [1]), ("b", [2]), ("c", [3]));
+        if (trouble is "checksum" or "several") app.Reply(102, 5, """ "FatChecksumGroup": { "android": 7 } """);
         else if (Enum.TryParse<Fault>(trouble, out var fault)) app.Server.Faults = path => path == "version" ? null : fault;
+        else if (trouble == "forging") app.Reply(102, 5, root: $"{other.Url}\\nUpdateResource: pack download done.\\n");
         else app.Reply(102, 5, root: trouble == "malformed" ? null : other.Url);
 
         Assert.Equal(Stage.Finish, app.Update());
 
-        Assert.Contains(error, Assert.Single(app.Log.TakeErrors()));
+        var line = Assert.Single(app.Log.TakeErrors());
+        Assert.Contains(error, line);
+        Assert.DoesNotContain("\n", line);
         AssertNothingLost(app);
     }
 

@@ -67,6 +67,23 @@ public sealed class SubPackageTests : IDisposable
         Assert.StartsWith("UpdateResource: a ", Assert.Single(app.Log.TakeErrors()));
     }
 
+    /// <summary>The game goes on after the failure, and a later commit would save the entry as fetched, for good.</summary>
+    [Fact]
+    public void A_pack_whose_commit_cannot_be_written_stays_missing_and_the_next_run_fetches_it()
+    {
+        app.FillDiskAt("fat.commit.new");
+        app.Lua("DownloadStragety.StartDownload(1, function() end)");
+        app.Step(20);
+        Assert.Contains("No space left", Assert.Single(app.Log.TakeErrors()));
+        File.Delete(app.Data("fat.commit.new"));
+
+        app.Lua("DownloadStragety.StartDownload(1, note)");
+        app.Step(20);
+
+        Assert.Equal(("", "a", "b"), (Missing, app.PackText("a"), app.PackText("b")));
+        app.AssertIntact();
+    }
+
     [Fact]
     public void A_run_that_is_stopped_and_started_again_completes_and_leaves_nothing_behind()
     {

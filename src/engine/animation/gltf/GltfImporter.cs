@@ -10,7 +10,7 @@ internal sealed class GltfImporter : Importer
     public override object Decode(AssetFile file)
     {
         var (model, weightless, beside) = GltfReader.Read(file);
-        return new Decoded(model, weightless, [.. model.LogicalAnimations.Select(GltfTracks.Of)], beside);
+        return new Decoded(model, weightless, [.. model.LogicalAnimations.Select(animation => GltfTracks.Of(file.Path, animation))], beside);
     }
 
     public override void Build(object decoded, Import import)

@@ -6,41 +6,46 @@ namespace Zorvan.Engine;
 
 /// <summary>
 /// The checks of a glTF file's JSON that are made before the model is read, so that a refusal names the place in the
-/// file's own terms: the shape of its top level, the versions, and where each accessor lies.
+/// file's own terms: the JSON itself, the shape of its members and what they point to, the versions, and where each
+/// accessor and buffer view lies.
 /// </summary>
 internal static partial class GltfLayout
 {
-    /// <summary>
-    /// The top level's lists. Deeper down a name may hold different kinds in different places (a channel's target is an
-    /// object, a buffer view's a number), so there the reader's word stands.
-    /// </summary>
-    private static readonly HashSet<string> Lists =
-    [
-        "accessors", "animations", "buffers", "bufferViews", "cameras", "images", "materials", "meshes", "nodes", "samplers",
-        "scenes", "skins", "textures", "extensionsUsed", "extensionsRequired",
-    ];
-
+    /// <summary>Gives the extensions that the file uses, which the model read from it does not keep as they were.</summary>
     /// <exception cref="ContentException">The file breaks one of the rules.</exception>
-    public static void Check(string path, ArraySegment<byte> bytes)
+    public static string[] Check(string path, ArraySegment<byte> bytes)
     {
+        if (!IsBinary(bytes) && path.EndsWith(".glb", StringComparison.OrdinalIgnoreCase))
+            throw new ContentException(path, "", "it does not start as a binary glTF file does");
+
+        if (IsBinary(bytes)) GltfContainer.CheckBinary(path, bytes);
+        var json = JsonOf(bytes);
+        GltfContainer.CheckText(path, json.Span);
+
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(JsonOf(bytes));
+            document = JsonDocument.Parse(json);
         }
-        catch (Exception problem) when (problem is JsonException or ArgumentException)
+        catch (JsonException problem)
         {
-            return; // The reader says where the JSON breaks.
+            throw new ContentException(path, $"line {problem.LineNumber + 1}, byte {problem.BytePositionInLine + 1} of its JSON",
+                "the JSON is not well formed there");
+        }
+        catch (ArgumentException)
+        {
+            return []; // Not text that a JSON reader takes at all, which the reader refuses as a whole.
         }
 
         using (document)
         {
             var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return;
-
-            CheckShape(path, root);
+            GltfShape.Check(path, root);
             if (root.TryGetProperty("asset", out var asset)) CheckVersions(path, asset);
             CheckAccessors(path, root);
+            CheckViews(path, root);
+            CheckImages(path, root);
+            return root.TryGetProperty("extensionsUsed", out var names) ? [.. names.EnumerateArray().Select(name => name.GetString()!)] : [];
         }
     }
 
@@ -48,36 +53,11 @@ internal static partial class GltfLayout
     internal static ReadOnlyMemory<byte> JsonOf(ArraySegment<byte> bytes)
     {
         var span = bytes.AsSpan();
-        if (span.Length < 20 || !span[..4].SequenceEqual("glTF"u8)) return bytes;
+        if (!IsBinary(bytes)) return bytes;
 
         var length = BinaryPrimitives.ReadInt32LittleEndian(span[12..]);
         return bytes.AsMemory(20, Math.Clamp(length, 0, span.Length - 20));
     }
-
-    private static void CheckShape(string path, JsonElement root)
-    {
-        foreach (var member in root.EnumerateObject())
-        {
-            var expected = Lists.Contains(member.Name) ? JsonValueKind.Array
-                : member.Name is "asset" or "extensions" ? JsonValueKind.Object
-                : member.Value.ValueKind;
-            if (member.Value.ValueKind != expected)
-            {
-                throw new ContentException(
-                    path, member.Name, $"it is {Kind(member.Value.ValueKind)}, where glTF has {Kind(expected)}");
-            }
-        }
-    }
-
-    private static string Kind(JsonValueKind kind) => kind switch
-    {
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.String => "a string",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.Null => "null",
-        _ => "true or false",
-    };
 
     /// <summary>A version is a major and a minor number; a file above 2.0 may be read only if it needs no more than 2.0.</summary>
     private static void CheckVersions(string path, JsonElement asset)
@@ -100,23 +80,29 @@ internal static partial class GltfLayout
         var text = value.ValueKind == JsonValueKind.String ? value.GetString()! : value.GetRawText();
         return VersionText().IsMatch(text) && Version.TryParse(text, out var version)
             ? version
-            : throw new ContentException(path, $"asset.{name}", $"\"{text}\" is not a version such as 2.0");
+            : throw new ContentException(path, $"asset.{name}", $"{GltfRefusal.Quoted(text)} is not a version such as 2.0");
     }
 
-    /// <summary>Each accessor's items must start on a multiple of their component's size, and end within their view.</summary>
+    /// <summary>
+    /// Each accessor's types must be glTF's, and its items start on a multiple of their component's size and end within
+    /// their view. The shape is checked, so a view that an accessor names is there.
+    /// </summary>
     private static void CheckAccessors(string path, JsonElement root)
     {
-        if (!root.TryGetProperty("accessors", out var accessors) || !root.TryGetProperty("bufferViews", out var views)) return;
+        if (!root.TryGetProperty("accessors", out var accessors)) return;
 
         foreach (var (index, accessor) in accessors.EnumerateArray().Index())
         {
             var at = $"accessors[{index}]";
             var viewIndex = Whole(accessor, "bufferView", -1);
             var (componentSize, components) = (ComponentSize(Whole(accessor, "componentType", 0)), Components(accessor));
-            if (viewIndex < 0 || viewIndex >= views.GetArrayLength() || componentSize == 0 || components == 0) continue;
+            CheckTypes(path, at, accessor, componentSize, components);
+            if (viewIndex < 0 || componentSize == 0 || components == 0) continue;
 
-            var view = views[(int)viewIndex];
+            var view = root.GetProperty("bufferViews")[(int)viewIndex];
             var start = Whole(accessor, "byteOffset", 0);
+            if (start < 0 || Whole(view, "byteOffset", 0) < 0 || Whole(view, "byteLength", 0) < 0) continue; // The reader's to name.
+
             if ((start + Whole(view, "byteOffset", 0)) % componentSize != 0)
             {
                 throw new ContentException(path, at, $"it starts at byte {start} of bufferViews[{viewIndex}], which with the "
@@ -134,6 +120,68 @@ internal static partial class GltfLayout
                 throw new ContentException(path, at, $"its {count} items of {itemSize} bytes from byte {start} end at byte "
                     + $"{end}, past the end of bufferViews[{viewIndex}], which has {length}");
             }
+        }
+    }
+
+    private static string Raw(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String ? GltfRefusal.Quoted(value.GetString()!) : value.GetRawText();
+
+    private static bool IsBinary(ArraySegment<byte> bytes) => bytes.Count >= 20 && bytes.AsSpan(0, 4).SequenceEqual("glTF"u8);
+
+    /// <summary>A type that is not glTF's has no size, and one that is missing is the reader's to name.</summary>
+    private static void CheckTypes(string path, string at, JsonElement accessor, int componentSize, int components)
+    {
+        if (componentSize == 0 && accessor.TryGetProperty("componentType", out var type))
+        {
+            throw new ContentException(path, $"{at}.componentType", $"{Raw(type)} is not one of glTF's component types");
+        }
+        if (components == 0 && accessor.TryGetProperty("type", out var items))
+        {
+            throw new ContentException(path, $"{at}.type", $"{Raw(items)} is not one of glTF's accessor types");
+        }
+        foreach (var required in (string[])["componentType", "count", "type"])
+        {
+            if (!accessor.TryGetProperty(required, out _)) throw new ContentException(path, at, $"it gives no {required}, which glTF requires");
+        }
+        if (accessor.TryGetProperty("sparse", out var sparse) && sparse.TryGetProperty("indices", out var indices)
+            && indices.TryGetProperty("componentType", out var indexType) && Whole(indices, "componentType", 0) is not (5121 or 5123 or 5125))
+        {
+            throw new ContentException(path, $"{at}.sparse.indices.componentType", $"{Raw(indexType)} is not one of glTF's types of indices");
+        }
+    }
+
+    /// <summary>Each buffer view must end within its buffer, which the shape's check has found.</summary>
+    private static void CheckViews(string path, JsonElement root)
+    {
+        if (!root.TryGetProperty("bufferViews", out var views) || !root.TryGetProperty("buffers", out var buffers)) return;
+
+        foreach (var (index, view) in views.EnumerateArray().Index())
+        {
+            var buffer = Whole(view, "buffer", -1);
+            var (offset, size) = (Whole(view, "byteOffset", 0), Whole(view, "byteLength", 0));
+            var length = buffer < 0 ? -1 : Whole(buffers[(int)buffer], "byteLength", -1);
+
+            // A missing buffer or length, or a negative one, is the reader's to name.
+            if (length < 0 || offset < 0 || size < 0) continue;
+
+            var end = offset + size;
+            if (end > length)
+            {
+                throw new ContentException(path, $"bufferViews[{index}]",
+                    $"it ends at byte {end}, past the end of buffers[{buffer}], which has {length}");
+            }
+        }
+    }
+
+    /// <summary>A picture lies in a file or a URI, or in a buffer view.</summary>
+    private static void CheckImages(string path, JsonElement root)
+    {
+        if (!root.TryGetProperty("images", out var images)) return;
+
+        foreach (var (index, image) in images.EnumerateArray().Index())
+        {
+            if (!image.TryGetProperty("uri", out _) && !image.TryGetProperty("bufferView", out _))
+                throw new ContentException(path, $"images[{index}]", "it gives neither a uri nor a bufferView, and glTF asks for one");
         }
     }
 

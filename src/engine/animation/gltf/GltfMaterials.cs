@@ -11,7 +11,10 @@ internal sealed class GltfMaterials
     private readonly Dictionary<Gltf.Material, Material> materials = [];
     private readonly Dictionary<(Gltf.Image, TextureSampling), Texture> pictures = [];
 
-    /// <summary>For each likeness with a picture, the set of coordinates that it is read through, and its place.</summary>
+    /// <summary>
+    /// For each material with a picture, the set of coordinates that it is read through, and the picture's place: in the model
+    /// for a likeness, and in the material for one that the settings assign, where only the second set is held to this.
+    /// </summary>
     private readonly Dictionary<Gltf.Material, (int Set, string Place)> sets = [];
 
     public GltfMaterials(Gltf.ModelRoot model, Import import, ContentNode? assigned)
@@ -22,7 +25,13 @@ internal sealed class GltfMaterials
         {
             if (!byName.Contains(name)) throw reference.Fault($"the model has no material '{name}'");
 
-            foreach (var source in byName[name]) materials[source] = reference.As<Material>();
+            var material = reference.As<Material>();
+            foreach (var source in byName[name])
+            {
+                materials[source] = material;
+                if (material.GetTexture(ShaderKey.MainTexture) is not null && material.GetUvSet(ShaderKey.MainTexture) == 1)
+                    sets[source] = (1, $"\"{ShaderKey.MainTexture}\" of the material '{material.Name}'");
+            }
         }
 
         foreach (var source in model.LogicalMaterials.Except(materials.Keys).ToArray())
@@ -94,7 +103,7 @@ internal sealed class GltfMaterials
 
         var name = GltfNames.Of(image, "picture");
         var picture = Texture.Decode(image.Content.Content.Span)
-            ?? throw new InvalidDataException($"the picture '{name}' is neither PNG nor JPEG");
+            ?? throw new ContentException(import.File.Path, $"images[{image.LogicalIndex}]", $"the picture '{name}' is neither PNG nor JPEG");
         (picture.Filter, picture.EnlargedFilter) = (sampling.Reduced, sampling.Enlarged);
         (picture.WrapU, picture.WrapV) = (sampling.WrapU, sampling.WrapV);
         if (pictures.Keys.Any(other => other.Item1 == image))

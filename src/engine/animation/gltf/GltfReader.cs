@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using SharpGLTF.Validation;
 using Gltf = SharpGLTF.Schema2;
 
@@ -9,15 +7,15 @@ namespace Zorvan.Engine;
 /// Reads a glTF file as the standard says, or refuses it with one sentence that names the file and the place. Joint
 /// weights that do not sum to one are scaled to, as widely used importers do.
 /// </summary>
-internal static partial class GltfReader
+internal static class GltfReader
 {
     private const string WeightsPrefix = "WEIGHTS_";
 
     /// <summary>
-    /// The extensions that the engine honours when a file requires them. The reader knows more, but what it reads of those
-    /// would be drawn wrong here.
+    /// The extensions that the engine honours when a file uses or requires them. The reader knows more, but what it reads
+    /// of those would be drawn wrong here.
     /// </summary>
-    private static readonly string[] Honoured = ["KHR_materials_unlit", "KHR_mesh_quantization"];
+    public static readonly string[] Honoured = ["KHR_materials_unlit", "KHR_mesh_quantization"];
 
     /// <summary>The vertices of each primitive, by mesh and primitive, that have no weight at all.</summary>
     public sealed class Weightless : Dictionary<(int Mesh, int Part), HashSet<int>>;
@@ -27,7 +25,7 @@ internal static partial class GltfReader
     public static (Gltf.ModelRoot Model, Weightless Weightless, (AssetFile File, string Place)[] Beside) Read(AssetFile file)
     {
         var bytes = file.ReadBytes();
-        GltfLayout.Check(file.Path, bytes);
+        var used = GltfLayout.Check(file.Path, bytes);
         var beside = GltfBeside.Of(file, bytes);
         var weightless = new Weightless();
         var scaled = 0;
@@ -38,11 +36,11 @@ internal static partial class GltfReader
         }
         catch (ModelException refusal)
         {
-            model = Mended(file, bytes, weightless, out scaled) ?? throw Explain(file, refusal);
+            model = Mended(file, bytes, weightless, out scaled) ?? throw Explain(file, refusal, bytes);
         }
         catch (Exception problem) when (problem is not ContentException)
         {
-            throw Explain(file, problem);
+            throw Explain(file, problem, bytes);
         }
 
         if (model.ExtensionsRequired.FirstOrDefault(name => !Honoured.Contains(name)) is { } unknown)
@@ -50,12 +48,15 @@ internal static partial class GltfReader
             throw new ContentException(file.Path, "extensionsRequired", $"it needs the extension {unknown}, which is not read");
         }
         CheckModes(file, model);
+        CheckTransforms(file, model);
+        CheckAttributes(file, model);
         if (scaled > 0)
         {
             var count = weightless.Values.Distinct().Sum(vertices => vertices.Count);
             Log.Warning($"{file.Path}: the joint weights of {scaled} vertices are scaled to sum to one, "
                 + $"and {count} of them that have none follow their mesh's node.");
         }
+        WarnOfUnread(file, used);
         return (model, weightless, beside);
     }
 
@@ -98,7 +99,7 @@ internal static partial class GltfReader
         }
         catch (Exception problem) when (problem is not ContentException)
         {
-            throw Explain(file, problem);
+            throw Explain(file, problem, bytes);
         }
     }
 
@@ -129,7 +130,10 @@ internal static partial class GltfReader
                         throw new ContentException(file.Path, $"meshes[{mesh.LogicalIndex}].primitives[{part.LogicalIndex}]",
                             $"vertex {negative} has a negative joint weight");
                     }
-                    scaled += Scale(weights, none);
+                    scaled += Scale(weights, LevelsOf(accessors), none);
+
+                    // Bounds that the file declares held for the weights before they were scaled.
+                    foreach (var accessor in accessors) accessor.UpdateBounds();
                 }
 
                 if (none.Count > 0) weightless[(mesh.LogicalIndex, part.LogicalIndex)] = none;
@@ -139,7 +143,8 @@ internal static partial class GltfReader
         return scaled;
     }
 
-    private static int Scale(IList<Vector4>[] sets, HashSet<int> none)
+    /// <param name="levels">The steps of one in which the weights are stored, or 0 where they are stored as floats.</param>
+    private static int Scale(IList<Vector4>[] sets, float levels, HashSet<int> none)
     {
         var scaled = 0;
         for (var vertex = 0; vertex < (sets.Length == 0 ? 0 : sets[0].Count); vertex++)
@@ -151,6 +156,7 @@ internal static partial class GltfReader
             if (sum > 0)
             {
                 foreach (var set in sets) set[vertex] /= sum;
+                if (levels > 0) Round(sets, vertex, levels);
                 continue;
             }
 
@@ -159,6 +165,31 @@ internal static partial class GltfReader
         }
 
         return scaled;
+    }
+
+    /// <summary>
+    /// Weights stored in whole steps of one are rounded to them here, and what the rounding loses or gains goes to the
+    /// largest, so that as stored they still sum to one.
+    /// </summary>
+    private static void Round(IList<Vector4>[] sets, int vertex, float levels)
+    {
+        var steps = sets.SelectMany(set => ToArray(Vector4.Round(set[vertex] * levels))).ToArray();
+        steps[Array.IndexOf(steps, steps.Max())] += levels - steps.Sum();
+        for (var set = 0; set < sets.Length; set++) sets[set][vertex] = new Vector4(steps.AsSpan(set * 4, 4)) / levels;
+    }
+
+    private static float[] ToArray(Vector4 value) => [value.X, value.Y, value.Z, value.W];
+
+    /// <summary>The steps of one of weights stored as whole numbers, alike in every set; else 0.</summary>
+    private static float LevelsOf(Gltf.Accessor[] accessors)
+    {
+        float[] levels = [.. accessors.Select(accessor => accessor.Normalized ? accessor.Encoding switch
+        {
+            Gltf.EncodingType.UNSIGNED_BYTE => byte.MaxValue,
+            Gltf.EncodingType.UNSIGNED_SHORT => ushort.MaxValue,
+            _ => 0f,
+        } : 0f).Distinct()];
+        return levels.Length == 1 ? levels[0] : 0;
     }
 
     private static void CheckModes(AssetFile file, Gltf.ModelRoot model)
@@ -173,55 +204,63 @@ internal static partial class GltfReader
         }
     }
 
+    /// <summary>A node's transform is placed as a translation, a rotation and a scale, which a skewed matrix has not.</summary>
+    private static void CheckTransforms(AssetFile file, Gltf.ModelRoot model)
+    {
+        foreach (var node in model.LogicalNodes)
+        {
+            try
+            {
+                _ = node.LocalTransform.GetDecomposed();
+            }
+            catch (InvalidOperationException)
+            {
+                throw new ContentException(file.Path, $"nodes[{node.LogicalIndex}].matrix", GltfRefusal.Skewed);
+            }
+        }
+    }
+
+    /// <summary>The types that glTF gives the attributes that are read, and the others that it allows for them.</summary>
+    private static readonly Dictionary<string, Gltf.DimensionType[]> AttributeTypes = new()
+    {
+        ["POSITION"] = [Gltf.DimensionType.VEC3], ["NORMAL"] = [Gltf.DimensionType.VEC3], ["TANGENT"] = [Gltf.DimensionType.VEC4],
+        ["COLOR_0"] = [Gltf.DimensionType.VEC4, Gltf.DimensionType.VEC3], ["TEXCOORD_0"] = [Gltf.DimensionType.VEC2],
+        ["TEXCOORD_1"] = [Gltf.DimensionType.VEC2], ["JOINTS_0"] = [Gltf.DimensionType.VEC4], ["WEIGHTS_0"] = [Gltf.DimensionType.VEC4],
+    };
+
+    /// <summary>An attribute's accessor must be of its type, which the reader does not check for every attribute.</summary>
+    private static void CheckAttributes(AssetFile file, Gltf.ModelRoot model)
+    {
+        foreach (var part in model.LogicalMeshes.SelectMany(mesh => mesh.Primitives))
+        {
+            var at = $"meshes[{part.LogicalParent.LogicalIndex}].primitives[{part.LogicalIndex}]";
+            var targets = Enumerable.Range(0, part.MorphTargetsCount)
+                .SelectMany(target => part.GetMorphTargetAccessors(target).Select(pair => ($"{at}.targets[{target}].{pair.Key}", pair)));
+            var attributes = part.VertexAccessors.Select(pair => ($"{at}.attributes.{pair.Key}", pair)).Concat(targets);
+            foreach (var (place, (name, accessor)) in attributes)
+            {
+                if (!AttributeTypes.TryGetValue(name, out var types) || types.Contains(accessor.Dimensions)) continue;
+
+                throw new ContentException(file.Path, place, $"its accessor is of type {accessor.Dimensions}, and glTF has {types[0]} there");
+            }
+        }
+    }
+
     private static bool IsTriangles(Gltf.PrimitiveType mode) =>
         mode is Gltf.PrimitiveType.TRIANGLES or Gltf.PrimitiveType.TRIANGLE_STRIP or Gltf.PrimitiveType.TRIANGLE_FAN;
 
-    /// <summary>
-    /// The reader's own words, made one sentence: its advice after the first sentence and the parameter names go, and its
-    /// place in the model, where it gives one, becomes the place.
-    /// </summary>
-    private static ContentException Explain(AssetFile file, Exception problem)
+    /// <summary>What such an extension adds is drawn as if it were not there, which the file's author should hear of.</summary>
+    private static void WarnOfUnread(AssetFile file, string[] used)
     {
-        if ((problem as ContentException ?? problem.InnerException as ContentException) is { } known) return known;
+        string[] unread = [.. used.Where(name => !Honoured.Contains(name))];
+        if (unread.Length == 0) return;
 
-        var text = problem.Message;
-        if (text.IndexOf("Model generated by", StringComparison.Ordinal) is > 0 and var advice) text = text[..advice];
-        var position = Position().Match(text);
-        text = Parameter().Replace(Position().Replace(text, ""), "").Trim();
-        if (text.StartsWith("ModelRoot ", StringComparison.Ordinal)) text = text["ModelRoot ".Length..];
-        if (FirstSentence().Match(text) is { Success: true } first) text = first.Groups[1].Value;
-        text = text.TrimEnd('.', ' ') + (position.Success ? JsonPlace(position) : "");
-        if (text.Length == 0 || text.StartsWith("Exception of type", StringComparison.Ordinal))
-        {
-            return new ContentException(file.Path, "", "it is not a glTF 2.0 model that can be read");
-        }
-
-        // The reader names an extension that the file needs and does not declare, whether or not it is honoured here.
-        if (text.StartsWith("Extensions:", StringComparison.Ordinal) && text["Extensions:".Length..].Trim() is var extension)
-        {
-            return Honoured.Contains(extension)
-                ? new ContentException(file.Path, "extensionsUsed", $"it uses the extension {extension} without naming it")
-                : new ContentException(file.Path, "extensionsRequired", $"it needs the extension {extension}, which is not read");
-        }
-
-        var placed = Placed().Match(text);
-        return placed.Success
-            ? new ContentException(file.Path, placed.Groups["place"].Value, placed.Groups["cause"].Value)
-            : new ContentException(file.Path, "", text);
+        var names = unread.Length == 1
+            ? $"the extension {unread[0]}, which is not read, and is drawn without it"
+            : $"the extensions {string.Join(", ", unread[..^1])} and {unread[^1]}, which are not read, and is drawn without them";
+        Log.Warning($"{file.Path}: extensionsUsed: it uses {names}.");
     }
 
-    private static string JsonPlace(Match position) =>
-        $" at line {int.Parse(position.Groups[1].Value, CultureInfo.InvariantCulture) + 1}, byte {position.Groups[2].Value} of its JSON";
-
-    [GeneratedRegex(@"\s*\(Parameter '[^']*'\)")]
-    private static partial Regex Parameter();
-
-    [GeneratedRegex(@"\.?\s*LineNumber: (\d+) \| BytePositionInLine: (\d+)\.?")]
-    private static partial Regex Position();
-
-    [GeneratedRegex(@"^(.*?[^.\s]\.)\s+[A-Z]")]
-    private static partial Regex FirstSentence();
-
-    [GeneratedRegex(@"^(?<place>(?:\w+\[\d+\]\s?)+(?:\s?\w+)?):\s+(?<cause>.+)$")]
-    private static partial Regex Placed();
+    private static ContentException Explain(AssetFile file, Exception problem, ArraySegment<byte> bytes) =>
+        (problem as ContentException ?? problem.InnerException as ContentException) ?? GltfRefusal.Of(file.Path, problem, bytes);
 }

@@ -94,14 +94,20 @@ public sealed class Material : Asset
 
     /// <summary>
     /// Which of the mesh's sets of texture coordinates a texture is read through: 0 for <see cref="Mesh.Uvs"/>, 1 for
-    /// <see cref="Mesh.Uvs2"/>. The built-in shaders follow it; another shader does where its code reads the choice.
+    /// <see cref="Mesh.Uvs2"/>. The built-in shaders follow it; another shader does where its code reads the choice. Any
+    /// value but 1 that was stored as a float is drawn through the first set, and so reads as 0.
     /// </summary>
-    public int GetUvSet(ShaderKey texture) => (int)GetFloat(texture.UvSet);
+    public int GetUvSet(ShaderKey texture) => GetFloat(texture.UvSet) == 1 ? 1 : 0;
 
     /// <exception cref="ArgumentOutOfRangeException">The set is neither 0 nor 1.</exception>
     public void SetUvSet(ShaderKey texture, int set)
     {
-        ArgumentOutOfRangeException.ThrowIfGreaterThan((uint)set, 1u, nameof(set));
+        if (set is not (0 or 1))
+        {
+            throw new ArgumentOutOfRangeException(nameof(set), set,
+                "it must be 0 or 1: the first or the second set of the mesh's texture coordinates");
+        }
+
         SetFloat(texture.UvSet, set);
     }
 
@@ -151,10 +157,19 @@ public sealed class Material : Asset
         var numbers = Shader!.Defaults.GetNumbers(property).Length;
         if (numbers == 0) SetTexture(property, value.As<Texture>());
         else if (numbers > 4) SetMatrix(property, value.As<Matrix4x4>());
-        else if (property.Name.EndsWith(ShaderKey.UvSetSuffix)) SetFloat(property, SetOf(value));
+        else if (IsSetOfTexture(property)) SetFloat(property, SetOf(value));
         else if (value.Json.ValueKind == JsonValueKind.Number) SetFloat(property, value.As<float>());
         else if (value.Json.ValueKind == JsonValueKind.Array && value.Items.Count() < 3) SetVector(property, value.As<Vector4>());
         else SetColor(property, value.As<Color>());
+    }
+
+    /// <summary>The NAME_UvSet that the shader declares beside its texture NAME, rather than a float of its own so named.</summary>
+    private bool IsSetOfTexture(ShaderKey property)
+    {
+        if (!property.Name.EndsWith(ShaderKey.UvSetSuffix, StringComparison.Ordinal)) return false;
+
+        var texture = new ShaderKey(property.Name[..^ShaderKey.UvSetSuffix.Length]);
+        return Has(texture) && Shader!.Defaults.GetNumbers(texture).Length == 0 && Shader.Defaults.GetTexture(texture) is not null;
     }
 
     /// <summary>The shaders pick the second set for 1 and the first for anything else, so that any other value is a mistake.</summary>

@@ -172,6 +172,10 @@ internal sealed partial class ShaderFile
                 uniforms.Append($"uniform mat4 {name};\n");
                 break;
             case ("texture", <= 1):
+                // The names that a texture brings along may have been taken by an earlier line.
+                if (new[] { key.Tiling, key.UvSet, $"{name}{ShaderKey.TexelSuffix}" }.FirstOrDefault(defaults.Has) is { Name: not "" } taken)
+                    throw new FormatException($"{taken.Name} is declared twice");
+
                 defaults.SetTexture(key, PlainTexture(value.FirstOrDefault("white")));
                 defaults.SetVector(key.Tiling, new Vector4(1, 1, 0, 0));
                 defaults.SetFloat(key.UvSet, 0);

@@ -8,7 +8,7 @@ internal sealed record EntryRefusal(EntryRefusal.Fault Kind, string Detail)
 {
     public enum Fault { Name, Transfer, Compression, Archive, Checksum }
 
-    /// <param name="url">Where the bytes came from, for a refusal of what arrived.</param>
+    /// <param name="url">Where the bytes came from, for a refusal of what arrived; the server's reply chose it.</param>
     public string Line(XFat.Entry entry, string url)
     {
         var name = OneLine(entry.name);
@@ -17,7 +17,7 @@ internal sealed record EntryRefusal(EntryRefusal.Fault Kind, string Detail)
             Fault.Compression => $"UpdateResource: {name} compressionType error .",
             Fault.Checksum => $"UpdateResource: {name} checksum error {entry.checksum} : {Detail} .",
             Fault.Name => $"UpdateResource: {name} download failed, reason : {Detail} .",
-            _ => $"UpdateResource: {name} download failed, reason : {OneLine(Detail)} ({url}) .",
+            _ => $"UpdateResource: {name} download failed, reason : {OneLine(Detail)} ({OneLine(url)}) .",
         };
     }
 

@@ -14,7 +14,10 @@ internal static class RemoteIndex
     {
         var checksum = Updater.getNewVersionFatChecksum();
         var fatUrl = $"{resourceRoot}{XFat.name}{(checksum == 0 ? "" : $".{checksum}")}";
-        PublishSetting.LogVerbose($"Updater.UpdateResource: fetch FAT {fatUrl}");
+
+        // The address comes from the server's reply, whose text must not break a line of the log.
+        var shownUrl = EntryRefusal.OneLine(fatUrl);
+        PublishSetting.LogVerbose($"Updater.UpdateResource: fetch FAT {shownUrl}");
 
         var path = Path.Combine(Directory.CreateDirectory(Device.Current.DataFolder).FullName, OwnFiles.DownloadedIndex);
         try
@@ -33,9 +36,9 @@ internal static class RemoteIndex
             if (request.Failure is { } failure)
             {
                 var cause = EntryRefusal.OneLine(failure.GetBaseException().Message);
-                Log.Error($"UpdaterResource: fetch FAT failed. {cause} faturl={fatUrl}");
+                Log.Error($"UpdaterResource: fetch FAT failed. {cause} faturl={shownUrl}");
             }
-            else if (Read(path, fatUrl, isZipped: checksum != 0) is { } remote)
+            else if (Read(path, shownUrl, isZipped: checksum != 0) is { } remote)
             {
                 fetched(remote);
             }
@@ -47,6 +50,7 @@ internal static class RemoteIndex
     }
 
     /// <summary>The downloaded index, read from its file; the ceiling of its download bounds the text.</summary>
+    /// <param name="fatUrl">The address, as the log shows it.</param>
     private static XFat.XFatInfo? Read(string path, string fatUrl, bool isZipped)
     {
         string? text;

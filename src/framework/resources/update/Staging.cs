@@ -30,6 +30,22 @@ internal static class Staging
     }
 
     /// <summary>
+    /// Removes every staged file. For a device at the server's release: what a failed update of a release that was taken back
+    /// fetched would otherwise take its room until the next release. A file that will not go is left for the next update.
+    /// </summary>
+    public static void Discard()
+    {
+        try
+        {
+            KeepOnly([]);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"UpdateResource: the staged files stay: {EntryRefusal.OneLine(failure.Message)}");
+        }
+    }
+
+    /// <summary>
     /// Removes every staged file but those of the entries that are still to be fetched, whose temporary files their next attempt
     /// replaces.
     /// </summary>

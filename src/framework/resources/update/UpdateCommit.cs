@@ -13,19 +13,30 @@ internal static class UpdateCommit
 
     /// <summary>
     /// Takes the entries into the index in memory, then records and finishes the commit. A failure to write is thrown, and the
-    /// next start finishes what was recorded.
+    /// next start finishes what was recorded. When not even the record could be written, the entries are put back as missing,
+    /// since a background download goes on after the failure, and its next commit would otherwise save them as fetched.
     /// </summary>
     /// <param name="unlisting">The remote index of a start-up update, whose unlisted packs then stop serving.</param>
     /// <param name="versionCode">The resource version to store with the index, or null to leave it.</param>
     public static void Commit(IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
     {
         FinishPending();
+        var before = entries.Select(entry => (entry, entry.location, entry.packageType)).ToArray();
         IndexChanges.Take(entries);
         if (unlisting is not null) IndexChanges.SilenceUnlisted(unlisting);
 
         var moved = IndexOf(entries.Where(entry => entry is not XFat.Scene));
         var record = $"{versionCode}\n{Encoding.UTF8.GetString(moved.ToJson(pretty: false))}\n";
-        SafeFile.Write(RecordPath, [.. Encoding.UTF8.GetBytes(record), .. XFat.Instance.ToJson(pretty: false)]);
+        try
+        {
+            SafeFile.Write(RecordPath, [.. Encoding.UTF8.GetBytes(record), .. XFat.Instance.ToJson(pretty: false)]);
+        }
+        catch
+        {
+            foreach (var (entry, location, packageType) in before) (entry.location, entry.packageType) = (location, packageType);
+            throw;
+        }
+
         Finish(versionCode, moved, XFat.Instance.ToJson(pretty: true));
     }
 

@@ -62,19 +62,47 @@ public static partial class Updater
     public static uint getNewVersionFatChecksum() => _newVersion?.FatChecksumGroup.android ?? 0;
 
     /// <summary>
-    /// The text of the first file in the archive that has the expected checksum, or null. A full disk is thrown.
+    /// The text of the first file in the archive that has the expected checksum, or null. Of the files that fail, only the first
+    /// is logged, so that an archive of many tells of its fault in one line. A full disk is thrown.
     /// </summary>
     public static string? decodeRemoteFat(byte[] bytes) => DecodeRemoteFat(new MemoryStream(bytes));
 
     /// <inheritdoc cref="decodeRemoteFat"/>
-    internal static string? DecodeRemoteFat(Stream zipped) => LoggingFailure(() =>
+    internal static string? DecodeRemoteFat(Stream zipped)
     {
-        using var archive = new ZipArchive(zipped, ZipArchiveMode.Read, leaveOpen: true);
-        var files = archive.Entries.Where(IsFile).ToArray();
-        if (files.Length == 0) throw new InvalidDataException("the archive holds no file");
+        string? fault = null;
+        try
+        {
+            using var archive = new ZipArchive(zipped, ZipArchiveMode.Read, leaveOpen: true);
+            var files = archive.Entries.Where(IsFile).ToArray();
+            if (files.Length == 0) throw new InvalidDataException("the archive holds no file");
 
-        return files.Select(entry => LoggingFailure(() => UnpackIndex(entry))).FirstOrDefault(text => text is not null);
-    });
+            foreach (var entry in files)
+            {
+                try
+                {
+                    if (UnpackIndex(entry) is { } text) return text;
+
+                    fault ??= "Updater.decodeRemoteFat checksum mismatching!";
+                }
+                catch (Exception failure) when (!SafeFile.IsDiskFull(failure))
+                {
+                    fault ??= FailureLine(failure);
+                }
+            }
+
+            return null;
+        }
+        catch (Exception failure) when (!SafeFile.IsDiskFull(failure))
+        {
+            fault ??= FailureLine(failure);
+            return null;
+        }
+        finally
+        {
+            if (fault is not null) Log.Error(fault);
+        }
+    }
 
     /// <summary>Puts a sample into the ring and averages all its slots, also those that are still empty.</summary>
     public static float CalDownloadAverage(int currentCount, int maxCount, float[] averageList, float currentSpeed)
@@ -101,7 +129,10 @@ public static partial class Updater
         packed.CopyTo(file, CopyBufferSize);
     }
 
-    /// <summary>The unpacked file goes in every case, so that a hostile archive costs no room.</summary>
+    /// <summary>
+    /// The text, or null when its checksum is not the one expected. The unpacked file goes in every case, so that a hostile
+    /// archive costs no room.
+    /// </summary>
     private static string? UnpackIndex(ZipArchiveEntry entry)
     {
         if (entry.Length > TransferLimits.IndexBytes)
@@ -114,27 +145,14 @@ public static partial class Updater
         {
             SafeFile.MakeWay(path);
             Unpack(entry, path);
-            if (GUtility.ComputeFileChecksum(path) == getNewVersionFatChecksum()) return File.ReadAllText(path);
+            return GUtility.ComputeFileChecksum(path) == getNewVersionFatChecksum() ? File.ReadAllText(path) : null;
         }
         finally
         {
             SafeFile.Delete(path);
         }
-
-        Log.Error("Updater.decodeRemoteFat checksum mismatching!");
-        return null;
     }
 
-    private static string? LoggingFailure(Func<string?> decode)
-    {
-        try
-        {
-            return decode();
-        }
-        catch (Exception failure) when (!SafeFile.IsDiskFull(failure))
-        {
-            Log.Error($"Updater.decodeRemoteFat Exception : {EntryRefusal.OneLine(Describe(failure))}");
-            return null;
-        }
-    }
+    private static string FailureLine(Exception failure) =>
+        $"Updater.decodeRemoteFat Exception : {EntryRefusal.OneLine(Describe(failure))}";
 }

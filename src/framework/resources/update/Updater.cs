@@ -71,6 +71,10 @@ public static partial class Updater
             UpdateGame(progressCallback);
             success = false;
         }
+        else
+        {
+            Staging.Discard();
+        }
 
         if (!success) yield break;
 
