@@ -164,6 +164,8 @@ public sealed unsafe class LuaState : IDisposable
 
     internal static LuaState Of(nint thread) => GCHandle<LuaState>.FromIntPtr(OwnerSlot(thread)).Target;
 
+    internal StopGuard? StopGuard => stopGuard;
+
     internal bool IsStopRequested() => StopRequested?.Invoke() == true;
 
     /// <summary>From any thread: a call into the scripts has been under way for longer than the stop check waits.</summary>

@@ -1,22 +1,67 @@
--- Ends a script that runs on when the program is asked to stop. Every so many instructions a thread with this hook asks the
--- host; once the answer is yes, each instruction asks, so that no pcall keeps the script going, and an error is raised at
--- the line that the script has reached. Coroutines get the hook as they are made, since a hook belongs to one thread; the
--- host takes the main thread's away, and gives it back while a call runs long.
-local mustStop, interval = ...
+-- Ends a script that runs on when the program is asked to stop. A thread with this hook asks the host every so many
+-- instructions; once the answer is yes, each instruction asks, so that no pcall keeps the script going, and an error is
+-- raised at the line that the script has reached. A thread has the hook only while a call into the scripts runs long: the
+-- host sets it then, on the main thread and on each coroutine that runs, which tells the host here when it starts and
+-- stops running, and a thread drops it at its first check after the call.
+local mustStop, interval, enter, leave = ...
 
-local error, select, type = error, select, type
+local error, select, setmetatable, type = error, select, setmetatable, type
 local getinfo, gethook, getupvalue, sethook = debug.getinfo, debug.gethook, debug.getupvalue, debug.sethook
-local create, wrap = coroutine.create, coroutine.wrap
+local create, resume, running, wrap, yield =
+    coroutine.create, coroutine.resume, coroutine.running, coroutine.wrap, coroutine.yield
 local ownSource = getinfo(1, "S").source
 
 local function guard()
-    if mustStop() then
+    local isDue, isWatched = mustStop()
+    if isDue then
         sethook(guard, "", 1)
         -- The host's own functions, such as the error handler, must be let finish for the error to reach the script.
         if getinfo(2, "S").source ~= ownSource then error("the program is quitting", 2) end
+    elseif not isWatched then
+        -- Off, but kept, so that the host can set it again.
+        sethook(guard, "", 0)
     elseif select(3, gethook()) ~= interval then
         sethook(guard, "", interval)
     end
+end
+
+-- The coroutines that the host knows to run, innermost last. They are kept here, so that none is freed while the host
+-- may set its hook; those left by a call that ended go as the next call's first one starts.
+local runningNow, nesting = {}, 0
+
+local function starts()
+    local thread, counted = running(), enter()
+    for i = counted, nesting do runningNow[i] = nil end
+    nesting, runningNow[counted] = counted, thread
+end
+
+local function stops(thread)
+    if nesting == 0 or runningNow[nesting] ~= thread then return end
+
+    runningNow[nesting], nesting = nil, nesting - 1
+    leave(thread)
+end
+
+-- The body's end, by an error too, or the coroutine's close.
+local ended = setmetatable({}, { __close = function() stops(running()) end })
+
+local function watched(body)
+    return function(...)
+        starts()
+        local _ <close> = ended
+        return body(...)
+    end
+end
+
+local function resumed(...)
+    starts()
+    return ...
+end
+
+-- A coroutine that ended in an error keeps its body's end open until it is closed.
+local function returned(thread, isDone, ...)
+    if not isDone then stops(thread) end
+    return isDone, ...
 end
 
 -- A wrong argument is left to Lua's own function, in a tail call, so that its error names the script's line.
@@ -24,18 +69,27 @@ end
 function coroutine.create(body)
     if type(body) ~= "function" then return create(body) end
 
-    local thread = create(body)
-    sethook(thread, guard, "", interval)
+    local thread = create(watched(body))
+    sethook(thread, guard, "", 0)
     return thread
 end
 
 function coroutine.wrap(body)
     if type(body) ~= "function" then return wrap(body) end
 
-    local resume = wrap(body)
-    local _, thread = getupvalue(resume, 1)
-    sethook(thread, guard, "", interval)
-    return resume
+    local step = wrap(watched(body))
+    local _, thread = getupvalue(step, 1)
+    sethook(thread, guard, "", 0)
+    return step
+end
+
+function coroutine.resume(thread, ...)
+    return returned(thread, resume(thread, ...))
+end
+
+function coroutine.yield(...)
+    stops(running())
+    return resumed(yield(...))
 end
 
 sethook(guard, "", interval)

@@ -47,6 +47,8 @@ public sealed class LimitTests : ScriptTest
     [InlineData("local c = coroutine.create(function() while true do end end) while true do coroutine.resume(c) end")]
     [InlineData("local c = coroutine.wrap(function() while true do coroutine.yield() end end) while true do pcall(c) end")]
     [InlineData("while true do load(function() return ' ' end) end")]
+    [InlineData("pcall(coroutine.wrap(error)) coroutine.resume(coroutine.create(error)) "
+        + "coroutine.wrap(function() while true do end end)()")]
     public void A_stop_ends_a_script_wherever_it_loops(string loop)
     {
         var checks = 0;
@@ -73,13 +75,14 @@ public sealed class LimitTests : ScriptTest
     }
 
     [Fact]
-    public void A_call_is_checked_only_once_it_has_run_for_the_delay_but_a_coroutine_at_once()
+    public void A_call_is_checked_only_once_it_has_run_for_the_delay()
     {
         Lua.StopRequested = () => true;
         Lua.StopCheckDelay = TimeSpan.FromHours(1);
 
-        Assert.Equal("100000", Show("local n = 0 for i = 1, 100000 do n = n + 1 end return n"));
-        Assert.Equal("false test:1: the program is quitting",
-            Show("return coroutine.resume(coroutine.create(function() for i = 1, 100000 do end end))"));
+        Assert.Equal("100000 true", Show("""
+            local n = 0 for i = 1, 100000 do n = n + 1 end
+            return n, coroutine.resume(coroutine.create(function() for i = 1, 100000 do end end))
+            """));
     }
 }

@@ -46,6 +46,8 @@ internal static unsafe class LuaApi
     public static extern delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> lua_getallocf(nint state, void** data);
     [DllImport(Library), SuppressGCTransition]
     public static extern delegate* unmanaged[Cdecl]<nint, void*, void> lua_gethook(nint state);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_gethookmask(nint state);
+    [DllImport(Library), SuppressGCTransition] public static extern nint lua_tothread(nint state, int index);
     [DllImport(Library), SuppressGCTransition]
     public static extern void lua_sethook(nint state, delegate* unmanaged[Cdecl]<nint, void*, void> hook, int mask, int count);
 

@@ -1,10 +1,11 @@
 namespace Zorvan.Scripting;
 
 /// <summary>
-/// The check by which a script that runs on is stopped (guard.lua), and the host function that it asks. The hook that asks
-/// slows every instruction of its thread, so the main thread has it only while a call into the scripts runs long: a timer
-/// sets it from another thread, as Lua lets a hook be set, and holds Lua's frees back meanwhile, so that none of the frames
-/// that it marks can go. A coroutine, which the timer could not find, has it from the start.
+/// The check by which a script that runs on is stopped (guard.lua), and the host functions that it calls. The hook that
+/// asks slows every instruction of its thread, so a thread has it only while a call into the scripts runs long: a timer sets
+/// it from another thread, as Lua lets a hook be set, on the main thread and on the coroutines that run, which tell of
+/// themselves as they start and stop running, and holds Lua's frees back meanwhile, so that none of the threads and frames
+/// that it marks can go.
 /// </summary>
 internal sealed unsafe class StopGuard : IDisposable
 {
@@ -19,7 +20,29 @@ internal sealed unsafe class StopGuard : IDisposable
 
     private static readonly byte[] Source = ReadSource();
 
-    private static readonly HostFunction MustStop = new("mustStop", stack => stack.Push(stack.State.IsStopRequested()));
+    /// <summary>The coroutines that run, innermost last: more are not followed.</summary>
+    private const int MostNested = 256;
+
+    /// <summary>Whether the script must stop, and whether its thread is still to be checked.</summary>
+    private static readonly HostFunction MustStop = new("mustStop", stack =>
+    {
+        stack.Push(stack.State.IsStopRequested());
+        return 1 + stack.Push(stack.State.StopGuard is { IsArmed: true });
+    });
+
+    /// <summary>The coroutine that calls this starts running; gives how many run now, itself among them.</summary>
+    private static readonly HostFunction Enter = new("enter", stack =>
+        stack.Push(stack.State.StopGuard is { } guard ? guard.Push(stack.Thread) : 0));
+
+    /// <summary>The coroutine given stops running.</summary>
+    private static readonly HostFunction Leave = new("leave", stack =>
+    {
+        stack.State.StopGuard?.Pop(lua_tothread(stack.Thread, 1));
+        return 0;
+    });
+
+    private readonly nint[] running = new nint[MostNested];
+    private int runningCount;
 
     private readonly Lock arming = new();
     private readonly LuaState state;
@@ -40,12 +63,16 @@ internal sealed unsafe class StopGuard : IDisposable
             LuaState.Compile(stack, Source, "[host]");
             state.Functions.Push(stack, MustStop);
             lua_pushinteger(stack.Thread, Interval);
-            if (lua_pcallk(stack.Thread, 2, 0, 0, 0, 0) != 0) throw new LuaException(stack.TextAt(-1));
+            state.Functions.Push(stack, Enter);
+            state.Functions.Push(stack, Leave);
+            if (lua_pcallk(stack.Thread, 4, 0, 0, 0, 0) != 0) throw new LuaException(stack.TextAt(-1));
         }
 
         hook = lua_gethook(mainThread);
         lua_sethook(mainThread, null, 0, 0);
     }
+
+    private bool IsArmed => Volatile.Read(ref isArmed);
 
     /// <summary>Whether the timer watches the calls: only while somebody may ask for a stop.</summary>
     public void Watch(bool isWanted)
@@ -59,16 +86,44 @@ internal sealed unsafe class StopGuard : IDisposable
         }
     }
 
-    /// <summary>On the main thread, once the outermost call into the scripts has returned.</summary>
+    /// <summary>
+    /// On the main thread, once the outermost call into the scripts has returned. A coroutine drops its hook at its next
+    /// check.
+    /// </summary>
     public void Disarm()
     {
-        if (!Volatile.Read(ref isArmed)) return;
+        Volatile.Write(ref runningCount, 0);
+        if (!IsArmed) return;
 
         lock (arming)
         {
             lua_sethook(mainThread, null, 0, 0);
-            isArmed = false;
+            Volatile.Write(ref isArmed, false);
         }
+    }
+
+    /// <summary>A coroutine starts or goes on running, on the main thread.</summary>
+    private int Push(nint thread)
+    {
+        var count = runningCount;
+        if (count == MostNested) return count;
+
+        Volatile.Write(ref running[count], thread);
+        Volatile.Write(ref runningCount, count + 1);
+        return count + 1;
+    }
+
+    /// <summary>
+    /// A coroutine stops running, for now or for good; it is the innermost, unless it never told of its start. Its place is
+    /// emptied before it may be freed, so that the timer never finds it there afterwards.
+    /// </summary>
+    private void Pop(nint thread)
+    {
+        var count = runningCount;
+        if (count == 0 || running[count - 1] != thread) return;
+
+        Volatile.Write(ref running[count - 1], 0);
+        Volatile.Write(ref runningCount, count - 1);
     }
 
     /// <summary>Before the state closes: no hook is set after this.</summary>
@@ -90,16 +145,24 @@ internal sealed unsafe class StopGuard : IDisposable
         return source;
     }
 
+    /// <summary>A thread that has its hook already keeps the count that it has.</summary>
+    private void Arm(nint thread)
+    {
+        if (thread != 0 && lua_gethookmask(thread) == 0) lua_sethook(thread, hook, CountMask, Interval);
+    }
+
     private void Check()
     {
         if (!state.HasRunLong()) return;
 
         lock (arming)
         {
-            if (isClosed || isArmed) return;
+            if (isClosed) return;
 
+            // Held, Lua frees nothing: a coroutine counted here runs, or waits on one that does, and stays.
             budget->HoldFrees();
-            lua_sethook(mainThread, hook, CountMask, Interval);
+            Arm(mainThread);
+            for (int i = 0, count = Volatile.Read(ref runningCount); i < count; i++) Arm(Volatile.Read(ref running[i]));
             budget->ReleaseFrees();
             Volatile.Write(ref isArmed, true);
         }
