@@ -15,13 +15,13 @@ internal sealed unsafe class StopGuard : IDisposable
     /// </summary>
     private const int Interval = 10_000;
 
+    /// <summary>The coroutines that run, innermost last: more are not followed.</summary>
+    private const int MostNested = 256;
+
     /// <summary>How often the timer looks at the calls under way.</summary>
     private static readonly TimeSpan Period = TimeSpan.FromMilliseconds(50);
 
     private static readonly byte[] Source = ReadSource();
-
-    /// <summary>The coroutines that run, innermost last: more are not followed.</summary>
-    private const int MostNested = 256;
 
     /// <summary>Whether the script must stop, and whether its thread is still to be checked.</summary>
     private static readonly HostFunction MustStop = new("mustStop", stack =>
@@ -41,14 +41,13 @@ internal sealed unsafe class StopGuard : IDisposable
         return 0;
     });
 
-    private readonly nint[] running = new nint[MostNested];
-    private int runningCount;
-
     private readonly Lock arming = new();
     private readonly LuaState state;
     private readonly nint mainThread;
     private readonly MemoryBudget* budget;
     private readonly delegate* unmanaged[Cdecl]<nint, void*, void> hook;
+    private readonly nint[] running = new nint[MostNested];
+    private int runningCount;
     private Timer? timer;
     private bool isArmed, isClosed;
 
