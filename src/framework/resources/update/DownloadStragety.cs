@@ -45,25 +45,42 @@ public static class DownloadStragety
     {
         var totalMegabytes = entries.Sum(entry => (long)entry.size) / BytesPerMegabyte;
         var (downloadedBytes, temporary) = (0L, $".temp{++runCount}");
-        var claims = EntryClaims.Of(XFat.Instance.GetPacks().Values, XFat.Instance.GetFiles().Values);
-        foreach (var entry in entries)
+        foreach (var queued in entries)
         {
             while (!IsInWifiOrForceDownload) yield return null;
-            if (entry is XFat.Scene)
+
+            StagingTurn? turn = null;
+            yield return StagingTurn.ForEntry(taken => turn = taken);
+            using (turn)
             {
-                UpdateCommit.Commit([entry], unlisting: null, versionCode: null);
-                continue;
+                // An update that ran while this run waited keeps the reply that it fetched the index for.
+                if (Updater._newVersion is { } reply) resourceRoot = Updater.ResourceRoot(reply);
+                var claims = EntryClaims.Of(XFat.Instance.GetPacks().Values, XFat.Instance.GetFiles().Values);
+                var entry = StillMissing(queued);
+                if (entry is null) PublishSetting.LogVerbose($"DownloadStragety: {EntryRefusal.OneLine(queued.name)} has come.");
+                else if (entry is XFat.Scene) UpdateCommit.Commit([entry], unlisting: null, versionCode: null);
+                else if (InstallPolicy.OfListing(entry, claims) is { } refusal) Log.Error(refusal.Line(entry, ""));
+                else yield return Fetch(entry, resourceRoot, temporary);
             }
 
-            if (InstallPolicy.OfListing(entry, claims) is { } refusal) Log.Error(refusal.Line(entry, ""));
-            else yield return Fetch(entry, resourceRoot, temporary);
+            if (queued is XFat.Scene) continue;
 
-            downloadedBytes += entry.size;
+            downloadedBytes += queued.size;
             progressCallback(downloadedBytes / BytesPerMegabyte, totalMegabytes);
         }
 
         progressCallback(Done, totalMegabytes);
         yield return null;
+    }
+
+    /// <summary>
+    /// The entry of that name that the index still waits for, or null: another run, or an update that ran meanwhile, may have
+    /// fetched it, put a newer one in its place, or read the index anew.
+    /// </summary>
+    private static XFat.Entry? StillMissing(XFat.Entry queued)
+    {
+        XFat.Entry? listed = queued is XFat.Scene ? XFat.Instance.GetScene(queued.name) : XFat.Instance.GetPack(queued.name);
+        return listed?.packageType == queued.packageType ? listed : null;
     }
 
     /// <summary>Goes through the same steps as an entry of the start-up update, and is committed on its own.</summary>

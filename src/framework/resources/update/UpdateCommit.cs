@@ -78,7 +78,10 @@ internal static class UpdateCommit
     private static void Move(XFat.Entry entry)
     {
         var (staged, path) = (Staging.PathOf(entry), Updater.ResourcePath(entry));
-        if (staged is null || path is null || !File.Exists(staged)) return;
+        if (staged is null || path is null) return;
+
+        Staging.ClearWay(staged);
+        if (!File.Exists(staged)) return;
 
         foreach (var way in InTheWay(entry, path).ToArray())
         {
