@@ -33,7 +33,8 @@ internal static class Staging
     }
 
     /// <summary>Removes what stands where a folder of the file must be, as <see cref="MakeWay"/> does, and makes nothing.</summary>
-    public static void ClearWay(string path)
+    /// <param name="seen">The folders that are known to be clear, to which those looked at here are added.</param>
+    public static void ClearWay(string path, HashSet<string>? seen = null)
     {
         var folders = new List<string>();
         for (var above = Path.GetDirectoryName(path)!; above.Length >= Folder.Length; above = Path.GetDirectoryName(above)!)
@@ -43,10 +44,18 @@ internal static class Staging
 
         foreach (var folder in Enumerable.Reverse(folders))
         {
-            if (!SafeFile.RemoveLink(folder)) SafeFile.Delete(folder);
+            if (seen?.Contains(folder) == true) continue;
+
+            // One look at each folder: an update moves many small files, and this runs for each of them.
+            var attributes = new FileInfo(folder).Attributes;
+            if ((int)attributes == -1) return;
+
+            if (attributes.HasFlag(FileAttributes.ReparsePoint)) SafeFile.RemoveLink(folder);
+            else if (!attributes.HasFlag(FileAttributes.Directory)) File.Delete(folder);
+            else seen?.Add(folder);
         }
 
-        SafeFile.RemoveLink(path);
+        if (seen is null) SafeFile.RemoveLink(path);
     }
 
     /// <summary>Spares the file while a transfer writes it, which a stopped attempt's may do for a moment after it.</summary>
@@ -61,6 +70,8 @@ internal static class Staging
     /// </summary>
     public static void KeepOnly(IEnumerable<XFat.Entry> wanted)
     {
+        if (!Directory.Exists(Folder) && !SafeFile.RemoveLink(Folder)) return;
+
         var kept = wanted.Select(PathOf).OfType<string>().SelectMany(path => new[] { path, path + ".temp", path + ".temp.temp" })
             .Concat(written).ToHashSet();
         Clear(Folder, kept);

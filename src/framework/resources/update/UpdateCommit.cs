@@ -68,19 +68,24 @@ internal static class UpdateCommit
 
     private static void Finish(int? versionCode, XFat.XFatInfo moved, byte[] index)
     {
-        foreach (var entry in moved.Entries) Move(entry);
+        var clear = new HashSet<string>();
+        foreach (var entry in moved.Entries) Move(entry, clear);
         SafeFile.Write(XFat.CachedPath, index);
         if (versionCode is { } code) Updater.SaveLocalVersion(code);
         SafeFile.Delete(RecordPath);
     }
 
-    /// <summary>A staged file that is gone was moved before the start was cut off.</summary>
-    private static void Move(XFat.Entry entry)
+    /// <summary>
+    /// A staged file that is gone was moved before the start was cut off. A link at a folder of the staged file goes, so that no
+    /// file is taken from where it points; a link at the staged file itself moves as the link.
+    /// </summary>
+    /// <param name="clear">The staged folders that are known to hold no link.</param>
+    private static void Move(XFat.Entry entry, HashSet<string> clear)
     {
         var (staged, path) = (Staging.PathOf(entry), Updater.ResourcePath(entry));
         if (staged is null || path is null) return;
 
-        Staging.ClearWay(staged);
+        Staging.ClearWay(staged, clear);
         if (!File.Exists(staged)) return;
 
         foreach (var way in InTheWay(entry, path).ToArray())
