@@ -63,7 +63,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         else yield return loop.Run(diff);
         if (!loop.IsComplete) yield break;
 
-        UpdateCommit.Commit(loop.Ready, remote, packageType == 0 ? reply.GetVersionCode() : null);
+        yield return UpdateCommit.CommitAside(loop.Ready, remote, packageType == 0 ? reply.GetVersionCode() : null);
         if (packageType == 0) GameConfig.version.SubVersion = reply.SubVersion;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Text;
 
 namespace Zorvan;
@@ -19,14 +20,28 @@ internal static class UpdateCommit
     /// <param name="versionCode">The resource version to store with the index, or null to leave it.</param>
     public static void Commit(IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
     {
-        FinishPending();
-        IndexChanges.Take(entries);
-        if (unlisting is not null) IndexChanges.SilenceUnlisted(unlisting);
+        var (moved, record, index) = Prepare(entries, unlisting, versionCode);
+        Write(record, moved, index);
+        Saved(versionCode);
+    }
 
-        var moved = IndexOf(entries.Where(entry => entry is not XFat.Scene));
-        var record = $"{versionCode}\n{Encoding.UTF8.GetString(moved.ToJson(pretty: false))}\n";
-        SafeFile.Write(RecordPath, [.. Encoding.UTF8.GetBytes(record), .. XFat.Instance.ToJson(pretty: false)]);
-        Finish(versionCode, moved, XFat.Instance.ToJson(pretty: true));
+    /// <summary>
+    /// The same, with the files written and moved off the main thread, so that an update of many files does not hold one frame
+    /// for seconds. Once the record is written, the rest is done even if the task is stopped, but for the version, which the next
+    /// start stores.
+    /// </summary>
+    public static IEnumerator CommitAside(IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
+    {
+        var (moved, record, index) = Prepare(entries, unlisting, versionCode);
+        var writing = new BackgroundWork<bool>(() =>
+        {
+            Write(record, moved, index);
+            return true;
+        });
+        while (!writing.IsDone) yield return null;
+
+        writing.TakeResult();
+        Saved(versionCode);
     }
 
     /// <summary>Finishes a commit that a start cut off. A record that does not read is dropped; the update runs again.</summary>
@@ -66,11 +81,42 @@ internal static class UpdateCommit
         files = [.. entries.OfType<XFat.File>()],
     };
 
+    /// <summary>Takes the entries into the index in memory, and gives what the commit moves and writes.</summary>
+    private static (XFat.XFatInfo Moved, byte[] Record, byte[] Index) Prepare(
+        IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
+    {
+        FinishPending();
+        IndexChanges.Take(entries);
+        if (unlisting is not null) IndexChanges.SilenceUnlisted(unlisting);
+
+        var moved = IndexOf(entries.Where(entry => entry is not XFat.Scene));
+        var record = $"{versionCode}\n{Encoding.UTF8.GetString(moved.ToJson(pretty: false))}\n";
+        return (moved, [.. Encoding.UTF8.GetBytes(record), .. XFat.Instance.ToJson(pretty: false)],
+            XFat.Instance.ToJson(pretty: true));
+    }
+
+    private static void Write(byte[] record, XFat.XFatInfo moved, byte[] index)
+    {
+        SafeFile.Write(RecordPath, record);
+        MoveAll(moved, index);
+    }
+
     private static void Finish(int? versionCode, XFat.XFatInfo moved, byte[] index)
+    {
+        MoveAll(moved, index);
+        Saved(versionCode);
+    }
+
+    private static void MoveAll(XFat.XFatInfo moved, byte[] index)
     {
         var clear = new HashSet<string>();
         foreach (var entry in moved.Entries) Move(entry, clear);
         SafeFile.Write(XFat.CachedPath, index);
+    }
+
+    /// <summary>The files and the index are in place: the version follows, and the record goes.</summary>
+    private static void Saved(int? versionCode)
+    {
         if (versionCode is { } code) Updater.SaveLocalVersion(code);
         SafeFile.Delete(RecordPath);
     }
