@@ -27,6 +27,18 @@ public static class SafeFile
         }
     }
 
+    /// <summary>As <see cref="Write"/>, unless the file holds these bytes already; then nothing is written.</summary>
+    public static void Renew(string path, byte[] bytes)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.LinkTarget is null && info.Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+        {
+            return;
+        }
+
+        Write(path, bytes);
+    }
+
     /// <summary>
     /// Removes a folder that stands where a file of the framework's own must go, which would otherwise fail every write of it,
     /// and a link there, through which the write would land wherever the link points. Only names that no index entry can take
