@@ -80,6 +80,9 @@ public sealed class HostileServerTests
         ("a link to a file outside stands at fat.tmp", null),
         ("a link to a file outside stands at fat.commit", null),
         ("a link to a file outside stands at preferences", null),
+        ("a folder stands at fat", null),
+        ("a file stands at bundle", null),
+        ("a link to a folder outside stands at bundle", null),
         ("stale pack shadows a listed one", null),
         ("an older file stands where a folder must be", null),
         ("an older folder stands where a file must be", null),
@@ -127,7 +130,7 @@ public sealed class HostileServerTests
         var ordinaryStall = HostileLimits();
         var planted = Attack(app, trick);
         var outside = FilesOutsideData(app);
-        var installed = File.ReadAllBytes(app.Data("bundle/pack"));
+        var installed = error is null ? null : File.ReadAllBytes(app.Data("bundle/pack"));
         var offered = Assert.Single(app.Published.OfType<XFat.Pack>());
         XFat.Instance.Remove(XFat.Instance.GetPack("pack")!);
         (offered.packageType, offered.location) = (1, XFat.Location.Streaming);

@@ -62,16 +62,22 @@ internal static class UpdateCommit
         Finish(int.TryParse(lines[0], out var code) ? code : null, moved, index.ToJson(pretty: true));
     }
 
-    /// <summary>What stands where the entry's file must be: a folder in its place, or a file in that of a folder of it.</summary>
+    /// <summary>
+    /// What stands where the entry's file must be: a folder in its place, or a file or a link in that of a folder of it, the
+    /// folder of the packs included, through which the file would land outside the data folder.
+    /// </summary>
     internal static IEnumerable<string> InTheWay(XFat.Entry entry, string path)
     {
         if (Directory.Exists(path)) yield return path;
 
-        var root = Updater.ResourceFolder(entry);
-        for (var folder = Path.GetDirectoryName(path); folder is not null && folder.Length > root.Length;
+        var data = Path.GetFullPath(Device.Current.DataFolder);
+        for (var folder = Path.GetDirectoryName(path); folder is not null && folder.Length > data.Length;
              folder = Path.GetDirectoryName(folder))
         {
-            if (File.Exists(folder)) yield return folder;
+            var attributes = new FileInfo(folder).Attributes;
+            if ((int)attributes == -1) continue;
+
+            if (attributes.HasFlag(FileAttributes.ReparsePoint) || !attributes.HasFlag(FileAttributes.Directory)) yield return folder;
         }
     }
 
@@ -138,6 +144,7 @@ internal static class UpdateCommit
         {
             var name = EntryRefusal.OneLine(Path.GetRelativePath(Updater.ResourceFolder(entry), way));
             PublishSetting.LogVerbose($"UpdateResource: {name} is in the way of {EntryRefusal.OneLine(entry.name)}, and goes.");
+            if (SafeFile.RemoveLink(way)) continue;
             if (Directory.Exists(way)) Directory.Delete(way, recursive: true);
             else SafeFile.Delete(way);
         }
