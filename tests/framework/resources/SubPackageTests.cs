@@ -126,6 +126,20 @@ public sealed class SubPackageTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_ends_the_run_with_one_line_and_its_end_is_reported()
+    {
+        app.FillDiskAt("fat.staged/bundle/a.temp1");
+
+        app.Lua("DownloadStragety.StartDownload(1, note)");
+        app.Step(20);
+
+        var line = Assert.Single(app.Log.TakeErrors());
+        Assert.StartsWith("DownloadStragety Write Exception : a: ", line);
+        Assert.DoesNotContain("\n", line);
+        Assert.Equal(("-1/5 ", 1), (Seen, XFat.Instance.GetPack("a")!.packageType));
+    }
+
+    [Fact]
     public void The_updater_fetches_a_sub_package_without_a_new_version()
     {
         app.Update(packageType: 1);

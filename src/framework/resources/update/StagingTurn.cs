@@ -34,13 +34,14 @@ internal sealed class StagingTurn : IDisposable
         taken(new StagingTurn(isUpdate: true));
     }
 
-    /// <summary>Waits until no update waits or runs, and gives the turn of one entry.</summary>
-    public static IEnumerator ForEntry(Action<StagingTurn> taken)
+    /// <summary>Waits until no update waits or runs, and gives the turn of one entry, and whether an update went first.</summary>
+    public static IEnumerator ForEntry(Action<StagingTurn, bool> taken)
     {
-        while (updatesWaiting > 0 || updates > 0) yield return null;
+        var hasWaited = false;
+        for (; updatesWaiting > 0 || updates > 0; hasWaited = true) yield return null;
 
         entries++;
-        taken(new StagingTurn(isUpdate: false));
+        taken(new StagingTurn(isUpdate: false), hasWaited);
     }
 
     public void Dispose()
