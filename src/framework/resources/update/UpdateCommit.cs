@@ -66,18 +66,20 @@ internal static class UpdateCommit
     /// What stands where the entry's file must be: a folder in its place, or a file or a link in that of a folder of it, the
     /// folder of the packs included, through which the file would land outside the data folder.
     /// </summary>
-    internal static IEnumerable<string> InTheWay(XFat.Entry entry, string path)
+    /// <param name="folders">The folders that are known to be plain folders, to which those found so here are added.</param>
+    internal static IEnumerable<string> InTheWay(XFat.Entry entry, string path, HashSet<string> folders)
     {
         if (Directory.Exists(path)) yield return path;
 
         var data = Path.GetFullPath(Device.Current.DataFolder);
-        for (var folder = Path.GetDirectoryName(path); folder is not null && folder.Length > data.Length;
+        for (var folder = Path.GetDirectoryName(path); folder is not null && folder.Length > data.Length && !folders.Contains(folder);
              folder = Path.GetDirectoryName(folder))
         {
             var attributes = new FileInfo(folder).Attributes;
             if ((int)attributes == -1) continue;
 
             if (attributes.HasFlag(FileAttributes.ReparsePoint) || !attributes.HasFlag(FileAttributes.Directory)) yield return folder;
+            else folders.Add(folder);
         }
     }
 
@@ -115,8 +117,8 @@ internal static class UpdateCommit
 
     private static void MoveAll(XFat.XFatInfo moved, byte[] index)
     {
-        var clear = new HashSet<string>();
-        foreach (var entry in moved.Entries) Move(entry, clear);
+        var (clear, folders) = (new HashSet<string>(), new HashSet<string>());
+        foreach (var entry in moved.Entries) Move(entry, clear, folders);
         SafeFile.Write(XFat.CachedPath, index);
     }
 
@@ -132,7 +134,8 @@ internal static class UpdateCommit
     /// file is taken from where it points; a link at the staged file itself moves as the link.
     /// </summary>
     /// <param name="clear">The staged folders that are known to hold no link.</param>
-    private static void Move(XFat.Entry entry, HashSet<string> clear)
+    /// <param name="folders">The folders of the data folder that are known to be plain folders.</param>
+    private static void Move(XFat.Entry entry, HashSet<string> clear, HashSet<string> folders)
     {
         var (staged, path) = (Staging.PathOf(entry), Updater.ResourcePath(entry));
         if (staged is null || path is null) return;
@@ -140,7 +143,7 @@ internal static class UpdateCommit
         Staging.ClearWay(staged, clear);
         if (!File.Exists(staged)) return;
 
-        foreach (var way in InTheWay(entry, path).ToArray())
+        foreach (var way in InTheWay(entry, path, folders).ToArray())
         {
             var name = EntryRefusal.OneLine(Path.GetRelativePath(Updater.ResourceFolder(entry), way));
             PublishSetting.LogVerbose($"UpdateResource: {name} is in the way of {EntryRefusal.OneLine(entry.name)}, and goes.");
