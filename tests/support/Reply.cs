@@ -32,6 +32,9 @@ public sealed record Reply
     /// <summary>Nothing at all is answered, not even the headers.</summary>
     public bool IsSilent { get; init; }
 
+    /// <summary>After half of the body, the rest waits until this task has ended.</summary>
+    public Task? HeldUntil { get; init; }
+
     public static Reply Of(byte[] body) => new() { Body = body, Length = body.Length };
 
     public static Reply Of(string text) => Of(System.Text.Encoding.UTF8.GetBytes(text));
@@ -48,10 +51,22 @@ public sealed record Reply
     /// <summary>Without a length, or with one that claims less than comes.</summary>
     public static Reply Endless(long? claimed = null) => new() { IsEndless = true, Length = claimed };
 
+    /// <summary>The headers and half of the body come, and the rest once the test lets it go.</summary>
+    public static Reply Held(byte[] body, Task release) => Of(body) with { HeldUntil = release };
+
     public static Reply Failing(int code) => Of("<html>no</html>") with { Status = $"{code} Scripted" };
 
     internal async Task WriteBody(Stream stream, CancellationToken token)
     {
+        if (HeldUntil is not null)
+        {
+            await stream.WriteAsync(Body.AsMemory(0, Body.Length / 2), token);
+            await stream.FlushAsync(token);
+            await HeldUntil.WaitAsync(token);
+            await stream.WriteAsync(Body.AsMemory(Body.Length / 2), token);
+            return;
+        }
+
         var sent = Math.Min(Body.Length, StallAfter ?? EndAfter ?? Body.Length);
         if (IsTrickle)
         {

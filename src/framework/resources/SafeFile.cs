@@ -27,14 +27,46 @@ public static class SafeFile
         }
     }
 
+    /// <summary>As <see cref="Write"/>, unless the file holds these bytes already; then nothing is written.</summary>
+    public static void Renew(string path, byte[] bytes)
+    {
+        var info = new FileInfo(path);
+        if (info.Exists && info.LinkTarget is null && info.Length == bytes.Length && File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes))
+        {
+            return;
+        }
+
+        Write(path, bytes);
+    }
+
     /// <summary>
-    /// Removes a folder that stands where a file of the framework's own must go, which would otherwise fail every write of it.
-    /// Only names that no index entry can take are given here.
+    /// Removes a folder that stands where a file of the framework's own must go, which would otherwise fail every write of it,
+    /// and a link there, through which the write would land wherever the link points. Only names that no index entry can take
+    /// are given here.
     /// </summary>
     public static void MakeWay(string path)
     {
+        if (RemoveLink(path)) return;
         if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
     }
+
+    /// <summary>
+    /// Removes the link at the path itself, never what it points to; false when there is no link there. A link to a device stays:
+    /// no file can be harmed through it, and one to a device that is always full stands in for a full disk.
+    /// </summary>
+    public static bool RemoveLink(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget is null || IsDevice(info)) return false;
+
+        // Only Windows tells a link to a folder from one to a file; elsewhere both are unlinked alike.
+        if (OperatingSystem.IsWindows() && info.Attributes.HasFlag(FileAttributes.Directory)) Directory.Delete(path);
+        else info.Delete();
+        return true;
+    }
+
+    private static bool IsDevice(FileInfo link) =>
+        !OperatingSystem.IsWindows() && link.ResolveLinkTarget(returnFinalTarget: true)?.FullName.StartsWith("/dev/") == true;
 
     /// <summary>Does nothing when the file, or its folder, is not there.</summary>
     public static void Delete(string path)

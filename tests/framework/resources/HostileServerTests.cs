@@ -74,6 +74,16 @@ public sealed class HostileServerTests
         ("a folder stands at fat.staged/bundle/pack", null),
         ("a file stands at fat.staged", null),
         ("a file stands at fat.staged/bundle", null),
+        ("a link to a folder outside stands at fat.staged", null),
+        ("a link to a folder outside stands at fat.staged/bundle", null),
+        ("a link to a file outside stands at fat.staged/bundle/pack.temp", null),
+        ("a link to a file outside stands at fat.temp", null),
+        ("a link to a file outside stands at fat.tmp", null),
+        ("a link to a file outside stands at fat.commit", null),
+        ("a link to a file outside stands at preferences", null),
+        ("a folder stands at fat", null),
+        ("a file stands at bundle", null),
+        ("a link to a folder outside stands at bundle", null),
         ("stale pack shadows a listed one", null),
         ("an older file stands where a folder must be", null),
         ("an older folder stands where a file must be", null),
@@ -82,8 +92,12 @@ public sealed class HostileServerTests
 
     public static TheoryData<string, string?> Tricks => [.. Table];
 
-    /// <summary>The tricks that a pack's download can meet, which the background download meets as the start-up one does.</summary>
-    public static TheoryData<string, string?> PackTricks => [.. Table.Where(row => row.Trick.StartsWith("pack"))];
+    /// <summary>
+    /// The tricks that a pack's download can meet, and what may stand at the updater's own names, which the background download
+    /// meets as the start-up one does. A link to a file stands at a name that only the start-up update writes, and stays.
+    /// </summary>
+    public static TheoryData<string, string?> PackTricks => [.. Table.Where(row => row.Trick.StartsWith("pack")
+        || (row.Trick.Contains(" stands at ") && !row.Trick.StartsWith("a link to a file")))];
 
     [Theory]
     [MemberData(nameof(Tricks))]
@@ -117,7 +131,7 @@ public sealed class HostileServerTests
         var ordinaryStall = HostileLimits();
         var planted = Attack(app, trick);
         var outside = FilesOutsideData(app);
-        var installed = File.ReadAllBytes(app.Data("bundle/pack"));
+        var installed = error is null ? null : File.ReadAllBytes(app.Data("bundle/pack"));
         var offered = Assert.Single(app.Published.OfType<XFat.Pack>());
         XFat.Instance.Remove(XFat.Instance.GetPack("pack")!);
         (offered.packageType, offered.location) = (1, XFat.Location.Streaming);
@@ -264,7 +278,9 @@ public sealed class HostileServerTests
                 var own = app.Data(trick[(trick.IndexOf(" at ") + 4)..]);
                 if (Directory.Exists(own)) Directory.Delete(own, recursive: true);
                 File.Delete(own);
-                if (trick.StartsWith("a folder")) File.WriteAllText(Path.Combine(Directory.CreateDirectory(own).FullName, "x"), "x");
+                Directory.CreateDirectory(Path.GetDirectoryName(own)!);
+                if (trick.StartsWith("a link")) File.CreateSymbolicLink(own, Outside(app, toFolder: trick.Contains("folder")));
+                else if (trick.StartsWith("a folder")) File.WriteAllText(Path.Combine(Directory.CreateDirectory(own).FullName, "x"), "x");
                 else File.WriteAllText(own, "x");
                 app.Publish(5, app.Serve<XFat.Pack>("pack", "new"));
                 break;
@@ -532,9 +548,19 @@ public sealed class HostileServerTests
         return app;
     }
 
+    /// <summary>Each file beside the data folder, with the checksum of its bytes.</summary>
     private static string[] FilesOutsideData(UpdateApp app) =>
     [
         .. Directory.GetFiles(Path.GetDirectoryName(app.Device.DataFolder)!, "*", SearchOption.AllDirectories)
-            .Where(path => !path.StartsWith(app.Device.DataFolder + Path.DirectorySeparatorChar)).Order(),
+            .Where(path => !path.StartsWith(app.Device.DataFolder + Path.DirectorySeparatorChar)).Order()
+            .Select(path => $"{path} {Crc32.Compute(File.ReadAllBytes(path))}"),
     ];
+
+    /// <summary>A folder beside the data folder that holds a file, or that file, for a link to point at.</summary>
+    private static string Outside(UpdateApp app, bool toFolder)
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(Path.GetDirectoryName(app.Device.DataFolder)!, "outside")).FullName;
+        File.WriteAllText(Path.Combine(folder, "kept"), "kept");
+        return toFolder ? folder : Path.Combine(folder, "kept");
+    }
 }

@@ -1,3 +1,5 @@
+using Stage = Zorvan.Updater.UpdateStage;
+
 namespace Zorvan.Framework.Tests;
 
 public sealed class SubPackageTests : IDisposable
@@ -93,6 +95,65 @@ public sealed class SubPackageTests : IDisposable
         app.Step(20);
 
         Assert.Equal(("", 2), (Missing, Directory.GetFiles(app.Data("bundle")).Length));
+    }
+
+    /// <summary>
+    /// An update that a script starts while the background download fetches an entry waits for that entry, so that its clean-up
+    /// cannot take the entry's file; the run then finds what the update fetched, and fetches only what is still missing.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_update_during_a_background_run_waits_for_its_entry_and_both_end_sound(int packageType)
+    {
+        var release = new TaskCompletionSource();
+        var held = UpdateApp.PathOf(XFat.Instance.GetPack("a")!);
+        app.Server.Script(held, Reply.Held(app.Server.Files[held], release.Task));
+        app.Lua("DownloadStragety.StartDownload(1, note)");
+        app.RunUntil(() => app.Server.TakeRequests().Contains(held));
+        if (packageType == 0) app.Publish(4, app.Published);
+
+        var update = app.StartUpdate(packageType);
+        app.Step(10);
+        Assert.False(update.IsDone);
+
+        release.SetResult();
+        app.RunUntil(() => update.IsDone && Seen.Contains("-1/"));
+
+        Assert.Equal(("2.5/5 5/5 -1/5 ", ""), (Seen, Missing));
+        Assert.Empty(app.Log.TakeErrors());
+        Assert.Empty(Directory.GetFiles(app.Data("fat.staged"), "*", SearchOption.AllDirectories));
+        app.AssertIntact();
+    }
+
+    [Fact]
+    public void A_run_stopped_in_the_middle_of_an_entry_holds_up_no_update()
+    {
+        var held = UpdateApp.PathOf(XFat.Instance.GetPack("a")!);
+        app.Server.Script(held, Reply.Held(app.Server.Files[held], new TaskCompletionSource().Task));
+        app.Lua("DownloadStragety.StartDownload(1, note)");
+        app.RunUntil(() => app.Server.TakeRequests().Contains(held));
+        app.Lua("DownloadStragety.StopDownload()");
+
+        Assert.Equal(Stage.Finish, app.Update(packageType: 1));
+
+        Assert.Equal(("", ""), (Seen, Missing));
+        Assert.Empty(Directory.GetFiles(app.Data("fat.staged"), "*", SearchOption.AllDirectories));
+        app.AssertIntact();
+    }
+
+    [Fact]
+    public void A_full_disk_ends_the_run_with_one_line_and_its_end_is_reported()
+    {
+        app.FillDiskAt("fat.staged/bundle/a.temp1");
+
+        app.Lua("DownloadStragety.StartDownload(1, note)");
+        app.Step(20);
+
+        var line = Assert.Single(app.Log.TakeErrors());
+        Assert.StartsWith("DownloadStragety Write Exception : a: ", line);
+        Assert.DoesNotContain("\n", line);
+        Assert.Equal(("-1/5 ", 1), (Seen, XFat.Instance.GetPack("a")!.packageType));
     }
 
     [Fact]

@@ -36,8 +36,9 @@ public static class GamePrefs
         }
     }
 
+    /// <summary>Writes only preferences that changed, so that a full disk does not fail every quit.</summary>
     public static void Save() =>
-        SafeFile.Write(FilePath, JsonSerializer.SerializeToUtf8Bytes(data, ConfigJson.Default.PrefsData));
+        SafeFile.Renew(FilePath, JsonSerializer.SerializeToUtf8Bytes(data, ConfigJson.Default.PrefsData));
 
     internal sealed class PrefsData
     {

@@ -45,25 +45,73 @@ public static class DownloadStragety
     {
         var totalMegabytes = entries.Sum(entry => (long)entry.size) / BytesPerMegabyte;
         var (downloadedBytes, temporary) = (0L, $".temp{++runCount}");
-        var claims = EntryClaims.Of(XFat.Instance.GetPacks().Values, XFat.Instance.GetFiles().Values);
-        foreach (var entry in entries)
+        EntryClaims? claims = null;
+        foreach (var queued in entries)
         {
             while (!IsInWifiOrForceDownload) yield return null;
-            if (entry is XFat.Scene)
+
+            StagingTurn? turn = null;
+            yield return StagingTurn.ForEntry((taken, hasWaited) => (turn, claims) = (taken, hasWaited ? null : claims));
+            using (turn)
             {
-                UpdateCommit.Commit([entry], unlisting: null, versionCode: null);
-                continue;
+                // An update that went first has the reply that it fetched its index for, and may have changed the index.
+                if (Updater._newVersion is { } reply) resourceRoot = Updater.ResourceRoot(reply);
+                claims ??= EntryClaims.Of(XFat.Instance.GetPacks().Values, XFat.Instance.GetFiles().Values);
+                var entry = StillMissing(queued);
+                Exception? fault = null;
+                if (entry is null) PublishSetting.LogVerbose($"DownloadStragety: {EntryRefusal.OneLine(queued.name)} has come.");
+                else if (entry is XFat.Scene) fault = CommitScene(entry);
+                else if (InstallPolicy.OfListing(entry, claims) is { } refusal) Log.Error(refusal.Line(entry, ""));
+                else yield return Fetch(entry, resourceRoot, temporary).Catching(caught => fault = caught);
+
+                if (fault is not null)
+                {
+                    Fail(queued, fault);
+                    break;
+                }
             }
 
-            if (InstallPolicy.OfListing(entry, claims) is { } refusal) Log.Error(refusal.Line(entry, ""));
-            else yield return Fetch(entry, resourceRoot, temporary);
+            if (queued is XFat.Scene) continue;
 
-            downloadedBytes += entry.size;
+            downloadedBytes += queued.size;
             progressCallback(downloadedBytes / BytesPerMegabyte, totalMegabytes);
         }
 
         progressCallback(Done, totalMegabytes);
         yield return null;
+    }
+
+    /// <summary>
+    /// The entry of that name that the index still waits for, or null: another run, or an update that ran meanwhile, may have
+    /// fetched it, put a newer one in its place, or read the index anew.
+    /// </summary>
+    private static XFat.Entry? StillMissing(XFat.Entry queued)
+    {
+        XFat.Entry? listed = queued is XFat.Scene ? XFat.Instance.GetScene(queued.name) : XFat.Instance.GetPack(queued.name);
+        return listed?.packageType == queued.packageType ? listed : null;
+    }
+
+    private static Exception? CommitScene(XFat.Entry scene)
+    {
+        try
+        {
+            UpdateCommit.Commit([scene], unlisting: null, versionCode: null);
+            return null;
+        }
+        catch (Exception failure)
+        {
+            return failure;
+        }
+    }
+
+    /// <summary>A fault of the disk, or an archive that does not open, ends the run in one line, as it ends an update.</summary>
+    private static void Fail(XFat.Entry entry, Exception failure)
+    {
+        var label = failure is InvalidDataException ? "Zip Exception" : "Write Exception";
+        Log.Error($"DownloadStragety {label} : {EntryRefusal.OneLine(entry.name)}: {EntryRefusal.OneLine(Updater.Describe(failure))}");
+
+        // Only a fault in the code throws anything else, and it needs its stack.
+        if (failure is not (IOException or UnauthorizedAccessException or InvalidDataException)) Log.Exception(failure);
     }
 
     /// <summary>Goes through the same steps as an entry of the start-up update, and is committed on its own.</summary>

@@ -44,6 +44,7 @@ internal sealed class EntryFetch : IDisposable
     {
         try
         {
+            Staging.ClearWay(staged);
             if (File.Exists(staged))
             {
                 var check = new BackgroundWork<EntryRefusal?>(() => InstallPolicy.OfStaged(Entry, staged));
@@ -87,6 +88,8 @@ internal sealed class EntryFetch : IDisposable
         Staging.MakeWay(download);
         Staging.MakeWay(content);
         HasTransferred = true;
+        Staging.Write(download);
+        Staging.Write(content);
         downloader.Download(Url, download, InstallPolicy.CeilingOf(Entry));
         PublishSetting.LogVerbose($"UpdateResource: {EntryRefusal.OneLine(Entry.name)} start download. size({Entry.size})");
     }
@@ -106,5 +109,7 @@ internal sealed class EntryFetch : IDisposable
 
         SafeFile.Delete(download);
         SafeFile.Delete(content);
+        Staging.Written(download);
+        Staging.Written(content);
     }
 }

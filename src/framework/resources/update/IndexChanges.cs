@@ -11,14 +11,14 @@ internal static class IndexChanges
     /// <summary>Lists each entry as present, and drops the local entries that it displaces.</summary>
     public static void Take(IReadOnlyCollection<XFat.Entry> entries)
     {
-        var byFile = LocalsByFile();
+        var (byFile, folders) = (LocalsByFile(), new HashSet<string>());
         foreach (var entry in entries)
         {
             if (entry is not XFat.Scene) entry.location = XFat.Location.Data;
             entry.packageType = 0;
             if (Listed(entry) == entry) continue;
 
-            foreach (var local in Displaced(entry, byFile)) Index.Remove(local);
+            foreach (var local in Displaced(entry, byFile, folders)) Index.Remove(local);
             Index.Remove(entry);
             Index.AddRemote(entry);
             if (entry is not XFat.Scene) byFile[EntryClaims.FileKey(entry)] = [entry];
@@ -62,13 +62,14 @@ internal static class IndexChanges
     /// The downloaded entries of another name with the same file, as the file systems compare names, and those whose files stand
     /// where the entry's file or one of its folders must be: <see cref="UpdateCommit"/> removes those files.
     /// </summary>
-    private static XFat.Entry[] Displaced(XFat.Entry entry, Dictionary<string, List<XFat.Entry>> byFile)
+    /// <param name="folders">The folders that are known to be plain folders (<see cref="UpdateCommit.InTheWay"/>).</param>
+    private static XFat.Entry[] Displaced(XFat.Entry entry, Dictionary<string, List<XFat.Entry>> byFile, HashSet<string> folders)
     {
         if (entry is XFat.Scene || Updater.ResourcePath(entry) is not { } path) return [];
 
         var sameFile = byFile.GetValueOrDefault(EntryClaims.FileKey(entry)) ?? [];
         var displaced = sameFile.Where(local => local.name != entry.name);
-        var inTheWay = UpdateCommit.InTheWay(entry, path).ToArray();
+        var inTheWay = UpdateCommit.InTheWay(entry, path, folders).ToArray();
         if (inTheWay.Length == 0) return [.. displaced];
 
         // Rare: only a file or folder that an earlier release left where this one's must go.

@@ -38,9 +38,12 @@ internal static class RemoteIndex
                 var cause = EntryRefusal.OneLine(failure.GetBaseException().Message);
                 Log.Error($"UpdaterResource: fetch FAT failed. {cause} faturl={shownUrl}");
             }
-            else if (Read(path, shownUrl, isZipped: checksum != 0) is { } remote)
+            else
             {
-                fetched(remote);
+                // Off the main thread: the index of a large game takes a good part of a second to read.
+                var reading = new BackgroundWork<XFat.XFatInfo?>(() => Read(path, shownUrl, isZipped: checksum != 0));
+                while (!reading.IsDone) yield return null;
+                if (reading.TakeResult() is { } remote) fetched(remote);
             }
         }
         finally

@@ -17,12 +17,17 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
 
     public IEnumerator Run()
     {
-        UpdateCommit.FinishPending();
-        PhoneUtility.OnEvent(5, "检查更新", 0, "");
-        report(Stage.FetchFat, 0.5f, "");
-        XFat.XFatInfo? remote = null;
-        yield return RemoteIndex.Fetch(resourceRoot, report, fetched => remote = fetched);
-        if (remote is not null) yield return CatchUpWith(remote);
+        StagingTurn? turn = null;
+        yield return StagingTurn.ForUpdate(taken => turn = taken);
+        using (turn)
+        {
+            UpdateCommit.FinishPending();
+            PhoneUtility.OnEvent(5, "检查更新", 0, "");
+            report(Stage.FetchFat, 0.5f, "");
+            XFat.XFatInfo? remote = null;
+            yield return RemoteIndex.Fetch(resourceRoot, report, fetched => remote = fetched);
+            if (remote is not null) yield return CatchUpWith(remote);
+        }
 
         yield return Coroutines.Run(XRes.Initialize(report));
         report(Stage.DownloadRes, 1, "");
@@ -58,7 +63,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         else yield return loop.Run(diff);
         if (!loop.IsComplete) yield break;
 
-        UpdateCommit.Commit(loop.Ready, remote, packageType == 0 ? reply.GetVersionCode() : null);
+        yield return UpdateCommit.CommitAside(loop.Ready, remote, packageType == 0 ? reply.GetVersionCode() : null);
         if (packageType == 0) GameConfig.version.SubVersion = reply.SubVersion;
     }
 }

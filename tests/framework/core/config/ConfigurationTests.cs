@@ -27,6 +27,21 @@ public sealed class ConfigurationTests : IDisposable
     }
 
     [Fact]
+    public void Preferences_that_did_not_change_are_not_written_again_so_that_a_full_disk_fails_no_quit()
+    {
+        Assert.SkipUnless(File.Exists("/dev/full"), "This system has no device that is always full.");
+        app.BootWithoutUpdate();
+        GamePrefs.SetInt("Version", 7);
+        GamePrefs.Save();
+        File.CreateSymbolicLink(Preferences + ".new", "/dev/full");
+
+        GamePrefs.Save();
+        GamePrefs.SetInt("Version", 8);
+
+        Assert.True(SafeFile.IsDiskFull(Record.Exception(GamePrefs.Save)));
+    }
+
+    [Fact]
     public void The_installed_options_hide_the_built_in_ones_and_OpenDebug_overrides_both()
     {
         File.WriteAllText(Path.Combine(app.Device.InstallFolder, "Publish.txt"), """{ "LogLevel": 1, "Platform": "Android" }""");

@@ -1,0 +1,55 @@
+using System.Collections;
+
+namespace Zorvan;
+
+/// <summary>
+/// Keeps a resource update and the background download out of each other's way. An update clears the staging folder and puts
+/// in place what it staged, so it waits until no entry of the background download is under way, and the background download
+/// starts no entry while an update waits or runs. Runs of the background download may share the folder, and updates too, as they
+/// always could: one that is left waiting for a dialog that is gone must not hold up the next.
+/// </summary>
+internal sealed class StagingTurn : IDisposable
+{
+    private static int updatesWaiting, updates, entries;
+
+    private readonly bool isUpdate;
+    private bool isOver;
+
+    private StagingTurn(bool isUpdate) => this.isUpdate = isUpdate;
+
+    /// <summary>Waits until no entry of the background download is under way, and gives the turn, which ends when disposed.</summary>
+    public static IEnumerator ForUpdate(Action<StagingTurn> taken)
+    {
+        updatesWaiting++;
+        try
+        {
+            while (entries > 0) yield return null;
+        }
+        finally
+        {
+            updatesWaiting--;
+        }
+
+        updates++;
+        taken(new StagingTurn(isUpdate: true));
+    }
+
+    /// <summary>Waits until no update waits or runs, and gives the turn of one entry, and whether an update went first.</summary>
+    public static IEnumerator ForEntry(Action<StagingTurn, bool> taken)
+    {
+        var hasWaited = false;
+        for (; updatesWaiting > 0 || updates > 0; hasWaited = true) yield return null;
+
+        entries++;
+        taken(new StagingTurn(isUpdate: false), hasWaited);
+    }
+
+    public void Dispose()
+    {
+        if (isOver) return;
+
+        isOver = true;
+        if (isUpdate) updates--;
+        else entries--;
+    }
+}
