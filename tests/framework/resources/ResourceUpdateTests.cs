@@ -58,6 +58,7 @@ public sealed class ResourceUpdateTests
     [InlineData("several", "Updater.decodeRemoteFat checksum mismatching!")]
     [InlineData("malformed", "Updater.UpdateResource: parse fat failed.")]
     [InlineData("forging", "fetch FAT failed")]
+    [InlineData("login", "fetch FAT failed")]
     public void Without_the_remote_index_the_game_starts_on_what_it_has(string trouble, string error)
     {
         using var app = Installed();
@@ -70,6 +71,7 @@ public sealed class ResourceUpdateTests
         if (trouble is "checksum" or "several") app.Reply(102, 5, """ "FatChecksumGroup": { "android": 7 } """);
         else if (Enum.TryParse<Fault>(trouble, out var fault)) app.Server.Faults = path => path == "version" ? null : fault;
         else if (trouble == "forging") app.Reply(102, 5, root: $"{other.Url}\\nUpdateResource: pack download done.\\n");
+        else if (trouble == "login") app.Reply(102, 5, root: other.Url.Replace("://", "://player:secret@"));
         else app.Reply(102, 5, root: trouble == "malformed" ? null : other.Url);
 
         Assert.Equal(Stage.Finish, app.Update());
@@ -77,6 +79,7 @@ public sealed class ResourceUpdateTests
         var line = Assert.Single(app.Log.TakeErrors());
         Assert.Contains(error, line);
         Assert.DoesNotContain("\n", line);
+        Assert.DoesNotContain("secret", line);
         AssertNothingLost(app);
     }
 

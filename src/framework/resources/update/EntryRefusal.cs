@@ -17,9 +17,12 @@ internal sealed record EntryRefusal(EntryRefusal.Fault Kind, string Detail)
             Fault.Compression => $"UpdateResource: {name} compressionType error .",
             Fault.Checksum => $"UpdateResource: {name} checksum error {entry.checksum} : {Detail} .",
             Fault.Name => $"UpdateResource: {name} download failed, reason : {Detail} .",
-            _ => $"UpdateResource: {name} download failed, reason : {OneLine(Detail)} ({OneLine(url)}) .",
+            _ => $"UpdateResource: {name} download failed, reason : {OneLine(Detail)} ({Shown(url)}) .",
         };
     }
+
+    /// <summary>An address that the server's reply chose, as the log shows it: in one line, and without any login in it.</summary>
+    internal static string Shown(string url) => OneLine(Addresses.WithoutLogin(url));
 
     /// <summary>Control characters escaped, so that a server's text can neither break a log line nor forge one.</summary>
     internal static string OneLine(string text) =>

@@ -15,8 +15,8 @@ internal static class RemoteIndex
         var checksum = Updater.getNewVersionFatChecksum();
         var fatUrl = $"{resourceRoot}{XFat.name}{(checksum == 0 ? "" : $".{checksum}")}";
 
-        // The address comes from the server's reply, whose text must not break a line of the log.
-        var shownUrl = EntryRefusal.OneLine(fatUrl);
+        // The address comes from the server's reply, whose text must not break a line of the log, nor show a login in it.
+        var shownUrl = EntryRefusal.Shown(fatUrl);
         PublishSetting.LogVerbose($"Updater.UpdateResource: fetch FAT {shownUrl}");
 
         var path = Path.Combine(Directory.CreateDirectory(Device.Current.DataFolder).FullName, OwnFiles.DownloadedIndex);

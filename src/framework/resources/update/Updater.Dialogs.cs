@@ -20,7 +20,7 @@ public static partial class Updater
     {
         var channel = GameConfig.ChannelId;
         var url = ChannelUrl(channel);
-        Log.Info($"[DownloadApk]channelID={channel} apkUrl={url}");
+        Log.Info($"[DownloadApk]channelID={channel} apkUrl={(url is null ? "" : EntryRefusal.Shown(url))}");
         Device.Current.OpenUrl(GUtility.NoCacheUrl(string.IsNullOrEmpty(url) ? _newVersion?.ApkUrl : url));
     }
 
