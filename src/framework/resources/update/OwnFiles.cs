@@ -26,7 +26,7 @@ public static partial class OwnFiles
     public const string DownloadedIndex = "fat.temp";
 
     private static readonly string[] Names =
-        [XFat.name, Preferences, StartUpProfile, Commit, Staged, UnpackedIndex, DownloadedIndex];
+        [XFat.name, Preferences, StartUpProfile, Commit, Staged, UnpackedIndex, DownloadedIndex, CrashReporter.FileName];
 
     /// <summary>Only packs live in the first, and only extracted bundles in the second.</summary>
     private static readonly string[] Folders = [AssetBundleManager.BundlePrefix, ProcessPackRes.ZORV_CACHE];
