@@ -107,7 +107,7 @@ internal static class GltfReader
     /// Gives the number of vertices that changed. One with no weight is given all to its first joint. Primitives that share
     /// their weights are scaled once, and share what has none.
     /// </summary>
-    /// <exception cref="ContentException">A weight is negative, which no scaling mends.</exception>
+    /// <exception cref="ContentException">A weight is negative or not finite, which no scaling mends.</exception>
     private static int ScaleWeights(AssetFile file, Gltf.ModelRoot model, Weightless weightless)
     {
         var scaled = 0;
@@ -123,13 +123,12 @@ internal static class GltfReader
                 {
                     done[sets] = none = [];
                     IList<Vector4>[] weights = [.. accessors.Select(accessor => accessor.AsVector4Array())];
-                    var negative = Enumerable.Range(0, weights.Length == 0 ? 0 : weights[0].Count)
-                        .FirstOrDefault(vertex => weights.Any(set => Vector4.Min(set[vertex], Vector4.Zero) != Vector4.Zero), -1);
-                    if (negative >= 0)
-                    {
-                        throw new ContentException(file.Path, $"meshes[{mesh.LogicalIndex}].primitives[{part.LogicalIndex}]",
-                            $"vertex {negative} has a negative joint weight");
-                    }
+                    var vertices = Enumerable.Range(0, weights.Length == 0 ? 0 : weights[0].Count);
+                    var at = $"meshes[{mesh.LogicalIndex}].primitives[{part.LogicalIndex}]";
+                    var unknown = vertices.FirstOrDefault(vertex => weights.Any(set => !Array.TrueForAll(ToArray(set[vertex]), float.IsFinite)), -1);
+                    if (unknown >= 0) throw new ContentException(file.Path, at, $"vertex {unknown} has a joint weight that is not a finite number");
+                    var negative = vertices.FirstOrDefault(vertex => weights.Any(set => Vector4.Min(set[vertex], Vector4.Zero) != Vector4.Zero), -1);
+                    if (negative >= 0) throw new ContentException(file.Path, at, $"vertex {negative} has a negative joint weight");
                     scaled += Scale(weights, LevelsOf(accessors), none);
 
                     // Bounds that the file declares held for the weights before they were scaled.
@@ -252,7 +251,7 @@ internal static class GltfReader
     /// <summary>What such an extension adds is drawn as if it were not there, which the file's author should hear of.</summary>
     private static void WarnOfUnread(AssetFile file, string[] used)
     {
-        string[] unread = [.. used.Where(name => !Honoured.Contains(name))];
+        string[] unread = [.. used.Where(name => !Honoured.Contains(name)).Distinct()];
         if (unread.Length == 0) return;
 
         var names = unread.Length == 1

@@ -141,17 +141,25 @@ internal static partial class GltfRefusal
         if (!said.Success) return new ContentException(path, "", Unreadable);
 
         var (type, member, cause) = (said.Groups["type"].Value, said.Groups["member"].Value, said.Groups["cause"].Value.Trim());
-        if (type.Length == 0 && member == "Extensions") return Extension(path, cause);
+        if (type.Length == 0 && member == "Extensions") return Extension(path, cause, bytes);
         if (said.Groups["item"].Success) cause = $"[{said.Groups["item"].Value}] {cause}";
 
         var index = said.Groups["index"].Success ? int.Parse(said.Groups["index"].Value, CultureInfo.InvariantCulture) : -1;
         return new ContentException(path, Place(type, index, member, bytes), Sentence(member, cause));
     }
 
-    /// <summary>The reader names an extension that the file needs and does not declare, whether or not it is honoured here.</summary>
-    private static ContentException Extension(string path, string extension) => GltfReader.Honoured.Contains(extension)
-        ? new ContentException(path, "extensionsUsed", $"it uses the extension {extension} without naming it")
-        : new ContentException(path, "extensionsRequired", $"it needs the extension {extension}, which is not read");
+    /// <summary>
+    /// The reader names an extension that the file needs and does not read, or that it uses without naming it in
+    /// <c>extensionsUsed</c>, whether or not it is honoured here.
+    /// </summary>
+    private static ContentException Extension(string path, string extension, ArraySegment<byte> bytes)
+    {
+        var isRequired = WithJson(bytes, root => root.TryGetProperty("extensionsRequired", out var names)
+            && names.EnumerateArray().Any(name => name.ValueKind == JsonValueKind.String && name.GetString() == extension));
+        return isRequired && !GltfReader.Honoured.Contains(extension)
+            ? new ContentException(path, "extensionsRequired", $"it needs the extension {extension}, which is not read")
+            : new ContentException(path, "extensionsUsed", $"it uses the extension {extension} without naming it");
+    }
 
     /// <summary>The reader's message without its advice, which follows its first sentence, and without parameter names.</summary>
     private static string Words(string message)
