@@ -87,6 +87,9 @@ public sealed class GltfRefusalTests : IDisposable
     [InlineData("dataPlain", "buffers[0].uri: it is a data uri that does not hold base64 data, the only form that is read")]
     [InlineData("dataType", "buffers[0].uri: it is a data uri of type \"text/plain\", and a buffer's is application/octet-stream or")]
     [InlineData("dataShort", "buffers[0].byteLength: it is 128, and the buffer's data holds 3 bytes")]
+    [InlineData("extensionValue", "materials[0].extensions.KHR_materials_emissive_strength: it does not hold what the extension "
+        + "KHR_materials_emissive_strength has there")]
+    [InlineData("topExtensionValue", "extensions.KHR_lights_punctual: it does not hold what the extension KHR_lights_punctual has there")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
     {
         var text = fault == "missingBin";
@@ -242,6 +245,16 @@ public sealed class GltfRefusalTests : IDisposable
         ["dataBroken"] = json => json["buffers"]![0]!["uri"] = "data:application/octet-stream;base64,!!!!",
         ["dataPlain"] = json => json["buffers"]![0]!["uri"] = "data:application/octet-stream,abc",
         ["dataType"] = json => json["buffers"]![0]!["uri"] = "data:text/plain;base64,AAAA",
+        ["extensionValue"] = json =>
+        {
+            json["extensionsUsed"]!.AsArray().Add("KHR_materials_emissive_strength");
+            json["materials"]![0]!["extensions"]!["KHR_materials_emissive_strength"] = new JsonObject { ["emissiveStrength"] = "bright" };
+        },
+        ["topExtensionValue"] = json =>
+        {
+            json["extensionsUsed"]!.AsArray().Add("KHR_lights_punctual");
+            json["extensions"] = new JsonObject { ["KHR_lights_punctual"] = new JsonObject { ["lights"] = 7 } };
+        },
         ["dataShort"] = json => json["buffers"]![0]!["uri"] = "data:application/octet-stream;base64,AAAA",
     };
 

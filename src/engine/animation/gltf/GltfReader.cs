@@ -261,5 +261,19 @@ internal static class GltfReader
     }
 
     private static ContentException Explain(AssetFile file, Exception problem, ArraySegment<byte> bytes) =>
-        (problem as ContentException ?? problem.InnerException as ContentException) ?? GltfRefusal.Of(file.Path, problem, bytes);
+        (problem as ContentException ?? problem.InnerException as ContentException)
+        ?? GltfRefusal.Of(file.Path, problem, bytes, () => GltfExtensionFault.Locate(file.Path, bytes, rewritten => Reads(file, rewritten)));
+
+    private static bool Reads(AssetFile file, byte[] bytes)
+    {
+        try
+        {
+            Read(file, bytes, ValidationMode.Skip);
+            return true;
+        }
+        catch (Exception problem) when (problem is not OutOfMemoryException)
+        {
+            return false;
+        }
+    }
 }

@@ -123,7 +123,8 @@ internal static partial class GltfRefusal
     ];
 
     /// <summary>The sentence for a refusal that is not the engine's own already.</summary>
-    public static ContentException Of(string path, Exception problem, ArraySegment<byte> bytes)
+    /// <param name="unplaced">Where the reader's words give no place, a look for one that the file's content gives.</param>
+    public static ContentException Of(string path, Exception problem, ArraySegment<byte> bytes, Func<ContentException?> unplaced)
     {
         if ((problem as JsonException ?? problem.InnerException as JsonException) is { LineNumber: { } line } json)
         {
@@ -138,7 +139,7 @@ internal static partial class GltfRefusal
 
         // Other exceptions speak of the reader's own workings, not of the file.
         var said = problem is ModelException && problem.InnerException is null ? Said().Match(Words(problem.Message)) : Match.Empty;
-        if (!said.Success) return new ContentException(path, "", Unreadable);
+        if (!said.Success) return unplaced() ?? new ContentException(path, "", Unreadable);
 
         var (type, member, cause) = (said.Groups["type"].Value, said.Groups["member"].Value, said.Groups["cause"].Value.Trim());
         if (type.Length == 0 && member == "Extensions") return Extension(path, cause, bytes);
