@@ -90,6 +90,8 @@ public sealed class GltfRefusalTests : IDisposable
     [InlineData("extensionValue", "materials[0].extensions.KHR_materials_emissive_strength: it does not hold what the extension "
         + "KHR_materials_emissive_strength has there")]
     [InlineData("topExtensionValue", "extensions.KHR_lights_punctual: it does not hold what the extension KHR_lights_punctual has there")]
+    [InlineData("zeros", "accessors[1]: it has no bufferView, and with the other accessors that have none it would hold "
+        + "1200000 bytes of zeros, more than 64 times the 128 bytes of the file's buffers and 1 MiB besides")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
     {
         var text = fault == "missingBin";
@@ -254,6 +256,14 @@ public sealed class GltfRefusalTests : IDisposable
         {
             json["extensionsUsed"]!.AsArray().Add("KHR_lights_punctual");
             json["extensions"] = new JsonObject { ["KHR_lights_punctual"] = new JsonObject { ["lights"] = 7 } };
+        },
+        ["zeros"] = json =>
+        {
+            foreach (var accessor in json["accessors"]!.AsArray())
+            {
+                foreach (var member in (string[])["bufferView", "min", "max"]) accessor!.AsObject().Remove(member);
+                accessor!["count"] = 50_000;
+            }
         },
         ["dataShort"] = json => json["buffers"]![0]!["uri"] = "data:application/octet-stream;base64,AAAA",
     };

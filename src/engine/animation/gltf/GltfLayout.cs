@@ -52,6 +52,16 @@ internal static partial class GltfLayout
         }
     }
 
+    /// <summary>
+    /// The bytes of zeros that accessors without a buffer view may hold, for each byte of the file's buffers and beyond
+    /// them. Such an accessor holds nothing but its count, which would otherwise let a file of a few bytes ask for any
+    /// memory; the sparse blend shapes that it serves touch a few of their vertices each, and a model with hundreds of
+    /// them stays within this.
+    /// </summary>
+    private const long ZerosPerStored = 64;
+
+    private const long ZerosBeyondBuffers = 1 << 20;
+
     /// <summary>How deep lists and objects may nest, as the reader takes them.</summary>
     private const int MaxDepth = 64;
 
@@ -108,12 +118,17 @@ internal static partial class GltfLayout
 
     /// <summary>
     /// Each accessor's types must be glTF's, and its items start on a multiple of their component's size and end within
-    /// their view. The shape is checked, so a view that an accessor names is there.
+    /// their view; those without a view hold zeros in a measure of the bytes that the file holds. The shape is checked, so
+    /// a view that an accessor names is there.
     /// </summary>
     private static void CheckAccessors(string path, JsonElement root)
     {
         if (!root.TryGetProperty("accessors", out var accessors)) return;
 
+        var stored = root.TryGetProperty("buffers", out var buffers)
+            ? buffers.EnumerateArray().Sum(buffer => Math.Max(Whole(buffer, "byteLength", 0), 0))
+            : 0;
+        var zeros = 0L;
         foreach (var (index, accessor) in accessors.EnumerateArray().Index())
         {
             var at = $"accessors[{index}]";
@@ -123,7 +138,17 @@ internal static partial class GltfLayout
             if (componentSize == 0 || components == 0) continue;
 
             CheckSparse(path, root, at, accessor, componentSize * components);
-            if (viewIndex < 0) continue;
+            if (viewIndex < 0)
+            {
+                zeros += Math.Max(Whole(accessor, "count", 0), 0) * componentSize * components;
+                if (zeros > ZerosPerStored * stored + ZerosBeyondBuffers)
+                {
+                    throw new ContentException(path, at, $"it has no bufferView, and with the other accessors that have none it would "
+                        + $"hold {zeros} bytes of zeros, more than {ZerosPerStored} times the {stored} bytes of the file's buffers "
+                        + "and 1 MiB besides");
+                }
+                continue;
+            }
 
             var view = root.GetProperty("bufferViews")[(int)viewIndex];
             var start = Whole(accessor, "byteOffset", 0);
