@@ -92,6 +92,9 @@ public sealed class GltfRefusalTests : IDisposable
     [InlineData("topExtensionValue", "extensions.KHR_lights_punctual: it does not hold what the extension KHR_lights_punctual has there")]
     [InlineData("zeros", "accessors[1]: it has no bufferView, and with the other accessors that have none it would hold "
         + "1200000 bytes of zeros, more than 64 times the 128 bytes of the file's buffers and 1 MiB besides")]
+    [InlineData("emptyJson", "broken.glb: its first chunk, its JSON, is empty")]
+    [InlineData("noBounds", "accessors[0].min: it is missing, and glTF requires it of this accessor")]
+    [InlineData("longUri", $"buffers[0].uri: there is no '{LongName}...' beside it")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
     {
         var text = fault == "missingBin";
@@ -176,7 +179,7 @@ public sealed class GltfRefusalTests : IDisposable
         {
             "points" or "lines" or "negativeWeights" or "scaledPoints" or "nanWeights" or "restart" or "indexPastVertices" or "jointPastSkin"
                 => file.Glb(),
-            "header" or "container" or "chunkPastEnd" or "secondBinary" => Header(file.Glb(), fault),
+            "header" or "container" or "chunkPastEnd" or "secondBinary" or "emptyJson" => Header(file.Glb(), fault),
             "byteOrderMark" => file.Glb(text => "\uFEFF" + text),
             "deep" => json("\"asset\":", $"\"extras\":{new string('[', 100_000)}{new string(']', 100_000)},\"asset\":"),
             "utf8" => Patched(file.Glb(), "\"asset\"", "\"\xffsset\""),
@@ -197,6 +200,8 @@ public sealed class GltfRefusalTests : IDisposable
             _ => file.Edited(Edits[fault]),
         };
     }
+
+    private const string LongName = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
 
     /// <summary>Faults made in the JSON of the square, whose first three accessors and views hold its attributes.</summary>
     private static readonly Dictionary<string, Action<JsonNode>> Edits = new()
@@ -265,6 +270,8 @@ public sealed class GltfRefusalTests : IDisposable
                 accessor!["count"] = 50_000;
             }
         },
+        ["noBounds"] = json => json["accessors"]![0]!.AsObject().Remove("min"),
+        ["longUri"] = json => json["buffers"]![0]!["uri"] = LongName + new string('x', 5000),
         ["dataShort"] = json => json["buffers"]![0]!["uri"] = "data:application/octet-stream;base64,AAAA",
     };
 
@@ -292,6 +299,10 @@ public sealed class GltfRefusalTests : IDisposable
                 return [.. bytes];
             case "container":
                 bytes[4] = 1;
+                break;
+            case "emptyJson":
+                bytes.RemoveRange(20, BinaryPrimitives.ReadInt32LittleEndian(model.AsSpan(12)));
+                BinaryPrimitives.WriteInt32LittleEndian(CollectionsMarshal.AsSpan(bytes)[12..], 0);
                 break;
             case "secondBinary":
                 bytes.AddRange(model.AsSpan(20 + BinaryPrimitives.ReadInt32LittleEndian(model.AsSpan(12))));

@@ -37,6 +37,7 @@ internal static class GltfContainer
                 throw new ContentException(path, "", $"chunk {chunk} has {size} bytes, which is not a multiple of 4");
             if (chunk == 0 && !file.Slice(at + 4, 4).SequenceEqual("JSON"u8))
                 throw new ContentException(path, "", "its first chunk is not its JSON");
+            if (chunk == 0 && size == 0) throw new ContentException(path, "", "its first chunk, its JSON, is empty");
             if (chunk > 1 && file.Slice(at + 4, 4).SequenceEqual("BIN\0"u8))
                 throw new ContentException(path, "", $"chunk {chunk} is a second binary chunk, and glTF allows only one");
 

@@ -71,7 +71,7 @@ internal static class GltfReader
     /// <summary>A buffer or picture that the file names. Only files that its own source lists can be reached.</summary>
     private static ArraySegment<byte> ReadBeside(AssetFile file, string uri) =>
         file.Source.FileAt(GltfBeside.PathOf(file, uri))?.ReadBytes()
-        ?? throw new ContentException(file.Path, "", $"there is no '{uri}' beside it");
+        ?? throw new ContentException(file.Path, "", $"there is no '{GltfBeside.Shortened(uri)}' beside it");
 
     /// <summary>
     /// The model with its weights scaled, read again in full; or null when the weights were not what was wrong, or the

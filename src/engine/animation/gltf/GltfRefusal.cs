@@ -112,6 +112,7 @@ internal static partial class GltfRefusal
         ("_target", new(@"^(-?\d+) must be equal to ELEMENT_ARRAY_BUFFER"), "it is $1, and the view holds indices, which asks for 34963"),
         (AnyAttribute, new(@"^(-?\d+) must be equal to (\d+)"), "its accessor has $1 items, and the primitive has $2 vertices"),
         ("", new(@"^(\S+) must be equal to (\S+)"), "it is $1, and glTF asks for $2"),
+        ("", new(@"size mismatch; expected (\d+) but found 0$"), "it is missing, and glTF requires it of this accessor"),
         ("", new(@"size mismatch; expected (\d+) but found (\d+)"), "it has $2 numbers, and its accessor's type has $1"),
         ("", new("must be a non-negative integer"), "it is negative, and glTF asks for at least 0"),
         ("binaryChunk", new("must not be null"), "it gives no uri, and the file has no binary chunk for it"),
