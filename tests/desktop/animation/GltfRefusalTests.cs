@@ -95,6 +95,7 @@ public sealed class GltfRefusalTests : IDisposable
     [InlineData("emptyJson", "broken.glb: its first chunk, its JSON, is empty")]
     [InlineData("noBounds", "accessors[0].min: it is missing, and glTF requires it of this accessor")]
     [InlineData("longUri", $"buffers[0].uri: there is no '{LongName}...' beside it")]
+    [InlineData("pictureType", "images[0].uri: it is a data uri of type image/jpeg, and its data is image/png")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
     {
         var text = fault == "missingBin";
@@ -170,6 +171,18 @@ public sealed class GltfRefusalTests : IDisposable
         }
         if (fault is "fallingTimes" or "weightsWithoutMesh") return Animated(file, fault == "fallingTimes");
         if (fault == "notPicture") return Patched(Pictured(file), "PNG", "PNH");
+        if (fault == "pictureType")
+        {
+            Pictured(file);
+            var picture = new Texture(1, 1);
+            return file.Edited(json =>
+            {
+                var image = json["images"]![0]!.AsObject();
+                image.Remove("bufferView");
+                image.Remove("mimeType");
+                image["uri"] = "data:image/jpeg;base64," + Convert.ToBase64String(picture.EncodePng());
+            });
+        }
         if (fault == "imageWithoutData")
         {
             Pictured(file);

@@ -246,6 +246,9 @@ internal static partial class GltfLayout
                 }
                 if (!Base64.IsValid(uri.AsSpan(comma + 1), out var size))
                     throw new ContentException(path, $"{at}.uri", "it is a data uri whose base64 data is broken");
+                if (list == "images" && GltfPictures.KindOf(Convert.FromBase64String(uri[(comma + 1)..])) is { } kind
+                    && !kind.Equals(type, StringComparison.OrdinalIgnoreCase))
+                    throw new ContentException(path, $"{at}.uri", $"it is a data uri of type {type}, and its data is {kind}");
                 if (list == "buffers" && Whole(item, "byteLength", 0) is var claimed && claimed > size)
                     throw new ContentException(path, $"{at}.byteLength", $"it is {claimed}, and the buffer's data holds {size} bytes");
             }
