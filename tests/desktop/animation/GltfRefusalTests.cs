@@ -96,6 +96,7 @@ public sealed class GltfRefusalTests : IDisposable
     [InlineData("noBounds", "accessors[0].min: it is missing, and glTF requires it of this accessor")]
     [InlineData("longUri", $"buffers[0].uri: there is no '{LongName}...' beside it")]
     [InlineData("pictureType", "images[0].uri: it is a data uri of type image/jpeg, and its data is image/png")]
+    [InlineData("twice", "nodes[0].mesh: it is given twice in one object, and glTF allows each name once")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
     {
         var text = fault == "missingBin";
@@ -199,9 +200,12 @@ public sealed class GltfRefusalTests : IDisposable
             "minVersion" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"2.1\""),
             "version" => json("\"version\":\"2.0\"", "\"version\":\"3.0\""),
             "accessor" => json("\"count\":4", "\"count\":40"),
-            "extension" => json("\"asset\":", "\"extensionsRequired\":[\"EXT_unknown\"],\"extensionsUsed\":[\"EXT_unknown\"],\"asset\":"),
-            "transform" => json("\"asset\":",
-                "\"extensionsRequired\":[\"KHR_texture_transform\"],\"extensionsUsed\":[\"KHR_texture_transform\"],\"asset\":"),
+            "extension" or "transform" => file.Edited(json =>
+            {
+                var name = fault == "extension" ? "EXT_unknown" : "KHR_texture_transform";
+                json["extensionsRequired"] = new JsonArray(name);
+                json["extensionsUsed"]!.AsArray().Add(name);
+            }),
             "quantized" => json("\"componentType\":5126", "\"componentType\":5123"),
             "json" => file.Glb(text => text[..(text.Length / 2)]),
             "misaligned" => json("{\"bufferView\":0,", "{\"bufferView\":0,\"byteOffset\":2,"),
@@ -209,6 +213,7 @@ public sealed class GltfRefusalTests : IDisposable
             "minVersionWord" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"abc\""),
             "minVersionMajor" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"2\""),
             "shape" => json("\"meshes\":[", "\"meshes\":3,\"unused\":["),
+            "twice" => json("\"mesh\":0", "\"mesh\":0,\"mesh\":0"),
             "garbage" => "not a model at all"u8.ToArray(),
             _ => file.Edited(Edits[fault]),
         };

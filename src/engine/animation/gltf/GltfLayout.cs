@@ -42,6 +42,7 @@ internal static partial class GltfLayout
         using (document)
         {
             var root = document.RootElement;
+            CheckNames(path, root, "");
             GltfShape.Check(path, root);
             if (root.TryGetProperty("asset", out var asset)) CheckVersions(path, asset);
             CheckAccessors(path, root);
@@ -90,6 +91,29 @@ internal static partial class GltfLayout
 
         var length = BinaryPrimitives.ReadInt32LittleEndian(span[12..]);
         return bytes.AsMemory(20, Math.Clamp(length, 0, span.Length - 20));
+    }
+
+    /// <summary>
+    /// No object gives one name twice, which glTF forbids, and readers would take either value. The JSON is no deeper
+    /// than its reader allows, so the walk is too.
+    /// </summary>
+    private static void CheckNames(string path, JsonElement value, string place)
+    {
+        if (value.ValueKind == JsonValueKind.Object)
+        {
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var member in value.EnumerateObject())
+            {
+                var at = place.Length == 0 ? member.Name : $"{place}.{member.Name}";
+                if (!names.Add(member.Name))
+                    throw new ContentException(path, at, "it is given twice in one object, and glTF allows each name once");
+                CheckNames(path, member.Value, at);
+            }
+        }
+        else if (value.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var (index, item) in value.EnumerateArray().Index()) CheckNames(path, item, $"{place}[{index}]");
+        }
     }
 
     /// <summary>A version is a major and a minor number; a file above 2.0 may be read only if it needs no more than 2.0.</summary>
