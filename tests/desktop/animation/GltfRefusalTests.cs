@@ -97,6 +97,7 @@ public sealed class GltfRefusalTests : IDisposable
     [InlineData("longUri", $"buffers[0].uri: there is no '{LongName}...' beside it")]
     [InlineData("pictureType", "images[0].uri: it is a data uri of type image/jpeg, and its data is image/png")]
     [InlineData("twice", "nodes[0].mesh: it is given twice in one object, and glTF allows each name once")]
+    [InlineData("indexTarget", "bufferViews[0].target: it is 34963, and the view holds vertices, which asks for 34962")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
     {
         var text = fault == "missingBin";
@@ -290,6 +291,7 @@ public sealed class GltfRefusalTests : IDisposable
         },
         ["noBounds"] = json => json["accessors"]![0]!.AsObject().Remove("min"),
         ["longUri"] = json => json["buffers"]![0]!["uri"] = LongName + new string('x', 5000),
+        ["indexTarget"] = json => json["bufferViews"]![0]!["target"] = 34963,
         ["dataShort"] = json => json["buffers"]![0]!["uri"] = "data:application/octet-stream;base64,AAAA",
     };
 

@@ -47,6 +47,7 @@ internal static partial class GltfLayout
             if (root.TryGetProperty("asset", out var asset)) CheckVersions(path, asset);
             CheckAccessors(path, root);
             CheckViews(path, root);
+            CheckTargets(path, root);
             CheckImages(path, root);
             CheckDataUris(path, root);
             return root.TryGetProperty("extensionsUsed", out var names) ? [.. names.EnumerateArray().Select(name => name.GetString()!)] : [];
@@ -339,6 +340,40 @@ internal static partial class GltfLayout
                 throw new ContentException(path, $"bufferViews[{index}]",
                     $"it ends at byte {end}, past the end of buffers[{buffer}], which has {length}");
             }
+        }
+    }
+
+    /// <summary>
+    /// A view that gives a target holds what it says: vertices for a primitive's attributes, indices for its indices. The
+    /// reader would take the view as it says and blame the accessor's type. The shape is checked, so every index is there.
+    /// </summary>
+    private static void CheckTargets(string path, JsonElement root)
+    {
+        if (!root.TryGetProperty("meshes", out var meshes) || !root.TryGetProperty("accessors", out var accessors)) return;
+
+        foreach (var part in meshes.EnumerateArray().SelectMany(mesh => mesh.TryGetProperty("primitives", out var parts)
+            ? parts.EnumerateArray() : Enumerable.Empty<JsonElement>()))
+        {
+            var attributes = part.TryGetProperty("attributes", out var named)
+                ? named.EnumerateObject().Select(attribute => attribute.Value.GetInt32())
+                : [];
+            foreach (var accessor in attributes) CheckTarget(path, root, accessors[accessor], VertexTarget, "vertices");
+            if (part.TryGetProperty("indices", out var indices)) CheckTarget(path, root, accessors[indices.GetInt32()], IndexTarget, "indices");
+        }
+    }
+
+    private const int VertexTarget = 34962;
+    private const int IndexTarget = 34963;
+
+    private static void CheckTarget(string path, JsonElement root, JsonElement accessor, int target, string holds)
+    {
+        if (!accessor.TryGetProperty("bufferView", out var index)) return;
+
+        var view = root.GetProperty("bufferViews")[index.GetInt32()];
+        if (Whole(view, "target", target) is var given && given != target && given is VertexTarget or IndexTarget)
+        {
+            throw new ContentException(path, $"bufferViews[{index.GetInt32()}].target",
+                $"it is {given}, and the view holds {holds}, which asks for {target}");
         }
     }
 
