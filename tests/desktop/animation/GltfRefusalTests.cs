@@ -71,6 +71,33 @@ public sealed class GltfRefusalTests : IDisposable
     [InlineData("noAsset", "broken.glb: asset: it is missing, and glTF requires it")]
     [InlineData("emptyAttributes", "meshes[0].primitives[0].attributes: it is an empty object, and glTF asks for at least one member")]
     [InlineData("attributeType", "meshes[0].primitives[0].attributes.TEXCOORD_0: its accessor is of type VEC3, and glTF has VEC2 there")]
+    [InlineData("nanWeights", "meshes[0].primitives[0]: vertex 0 has a joint weight that is not a finite number")]
+    [InlineData("secondBinary", "broken.glb: chunk 2 is a second binary chunk, and glTF allows only one")]
+    [InlineData("byteOrderMark", "line 1, byte 1 of its JSON: it starts with a byte order mark, which glTF does not allow")]
+    [InlineData("deep", "line 1, byte 74 of its JSON: its lists and objects nest deeper than the 64 levels that are read")]
+    [InlineData("undeclaredExtension", "extensionsUsed: it uses the extension EXT_unknown without naming it")]
+    [InlineData("sparseCount", "accessors[0].sparse.count: it is 0, and glTF asks for at least 1")]
+    [InlineData("sparseTooMany", "accessors[0].sparse.count: it is 2000000000, more than the 4 items of its accessor")]
+    [InlineData("sparseWithoutIndices", "accessors[0].sparse: it gives no indices, which glTF requires")]
+    [InlineData("sparsePastView",
+        "accessors[0].sparse.indices: its 4 items of 4 bytes from byte 40 end at byte 56, past the end of bufferViews[0], which has 48")]
+    [InlineData("strideOdd", "bufferViews[0].byteStride: it is 2, and glTF asks for a multiple of 4 from 4 to 252")]
+    [InlineData("strideShort", "bufferViews[0].byteStride: it is 8, less than the 12 bytes of each item of accessors[0]")]
+    [InlineData("dataBroken", "buffers[0].uri: it is a data uri whose base64 data is broken")]
+    [InlineData("dataPlain", "buffers[0].uri: it is a data uri that does not hold base64 data, the only form that is read")]
+    [InlineData("dataType", "buffers[0].uri: it is a data uri of type \"text/plain\", and a buffer's is application/octet-stream or")]
+    [InlineData("dataShort", "buffers[0].byteLength: it is 128, and the buffer's data holds 3 bytes")]
+    [InlineData("extensionValue", "materials[0].extensions.KHR_materials_emissive_strength: it does not hold what the extension "
+        + "KHR_materials_emissive_strength has there")]
+    [InlineData("topExtensionValue", "extensions.KHR_lights_punctual: it does not hold what the extension KHR_lights_punctual has there")]
+    [InlineData("zeros", "accessors[1]: it has no bufferView, and with the other accessors that have none it would hold "
+        + "1200000 bytes of zeros, more than 64 times the 128 bytes of the file's buffers and 1 MiB besides")]
+    [InlineData("emptyJson", "broken.glb: its first chunk, its JSON, is empty")]
+    [InlineData("noBounds", "accessors[0].min: it is missing, and glTF requires it of this accessor")]
+    [InlineData("longUri", $"buffers[0].uri: there is no '{LongName}...' beside it")]
+    [InlineData("pictureType", "images[0].uri: it is a data uri of type image/jpeg, and its data is image/png")]
+    [InlineData("twice", "nodes[0].mesh: it is given twice in one object, and glTF allows each name once")]
+    [InlineData("indexTarget", "bufferViews[0].target: it is 34963, and the view holds vertices, which asks for 34962")]
     public void A_model_that_breaks_the_standard_is_refused_in_one_sentence_with_its_place(string fault, string expected)
     {
         var text = fault == "missingBin";
@@ -90,6 +117,7 @@ public sealed class GltfRefusalTests : IDisposable
     [InlineData(true, "", "extensionsUsed: it uses the extension KHR_texture_transform, which is not read, and is drawn without it")]
     [InlineData(true, "EXT_unknown",
         "extensionsUsed: it uses the extensions KHR_texture_transform and EXT_unknown, which are not read, and is drawn without them")]
+    [InlineData(true, "KHR_texture_transform", "extensionsUsed: it uses the extension KHR_texture_transform, which is not read, and is drawn without it")]
     [InlineData(false, "KHR_materials_unlit", "")]
     public void Extensions_used_and_not_read_are_named_in_one_warning(bool isTransformed, string alsoUsed, string expected)
     {
@@ -126,9 +154,15 @@ public sealed class GltfRefusalTests : IDisposable
         {
             square.Mesh.Primitives[0].DrawPrimitiveType = fault == "lines" ? Gltf.PrimitiveType.LINE_LOOP : Gltf.PrimitiveType.POINTS;
         }
-        if (fault is "negativeWeights" or "scaledPoints")
+        if (fault is "negativeWeights" or "scaledPoints" or "nanWeights")
         {
-            file.Skin(square, fault == "scaledPoints" ? new Vector4(0.2f, 0, 0, 0) : new Vector4(1.5f, -0.5f, 0, 0), isJointInScene: true);
+            var weights = fault switch
+            {
+                "scaledPoints" => new Vector4(0.2f, 0, 0, 0),
+                "nanWeights" => new Vector4(float.NaN, 1, 0, 0),
+                _ => new Vector4(1.5f, -0.5f, 0, 0),
+            };
+            file.Skin(square, weights, isJointInScene: true);
         }
         if (fault is "restart" or "indexPastVertices") Index(file, square.Mesh.Primitives[0], fault == "restart");
         if (fault == "jointPastSkin")
@@ -139,6 +173,18 @@ public sealed class GltfRefusalTests : IDisposable
         }
         if (fault is "fallingTimes" or "weightsWithoutMesh") return Animated(file, fault == "fallingTimes");
         if (fault == "notPicture") return Patched(Pictured(file), "PNG", "PNH");
+        if (fault == "pictureType")
+        {
+            Pictured(file);
+            var picture = new Texture(1, 1);
+            return file.Edited(json =>
+            {
+                var image = json["images"]![0]!.AsObject();
+                image.Remove("bufferView");
+                image.Remove("mimeType");
+                image["uri"] = "data:image/jpeg;base64," + Convert.ToBase64String(picture.EncodePng());
+            });
+        }
         if (fault == "imageWithoutData")
         {
             Pictured(file);
@@ -146,15 +192,21 @@ public sealed class GltfRefusalTests : IDisposable
         }
         return fault switch
         {
-            "points" or "lines" or "negativeWeights" or "scaledPoints" or "restart" or "indexPastVertices" or "jointPastSkin" => file.Glb(),
-            "header" or "container" or "chunkPastEnd" => Header(file.Glb(), fault),
+            "points" or "lines" or "negativeWeights" or "scaledPoints" or "nanWeights" or "restart" or "indexPastVertices" or "jointPastSkin"
+                => file.Glb(),
+            "header" or "container" or "chunkPastEnd" or "secondBinary" or "emptyJson" => Header(file.Glb(), fault),
+            "byteOrderMark" => file.Glb(text => "\uFEFF" + text),
+            "deep" => json("\"asset\":", $"\"extras\":{new string('[', 100_000)}{new string(']', 100_000)},\"asset\":"),
             "utf8" => Patched(file.Glb(), "\"asset\"", "\"\xffsset\""),
             "minVersion" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"2.1\""),
             "version" => json("\"version\":\"2.0\"", "\"version\":\"3.0\""),
             "accessor" => json("\"count\":4", "\"count\":40"),
-            "extension" => json("\"asset\":", "\"extensionsRequired\":[\"EXT_unknown\"],\"extensionsUsed\":[\"EXT_unknown\"],\"asset\":"),
-            "transform" => json("\"asset\":",
-                "\"extensionsRequired\":[\"KHR_texture_transform\"],\"extensionsUsed\":[\"KHR_texture_transform\"],\"asset\":"),
+            "extension" or "transform" => file.Edited(json =>
+            {
+                var name = fault == "extension" ? "EXT_unknown" : "KHR_texture_transform";
+                json["extensionsRequired"] = new JsonArray(name);
+                json["extensionsUsed"]!.AsArray().Add(name);
+            }),
             "quantized" => json("\"componentType\":5126", "\"componentType\":5123"),
             "json" => file.Glb(text => text[..(text.Length / 2)]),
             "misaligned" => json("{\"bufferView\":0,", "{\"bufferView\":0,\"byteOffset\":2,"),
@@ -162,10 +214,13 @@ public sealed class GltfRefusalTests : IDisposable
             "minVersionWord" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"abc\""),
             "minVersionMajor" => json("\"version\":\"2.0\"", "\"version\":\"2.0\",\"minVersion\":\"2\""),
             "shape" => json("\"meshes\":[", "\"meshes\":3,\"unused\":["),
+            "twice" => json("\"mesh\":0", "\"mesh\":0,\"mesh\":0"),
             "garbage" => "not a model at all"u8.ToArray(),
             _ => file.Edited(Edits[fault]),
         };
     }
+
+    private const string LongName = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
 
     /// <summary>Faults made in the JSON of the square, whose first three accessors and views hold its attributes.</summary>
     private static readonly Dictionary<string, Action<JsonNode>> Edits = new()
@@ -203,6 +258,41 @@ public sealed class GltfRefusalTests : IDisposable
         ["noAsset"] = json => json.AsObject().Remove("asset"),
         ["emptyAttributes"] = json => json["meshes"]![0]!["primitives"]![0]!["attributes"] = new JsonObject(),
         ["attributeType"] = json => json["meshes"]![0]!["primitives"]![0]!["attributes"]!["TEXCOORD_0"] = 0,
+        ["undeclaredExtension"] = json => json["materials"]![0]!["extensions"]!["EXT_unknown"] = new JsonObject(),
+        ["sparseCount"] = json => json["accessors"]![0]!["sparse"] = JsonNode.Parse(
+            """{"count":0,"indices":{"bufferView":0,"componentType":5125},"values":{"bufferView":1}}"""),
+        ["sparseTooMany"] = json => json["accessors"]![0]!["sparse"] = JsonNode.Parse(
+            """{"count":2000000000,"indices":{"bufferView":0,"componentType":5125},"values":{"bufferView":1}}"""),
+        ["sparseWithoutIndices"] = json => json["accessors"]![0]!["sparse"] = JsonNode.Parse("""{"count":1,"values":{"bufferView":1}}"""),
+        ["sparsePastView"] = json => json["accessors"]![0]!["sparse"] = JsonNode.Parse(
+            """{"count":4,"indices":{"bufferView":0,"byteOffset":40,"componentType":5125},"values":{"bufferView":1}}"""),
+        ["strideOdd"] = json => json["bufferViews"]![0]!["byteStride"] = 2,
+        ["strideShort"] = json => json["bufferViews"]![0]!["byteStride"] = 8,
+        ["dataBroken"] = json => json["buffers"]![0]!["uri"] = "data:application/octet-stream;base64,!!!!",
+        ["dataPlain"] = json => json["buffers"]![0]!["uri"] = "data:application/octet-stream,abc",
+        ["dataType"] = json => json["buffers"]![0]!["uri"] = "data:text/plain;base64,AAAA",
+        ["extensionValue"] = json =>
+        {
+            json["extensionsUsed"]!.AsArray().Add("KHR_materials_emissive_strength");
+            json["materials"]![0]!["extensions"]!["KHR_materials_emissive_strength"] = new JsonObject { ["emissiveStrength"] = "bright" };
+        },
+        ["topExtensionValue"] = json =>
+        {
+            json["extensionsUsed"]!.AsArray().Add("KHR_lights_punctual");
+            json["extensions"] = new JsonObject { ["KHR_lights_punctual"] = new JsonObject { ["lights"] = 7 } };
+        },
+        ["zeros"] = json =>
+        {
+            foreach (var accessor in json["accessors"]!.AsArray())
+            {
+                foreach (var member in (string[])["bufferView", "min", "max"]) accessor!.AsObject().Remove(member);
+                accessor!["count"] = 50_000;
+            }
+        },
+        ["noBounds"] = json => json["accessors"]![0]!.AsObject().Remove("min"),
+        ["longUri"] = json => json["buffers"]![0]!["uri"] = LongName + new string('x', 5000),
+        ["indexTarget"] = json => json["bufferViews"]![0]!["target"] = 34963,
+        ["dataShort"] = json => json["buffers"]![0]!["uri"] = "data:application/octet-stream;base64,AAAA",
     };
 
     /// <summary>The first occurrence of a text in the file's bytes replaced by another of the same length.</summary>
@@ -215,7 +305,10 @@ public sealed class GltfRefusalTests : IDisposable
         return model;
     }
 
-    /// <summary>A model whose binary header or chunks are spoiled, with a buffer that the square's 128 bytes fill.</summary>
+    /// <summary>
+    /// A model whose binary header or chunks are spoiled, or that holds its binary chunk twice, with a buffer that the
+    /// square's 128 bytes fill.
+    /// </summary>
     private static byte[] Header(byte[] model, string fault)
     {
         var bytes = model.ToList();
@@ -226,6 +319,13 @@ public sealed class GltfRefusalTests : IDisposable
                 return [.. bytes];
             case "container":
                 bytes[4] = 1;
+                break;
+            case "emptyJson":
+                bytes.RemoveRange(20, BinaryPrimitives.ReadInt32LittleEndian(model.AsSpan(12)));
+                BinaryPrimitives.WriteInt32LittleEndian(CollectionsMarshal.AsSpan(bytes)[12..], 0);
+                break;
+            case "secondBinary":
+                bytes.AddRange(model.AsSpan(20 + BinaryPrimitives.ReadInt32LittleEndian(model.AsSpan(12))));
                 break;
             default:
                 bytes.RemoveRange(bytes.Count - 64, 64);

@@ -145,7 +145,10 @@ public sealed class GltfStandardTests : IDisposable
         }
     }
 
-    /// <summary>A square skinned to one joint that the file moves one unit along +x after binding it.</summary>
+    /// <summary>
+    /// A square skinned to one joint that the file moves one unit along +x after binding it. Its weights lie in their view,
+    /// or in a sparse accessor, whose sums the reader does not check.
+    /// </summary>
     [Theory]
     [InlineData(1, true, true, true)]
     [InlineData(0.2f, true, false, true)]
@@ -153,8 +156,12 @@ public sealed class GltfStandardTests : IDisposable
     [InlineData(0, true, false, false, true)]
     [InlineData(1, false, false, true)]
     [InlineData(1, false, true, true)]
+    [InlineData(0.2f, true, false, true, false, true)]
+    [InlineData(0, true, false, false, false, true)]
+    [InlineData(1, true, false, true, false, true)]
     public void A_skin_follows_its_joint_wherever_the_joint_is_and_whatever_its_weights_add_to(
-        float weight, bool isJointInScene, bool hasSkeleton, bool followsJoint, bool hasTwoPartsOnOneWeighting = false)
+        float weight, bool isJointInScene, bool hasSkeleton, bool followsJoint, bool hasTwoPartsOnOneWeighting = false,
+        bool isSparse = false)
     {
         var file = new GltfFile();
         var paint = file.Unlit("paint", Color.White);
@@ -168,7 +175,18 @@ public sealed class GltfStandardTests : IDisposable
         }
         if (hasSkeleton) node.Skin.Skeleton = joint;
         joint.LocalMatrix = Matrix4x4.CreateTranslation(1, 0, 0);
-        engine.Write("skinned.glb", file.Glb());
+        var weights = node.Mesh.Primitives[0].GetVertexAccessor("WEIGHTS_0");
+        var indices = file.Model.UseBufferView(new byte[] { 0, 1, 2, 3 });
+        engine.Write("skinned.glb", isSparse ? file.Edited(json =>
+        {
+            var accessor = json["accessors"]![weights.LogicalIndex]!.AsObject();
+            accessor["sparse"] = new JsonObject
+            {
+                ["count"] = 4, ["indices"] = new JsonObject { ["bufferView"] = indices.LogicalIndex, ["componentType"] = 5121 },
+                ["values"] = new JsonObject { ["bufferView"] = accessor["bufferView"]!.DeepClone() },
+            };
+            accessor.Remove("bufferView");
+        }) : file.Glb());
 
         engine.Load<Template>("skinned").Create();
         engine.Step();

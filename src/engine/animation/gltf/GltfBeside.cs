@@ -56,7 +56,10 @@ internal static class GltfBeside
     private static AssetFile FileNamed(AssetFile model, string uri, string place) =>
         model.Source.FileAt(PathOf(model, uri)) ?? throw new ContentException(model.Path, place, IsClimbing(uri)
             ? $"'{uri}' has a '.' or '..' in its path, and a model's files are named from its folder down, without them"
-            : $"there is no '{uri}' beside it");
+            : $"there is no '{Shortened(uri)}' beside it");
+
+    /// <summary>A uri cut short where it is long, as a line of the log holds it.</summary>
+    public static string Shortened(string uri) => uri.Length <= 80 ? uri : $"{uri[..80]}...";
 
     /// <summary>The reader does not resolve such parts, so that no file outside the model's folder is reached.</summary>
     private static bool IsClimbing(string uri) => Uri.UnescapeDataString(uri).Split('/', '\\').Any(part => part is "." or "..");

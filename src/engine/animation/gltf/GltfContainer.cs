@@ -37,14 +37,19 @@ internal static class GltfContainer
                 throw new ContentException(path, "", $"chunk {chunk} has {size} bytes, which is not a multiple of 4");
             if (chunk == 0 && !file.Slice(at + 4, 4).SequenceEqual("JSON"u8))
                 throw new ContentException(path, "", "its first chunk is not its JSON");
+            if (chunk == 0 && size == 0) throw new ContentException(path, "", "its first chunk, its JSON, is empty");
+            if (chunk > 1 && file.Slice(at + 4, 4).SequenceEqual("BIN\0"u8))
+                throw new ContentException(path, "", $"chunk {chunk} is a second binary chunk, and glTF allows only one");
 
             at += ChunkHeaderSize + (int)size;
         }
     }
 
-    /// <exception cref="ContentException">The text is not UTF-8 throughout.</exception>
+    /// <exception cref="ContentException">The text is not UTF-8 throughout, or starts with a byte order mark.</exception>
     public static void CheckText(string path, ReadOnlySpan<byte> json)
     {
+        if (json.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+            throw new ContentException(path, "line 1, byte 1 of its JSON", "it starts with a byte order mark, which glTF does not allow");
         if (Utf8.IsValid(json)) return;
 
         var text = ArrayPool<char>.Shared.Rent(json.Length);

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Buffers.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -30,7 +31,8 @@ internal static partial class GltfLayout
         catch (JsonException problem)
         {
             throw new ContentException(path, $"line {problem.LineNumber + 1}, byte {problem.BytePositionInLine + 1} of its JSON",
-                "the JSON is not well formed there");
+                IsWellFormed(json.Span) ? $"its lists and objects nest deeper than the {MaxDepth} levels that are read"
+                    : "the JSON is not well formed there");
         }
         catch (ArgumentException)
         {
@@ -40,12 +42,45 @@ internal static partial class GltfLayout
         using (document)
         {
             var root = document.RootElement;
+            CheckNames(path, root, "");
             GltfShape.Check(path, root);
             if (root.TryGetProperty("asset", out var asset)) CheckVersions(path, asset);
             CheckAccessors(path, root);
             CheckViews(path, root);
+            CheckTargets(path, root);
             CheckImages(path, root);
+            CheckDataUris(path, root);
             return root.TryGetProperty("extensionsUsed", out var names) ? [.. names.EnumerateArray().Select(name => name.GetString()!)] : [];
+        }
+    }
+
+    /// <summary>
+    /// The bytes of zeros that accessors without a buffer view may hold, for each byte of the file's buffers and beyond
+    /// them. Such an accessor holds nothing but its count, which would otherwise let a file of a few bytes ask for any
+    /// memory; the sparse blend shapes that it serves touch a few of their vertices each, and a model with hundreds of
+    /// them stays within this.
+    /// </summary>
+    private const long ZerosPerStored = 64;
+
+    private const long ZerosBeyondBuffers = 1 << 20;
+
+    /// <summary>How deep lists and objects may nest, as the reader takes them.</summary>
+    private const int MaxDepth = 64;
+
+    /// <summary>Whether JSON that is refused is well formed but for its depth. The reader keeps no stack of its own.</summary>
+    private static bool IsWellFormed(ReadOnlySpan<byte> json)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { MaxDepth = int.MaxValue });
+        try
+        {
+            while (reader.Read())
+            {
+            }
+            return true;
+        }
+        catch (JsonException)
+        {
+            return false;
         }
     }
 
@@ -57,6 +92,29 @@ internal static partial class GltfLayout
 
         var length = BinaryPrimitives.ReadInt32LittleEndian(span[12..]);
         return bytes.AsMemory(20, Math.Clamp(length, 0, span.Length - 20));
+    }
+
+    /// <summary>
+    /// No object gives one name twice, which glTF forbids, and readers would take either value. The JSON is no deeper
+    /// than its reader allows, so the walk is too.
+    /// </summary>
+    private static void CheckNames(string path, JsonElement value, string place)
+    {
+        if (value.ValueKind == JsonValueKind.Object)
+        {
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (var member in value.EnumerateObject())
+            {
+                var at = place.Length == 0 ? member.Name : $"{place}.{member.Name}";
+                if (!names.Add(member.Name))
+                    throw new ContentException(path, at, "it is given twice in one object, and glTF allows each name once");
+                CheckNames(path, member.Value, at);
+            }
+        }
+        else if (value.ValueKind == JsonValueKind.Array)
+        {
+            foreach (var (index, item) in value.EnumerateArray().Index()) CheckNames(path, item, $"{place}[{index}]");
+        }
     }
 
     /// <summary>A version is a major and a minor number; a file above 2.0 may be read only if it needs no more than 2.0.</summary>
@@ -85,19 +143,37 @@ internal static partial class GltfLayout
 
     /// <summary>
     /// Each accessor's types must be glTF's, and its items start on a multiple of their component's size and end within
-    /// their view. The shape is checked, so a view that an accessor names is there.
+    /// their view; those without a view hold zeros in a measure of the bytes that the file holds. The shape is checked, so
+    /// a view that an accessor names is there.
     /// </summary>
     private static void CheckAccessors(string path, JsonElement root)
     {
         if (!root.TryGetProperty("accessors", out var accessors)) return;
 
+        var stored = root.TryGetProperty("buffers", out var buffers)
+            ? buffers.EnumerateArray().Sum(buffer => Math.Max(Whole(buffer, "byteLength", 0), 0))
+            : 0;
+        var zeros = 0L;
         foreach (var (index, accessor) in accessors.EnumerateArray().Index())
         {
             var at = $"accessors[{index}]";
             var viewIndex = Whole(accessor, "bufferView", -1);
             var (componentSize, components) = (ComponentSize(Whole(accessor, "componentType", 0)), Components(accessor));
             CheckTypes(path, at, accessor, componentSize, components);
-            if (viewIndex < 0 || componentSize == 0 || components == 0) continue;
+            if (componentSize == 0 || components == 0) continue;
+
+            CheckSparse(path, root, at, accessor, componentSize * components);
+            if (viewIndex < 0)
+            {
+                zeros += Math.Max(Whole(accessor, "count", 0), 0) * componentSize * components;
+                if (zeros > ZerosPerStored * stored + ZerosBeyondBuffers)
+                {
+                    throw new ContentException(path, at, $"it has no bufferView, and with the other accessors that have none it would "
+                        + $"hold {zeros} bytes of zeros, more than {ZerosPerStored} times the {stored} bytes of the file's buffers "
+                        + "and 1 MiB besides");
+                }
+                continue;
+            }
 
             var view = root.GetProperty("bufferViews")[(int)viewIndex];
             var start = Whole(accessor, "byteOffset", 0);
@@ -113,8 +189,14 @@ internal static partial class GltfLayout
             var itemSize = componentSize * components;
             if (componentSize < 4 && accessor.GetProperty("type").GetString()!.StartsWith("MAT", StringComparison.Ordinal)) continue;
 
-            var (count, length) = (Whole(accessor, "count", 0), Whole(view, "byteLength", 0));
-            var end = start + (count - 1) * Math.Max(Whole(view, "byteStride", 0), itemSize) + itemSize;
+            var (count, length, stride) = (Whole(accessor, "count", 0), Whole(view, "byteLength", 0), Whole(view, "byteStride", 0));
+            if (stride >= 4 && stride < itemSize)
+            {
+                throw new ContentException(path, $"bufferViews[{viewIndex}].byteStride",
+                    $"it is {stride}, less than the {itemSize} bytes of each item of {at}");
+            }
+
+            var end = start + (count - 1) * Math.Max(stride, itemSize) + itemSize;
             if (count > 0 && end > length)
             {
                 throw new ContentException(path, at, $"its {count} items of {itemSize} bytes from byte {start} end at byte "
@@ -122,6 +204,87 @@ internal static partial class GltfLayout
             }
         }
     }
+
+    /// <summary>
+    /// A sparse accessor replaces from 1 to all of its items, and its indices and values end within their views. The shape
+    /// is checked, so the views that it names are there.
+    /// </summary>
+    private static void CheckSparse(string path, JsonElement root, string at, JsonElement accessor, int itemSize)
+    {
+        if (!accessor.TryGetProperty("sparse", out var sparse)) return;
+
+        foreach (var required in (string[])["count", "indices", "values"])
+        {
+            if (!sparse.TryGetProperty(required, out _))
+                throw new ContentException(path, $"{at}.sparse", $"it gives no {required}, which glTF requires");
+        }
+        var (count, items) = (Whole(sparse, "count", 0), Whole(accessor, "count", 0));
+        if (count < 1) throw new ContentException(path, $"{at}.sparse.count", $"it is {count}, and glTF asks for at least 1");
+        if (count > items)
+            throw new ContentException(path, $"{at}.sparse.count", $"it is {count}, more than the {items} items of its accessor");
+
+        var indices = sparse.GetProperty("indices");
+        CheckSparsePart(path, root, $"{at}.sparse.indices", indices, count, ComponentSize(Whole(indices, "componentType", 0)));
+        CheckSparsePart(path, root, $"{at}.sparse.values", sparse.GetProperty("values"), count, itemSize);
+    }
+
+    private static void CheckSparsePart(string path, JsonElement root, string at, JsonElement part, long count, int itemSize)
+    {
+        if (!part.TryGetProperty("bufferView", out _))
+            throw new ContentException(path, at, "it gives no bufferView, which glTF requires");
+
+        var viewIndex = Whole(part, "bufferView", 0);
+        var (start, length) = (Whole(part, "byteOffset", 0), Whole(root.GetProperty("bufferViews")[(int)viewIndex], "byteLength", 0));
+        var end = start + count * itemSize;
+        if (start >= 0 && end > length)
+        {
+            throw new ContentException(path, at, $"its {count} items of {itemSize} bytes from byte {start} end at byte {end}, "
+                + $"past the end of bufferViews[{viewIndex}], which has {length}");
+        }
+    }
+
+    /// <summary>
+    /// A buffer or picture in a data uri is base64 of a type that is read, and a buffer's holds the bytes that it claims;
+    /// else the reader would take the uri for a file's name or fail with no place.
+    /// </summary>
+    private static void CheckDataUris(string path, JsonElement root)
+    {
+        foreach (var (list, types) in DataTypes)
+        {
+            if (!root.TryGetProperty(list, out var items)) continue;
+
+            foreach (var (index, item) in items.EnumerateArray().Index())
+            {
+                if (!item.TryGetProperty("uri", out var value) || value.GetString() is not { } uri
+                    || !uri.StartsWith("data:", StringComparison.OrdinalIgnoreCase)) continue;
+
+                var at = $"{list}[{index}]";
+                var comma = uri.IndexOf(',');
+                var header = comma < 0 ? uri["data:".Length..] : uri["data:".Length..comma];
+                var type = header.Split(';')[0];
+                if (comma < 0 || !header.EndsWith(";base64", StringComparison.OrdinalIgnoreCase))
+                    throw new ContentException(path, $"{at}.uri", "it is a data uri that does not hold base64 data, the only form that is read");
+                if (!types.Contains(type, StringComparer.OrdinalIgnoreCase))
+                {
+                    throw new ContentException(path, $"{at}.uri", $"it is a data uri of type {GltfRefusal.Quoted(type)}, "
+                        + $"and {(list == "buffers" ? "a buffer's" : "a picture's")} is {string.Join(" or ", types)}");
+                }
+                if (!Base64.IsValid(uri.AsSpan(comma + 1), out var size))
+                    throw new ContentException(path, $"{at}.uri", "it is a data uri whose base64 data is broken");
+                if (list == "images" && GltfPictures.KindOf(Convert.FromBase64String(uri[(comma + 1)..])) is { } kind
+                    && !kind.Equals(type, StringComparison.OrdinalIgnoreCase))
+                    throw new ContentException(path, $"{at}.uri", $"it is a data uri of type {type}, and its data is {kind}");
+                if (list == "buffers" && Whole(item, "byteLength", 0) is var claimed && claimed > size)
+                    throw new ContentException(path, $"{at}.byteLength", $"it is {claimed}, and the buffer's data holds {size} bytes");
+            }
+        }
+    }
+
+    /// <summary>The types of data uri that each list's items may have.</summary>
+    private static readonly (string List, string[] Types)[] DataTypes =
+    [
+        ("buffers", ["application/octet-stream", "application/gltf-buffer"]), ("images", ["image/png", "image/jpeg"]),
+    ];
 
     private static string Raw(JsonElement value) =>
         value.ValueKind == JsonValueKind.String ? GltfRefusal.Quoted(value.GetString()!) : value.GetRawText();
@@ -161,6 +324,13 @@ internal static partial class GltfLayout
             var (offset, size) = (Whole(view, "byteOffset", 0), Whole(view, "byteLength", 0));
             var length = buffer < 0 ? -1 : Whole(buffers[(int)buffer], "byteLength", -1);
 
+            var stride = Whole(view, "byteStride", 4);
+            if (stride is < 4 or > 252 || stride % 4 != 0)
+            {
+                throw new ContentException(path, $"bufferViews[{index}].byteStride",
+                    $"it is {stride}, and glTF asks for a multiple of 4 from 4 to 252");
+            }
+
             // A missing buffer or length, or a negative one, is the reader's to name.
             if (length < 0 || offset < 0 || size < 0) continue;
 
@@ -170,6 +340,40 @@ internal static partial class GltfLayout
                 throw new ContentException(path, $"bufferViews[{index}]",
                     $"it ends at byte {end}, past the end of buffers[{buffer}], which has {length}");
             }
+        }
+    }
+
+    /// <summary>
+    /// A view that gives a target holds what it says: vertices for a primitive's attributes, indices for its indices. The
+    /// reader would take the view as it says and blame the accessor's type. The shape is checked, so every index is there.
+    /// </summary>
+    private static void CheckTargets(string path, JsonElement root)
+    {
+        if (!root.TryGetProperty("meshes", out var meshes) || !root.TryGetProperty("accessors", out var accessors)) return;
+
+        foreach (var part in meshes.EnumerateArray().SelectMany(mesh => mesh.TryGetProperty("primitives", out var parts)
+            ? parts.EnumerateArray() : Enumerable.Empty<JsonElement>()))
+        {
+            var attributes = part.TryGetProperty("attributes", out var named)
+                ? named.EnumerateObject().Select(attribute => attribute.Value.GetInt32())
+                : [];
+            foreach (var accessor in attributes) CheckTarget(path, root, accessors[accessor], VertexTarget, "vertices");
+            if (part.TryGetProperty("indices", out var indices)) CheckTarget(path, root, accessors[indices.GetInt32()], IndexTarget, "indices");
+        }
+    }
+
+    private const int VertexTarget = 34962;
+    private const int IndexTarget = 34963;
+
+    private static void CheckTarget(string path, JsonElement root, JsonElement accessor, int target, string holds)
+    {
+        if (!accessor.TryGetProperty("bufferView", out var index)) return;
+
+        var view = root.GetProperty("bufferViews")[index.GetInt32()];
+        if (Whole(view, "target", target) is var given && given != target && given is VertexTarget or IndexTarget)
+        {
+            throw new ContentException(path, $"bufferViews[{index.GetInt32()}].target",
+                $"it is {given}, and the view holds {holds}, which asks for {target}");
         }
     }
 

@@ -59,6 +59,10 @@ internal static class GltfPictures
     private static int Number(JsonElement item, string name, int missing) =>
         item.TryGetProperty(name, out var value) ? value.GetInt32() : missing;
 
+    /// <summary>The type of a PNG or a JPEG picture, by its first bytes; or null for any other.</summary>
+    public static string? KindOf(byte[] data) =>
+        data.AsSpan().StartsWith(Signatures[0]) ? "image/png" : data.AsSpan().StartsWith(Signatures[1]) ? "image/jpeg" : null;
+
     /// <summary>PNG, JPEG, and the kinds that the reader knows besides, by their first bytes.</summary>
     private static bool IsPicture(byte[] data) =>
         Array.Exists(Signatures, signature => data.AsSpan().StartsWith(signature))

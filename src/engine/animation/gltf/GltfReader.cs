@@ -33,6 +33,7 @@ internal static class GltfReader
         try
         {
             model = Read(file, bytes, ValidationMode.Strict);
+            scaled = ScaleWeights(file, model, weightless, isSparseOnly: true);
         }
         catch (ModelException refusal)
         {
@@ -70,7 +71,7 @@ internal static class GltfReader
     /// <summary>A buffer or picture that the file names. Only files that its own source lists can be reached.</summary>
     private static ArraySegment<byte> ReadBeside(AssetFile file, string uri) =>
         file.Source.FileAt(GltfBeside.PathOf(file, uri))?.ReadBytes()
-        ?? throw new ContentException(file.Path, "", $"there is no '{uri}' beside it");
+        ?? throw new ContentException(file.Path, "", $"there is no '{GltfBeside.Shortened(uri)}' beside it");
 
     /// <summary>
     /// The model with its weights scaled, read again in full; or null when the weights were not what was wrong, or the
@@ -83,7 +84,7 @@ internal static class GltfReader
         try
         {
             var loose = Read(file, bytes, ValidationMode.Skip);
-            scaled = ScaleWeights(file, loose, weightless);
+            scaled = ScaleWeights(file, loose, weightless, isSparseOnly: false);
             if (scaled == 0) return null;
 
             rewritten = [.. loose.WriteGLB(new Gltf.WriteSettings { Validation = ValidationMode.Skip })];
@@ -107,8 +108,12 @@ internal static class GltfReader
     /// Gives the number of vertices that changed. One with no weight is given all to its first joint. Primitives that share
     /// their weights are scaled once, and share what has none.
     /// </summary>
-    /// <exception cref="ContentException">A weight is negative, which no scaling mends.</exception>
-    private static int ScaleWeights(AssetFile file, Gltf.ModelRoot model, Weightless weightless)
+    /// <param name="isSparseOnly">
+    /// Only weights that a sparse accessor holds are looked at, and left as they are: the reader takes them whatever they
+    /// sum to, and the mesh scales them as it is built, so only what has none and the warning are left to find.
+    /// </param>
+    /// <exception cref="ContentException">A weight is negative or not finite, which no scaling mends.</exception>
+    private static int ScaleWeights(AssetFile file, Gltf.ModelRoot model, Weightless weightless, bool isSparseOnly)
     {
         var scaled = 0;
         var done = new Dictionary<string, HashSet<int>>();
@@ -118,22 +123,25 @@ internal static class GltfReader
             {
                 var accessors = part.VertexAccessors.Where(pair => pair.Key.StartsWith(WeightsPrefix, StringComparison.Ordinal))
                     .Select(pair => pair.Value).ToArray();
+                if (isSparseOnly && !accessors.Any(accessor => accessor.IsSparse)) continue;
+
                 var sets = string.Join(',', accessors.Select(accessor => accessor.LogicalIndex));
                 if (!done.TryGetValue(sets, out var none))
                 {
                     done[sets] = none = [];
-                    IList<Vector4>[] weights = [.. accessors.Select(accessor => accessor.AsVector4Array())];
-                    var negative = Enumerable.Range(0, weights.Length == 0 ? 0 : weights[0].Count)
-                        .FirstOrDefault(vertex => weights.Any(set => Vector4.Min(set[vertex], Vector4.Zero) != Vector4.Zero), -1);
-                    if (negative >= 0)
-                    {
-                        throw new ContentException(file.Path, $"meshes[{mesh.LogicalIndex}].primitives[{part.LogicalIndex}]",
-                            $"vertex {negative} has a negative joint weight");
-                    }
-                    scaled += Scale(weights, LevelsOf(accessors), none);
+                    IList<Vector4>[] weights = [.. accessors.Select<Gltf.Accessor, IList<Vector4>>(accessor => isSparseOnly
+                        ? accessor.AsVector4Array().ToArray()
+                        : accessor.AsVector4Array())];
+                    var vertices = Enumerable.Range(0, weights.Length == 0 ? 0 : weights[0].Count);
+                    var at = $"meshes[{mesh.LogicalIndex}].primitives[{part.LogicalIndex}]";
+                    var unknown = vertices.FirstOrDefault(vertex => weights.Any(set => !Array.TrueForAll(ToArray(set[vertex]), float.IsFinite)), -1);
+                    if (unknown >= 0) throw new ContentException(file.Path, at, $"vertex {unknown} has a joint weight that is not a finite number");
+                    var negative = vertices.FirstOrDefault(vertex => weights.Any(set => Vector4.Min(set[vertex], Vector4.Zero) != Vector4.Zero), -1);
+                    if (negative >= 0) throw new ContentException(file.Path, at, $"vertex {negative} has a negative joint weight");
+                    scaled += Scale(weights, LevelsOf(accessors), none, isSparseOnly ? OneStep : 0);
 
                     // Bounds that the file declares held for the weights before they were scaled.
-                    foreach (var accessor in accessors) accessor.UpdateBounds();
+                    if (!isSparseOnly) foreach (var accessor in accessors) accessor.UpdateBounds();
                 }
 
                 if (none.Count > 0) weightless[(mesh.LogicalIndex, part.LogicalIndex)] = none;
@@ -143,14 +151,18 @@ internal static class GltfReader
         return scaled;
     }
 
+    /// <summary>How far from one the sum of weights that the reader has not checked may be, as floats that sum to one are.</summary>
+    private const float OneStep = 1e-5f;
+
     /// <param name="levels">The steps of one in which the weights are stored, or 0 where they are stored as floats.</param>
-    private static int Scale(IList<Vector4>[] sets, float levels, HashSet<int> none)
+    /// <param name="within">How far from one a sum is left as it is.</param>
+    private static int Scale(IList<Vector4>[] sets, float levels, HashSet<int> none, float within)
     {
         var scaled = 0;
         for (var vertex = 0; vertex < (sets.Length == 0 ? 0 : sets[0].Count); vertex++)
         {
             var sum = sets.Sum(set => Vector4.Sum(set[vertex]));
-            if (sum == 1) continue;
+            if (MathF.Abs(sum - 1) <= within) continue;
 
             scaled++;
             if (sum > 0)
@@ -252,7 +264,7 @@ internal static class GltfReader
     /// <summary>What such an extension adds is drawn as if it were not there, which the file's author should hear of.</summary>
     private static void WarnOfUnread(AssetFile file, string[] used)
     {
-        string[] unread = [.. used.Where(name => !Honoured.Contains(name))];
+        string[] unread = [.. used.Where(name => !Honoured.Contains(name)).Distinct()];
         if (unread.Length == 0) return;
 
         var names = unread.Length == 1
@@ -262,5 +274,19 @@ internal static class GltfReader
     }
 
     private static ContentException Explain(AssetFile file, Exception problem, ArraySegment<byte> bytes) =>
-        (problem as ContentException ?? problem.InnerException as ContentException) ?? GltfRefusal.Of(file.Path, problem, bytes);
+        (problem as ContentException ?? problem.InnerException as ContentException)
+        ?? GltfRefusal.Of(file.Path, problem, bytes, () => GltfExtensionFault.Locate(file.Path, bytes, rewritten => Reads(file, rewritten)));
+
+    private static bool Reads(AssetFile file, byte[] bytes)
+    {
+        try
+        {
+            Read(file, bytes, ValidationMode.Skip);
+            return true;
+        }
+        catch (Exception problem) when (problem is not OutOfMemoryException)
+        {
+            return false;
+        }
+    }
 }

@@ -112,6 +112,7 @@ internal static partial class GltfRefusal
         ("_target", new(@"^(-?\d+) must be equal to ELEMENT_ARRAY_BUFFER"), "it is $1, and the view holds indices, which asks for 34963"),
         (AnyAttribute, new(@"^(-?\d+) must be equal to (\d+)"), "its accessor has $1 items, and the primitive has $2 vertices"),
         ("", new(@"^(\S+) must be equal to (\S+)"), "it is $1, and glTF asks for $2"),
+        ("", new(@"size mismatch; expected (\d+) but found 0$"), "it is missing, and glTF requires it of this accessor"),
         ("", new(@"size mismatch; expected (\d+) but found (\d+)"), "it has $2 numbers, and its accessor's type has $1"),
         ("", new("must be a non-negative integer"), "it is negative, and glTF asks for at least 0"),
         ("binaryChunk", new("must not be null"), "it gives no uri, and the file has no binary chunk for it"),
@@ -123,7 +124,8 @@ internal static partial class GltfRefusal
     ];
 
     /// <summary>The sentence for a refusal that is not the engine's own already.</summary>
-    public static ContentException Of(string path, Exception problem, ArraySegment<byte> bytes)
+    /// <param name="unplaced">Where the reader's words give no place, a look for one that the file's content gives.</param>
+    public static ContentException Of(string path, Exception problem, ArraySegment<byte> bytes, Func<ContentException?> unplaced)
     {
         if ((problem as JsonException ?? problem.InnerException as JsonException) is { LineNumber: { } line } json)
         {
@@ -138,20 +140,28 @@ internal static partial class GltfRefusal
 
         // Other exceptions speak of the reader's own workings, not of the file.
         var said = problem is ModelException && problem.InnerException is null ? Said().Match(Words(problem.Message)) : Match.Empty;
-        if (!said.Success) return new ContentException(path, "", Unreadable);
+        if (!said.Success) return unplaced() ?? new ContentException(path, "", Unreadable);
 
         var (type, member, cause) = (said.Groups["type"].Value, said.Groups["member"].Value, said.Groups["cause"].Value.Trim());
-        if (type.Length == 0 && member == "Extensions") return Extension(path, cause);
+        if (type.Length == 0 && member == "Extensions") return Extension(path, cause, bytes);
         if (said.Groups["item"].Success) cause = $"[{said.Groups["item"].Value}] {cause}";
 
         var index = said.Groups["index"].Success ? int.Parse(said.Groups["index"].Value, CultureInfo.InvariantCulture) : -1;
         return new ContentException(path, Place(type, index, member, bytes), Sentence(member, cause));
     }
 
-    /// <summary>The reader names an extension that the file needs and does not declare, whether or not it is honoured here.</summary>
-    private static ContentException Extension(string path, string extension) => GltfReader.Honoured.Contains(extension)
-        ? new ContentException(path, "extensionsUsed", $"it uses the extension {extension} without naming it")
-        : new ContentException(path, "extensionsRequired", $"it needs the extension {extension}, which is not read");
+    /// <summary>
+    /// The reader names an extension that the file needs and does not read, or that it uses without naming it in
+    /// <c>extensionsUsed</c>, whether or not it is honoured here.
+    /// </summary>
+    private static ContentException Extension(string path, string extension, ArraySegment<byte> bytes)
+    {
+        var isRequired = WithJson(bytes, root => root.TryGetProperty("extensionsRequired", out var names)
+            && names.EnumerateArray().Any(name => name.ValueKind == JsonValueKind.String && name.GetString() == extension));
+        return isRequired && !GltfReader.Honoured.Contains(extension)
+            ? new ContentException(path, "extensionsRequired", $"it needs the extension {extension}, which is not read")
+            : new ContentException(path, "extensionsUsed", $"it uses the extension {extension} without naming it");
+    }
 
     /// <summary>The reader's message without its advice, which follows its first sentence, and without parameter names.</summary>
     private static string Words(string message)
