@@ -8,6 +8,8 @@ public sealed class LimitTests : ScriptTest
     [InlineData("local s = 'x' while true do s = s .. s end")]
     [InlineData("while true do t[#t + 1] = ('x'):rep(1000) .. #t end")]
     [InlineData("while true do t[#t + 1] = Keeper.Pick('{0} {1}', #t, ('x'):rep(200)) end")]
+    [InlineData("local s, f = ('x'):rep(1000), ('{0}'):rep(100) for i = 1, 1000 do t[i] = false end "
+        + "for i = 1, 1000 do t[i] = Keeper.Pick(f, s) end")]
     [InlineData("while true do t[#t + 1] = coroutine.create(coroutine.yield) coroutine.resume(t[#t]) end")]
     [InlineData("while true do t[#t + 1] = coroutine.wrap(function() coroutine.yield() end) t[#t]() end")]
     public void A_script_that_hoards_memory_gets_Lua_s_error_and_the_state_goes_on(string hoard)

@@ -36,7 +36,8 @@ internal sealed unsafe class HostFunctions
         var mayRefuse = budget->EnterHost();
         try
         {
-            return function.Body(stack);
+            var results = function.Body(stack);
+            return mayRefuse != 0 && budget->Used > budget->Limit ? Refuse(stack, budget, results) : results;
         }
         catch (Exception exception)
         {
@@ -46,6 +47,23 @@ internal sealed unsafe class HostFunctions
         {
             budget->Restore(mayRefuse);
         }
+    }
+
+    /// <summary>
+    /// The host is never refused memory, but a call from a script that leaves the state past its limit, once its garbage is
+    /// collected, gives the script Lua's own error in place of its results: so a script that keeps what host calls make
+    /// stops at the limit, passing it by what one call makes, rather than going on without bound.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Refuse(LuaStack stack, MemoryBudget* budget, int results)
+    {
+        lua_gc(stack.Thread, CollectAll);
+        if (budget->Used <= budget->Limit) return results;
+
+        lua_settop(stack.Thread, 0);
+        lua_gc(stack.Thread, CollectAll);
+        stack.PushText("not enough memory");
+        return RaiseTop(stack);
     }
 
     private static string Explain(HostFunction function, Exception exception) => exception switch
