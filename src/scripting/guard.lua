@@ -5,10 +5,10 @@
 -- stops running, and a thread drops it at its first check after the call.
 local mustStop, interval, enter, leave = ...
 
-local error, select, setmetatable, type = error, select, setmetatable, type
+local error, protect, select, setmetatable, type = error, xpcall, select, setmetatable, type
 local getinfo, gethook, getupvalue, sethook = debug.getinfo, debug.gethook, debug.getupvalue, debug.sethook
-local create, resume, running, wrap, yield =
-    coroutine.create, coroutine.resume, coroutine.running, coroutine.wrap, coroutine.yield
+local close, create, resume, running, status, wrap, yield = coroutine.close, coroutine.create, coroutine.resume,
+    coroutine.running, coroutine.status, coroutine.wrap, coroutine.yield
 local ownSource = getinfo(1, "S").source
 
 local function guard()
@@ -29,8 +29,9 @@ end
 -- may set its hook; those left by a call that ended go as the next call's first one starts.
 local runningNow, nesting = {}, 0
 
-local function starts()
-    local thread, counted = running(), enter()
+local function starts(thread)
+    local counted = enter(thread)
+    thread = thread or running()
     for i = counted, nesting do runningNow[i] = nil end
     nesting, runningNow[counted] = counted, thread
 end
@@ -64,10 +65,14 @@ local function returned(thread, isDone, ...)
     return isDone, ...
 end
 
--- A wrong argument is left to Lua's own function, in a tail call, so that its error names the script's line.
+-- A wrong argument gets the words of Lua's own function, under its name and at the script's line.
+local function refuse(name, original, ...)
+    local _, problem = protect(original, function(problem) return problem end, ...)
+    error((problem:gsub("'%?'", "'" .. name .. "'", 1)), 3)
+end
 
 function coroutine.create(body)
-    if type(body) ~= "function" then return create(body) end
+    if type(body) ~= "function" then refuse("create", create, body) end
 
     local thread = create(watched(body))
     sethook(thread, guard, "", 0)
@@ -75,7 +80,7 @@ function coroutine.create(body)
 end
 
 function coroutine.wrap(body)
-    if type(body) ~= "function" then return wrap(body) end
+    if type(body) ~= "function" then refuse("wrap", wrap, body) end
 
     local step = wrap(watched(body))
     local _, thread = getupvalue(step, 1)
@@ -83,13 +88,39 @@ function coroutine.wrap(body)
     return step
 end
 
+local function closed(thread, ...)
+    stops(thread)
+    return ...
+end
+
+-- Closing runs the coroutine's pending __close methods on it, so it counts as running meanwhile.
+function coroutine.close(thread)
+    local now = type(thread) == "thread" and status(thread)
+    if now ~= "suspended" and now ~= "dead" then refuse("close", close, thread) end
+
+    starts(thread)
+    return closed(thread, close(thread))
+end
+
 function coroutine.resume(thread, ...)
+    if type(thread) ~= "thread" then refuse("resume", resume, thread) end
     return returned(thread, resume(thread, ...))
 end
 
 function coroutine.yield(...)
     stops(running())
     return resumed(yield(...))
+end
+
+-- Lua runs the message handler of an error raised by the check with no hook, so a handler that ran on could not be
+-- stopped: while a stop is due, the error passes as it is.
+function xpcall(body, handler, ...)
+    if type(handler) ~= "function" then refuse("xpcall", protect, body, handler, ...) end
+
+    return protect(body, function(...)
+        if mustStop() then return ... end
+        return handler(...)
+    end, ...)
 end
 
 sethook(guard, "", interval)

@@ -49,6 +49,10 @@ public sealed class LimitTests : ScriptTest
     [InlineData("local c = coroutine.create(function() while true do end end) while true do coroutine.resume(c) end")]
     [InlineData("local c = coroutine.wrap(function() while true do coroutine.yield() end end) while true do pcall(c) end")]
     [InlineData("while true do load(function() return ' ' end) end")]
+    [InlineData("xpcall(function() while true do end end, function() while true do end end)")]
+    [InlineData("local c = coroutine.wrap(function() while true do xpcall(error, function() while true do end end) end end) c()")]
+    [InlineData("local c = coroutine.create(function() local _ <close> = setmetatable({}, { __close = function() "
+        + "while true do end end }) coroutine.yield() end) coroutine.resume(c) coroutine.close(c) while true do end")]
     [InlineData("pcall(coroutine.wrap(error)) coroutine.resume(coroutine.create(error)) "
         + "coroutine.wrap(function() while true do end end)()")]
     public void A_stop_ends_a_script_wherever_it_loops(string loop)
