@@ -25,6 +25,17 @@ public sealed class LimitTests : ScriptTest
     }
 
     [Fact]
+    public void A_coroutine_that_takes_nothing_runs_on_past_a_limit_lowered_under_it()
+    {
+        Lua.Run("step = coroutine.wrap(function() while true do coroutine.yield(true) end end) step() isDone = false");
+        Lua.Print = _ => Lua.MemoryLimit = Lua.MemoryUsed / 2;
+
+        Lua.Run("print() isDone = step()");
+
+        Assert.Equal(true, Lua["isDone"]);
+    }
+
+    [Fact]
     public void A_source_too_large_for_the_limit_is_refused_with_the_same_error()
     {
         Lua.MemoryLimit = SmallLimit;

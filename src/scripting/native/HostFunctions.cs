@@ -34,10 +34,11 @@ internal sealed unsafe class HostFunctions
         var function = stack.State.Functions.functions[(int)lua_tointegerx(thread, FirstUpvalue, null)];
         var budget = MemoryBudget.Of(thread);
         var mayRefuse = budget->EnterHost();
+        var held = budget->Used;
         try
         {
             var results = function.Body(stack);
-            return mayRefuse != 0 && budget->Used > budget->Limit ? Refuse(stack, budget, results) : results;
+            return mayRefuse != 0 && budget->Used > Math.Max(held, budget->Limit) ? Refuse(stack, budget, results) : results;
         }
         catch (Exception exception)
         {
@@ -50,9 +51,10 @@ internal sealed unsafe class HostFunctions
     }
 
     /// <summary>
-    /// The host is never refused memory, but a call from a script that leaves the state past its limit, once its garbage is
-    /// collected, gives the script Lua's own error in place of its results: so a script that keeps what host calls make
-    /// stops at the limit, passing it by what one call makes, rather than going on without bound.
+    /// The host is never refused memory, but a call from a script that takes the state past its limit, and leaves it there
+    /// once its garbage is collected, gives the script Lua's own error in place of its results: so a script that keeps what
+    /// host calls make stops at the limit, passing it by what one call makes, rather than going on without bound. A call
+    /// that takes nothing, such as the stop check's own, is never refused.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static int Refuse(LuaStack stack, MemoryBudget* budget, int results)
