@@ -26,21 +26,24 @@ local function guard()
 end
 
 -- The coroutines that the host knows to run, innermost last. They are kept here, so that none is freed while the host
--- may set its hook; those left by a call that ended go as the next call's first one starts.
+-- may set its hook; those left by a call that ended go as the next call's first one starts. The list has its room from
+-- the start, for as many as the host follows, and nothing between the host's count and this one takes memory, so that a
+-- script at its memory limit cannot leave the host a coroutine that is not kept here.
 local runningNow, nesting = {}, 0
+for i = 1, 256 do runningNow[i] = false end
 
 local function starts(thread)
-    local counted = enter(thread)
     thread = thread or running()
-    for i = counted, nesting do runningNow[i] = nil end
+    local counted = enter(thread)
+    for i = counted, nesting do runningNow[i] = false end
     nesting, runningNow[counted] = counted, thread
 end
 
 local function stops(thread)
     if nesting == 0 or runningNow[nesting] ~= thread then return end
 
-    runningNow[nesting], nesting = nil, nesting - 1
     leave(thread)
+    runningNow[nesting], nesting = false, nesting - 1
 end
 
 -- The body's end, by an error too, or the coroutine's close.

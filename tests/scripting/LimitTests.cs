@@ -27,10 +27,14 @@ public sealed class LimitTests : ScriptTest
     [Fact]
     public void A_coroutine_that_takes_nothing_runs_on_past_a_limit_lowered_under_it()
     {
-        Lua.Run("step = coroutine.wrap(function() while true do coroutine.yield(true) end end) step() isDone = false");
+        Lua.Run("""
+            inner = coroutine.wrap(function() while true do coroutine.yield(true) end end) inner()
+            outer = coroutine.wrap(function(go) while true do go = coroutine.yield(go and inner()) end end) outer(false)
+            isDone = false
+            """);
         Lua.Print = _ => Lua.MemoryLimit = Lua.MemoryUsed / 2;
 
-        Lua.Run("print() isDone = step()");
+        Lua.Run("print() isDone = outer(true)");
 
         Assert.Equal(true, Lua["isDone"]);
     }
