@@ -5,10 +5,10 @@
 -- stops running, and a thread drops it at its first check after the call.
 local mustStop, interval, enter, leave = ...
 
-local error, select, setmetatable, type = error, select, setmetatable, type
+local error, protect, select, setmetatable, type = error, xpcall, select, setmetatable, type
 local getinfo, gethook, getupvalue, sethook = debug.getinfo, debug.gethook, debug.getupvalue, debug.sethook
-local create, resume, running, wrap, yield =
-    coroutine.create, coroutine.resume, coroutine.running, coroutine.wrap, coroutine.yield
+local close, create, resume, running, status, wrap, yield = coroutine.close, coroutine.create, coroutine.resume,
+    coroutine.running, coroutine.status, coroutine.wrap, coroutine.yield
 local ownSource = getinfo(1, "S").source
 
 local function guard()
@@ -26,20 +26,24 @@ local function guard()
 end
 
 -- The coroutines that the host knows to run, innermost last. They are kept here, so that none is freed while the host
--- may set its hook; those left by a call that ended go as the next call's first one starts.
+-- may set its hook; those left by a call that ended go as the next call's first one starts. The list has its room from
+-- the start, for as many as the host follows, and nothing between the host's count and this one takes memory, so that a
+-- script at its memory limit cannot leave the host a coroutine that is not kept here.
 local runningNow, nesting = {}, 0
+for i = 1, 256 do runningNow[i] = false end
 
-local function starts()
-    local thread, counted = running(), enter()
-    for i = counted, nesting do runningNow[i] = nil end
+local function starts(thread)
+    thread = thread or running()
+    local counted = enter(thread)
+    for i = counted, nesting do runningNow[i] = false end
     nesting, runningNow[counted] = counted, thread
 end
 
 local function stops(thread)
     if nesting == 0 or runningNow[nesting] ~= thread then return end
 
-    runningNow[nesting], nesting = nil, nesting - 1
     leave(thread)
+    runningNow[nesting], nesting = false, nesting - 1
 end
 
 -- The body's end, by an error too, or the coroutine's close.
@@ -64,10 +68,14 @@ local function returned(thread, isDone, ...)
     return isDone, ...
 end
 
--- A wrong argument is left to Lua's own function, in a tail call, so that its error names the script's line.
+-- A wrong argument gets the words of Lua's own function, under its name and at the script's line.
+local function refuse(name, original, ...)
+    local _, problem = protect(original, function(problem) return problem end, ...)
+    error((problem:gsub("'%?'", "'" .. name .. "'", 1)), 3)
+end
 
 function coroutine.create(body)
-    if type(body) ~= "function" then return create(body) end
+    if type(body) ~= "function" then refuse("create", create, body) end
 
     local thread = create(watched(body))
     sethook(thread, guard, "", 0)
@@ -75,7 +83,7 @@ function coroutine.create(body)
 end
 
 function coroutine.wrap(body)
-    if type(body) ~= "function" then return wrap(body) end
+    if type(body) ~= "function" then refuse("wrap", wrap, body) end
 
     local step = wrap(watched(body))
     local _, thread = getupvalue(step, 1)
@@ -83,13 +91,39 @@ function coroutine.wrap(body)
     return step
 end
 
+local function closed(thread, ...)
+    stops(thread)
+    return ...
+end
+
+-- Closing runs the coroutine's pending __close methods on it, so it counts as running meanwhile.
+function coroutine.close(thread)
+    local now = type(thread) == "thread" and status(thread)
+    if now ~= "suspended" and now ~= "dead" then refuse("close", close, thread) end
+
+    starts(thread)
+    return closed(thread, close(thread))
+end
+
 function coroutine.resume(thread, ...)
+    if type(thread) ~= "thread" then refuse("resume", resume, thread) end
     return returned(thread, resume(thread, ...))
 end
 
 function coroutine.yield(...)
     stops(running())
     return resumed(yield(...))
+end
+
+-- Lua runs the message handler of an error raised by the check with no hook, so a handler that ran on could not be
+-- stopped: while a stop is due, the error passes as it is.
+function xpcall(body, handler, ...)
+    if type(handler) ~= "function" then refuse("xpcall", protect, body, handler, ...) end
+
+    return protect(body, function(...)
+        if mustStop() then return ... end
+        return handler(...)
+    end, ...)
 end
 
 sethook(guard, "", interval)

@@ -19,6 +19,9 @@ public sealed class ErrorTests : ScriptTest
     [InlineData("Diet()", "Diet cannot be constructed by a script")]
     [InlineData("Keeper.Throw()", "Keeper.Throw: InvalidOperationException: locked")]
     [InlineData("Keeper.Apply(function() error('inner') end, 1)", "inner")]
+    [InlineData("coroutine.wrap(1)", "bad argument #1 to 'wrap' (function expected, got number)")]
+    [InlineData("xpcall(print, 1)", "bad argument #2 to 'xpcall' (function expected, got number)")]
+    [InlineData("coroutine.close(coroutine.running())", "cannot close a running coroutine")]
     public void A_mistake_is_a_script_error_with_its_line(string statement, string expected)
     {
         var caught = Lua.Run($"local _, problem = pcall(function()\n{statement}\nend) return problem", "main");

@@ -8,6 +8,8 @@ public sealed class LimitTests : ScriptTest
     [InlineData("local s = 'x' while true do s = s .. s end")]
     [InlineData("while true do t[#t + 1] = ('x'):rep(1000) .. #t end")]
     [InlineData("while true do t[#t + 1] = Keeper.Pick('{0} {1}', #t, ('x'):rep(200)) end")]
+    [InlineData("local s, f = ('x'):rep(1000), ('{0}'):rep(100) for i = 1, 1000 do t[i] = false end "
+        + "for i = 1, 1000 do t[i] = Keeper.Pick(f, s) end")]
     [InlineData("while true do t[#t + 1] = coroutine.create(coroutine.yield) coroutine.resume(t[#t]) end")]
     [InlineData("while true do t[#t + 1] = coroutine.wrap(function() coroutine.yield() end) t[#t]() end")]
     public void A_script_that_hoards_memory_gets_Lua_s_error_and_the_state_goes_on(string hoard)
@@ -20,6 +22,21 @@ public sealed class LimitTests : ScriptTest
         Lua.Run("t = nil collectgarbage()");
         Assert.InRange(Lua.MemoryUsed, 0, SmallLimit / 4);
         Assert.Equal("3 xxx", Show("return Keeper.Add(1, 2), ('x'):rep(3)"));
+    }
+
+    [Fact]
+    public void A_coroutine_that_takes_nothing_runs_on_past_a_limit_lowered_under_it()
+    {
+        Lua.Run("""
+            inner = coroutine.wrap(function() while true do coroutine.yield(true) end end) inner()
+            outer = coroutine.wrap(function(go) while true do go = coroutine.yield(go and inner()) end end) outer(false)
+            isDone = false
+            """);
+        Lua.Print = _ => Lua.MemoryLimit = Lua.MemoryUsed / 2;
+
+        Lua.Run("print() isDone = outer(true)");
+
+        Assert.Equal(true, Lua["isDone"]);
     }
 
     [Fact]
@@ -47,6 +64,10 @@ public sealed class LimitTests : ScriptTest
     [InlineData("local c = coroutine.create(function() while true do end end) while true do coroutine.resume(c) end")]
     [InlineData("local c = coroutine.wrap(function() while true do coroutine.yield() end end) while true do pcall(c) end")]
     [InlineData("while true do load(function() return ' ' end) end")]
+    [InlineData("xpcall(function() while true do end end, function() while true do end end)")]
+    [InlineData("local c = coroutine.wrap(function() while true do xpcall(error, function() while true do end end) end end) c()")]
+    [InlineData("local c = coroutine.create(function() local _ <close> = setmetatable({}, { __close = function() "
+        + "while true do end end }) coroutine.yield() end) coroutine.resume(c) coroutine.close(c) while true do end")]
     [InlineData("pcall(coroutine.wrap(error)) coroutine.resume(coroutine.create(error)) "
         + "coroutine.wrap(function() while true do end end)()")]
     public void A_stop_ends_a_script_wherever_it_loops(string loop)

@@ -34,9 +34,11 @@ internal sealed unsafe class HostFunctions
         var function = stack.State.Functions.functions[(int)lua_tointegerx(thread, FirstUpvalue, null)];
         var budget = MemoryBudget.Of(thread);
         var mayRefuse = budget->EnterHost();
+        var held = budget->Used;
         try
         {
-            return function.Body(stack);
+            var results = function.Body(stack);
+            return mayRefuse != 0 && budget->Used > Math.Max(held, budget->Limit) ? Refuse(stack, budget, results) : results;
         }
         catch (Exception exception)
         {
@@ -46,6 +48,24 @@ internal sealed unsafe class HostFunctions
         {
             budget->Restore(mayRefuse);
         }
+    }
+
+    /// <summary>
+    /// The host is never refused memory, but a call from a script that takes the state past its limit, and leaves it there
+    /// once its garbage is collected, gives the script Lua's own error in place of its results: so a script that keeps what
+    /// host calls make stops at the limit, passing it by what one call makes, rather than going on without bound. A call
+    /// that takes nothing, such as the stop check's own, is never refused.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int Refuse(LuaStack stack, MemoryBudget* budget, int results)
+    {
+        lua_gc(stack.Thread, CollectAll);
+        if (budget->Used <= budget->Limit) return results;
+
+        lua_settop(stack.Thread, 0);
+        lua_gc(stack.Thread, CollectAll);
+        stack.PushText("not enough memory");
+        return RaiseTop(stack);
     }
 
     private static string Explain(HostFunction function, Exception exception) => exception switch

@@ -13,7 +13,7 @@ internal static unsafe class LuaApi
     public const int Registry = -1_001_000;
     public const int FirstUpvalue = Registry - 1;
     public const int AllResults = -1;
-    public const int CountKilobytes = 3, CountRemainder = 4;
+    public const int CollectAll = 2, CountKilobytes = 3, CountRemainder = 4;
     public const int CountMask = 1 << 3;
 
     private const string Library = "lua54";

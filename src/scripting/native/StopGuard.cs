@@ -30,9 +30,12 @@ internal sealed unsafe class StopGuard : IDisposable
         return 1 + stack.Push(stack.State.StopGuard is { IsArmed: true });
     });
 
-    /// <summary>The coroutine that calls this starts running; gives how many run now, itself among them.</summary>
+    /// <summary>
+    /// The coroutine given, or else the one that calls this, starts running; gives how many run now, itself among them.
+    /// </summary>
     private static readonly HostFunction Enter = new("enter", stack =>
-        stack.Push(stack.State.StopGuard is { } guard ? guard.Push(stack.Thread) : 0));
+        stack.Push(stack.State.StopGuard is { } guard ? guard.Push(lua_tothread(stack.Thread, 1) is not 0 and var thread
+            ? thread : stack.Thread) : 0));
 
     /// <summary>The coroutine given stops running.</summary>
     private static readonly HostFunction Leave = new("leave", stack =>
