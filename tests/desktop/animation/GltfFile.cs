@@ -93,16 +93,6 @@ internal sealed class GltfFile
     public static byte[] EditJson(byte[] model, Func<string, string> edit)
     {
         var length = BinaryPrimitives.ReadInt32LittleEndian(model.AsSpan(12));
-        var json = Encoding.UTF8.GetBytes(edit(Encoding.UTF8.GetString(model, 20, length)));
-        var padded = (json.Length + 3) / 4 * 4;
-        var rest = model.AsSpan(20 + length);
-        var result = new byte[20 + padded + rest.Length];
-        model.AsSpan(0, 20).CopyTo(result);
-        json.CopyTo(result, 20);
-        result.AsSpan(20 + json.Length, padded - json.Length).Fill((byte)' ');
-        rest.CopyTo(result.AsSpan(20 + padded));
-        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(8), result.Length);
-        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(12), padded);
-        return result;
+        return GltfContainer.WithJson(model, Encoding.UTF8.GetBytes(edit(Encoding.UTF8.GetString(model, 20, length))));
     }
 }

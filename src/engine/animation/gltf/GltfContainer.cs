@@ -60,4 +60,22 @@ internal static class GltfContainer
         var column = valid - before.LastIndexOf((byte)'\n');
         throw new ContentException(path, $"line {line}, byte {column} of its JSON", "it is not UTF-8 text there");
     }
+
+    /// <summary>A text file's new JSON, or a binary file with its JSON chunk replaced and its other chunks kept.</summary>
+    internal static byte[] WithJson(ArraySegment<byte> bytes, byte[] json)
+    {
+        var old = GltfLayout.JsonOf(bytes);
+        if (old.Length == bytes.Count) return json;
+
+        var padded = (json.Length + 3) / 4 * 4;
+        var rest = bytes.AsSpan(20 + old.Length);
+        var result = new byte[20 + padded + rest.Length];
+        bytes.AsSpan(0, 20).CopyTo(result);
+        json.CopyTo(result, 20);
+        result.AsSpan(20 + json.Length, padded - json.Length).Fill((byte)' ');
+        rest.CopyTo(result.AsSpan(20 + padded));
+        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(8), result.Length);
+        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(12), padded);
+        return result;
+    }
 }

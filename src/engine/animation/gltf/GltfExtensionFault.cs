@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Text;
 using System.Text.Json.Nodes;
 
@@ -35,7 +34,7 @@ internal static class GltfExtensionFault
         {
             var without = root!.DeepClone();
             Remove(without, name);
-            if (reads(Rewrapped(bytes, Encoding.UTF8.GetBytes(without.ToJsonString()))))
+            if (reads(GltfContainer.WithJson(bytes, Encoding.UTF8.GetBytes(without.ToJsonString()))))
                 return new ContentException(path, place, $"it does not hold what the extension {name} has there");
         }
 
@@ -74,23 +73,5 @@ internal static class GltfExtensionFault
         {
             foreach (var item in items) Remove(item, extension);
         }
-    }
-
-    /// <summary>A text file's new JSON, or a binary file with its JSON chunk replaced and its other chunks kept.</summary>
-    private static byte[] Rewrapped(ArraySegment<byte> bytes, byte[] json)
-    {
-        var old = GltfLayout.JsonOf(bytes);
-        if (old.Length == bytes.Count) return json;
-
-        var padded = (json.Length + 3) / 4 * 4;
-        var rest = bytes.AsSpan(20 + old.Length);
-        var result = new byte[20 + padded + rest.Length];
-        bytes.AsSpan(0, 20).CopyTo(result);
-        json.CopyTo(result, 20);
-        result.AsSpan(20 + json.Length, padded - json.Length).Fill((byte)' ');
-        rest.CopyTo(result.AsSpan(20 + padded));
-        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(8), result.Length);
-        BinaryPrimitives.WriteInt32LittleEndian(result.AsSpan(12), padded);
-        return result;
     }
 }
