@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using Zorvan.Scripting;
 
 namespace Zorvan.Desktop;
 
@@ -45,10 +46,13 @@ internal sealed class RunCommand : Command
 
     private readonly Option<string?> screenshot = Values.FullPath("--screenshot", "FILE", "Write the last frame as a PNG");
 
+    private readonly Option<int?> scriptMemory = Values.Whole(
+        "--script-memory", 16, 1 << 20, $"Megabytes that the scripts may hold (default: {LuaState.DefaultMemoryLimit >> 20})");
+
     public RunCommand() : base("run", "Packs a game, serves it on loopback and plays it in a window.")
     {
         Add(game);
-        Option[] options = [data, versionUrl, platform, size, headless, frames, frameTime, seed, input, screenshot];
+        Option[] options = [data, versionUrl, platform, size, headless, frames, frameTime, seed, input, screenshot, scriptMemory];
         foreach (var option in options) Add(option);
         Add(new HelpOption());
         SetAction(call => (int)GameRun.Play(Read(call)));
@@ -110,6 +114,7 @@ internal sealed class RunCommand : Command
             Seed = call.GetValue(seed) ?? 1,
             Input = call.GetValue(input),
             Screenshot = call.GetValue(screenshot),
+            ScriptMemory = call.GetValue(scriptMemory) is { } megabytes ? (long)megabytes << 20 : LuaState.DefaultMemoryLimit,
         };
     }
 }

@@ -38,7 +38,11 @@ internal static class GameRun
             ? new SteppedPace(options, recording, log)
             : new Pace(window?.ShortestFrame ?? HeadlessFrame);
 
-        GameApp.Start(new GameSettings { VersionUrl = options.VersionUrl ?? server!.VersionUrl });
+        GameApp.Start(new GameSettings
+        {
+            VersionUrl = options.VersionUrl ?? server!.VersionUrl,
+            ScriptMemoryLimit = options.ScriptMemory,
+        });
         RunFrames(pace, window, interruption);
 
         // What the scripts do as the game ends is not cut short, and a signal now ends the process at once.

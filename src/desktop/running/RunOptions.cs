@@ -15,6 +15,9 @@ internal sealed record RunOptions
     public required string? Input { get; init; }
     public required string? Screenshot { get; init; }
 
+    /// <summary>The bytes that the scripts' state may hold.</summary>
+    public required long ScriptMemory { get; init; }
+
     public bool IsStepped => Frames is not null;
 
     /// <summary>Whether someone sits at the machine, to hear sound and be shown a browser.</summary>

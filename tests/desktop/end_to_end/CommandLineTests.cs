@@ -19,6 +19,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--version-url /etc/hosts", "--version-url: expected an http")]
     [InlineData("--headless --screenshot a.png", "--screenshot: nothing is drawn")]
     [InlineData("--input nowhere.json", "nowhere.json: no such file")]
+    [InlineData("--script-memory 8", "--script-memory: expected a whole number from 16")]
     public void A_wrong_option_gets_one_line(string options, string expected) =>
         Assert.Contains(expected, Assert.Single(game.Run(options, exitCode: 2)));
 
@@ -79,6 +80,15 @@ public sealed class CommandLineTests : IDisposable
 
         Assert.Contains("2.1.1\ttrue", log);
         Assert.Empty(Directory.GetFiles(game.Data, "later*", SearchOption.AllDirectories));
+    }
+
+    [Fact]
+    public void The_scripts_hold_what_the_command_lets_them()
+    {
+        game.WriteMain("local ok, problem = pcall(string.rep, 'x', 20 << 20); print(ok, ok or problem)");
+
+        Assert.Contains("true\ttrue", game.Run("--headless --frames 0"));
+        Assert.Contains("false\tnot enough memory", game.Run("--headless --frames 0 --script-memory 16"));
     }
 
     [Fact]
