@@ -67,6 +67,23 @@ public sealed class VersionCheckTests : IDisposable
         Assert.DoesNotContain(app.Log.Lines, line => line.Contains("player"));
     }
 
+    /// <summary>The device's keys join a query that the endpoint has, and a fragment, which is never sent, does not swallow them.</summary>
+    [Theory]
+    [InlineData("http://host/version", "ver=1.0.1&udid=")]
+    [InlineData("http://host/version?game=two", "game=two&ver=1.0.1&udid=")]
+    [InlineData("http://host/version?game=two#top", "game=two&ver=1.0.1&udid=")]
+    [InlineData("http://host/version#top", "ver=1.0.1&udid=")]
+    public void The_request_adds_the_device_keys_to_the_endpoint_query(string endpoint, string query)
+    {
+        GameConfig.versionRequestUrlDebug = GameConfig.versionRequestUrlRelease = endpoint;
+        GameConfig.version = new("1.0.1");
+
+        var request = new Uri(GameConfig.MakeVersionRequestUrl());
+
+        Assert.Equal(("", "/version"), (request.Fragment, request.AbsolutePath));
+        Assert.StartsWith("?" + query, request.Query);
+    }
+
     [Fact]
     public void The_retry_button_starts_the_game_once_the_server_is_back()
     {

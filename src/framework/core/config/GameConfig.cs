@@ -25,7 +25,12 @@ public static partial class GameConfig
     {
         var endpoint = PublishSetting.options.IsDebug ? versionRequestUrlDebug : versionRequestUrlRelease;
         var channel = Escape(ChannelId);
-        var url = $"{endpoint}?ver={version.GetVersion()}&udid={Escape(PhoneUtility.DeviceUDID())}&os={XFat.GetPlatformFolder()}"
+
+        // An endpoint may carry a query of its own, which the device's keys join; a fragment is never sent, so it goes.
+        var fragment = endpoint.IndexOf('#');
+        if (fragment >= 0) endpoint = endpoint[..fragment];
+        var joiner = endpoint.Contains('?') ? '&' : '?';
+        var url = $"{endpoint}{joiner}ver={version.GetVersion()}&udid={Escape(PhoneUtility.DeviceUDID())}&os={XFat.GetPlatformFolder()}"
             + $"&channel={channel}&client_id={channel}&time={GUtility.ServerTime}";
         if (!string.IsNullOrEmpty(versionRequestForce)) url += $"&force={Escape(versionRequestForce)}";
 
