@@ -45,7 +45,8 @@ internal static class GameRun
         });
         RunFrames(pace, window, interruption);
 
-        // What the scripts do as the game ends is not cut short, and a signal now ends the process at once.
+        // What the scripts do as the game ends is cut short only if it runs on after a request to end, and a signal now
+        // ends the process at once.
         scriptStop.End();
         interruption.Dispose();
         var lastFrame = options.Screenshot is null ? null : Graphics.ReadScreen().EncodePng();

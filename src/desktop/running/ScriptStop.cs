@@ -15,7 +15,9 @@ internal sealed class ScriptStop
 
     private readonly Interruption interruption;
     private readonly GameWindow? window;
-    private bool isOver;
+
+    /// <summary>The stopwatch's timestamp of the end of the frames, or 0 while they run.</summary>
+    private long endedAt;
 
     public ScriptStop(Interruption interruption, GameWindow? window)
     {
@@ -23,16 +25,19 @@ internal sealed class ScriptStop
         GameApp.ScriptsStarting += Watch;
     }
 
-    /// <summary>The frames are over: what the scripts do as the game ends must not be cut short.</summary>
+    /// <summary>
+    /// The frames are over: what the scripts do as the game ends has its own grace from now, and is stopped after it only if
+    /// the end was asked for.
+    /// </summary>
     public void End()
     {
-        isOver = true;
+        endedAt = Stopwatch.GetTimestamp();
         GameApp.ScriptsStarting -= Watch;
     }
 
     private void Watch(LuaState scripts) => scripts.StopRequested = IsDue;
 
     private bool IsDue() =>
-        !isOver && (interruption.CameAt ?? window?.ClosingSince()) is { } askedAt
-        && Stopwatch.GetElapsedTime(askedAt).TotalSeconds >= Grace;
+        (interruption.CameAt ?? window?.ClosingSince()) is { } askedAt
+        && Stopwatch.GetElapsedTime(Math.Max(askedAt, endedAt)).TotalSeconds >= Grace;
 }

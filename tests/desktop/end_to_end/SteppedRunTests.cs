@@ -59,11 +59,12 @@ public sealed class SteppedRunTests : IDisposable
     }
 
     [Theory]
-    [InlineData(Executable.Terminate)]
-    [InlineData(Executable.Interrupt)]
-    public void A_signal_stops_a_script_that_loops_and_the_run_ends_as_after_an_uncaught_error(int signal)
+    [InlineData(Executable.Terminate, "")]
+    [InlineData(Executable.Interrupt, "")]
+    [InlineData(Executable.Terminate, "LuaComponent.Bind(SceneObject('Last'), {}, { { LuaComponentFunc.OnDestroyed, function() while true do end end } })\n")]
+    public void A_signal_stops_a_script_that_loops_and_the_run_ends_as_after_an_uncaught_error(int signal, string teardown)
     {
-        game.WriteMain(OnEachFrame("print('looping')\nwhile true do pcall(function() while true do end end) end"));
+        game.WriteMain(OnEachFrame("print('looping')\nwhile true do pcall(function() while true do end end) end") + teardown);
         using var program = new Executable(game.Arguments("--headless --frames 100"));
         program.AwaitLine("looping");
 
