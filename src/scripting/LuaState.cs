@@ -79,8 +79,8 @@ public sealed unsafe class LuaState : IDisposable
     public long MemoryUsed => IsDisposed ? 0 : budget->Used;
 
     /// <summary>
-    /// Asked now and then, on the thread of the state, while a call into the scripts has run for <see cref="StopCheckDelay"/>
-    /// or a coroutine runs. While it says yes, the running script gets the error "the program is quitting" at its next
+    /// Asked as each outermost call into the scripts starts, and now and then, on the thread of the state, while a call
+    /// into the scripts has run for <see cref="StopCheckDelay"/> or started while a stop was due. While it says yes, the running script gets the error "the program is quitting" at its next
     /// instruction, again after every pcall that catches it, and so ends.
     /// </summary>
     public Func<bool>? StopRequested
@@ -182,6 +182,7 @@ public sealed unsafe class LuaState : IDisposable
         if (References.HasDropped) References.ReleaseDropped(mainThread);
         if (depth == 0) Volatile.Write(ref enteredAt, Environment.TickCount64);
         Volatile.Write(ref depth, depth + 1);
+        if (depth == 1 && stopGuard is not null && IsStopRequested()) stopGuard.ArmNow();
         return stack;
     }
 

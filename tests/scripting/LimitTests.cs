@@ -98,12 +98,26 @@ public sealed class LimitTests : ScriptTest
     [Fact]
     public void A_call_is_checked_only_once_it_has_run_for_the_delay()
     {
+        var isDue = false;
+        Lua.StopRequested = () => isDue;
+        Lua.StopCheckDelay = TimeSpan.FromHours(1);
+        Lua.Print = _ => isDue = true;
+
+        Assert.Equal("100000 true", Show("""
+            print() local n = 0 for i = 1, 100000 do n = n + 1 end
+            return n, coroutine.resume(coroutine.create(function() for i = 1, 100000 do end end))
+            """));
+    }
+
+    [Theory]
+    [InlineData("local _\nwhile true do end")]
+    [InlineData("local body = coroutine.create(function()\nwhile true do end end)\nerror(select(2, coroutine.resume(body)), 0)")]
+    public void A_call_that_starts_while_a_stop_is_due_is_checked_from_its_start(string script)
+    {
         Lua.StopRequested = () => true;
         Lua.StopCheckDelay = TimeSpan.FromHours(1);
 
-        Assert.Equal("100000 true", Show("""
-            local n = 0 for i = 1, 100000 do n = n + 1 end
-            return n, coroutine.resume(coroutine.create(function() for i = 1, 100000 do end end))
-            """));
+        var failure = Assert.Throws<LuaException>(() => Lua.Run(script, "main"));
+        Assert.Equal("main:2: the program is quitting", failure.Message);
     }
 }

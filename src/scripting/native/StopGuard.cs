@@ -104,7 +104,7 @@ internal sealed unsafe class StopGuard : IDisposable
         }
     }
 
-    /// <summary>A coroutine starts or goes on running, on the main thread.</summary>
+    /// <summary>A coroutine starts or goes on running, on the main thread; while the call is checked, so is it.</summary>
     private int Push(nint thread)
     {
         var count = runningCount;
@@ -112,6 +112,7 @@ internal sealed unsafe class StopGuard : IDisposable
 
         Volatile.Write(ref running[count], thread);
         Volatile.Write(ref runningCount, count + 1);
+        if (IsArmed) Arm(thread);
         return count + 1;
     }
 
@@ -145,6 +146,18 @@ internal sealed unsafe class StopGuard : IDisposable
         var source = new byte[stream.Length];
         stream.ReadExactly(source);
         return source;
+    }
+
+    /// <summary>A call into the scripts that starts while a stop is due is checked from its start.</summary>
+    public void ArmNow()
+    {
+        lock (arming)
+        {
+            if (isClosed) return;
+
+            Arm(mainThread);
+            Volatile.Write(ref isArmed, true);
+        }
     }
 
     /// <summary>A thread that has its hook already keeps the count that it has.</summary>
