@@ -80,8 +80,9 @@ public sealed unsafe class LuaState : IDisposable
 
     /// <summary>
     /// Asked as each outermost call into the scripts starts, and now and then, on the thread of the state, while a call
-    /// into the scripts has run for <see cref="StopCheckDelay"/> or started while a stop was due. While it says yes, the running script gets the error "the program is quitting" at its next
-    /// instruction, again after every pcall that catches it, and so ends.
+    /// into the scripts has run for <see cref="StopCheckDelay"/> or started while a stop was due. While it says yes, the
+    /// running script gets the error "the program is quitting" at its next instruction, again after every pcall that catches
+    /// it, and so ends.
     /// </summary>
     public Func<bool>? StopRequested
     {
