@@ -75,9 +75,10 @@ public sealed class SteppedRunTests : IDisposable
             end
             """);
 
-        var lines = game.Run("--headless --frames 5", exitCode: 1);
+        var lines = game.Run("--headless --frames 10", exitCode: 1);
 
-        Assert.Contains(lines, line => line.StartsWith("error: UIWindow error.msg=") && line.Contains("lua/main.lua:7: broken in a handler"));
+        Assert.Contains(lines, line =>
+            line.StartsWith("error: UIWindow error.msg=") && line.Contains("lua/main.lua:7: broken in a handler"));
         Assert.Contains("an error was caught on behalf of the code that raised it", lines[^1]);
     }
 

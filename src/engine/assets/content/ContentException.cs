@@ -10,7 +10,8 @@ public sealed class ContentException : Exception
     /// Several faults, a line each. A fault that several files meet, such as that of a model which three templates use,
     /// is told once.
     /// </summary>
-    public ContentException(IEnumerable<ContentException> faults) : this(faults.SelectMany(fault => fault.Faults).Distinct().ToArray()) { }
+    public ContentException(IEnumerable<ContentException> faults)
+        : this(faults.SelectMany(fault => fault.Faults).Distinct().ToArray()) { }
 
     private ContentException(string[] faults) : base(string.Join('\n', faults)) => Faults = faults;
 
