@@ -3,7 +3,10 @@ using System.CommandLine.Parsing;
 
 namespace Zorvan.Desktop;
 
-/// <summary>The commands of <c>./run</c>. Whatever is wrong with a call is told in one line.</summary>
+/// <summary>
+/// The commands of <c>./run</c>. Whatever is wrong with a call is told in one line, and each fault of a game's files in one
+/// of its own.
+/// </summary>
 internal static class CommandLine
 {
     public static ExitCode Run(string[] arguments)
@@ -20,7 +23,8 @@ internal static class CommandLine
         catch (Exception exception)
             when (exception is UsageException or ContentException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine(exception.Message.ReplaceLineEndings(" "));
+            foreach (var line in (exception as ContentException)?.Faults ?? [exception.Message])
+                Console.Error.WriteLine(line.ReplaceLineEndings(" "));
             return ExitCode.WrongUse;
         }
     }

@@ -27,12 +27,13 @@ internal sealed class SteppedPace : Pace
 
     public override bool IsOver =>
         GameApp.State == StartUpState.Failed || unansweredFrames >= FramesInDialog
-        || (HasReachedMain ? framesAfterMain >= options.Frames : log.UncaughtErrors > 0);
+        || (HasReachedMain ? framesAfterMain >= options.Frames : log.UncaughtErrors + log.ErrorsCaughtOnBehalf > 0);
 
     public override string? Failure =>
         GameApp.State == StartUpState.InDialog ? "the start-up ended in a dialog"
         : GameApp.State == StartUpState.Failed || !HasReachedMain ? "main did not run to its end"
         : log.UncaughtErrors > 0 ? "an error went uncaught"
+        : log.ErrorsCaughtOnBehalf > 0 ? "an error was caught on behalf of the code that raised it"
         : null;
 
     private bool HasReachedMain => framesAfterMain > 0 || GameApp.State == StartUpState.Running;

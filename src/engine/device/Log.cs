@@ -16,6 +16,14 @@ public static class Log
     public static void Exception(Exception exception, EngineObject? context = null) =>
         Write(LogLevel.Exception, exception.ToString(), context, exception);
 
+    /// <summary>
+    /// An error line, in the catcher's own words, for an exception that was caught on behalf of the code that raised it, such
+    /// as a script's handler that the window manager runs. The entry keeps the exception, which tells it from an error that
+    /// code logs of its own accord.
+    /// </summary>
+    public static void Caught(string? message, Exception exception, EngineObject? context = null) =>
+        Write(LogLevel.Error, message, context, exception);
+
     /// <summary>Runs foreign code, such as a callback, whose failure must not disturb the caller.</summary>
     public static void Guard(Action? action, EngineObject? context = null) => Guard(action, static call => call?.Invoke(), context);
 

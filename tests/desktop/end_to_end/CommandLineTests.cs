@@ -36,6 +36,25 @@ public sealed class CommandLineTests : IDisposable
         Assert.Contains(expected, Assert.Single(game.Run($"--headless --frames 1 --input {touches}", exitCode: 2)));
     }
 
+    /// <summary>The model's fault is met by the model and by both templates that start from it.</summary>
+    [Fact]
+    public void Each_fault_of_the_game_gets_one_line_of_its_own()
+    {
+        game.Write("models/gem.gltf", """
+            { "asset": { "version": "2.0" }, "buffers": [{ "uri": "data:application/octet-stream;base64,AAAAAA==", "byteLength": 4 }],
+              "bufferViews": [{ "buffer": 0, "byteLength": 8 }] }
+            """);
+        game.Write("ui/a.json", """{ "type": "Template", "from": "models/gem" }""");
+        game.Write("ui/b.json", """{ "type": "Template", "from": "models/gem" }""");
+        game.Write("ui/c.json", """{ "type": "Nothing" }""");
+
+        var lines = Executable.Run(2, "pack", game.Game, game.PathOf("out"));
+
+        Assert.Equal(2, lines.Length);
+        Assert.Equal("models/gem.gltf: bufferViews[0]: it ends at byte 8, past the end of buffers[0], which has 4", lines[0]);
+        Assert.StartsWith("ui/c.json: ", lines[1]);
+    }
+
     [Fact]
     public void A_folder_that_is_not_what_the_command_needs_gets_one_line()
     {

@@ -58,6 +58,30 @@ public sealed class SteppedRunTests : IDisposable
         Assert.Equal(exitCode == 1, File.Exists(Path.Combine(game.Data, CrashReporter.FileName)));
     }
 
+    /// <summary>The window manager catches an error in a window's handler, and logs it as an error line in its own words.</summary>
+    [Fact]
+    public void A_script_error_that_the_framework_catches_for_the_script_fails_the_run()
+    {
+        game.Write("windows/hud.ui.json", """{ "type": "Template", "components": [{ "type": "Canvas", "sortsItself": true }] }""");
+        game.Write("lua/main.lua", """
+            function IsWindowRegistered(name) return name == "hud" end
+            function CreateLuaWindow(window) return { windowGroup = 0, requestData = {} } end
+            function DestroyLuaWindow(name) end
+            function main()
+                local ui = GameModuleManager.GetModule(UIManager)
+                ui.windowRoot, ui.windowFolder = World.Object("UI/Canvas").Transform, "windows"
+                ui:Show("hud", function(window) error('broken in a handler') end)
+                return true
+            end
+            """);
+
+        var lines = game.Run("--headless --frames 10", exitCode: 1);
+
+        Assert.Contains(lines, line =>
+            line.StartsWith("error: UIWindow error.msg=") && line.Contains("lua/main.lua:7: broken in a handler"));
+        Assert.Contains("an error was caught on behalf of the code that raised it", lines[^1]);
+    }
+
     [Theory]
     [InlineData(Executable.Terminate, "")]
     [InlineData(Executable.Interrupt, "")]

@@ -178,16 +178,20 @@ public sealed class PackerTests : IDisposable
         Assert.StartsWith(fault, Assert.Throws<ContentException>(Pack).Message);
     }
 
+    /// <summary>Three templates start from a model whose buffer view ends past its buffer, which is one fault.</summary>
     [Fact]
-    public void A_pack_names_every_faulty_file_before_it_stops()
+    public void A_pack_names_every_faulty_file_before_it_stops_and_each_fault_once()
     {
         Write("ui/a.json", """{ "type": "Template", "from": "gone" }""");
         Write("ui/b.json", """{ "type": "Nothing" }""");
         Write("ui/c.png", "not a picture");
+        Write("models/gem.gltf", Triangle().Replace("{ \"buffer\": 0, \"byteLength\": 36 }", "{ \"buffer\": 0, \"byteLength\": 48 }"));
+        foreach (var name in (string[])["d", "e", "f"]) Write($"ui/{name}.json", """{ "type": "Template", "from": "models/gem" }""");
 
         var lines = Assert.Throws<ContentException>(Pack).Message.Split('\n');
 
-        Assert.Equal(["ui/a.json", "ui/b.json", "ui/c.png"], lines.Select(line => line[..line.IndexOf(':')]).Order());
+        Assert.Equal(["models/gem.gltf", "ui/a.json", "ui/b.json", "ui/c.png"], lines.Select(line => line[..line.IndexOf(':')]).Order());
+        Assert.Contains("models/gem.gltf: bufferViews[0]: it ends at byte 48, past the end of buffers[0], which has 36", lines);
         Assert.False(Directory.Exists(tree.Folder));
     }
 

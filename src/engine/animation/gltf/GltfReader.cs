@@ -240,21 +240,37 @@ internal static class GltfReader
         ["TEXCOORD_1"] = [Gltf.DimensionType.VEC2], ["JOINTS_0"] = [Gltf.DimensionType.VEC4], ["WEIGHTS_0"] = [Gltf.DimensionType.VEC4],
     };
 
+    /// <summary>
+    /// The same for a morph target, whose attributes are displacements of the primitive's: a tangent moves by three
+    /// numbers, since its handedness does not change.
+    /// </summary>
+    private static readonly Dictionary<string, Gltf.DimensionType[]> TargetTypes = new()
+    {
+        ["POSITION"] = [Gltf.DimensionType.VEC3], ["NORMAL"] = [Gltf.DimensionType.VEC3], ["TANGENT"] = [Gltf.DimensionType.VEC3],
+        ["COLOR_0"] = [Gltf.DimensionType.VEC4, Gltf.DimensionType.VEC3], ["TEXCOORD_0"] = [Gltf.DimensionType.VEC2],
+        ["TEXCOORD_1"] = [Gltf.DimensionType.VEC2],
+    };
+
     /// <summary>An attribute's accessor must be of its type, which the reader does not check for every attribute.</summary>
     private static void CheckAttributes(AssetFile file, Gltf.ModelRoot model)
     {
         foreach (var part in model.LogicalMeshes.SelectMany(mesh => mesh.Primitives))
         {
             var at = $"meshes[{part.LogicalParent.LogicalIndex}].primitives[{part.LogicalIndex}]";
-            var targets = Enumerable.Range(0, part.MorphTargetsCount)
-                .SelectMany(target => part.GetMorphTargetAccessors(target).Select(pair => ($"{at}.targets[{target}].{pair.Key}", pair)));
-            var attributes = part.VertexAccessors.Select(pair => ($"{at}.attributes.{pair.Key}", pair)).Concat(targets);
-            foreach (var (place, (name, accessor)) in attributes)
-            {
-                if (!AttributeTypes.TryGetValue(name, out var types) || types.Contains(accessor.Dimensions)) continue;
+            CheckTypes(file, $"{at}.attributes", part.VertexAccessors, AttributeTypes);
+            for (var target = 0; target < part.MorphTargetsCount; target++)
+                CheckTypes(file, $"{at}.targets[{target}]", part.GetMorphTargetAccessors(target), TargetTypes);
+        }
+    }
 
-                throw new ContentException(file.Path, place, $"its accessor is of type {accessor.Dimensions}, and glTF has {types[0]} there");
-            }
+    private static void CheckTypes(
+        AssetFile file, string at, IReadOnlyDictionary<string, Gltf.Accessor> attributes, Dictionary<string, Gltf.DimensionType[]> table)
+    {
+        foreach (var (name, accessor) in attributes)
+        {
+            if (!table.TryGetValue(name, out var types) || types.Contains(accessor.Dimensions)) continue;
+
+            throw new ContentException(file.Path, $"{at}.{name}", $"its accessor is of type {accessor.Dimensions}, and glTF has {types[0]} there");
         }
     }
 

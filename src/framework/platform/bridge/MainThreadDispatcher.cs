@@ -46,7 +46,7 @@ public sealed class MainThreadDispatcher : Component
         }
         catch (Exception failure)
         {
-            Log.Error(failure.Message, this);
+            Log.Caught(failure.Message, failure, this);
         }
     }
 }

@@ -57,7 +57,7 @@ public abstract partial class IRenderObject : PListNode<IRenderObject>, IDisposa
         }
         catch (Exception failure)
         {
-            Log.Error(failure.StackTrace);
+            Log.Caught(failure.StackTrace, failure);
         }
     }
 

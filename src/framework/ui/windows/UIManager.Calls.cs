@@ -59,7 +59,7 @@ public sealed partial class UIManager
             }
             catch (Exception error)
             {
-                Log.Error($"Async invoke failed: {error.Message}");
+                Log.Caught($"Async invoke failed: {error.Message}", error);
             }
         }
     }

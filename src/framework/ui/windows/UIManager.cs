@@ -100,7 +100,7 @@ public sealed partial class UIManager : IManager
         }
         catch (Exception error)
         {
-            Log.Error($"UIWindow error.msg={error}");
+            Log.Caught($"UIWindow error.msg={error}", error);
         }
     }
 
