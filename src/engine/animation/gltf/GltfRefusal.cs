@@ -107,6 +107,7 @@ internal static partial class GltfRefusal
         ("", new("^Invalid Matrix"), Skewed),
         ("", new("^Invalid Position"), "it holds a number that is not finite"),
         ("Output", new(@"^(\d+) must be equal to (\d+)"), "its accessor has $1 items, and its keys ask for $2"),
+        ("Weights", new(@"^(\d+) must be equal to (\d+)"), "it has $2 items, and the mesh's primitives have $1 targets"),
         ("InverseBindMatrices", new(@"^(-?\d+) must be equal to (\d+)"), "its accessor has $1 items, and the skin has $2 joints"),
         ("_target", new(@"^(-?\d+) must be equal to ARRAY_BUFFER"), "it is $1, and the view holds vertices, which asks for 34962"),
         ("_target", new(@"^(-?\d+) must be equal to ELEMENT_ARRAY_BUFFER"), "it is $1, and the view holds indices, which asks for 34963"),
