@@ -81,6 +81,27 @@ public sealed class GltfMorphTargetTests : IDisposable
         Assert.Equal($"shape.glb: meshes[0].{place}: {cause}", Assert.Single(engine.Log.TakeErrorEntries()).Message);
     }
 
+    /// <summary>A second primitive, a copy of the first without its target.</summary>
+    [Fact]
+    public void A_primitive_with_fewer_targets_than_another_of_its_mesh_is_refused_with_its_place()
+    {
+        var file = new GltfFile();
+        var part = Square(file, Color.White).Mesh.Primitives[0];
+        var moves = new Dictionary<string, Gltf.Accessor> { ["POSITION"] = Moved(file, Vector3.UnitY) };
+        part.SetMorphTargetAccessors(0, moves);
+        engine.Write("shape.glb", file.Edited(json =>
+        {
+            var parts = json["meshes"]![0]!["primitives"]!.AsArray();
+            var bare = parts[0]!.DeepClone().AsObject();
+            bare.Remove("targets");
+            parts.Add(bare);
+        }));
+
+        Assert.Null(AssetLibrary.Load<Template>("shape"));
+        Assert.Equal("shape.glb: meshes[0].primitives[1].targets: it has 0 targets, and another primitive of its mesh has 1, "
+            + "where glTF asks for as many in each", Assert.Single(engine.Log.TakeErrorEntries()).Message);
+    }
+
     /// <summary>The shape keeps the normals of a target that leaves the positions where they are.</summary>
     [Fact]
     public void A_target_that_moves_only_the_normals_keeps_them()
