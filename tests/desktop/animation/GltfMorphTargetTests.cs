@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using SharpGLTF.Memory;
 using Gltf = SharpGLTF.Schema2;
 
@@ -56,6 +57,67 @@ public sealed class GltfMorphTargetTests : IDisposable
         var place = $"meshes[0].primitives[0].{(isTarget ? "targets[0]" : "attributes")}.{attribute}";
         Assert.Equal($"shape.glb: {place}: its accessor is of type {type}, and glTF has {expected} there",
             Assert.Single(engine.Log.TakeErrorEntries()).Message);
+    }
+
+    /// <summary>
+    /// A target that would move fewer or more vertices than its primitive has, and weights for targets that are not there.
+    /// </summary>
+    [Theory]
+    [InlineData(3, 1, "primitives[0].targets[0].POSITION", "its accessor has 3 items, and the primitive has 4 vertices")]
+    [InlineData(5, 1, "primitives[0].targets[0].POSITION", "its accessor has 5 items, and the primitive has 4 vertices")]
+    [InlineData(4, 3, "weights", "it has 3 items, and the mesh's primitives have 1 targets")]
+    public void A_target_that_does_not_fit_its_primitive_is_refused_with_its_place(
+        int moved, int weights, string place, string cause)
+    {
+        var file = new GltfFile();
+        var part = Square(file, Color.White).Mesh.Primitives[0];
+        var by = Enumerable.Repeat(Vector3.UnitY, moved).ToArray();
+        var moves = new Dictionary<string, Gltf.Accessor> { ["POSITION"] = Bounded(file.Data(AttributeFormat.Float3, by)) };
+        part.SetMorphTargetAccessors(0, moves);
+        var shares = Enumerable.Range(0, weights).Select(_ => (JsonNode?)0);
+        engine.Write("shape.glb", file.Edited(json => json["meshes"]![0]!["weights"] = new JsonArray([.. shares])));
+
+        Assert.Null(AssetLibrary.Load<Template>("shape"));
+        Assert.Equal($"shape.glb: meshes[0].{place}: {cause}", Assert.Single(engine.Log.TakeErrorEntries()).Message);
+    }
+
+    /// <summary>A second primitive, a copy of the first without its target.</summary>
+    [Fact]
+    public void A_primitive_with_fewer_targets_than_another_of_its_mesh_is_refused_with_its_place()
+    {
+        var file = new GltfFile();
+        var part = Square(file, Color.White).Mesh.Primitives[0];
+        var moves = new Dictionary<string, Gltf.Accessor> { ["POSITION"] = Moved(file, Vector3.UnitY) };
+        part.SetMorphTargetAccessors(0, moves);
+        engine.Write("shape.glb", file.Edited(json =>
+        {
+            var parts = json["meshes"]![0]!["primitives"]!.AsArray();
+            var bare = parts[0]!.DeepClone().AsObject();
+            bare.Remove("targets");
+            parts.Add(bare);
+        }));
+
+        Assert.Null(AssetLibrary.Load<Template>("shape"));
+        Assert.Equal("shape.glb: meshes[0].primitives[1].targets: it has 0 targets, and another primitive of its mesh has 1, "
+            + "where glTF asks for as many in each", Assert.Single(engine.Log.TakeErrorEntries()).Message);
+    }
+
+    /// <summary>The shape keeps the normals of a target that leaves the positions where they are.</summary>
+    [Fact]
+    public void A_target_that_moves_only_the_normals_keeps_them()
+    {
+        var file = new GltfFile();
+        var part = Square(file, Color.White).Mesh.Primitives[0];
+        var by = Enumerable.Repeat(Vector3.UnitY, 4).ToArray();
+        var turns = new Dictionary<string, Gltf.Accessor> { ["NORMAL"] = file.Data(AttributeFormat.Float3, by) };
+        part.SetMorphTargetAccessors(0, turns);
+        engine.Write("shape.glb", file.Glb());
+
+        var renderer = engine.Load<Template>("shape").Create().FindBelow<SkinnedMeshRenderer>()!;
+        var shape = Assert.Single(renderer.Mesh!.BlendShapes);
+
+        Assert.Equal(by, shape.Normals);
+        Assert.All(shape.Positions, position => Assert.Equal(Vector3.Zero, position));
     }
 
     /// <summary>

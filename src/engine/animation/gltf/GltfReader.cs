@@ -251,15 +251,27 @@ internal static class GltfReader
         ["TEXCOORD_1"] = [Gltf.DimensionType.VEC2],
     };
 
-    /// <summary>An attribute's accessor must be of its type, which the reader does not check for every attribute.</summary>
+    /// <summary>
+    /// An attribute's accessor must be of its type, which the reader does not check for every attribute; and a target must
+    /// move each vertex of its primitive, which the reader does not check at all.
+    /// </summary>
     private static void CheckAttributes(AssetFile file, Gltf.ModelRoot model)
     {
         foreach (var part in model.LogicalMeshes.SelectMany(mesh => mesh.Primitives))
         {
             var at = $"meshes[{part.LogicalParent.LogicalIndex}].primitives[{part.LogicalIndex}]";
             CheckTypes(file, $"{at}.attributes", part.VertexAccessors, AttributeTypes);
+            var vertices = part.VertexAccessors.Values.FirstOrDefault()?.Count;
             for (var target = 0; target < part.MorphTargetsCount; target++)
-                CheckTypes(file, $"{at}.targets[{target}]", part.GetMorphTargetAccessors(target), TargetTypes);
+            {
+                var accessors = part.GetMorphTargetAccessors(target);
+                CheckTypes(file, $"{at}.targets[{target}]", accessors, TargetTypes);
+                if (accessors.FirstOrDefault(pair => pair.Value.Count != vertices) is ({ } name, { } accessor))
+                {
+                    throw new ContentException(file.Path, $"{at}.targets[{target}].{name}",
+                        $"its accessor has {accessor.Count} items, and the primitive has {vertices} vertices");
+                }
+            }
         }
     }
 

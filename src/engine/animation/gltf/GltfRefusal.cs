@@ -49,6 +49,7 @@ internal static partial class GltfRefusal
         [("BufferView", "_target")] = "target",
         [("Node", "Mesh")] = "",
         [("Node", "Root")] = "",
+        [("MeshPrimitive", "MorphTargets.Count")] = "targets",
     };
 
     /// <summary>The reader's enumerations, by the member of the JSON that holds each.</summary>
@@ -107,6 +108,9 @@ internal static partial class GltfRefusal
         ("", new("^Invalid Matrix"), Skewed),
         ("", new("^Invalid Position"), "it holds a number that is not finite"),
         ("Output", new(@"^(\d+) must be equal to (\d+)"), "its accessor has $1 items, and its keys ask for $2"),
+        ("Weights", new(@"^(\d+) must be equal to (\d+)"), "it has $2 items, and the mesh's primitives have $1 targets"),
+        ("MorphTargets", new(@"^(\d+) must be equal to (\d+)"),
+            "it has $1 targets, and another primitive of its mesh has $2, where glTF asks for as many in each"),
         ("InverseBindMatrices", new(@"^(-?\d+) must be equal to (\d+)"), "its accessor has $1 items, and the skin has $2 joints"),
         ("_target", new(@"^(-?\d+) must be equal to ARRAY_BUFFER"), "it is $1, and the view holds vertices, which asks for 34962"),
         ("_target", new(@"^(-?\d+) must be equal to ELEMENT_ARRAY_BUFFER"), "it is $1, and the view holds indices, which asks for 34963"),
@@ -268,7 +272,8 @@ internal static partial class GltfRefusal
         return "it is not as glTF 2.0 has it";
     }
 
-    [GeneratedRegex(@"^(?:(?<type>[A-Za-z]+)\[(?<index>\d+)\]\s+)?(?<member>\w+)(?:\[(?<item>\d+)\])?:\s*(?<cause>.*)$", RegexOptions.Singleline)]
+    [GeneratedRegex(@"^(?:(?<type>[A-Za-z]+)\[(?<index>\d+)\]\s+)?(?<member>MorphTargets\.Count|\w+)"
+        + @"(?:\[(?<item>\d+)\])?:\s*(?<cause>.*)$", RegexOptions.Singleline)]
     private static partial Regex Said();
 
     [GeneratedRegex(@"\s*\(Parameter '[^']*'\)")]

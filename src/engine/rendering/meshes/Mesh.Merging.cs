@@ -107,9 +107,10 @@ public sealed partial class Mesh
             BlendShapes.Add(joined = new(shape.Name, new Vector3[finalVertexCount], new Vector3[finalVertexCount]));
         }
 
-        for (var i = 0; i < shape.Positions.Length; i++)
+        // A shape may move only the normals, or only the positions.
+        for (var i = 0; i < Math.Max(shape.Positions.Length, shape.Normals.Length); i++)
         {
-            joined.Positions[firstVertex + i] = Vector3.TransformNormal(shape.Positions[i], matrix);
+            joined.Positions[firstVertex + i] = Vector3.TransformNormal(shape.Positions.ElementAtOrDefault(i), matrix);
             joined.Normals[firstVertex + i] = Vector3.TransformNormal(shape.Normals.ElementAtOrDefault(i), matrix);
         }
     }
