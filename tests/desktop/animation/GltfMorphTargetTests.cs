@@ -65,7 +65,7 @@ public sealed class GltfMorphTargetTests : IDisposable
     [Theory]
     [InlineData(3, 1, "primitives[0].targets[0].POSITION", "its accessor has 3 items, and the primitive has 4 vertices")]
     [InlineData(5, 1, "primitives[0].targets[0].POSITION", "its accessor has 5 items, and the primitive has 4 vertices")]
-    [InlineData(4, 3, "weights", "it has 3 items, and the mesh's primitives have 1 targets")]
+    [InlineData(4, 3, "weights", "it has 3 items, and the count of targets in each of the mesh's primitives is 1")]
     public void A_target_that_does_not_fit_its_primitive_is_refused_with_its_place(
         int moved, int weights, string place, string cause)
     {
@@ -98,8 +98,8 @@ public sealed class GltfMorphTargetTests : IDisposable
         }));
 
         Assert.Null(AssetLibrary.Load<Template>("shape"));
-        Assert.Equal("shape.glb: meshes[0].primitives[1].targets: it has 0 targets, and another primitive of its mesh has 1, "
-            + "where glTF asks for as many in each", Assert.Single(engine.Log.TakeErrorEntries()).Message);
+        Assert.Equal("shape.glb: meshes[0].primitives[1].targets: its count of targets is 0, and another primitive of its mesh has 1, "
+            + "where glTF asks for the same in each", Assert.Single(engine.Log.TakeErrorEntries()).Message);
     }
 
     /// <summary>The shape keeps the normals of a target that leaves the positions where they are.</summary>
