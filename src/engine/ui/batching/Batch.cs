@@ -8,6 +8,9 @@ internal sealed class Batch
     /// <summary>The distinct corners of a quad among its six vertices, and its triangles over those four.</summary>
     private static readonly int[] QuadPlaces = [0, 1, 2, 4], QuadIndices = [0, 1, 2, 2, 3, 0];
 
+    /// <summary>Leaving quads out saves memory only on a long mesh; a shorter one is drawn whole.</summary>
+    private const int LeastCulled = 64;
+
     private readonly StampList stamps = new();
     private readonly List<Rect> extents = [];
     private Rect whole;
@@ -79,8 +82,13 @@ internal sealed class Batch
     {
         var mesh = stamp.Mesh;
         var quads = mesh.Quads;
+        if (quads.Length < LeastCulled || (view is { } seen && Encloses(seen, Stamp.Enclose(mesh.Extent, stamp.Matrix))))
+        {
+            view = null;
+        }
+
         var shown = 0;
-        foreach (ref readonly var quad in quads) shown += Shows(mesh, quad, stamp.Matrix, view) ? 1 : 0;
+        foreach (ref readonly var quad in quads) shown += Shows(quad, stamp.Matrix, view) ? 1 : 0;
         if (shown == 0) return;
 
         var (vertex, index) = (Mesh.VertexCount, Mesh.Indices.Count);
@@ -88,7 +96,7 @@ internal sealed class Batch
         var indices = Mesh.Indices.Resize(index + shown * QuadIndices.Length);
         foreach (ref readonly var quad in quads)
         {
-            if (!Shows(mesh, quad, stamp.Matrix, view)) continue;
+            if (!Shows(quad, stamp.Matrix, view)) continue;
 
             foreach (var offset in QuadIndices) indices[index++] = vertex + offset;
             foreach (var place in QuadPlaces) columns.Write(vertex++, mesh.Corner(quad, place), stamp);
@@ -98,7 +106,7 @@ internal sealed class Batch
     /// <summary>
     /// A quad without area draws nothing, and one that lies flat on the canvas wholly outside the view draws nothing either.
     /// </summary>
-    private static bool Shows(ElementMesh mesh, in ElementMesh.Quad quad, in Matrix4x4 matrix, Rect? view)
+    private static bool Shows(in ElementMesh.Quad quad, in Matrix4x4 matrix, Rect? view)
     {
         if (quad.Area.Width == 0 || quad.Area.Height == 0) return false;
         if (view is not { } seen) return true;
@@ -106,13 +114,16 @@ internal sealed class Batch
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         foreach (var place in QuadPlaces)
         {
-            var position = Vector3.Transform(mesh.Corner(quad, place).Position, matrix);
+            var position = Vector3.Transform(ElementMesh.CornerOf(quad.Area, place).WithZ(), matrix);
             (min, max) = (Vector3.Min(min, position), Vector3.Max(max, position));
         }
 
         var isFlat = min.Z == 0 && max.Z == 0;
         return !isFlat || (max.X >= seen.X && min.X <= seen.Right && max.Y >= seen.Y && min.Y <= seen.Top);
     }
+
+    private static bool Encloses(Rect outer, Rect inner) =>
+        inner.X >= outer.X && inner.Right <= outer.Right && inner.Y >= outer.Y && inner.Top <= outer.Top;
 
     /// <summary>The mesh's vertex lists, made long enough for a count of vertices, to be written to in place.</summary>
     private readonly ref struct Columns(Mesh mesh, int count)

@@ -82,12 +82,12 @@ public sealed class ElementMesh
         }
     }
 
+    /// <summary>The position of a quad's vertex at a place from 0 to 5.</summary>
+    internal static Vector2 CornerOf(Rect area, int place) => area.Min + area.Size * QuadCorners[place];
+
     /// <summary>The vertex of a quad at a place from 0 to 5, exactly as <see cref="AddQuad"/> would have made it.</summary>
-    internal ElementVertex Corner(in Quad quad, int place)
-    {
-        var corner = QuadCorners[place];
-        return MakeVertex(quad.Area.Min + quad.Area.Size * corner, quad.Color, quad.Uv.Min + quad.Uv.Size * corner);
-    }
+    internal ElementVertex Corner(in Quad quad, int place) =>
+        MakeVertex(CornerOf(quad.Area, place), quad.Color, CornerOf(quad.Uv, place));
 
     internal void Begin(Rect area)
     {
