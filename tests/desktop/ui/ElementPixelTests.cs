@@ -150,10 +150,11 @@ public sealed class ElementPixelTests : IDisposable
 
     /// <summary>A camera whose aspect is set leaves the canvas no way to know its view, so all of the text is drawn.</summary>
     [Theory]
-    [InlineData("as placed")]
-    [InlineData("scrolled")]
-    [InlineData("on a larger screen")]
-    public void A_text_larger_than_the_view_looks_the_same_as_when_all_of_it_is_drawn(string change)
+    [InlineData("as placed", true)]
+    [InlineData("scrolled", true)]
+    [InlineData("on a larger screen", true)]
+    [InlineData("under a parent that narrows it", false)]
+    public void A_text_larger_than_the_view_looks_the_same_as_when_all_of_it_is_drawn(string change, bool leavesOut)
     {
         var canvas = Show("""
             { "rect": { "size": [420, 330], "offset": [37.5, -21] }, "components": [{ "type": "Label", "fontSize": 13 }] }
@@ -163,13 +164,14 @@ public sealed class ElementPixelTests : IDisposable
         engine.Step();
         if (change == "scrolled") label.Rectangle.Offset += new Vector2(-150, 130);
         if (change == "on a larger screen") Screen.Resize(420, 300);
+        if (change == "under a parent that narrows it") canvas.Transform.Parent!.LocalScale = new Vector3(0.5f, 1, 1);
         engine.Step();
         var (shown, drawn) = (screen.Picture.AllPixels(), canvas.Camera!.Drawn[0].Mesh.VertexCount);
 
         canvas.Camera.Aspect = canvas.Camera.Aspect;
         engine.Step();
 
-        Assert.True(drawn < canvas.Camera.Drawn[0].Mesh.VertexCount, "Nothing was left out.");
+        Assert.Equal(leavesOut, drawn < canvas.Camera.Drawn[0].Mesh.VertexCount);
         Assert.Equal(shown, screen.Picture.AllPixels());
     }
 
