@@ -6,7 +6,8 @@ public sealed class SceneBudgets : IBudgets
     public IEnumerable<Reading> Run()
     {
         using var engine = new TestEngine();
-        var (few, many) = Measure.SecondsInTurn((Nothing, () => MakeAndDestroy(10_000)), (Nothing, () => MakeAndDestroy(100_000)));
+        var (few, many) = Measure.SecondsInTurn(
+            (Nothing, () => MakeAndDestroy(10_000)), (Nothing, () => MakeAndDestroy(100_000)));
         yield return Reading.Relative(
             "Making and destroying 100,000 children of one object, a child, against 10,000", many / 100_000, few / 10_000, 1.5);
 

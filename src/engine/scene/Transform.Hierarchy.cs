@@ -36,7 +36,8 @@ public sealed partial class Transform
         }
     }
 
-    public Transform Child(int index) => children is { } list ? list[index] : throw new ArgumentOutOfRangeException(nameof(index));
+    public Transform Child(int index) =>
+        children is { } list ? list[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>The descendant at a path such as "model/head", active or not. ".." is the parent, and "" or "." this transform.</summary>
     public Transform? Child(string path) => Walk(path, activeOnly: false);
