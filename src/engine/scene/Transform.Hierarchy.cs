@@ -2,9 +2,12 @@ namespace Zorvan.Engine;
 
 public sealed partial class Transform
 {
-    private List<Transform>? children;
+    private ChildList? children;
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>Where the parent's list keeps this transform; only the list reads it.</summary>
+    internal int Slot { get; set; }
 
     /// <summary>The object's rectangle, if it is part of an interface.</summary>
     public Rectangle? Rectangle { get; internal set; }
@@ -33,7 +36,8 @@ public sealed partial class Transform
         }
     }
 
-    public Transform Child(int index) => Children[index];
+    public Transform Child(int index) =>
+        children is { } list ? list[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
     /// <summary>The descendant at a path such as "model/head", active or not. ".." is the parent, and "" or "." this transform.</summary>
     public Transform? Child(string path) => Walk(path, activeOnly: false);
@@ -99,7 +103,7 @@ public sealed partial class Transform
     internal void Unlink()
     {
         var parent = Parent;
-        parent?.children!.RemoveAt(parent.children.LastIndexOf(this));
+        parent?.children!.Remove(this);
         Parent = null;
         MarkStale();
         parent?.NoticeOfChildren();

@@ -148,6 +148,33 @@ public sealed class ElementPixelTests : IDisposable
         Assert.Equal(before, screen.Picture.AllPixels());
     }
 
+    /// <summary>A camera whose aspect is set leaves the canvas no way to know its view, so all of the text is drawn.</summary>
+    [Theory]
+    [InlineData("as placed", true)]
+    [InlineData("scrolled", true)]
+    [InlineData("on a larger screen", true)]
+    [InlineData("under a parent that narrows it", false)]
+    public void A_text_larger_than_the_view_looks_the_same_as_when_all_of_it_is_drawn(string change, bool leavesOut)
+    {
+        var canvas = Show("""
+            { "rect": { "size": [420, 330], "offset": [37.5, -21] }, "components": [{ "type": "Label", "fontSize": 13 }] }
+            """);
+        var label = canvas.Transform.Child(0).Find<Label>()!;
+        label.Text = string.Concat(Enumerable.Repeat("Lorem ipsum 第一关, dolor <b>sit</b> amet. ", 60));
+        engine.Step();
+        if (change == "scrolled") label.Rectangle.Offset += new Vector2(-150, 130);
+        if (change == "on a larger screen") Screen.Resize(420, 300);
+        if (change == "under a parent that narrows it") canvas.Transform.Parent!.LocalScale = new Vector3(0.5f, 1, 1);
+        engine.Step();
+        var (shown, drawn) = (screen.Picture.AllPixels(), canvas.Camera!.Drawn[0].Mesh.VertexCount);
+
+        canvas.Camera.Aspect = canvas.Camera.Aspect;
+        engine.Step();
+
+        Assert.Equal(leavesOut, drawn < canvas.Camera.Drawn[0].Mesh.VertexCount);
+        Assert.Equal(shown, screen.Picture.AllPixels());
+    }
+
     [Fact]
     public void A_canvas_without_a_camera_is_seen_and_hit_where_it_stands_in_the_world()
     {

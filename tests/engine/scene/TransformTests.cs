@@ -53,6 +53,52 @@ public sealed class TransformTests : IDisposable
         engine.Log.TakeError("cannot become a child");
     }
 
+    /// <summary>Steps on children a to e: "-x" destroys x at once, "+x" adds x, "x>n" makes n the place of x.</summary>
+    [Theory]
+    [InlineData("-a", "bcde")]
+    [InlineData("-e", "abcd")]
+    [InlineData("-b -d", "ace")]
+    [InlineData("-a -b +f +g +h", "cdefgh")]
+    [InlineData("-d c>0 e>1", "ceab")]
+    [InlineData("a>9 -c +f b>2", "debaf")]
+    public void Children_that_leave_or_move_keep_the_others_in_order(string steps, string expected)
+    {
+        var parent = new SceneObject("parent").Transform;
+        foreach (var name in "abcde") _ = new SceneObject($"{name}", parent);
+
+        foreach (var step in steps.Split(' '))
+        {
+            if (step[0] == '-') parent.Child(step[1..])!.SceneObject.DestroyNow();
+            else if (step[0] == '+') _ = new SceneObject(step[1..], parent);
+            else parent.Child(step[..1])!.SiblingOrder = int.Parse(step[2..]);
+        }
+
+        Assert.Equal(expected, string.Concat(parent.Children.Select(child => child.Name)));
+        Assert.All(parent.Children, child => Assert.Equal(expected.IndexOf(child.Name), child.SiblingOrder));
+    }
+
+    [Fact]
+    public void A_parent_destroys_its_children_first_to_last_and_each_sees_those_that_stay()
+    {
+        var parent = new SceneObject("parent").Transform;
+        var heard = new List<string>();
+        foreach (var name in "abcd")
+        {
+            var probe = new SceneObject($"{name}", parent).Add<Probe>();
+            probe.Heard = hook =>
+            {
+                if (hook == "destroyed") heard.Add($"{probe.Name} {string.Concat(parent.Children.Select(child => child.Name))}");
+                else if (hook == "disabled") heard.Add($"{probe.Name} off");
+            };
+        }
+
+        parent.SceneObject.Destroy();
+        engine.Step();
+
+        Assert.Equal("a off, b off, c off, d off, a abcd, b bcd, c cd, d d", string.Join(", ", heard));
+        Assert.Equal(0, parent.ChildCount);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"{actual} is not {expected}");
 }

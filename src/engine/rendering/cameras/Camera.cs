@@ -101,6 +101,9 @@ public sealed partial class Camera : Component
         set => projection = value;
     }
 
+    /// <summary>Whether view, projection and aspect all still follow the transform, the lens and the target.</summary>
+    internal bool FollowsItsSettings => view is null && projection is null && aspect is null;
+
     public void ResetView() => view = null;
 
     public void ResetProjection() => projection = null;

@@ -17,7 +17,24 @@ internal readonly struct CanvasWalk(Canvas root, List<Sheet> sheets)
     public void Run()
     {
         Visit(root.Transform, new Surroundings { Matrix = Matrix4x4.Identity, Alpha = 1 });
-        foreach (var sheet in sheets) sheet.End();
+        var view = View();
+        foreach (var sheet in sheets) sheet.End(view);
+    }
+
+    /// <summary>
+    /// The part of the canvas's plane that its camera sees, with a unit to spare, where the canvas's own fitting decides it:
+    /// the canvas stands centred before the camera and its rectangle fills the view. A parent that stretches one axis more
+    /// than the other would make the view wider or narrower than the rectangle, so then nothing is left out.
+    /// </summary>
+    private Rect? View()
+    {
+        if (root.Camera is not { FollowsItsSettings: true }) return null;
+
+        var scale = Vector3.Abs(root.Transform.WorldScale);
+        if (scale.X != scale.Y) return null;
+
+        var reach = root.Rectangle.Area.Size / 2 + Vector2.One;
+        return Rect.Between(-reach, reach);
     }
 
     private void Visit(Transform branch, Surroundings around)

@@ -9,26 +9,28 @@ internal sealed class Sheet(Canvas canvas)
     private readonly StampList stamps = new();
     private readonly List<Batch> batches = [];
     private int used;
+    private Rect? filledFor;
 
     public void Begin() => stamps.Begin();
 
     public void Add(in Stamp stamp)
     {
-        if (stamp.Tint.A > 0 && stamp.Mesh.Vertices.Count > 0) stamps.Add(stamp);
+        if (stamp.Tint.A > 0 && stamp.Mesh.VertexCount > 0) stamps.Add(stamp);
     }
 
-    public void End()
+    /// <param name="view">Where the outermost canvas meets its camera's view, when that is known.</param>
+    public void End(Rect? view)
     {
-        if (!stamps.End()) return;
+        if (!stamps.End() && view == filledFor) return;
 
-        used = 0;
+        (used, filledFor) = (0, view);
         foreach (ref readonly var stamp in stamps.Items)
         {
             if (stamp.Extent is { Width: > 0, Height: > 0 } extent) BatchFor(stamp.Look, extent).Add(stamp, extent);
         }
 
         for (var i = used; i < batches.Count; i++) batches[i].Begin(default);
-        foreach (var batch in batches) batch.End();
+        foreach (var batch in batches) batch.End(view);
     }
 
     public void AddDraws(Transform root, Camera camera, DrawList draws)

@@ -61,6 +61,7 @@ public class Label : Element
         while (Truncates && lines.Length > 1 && HeightOf(lines) > area.Height + 0.01f) lines = lines[..^1];
 
         var top = area.Top - (area.Height - HeightOf(lines)) * lead.Y;
+        mesh.Expect(lines[^1].End - lines[0].Start);
         foreach (var line in lines)
         {
             var pen = new Vector2(area.X + (area.Width - line.Width) * lead.X, top - line.Ascent);

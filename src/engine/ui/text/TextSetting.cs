@@ -39,6 +39,9 @@ internal sealed class TextSetting
 
         (source, brokenAt, NaturalWidth) = (wanted, null, 0);
         letters.Clear();
+
+        // A letter for each unit: a long text takes the room that it needs, and a short one after it gives that back.
+        letters.Capacity = source.Text.Length;
         Tags.Reset();
         while (letters.Count < source.Text.Length) ReadNext(source.Text.AsSpan(letters.Count));
         foreach (var line in Lines(float.PositiveInfinity)) NaturalWidth = MathF.Max(NaturalWidth, line.Width);

@@ -68,7 +68,7 @@ public class RichTextComponent : Label
         foreach (var picture in picInfos)
         {
             var corner = picture.index * VerticesPerCharacter + BottomLeftVertex;
-            if (corner < mesh.Vertices.Count) picture.startPos = mesh.Vertices[corner].Position;
+            if (corner < mesh.VertexCount) picture.startPos = mesh.VertexAt(corner).Position;
             else picture.picSize = 0;
         }
 
