@@ -163,30 +163,36 @@ internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater
     }
 
     /// <summary>
-    /// An entry that the server turned away rests, and is not counted as an attempt, until its pauses are spent; any other
-    /// failure is one of its attempts, which <see cref="RetryPolicy"/> counts.
+    /// An entry that the server turned away rests, and is not counted as an attempt, until its pauses are spent; one that gave
+    /// way is asked for again at once, on a connection that the server serves, and is never counted, since the number under way
+    /// falls with each. Any other failure is one of its attempts, which <see cref="RetryPolicy"/> counts.
     /// </summary>
     private void Fail(Attempt attempt, EntryRefusal refusal)
     {
         var (item, fetch) = (attempt.Item, attempt.Fetch);
         var refused = fetch.TransferFailure as RefusedException;
-        if (refused is not null && IsTurnedAway(refused, attempt) && retries.Rest(item, refused.RetryAfter) is { } pause)
+        var pause = refused?.Why == RefusedException.Cause.Overtaken ? 0 : refused is null ? null : Rest(refused, attempt);
+        if (refused is not null && pause is not null)
         {
             pace.TurnedAway(attempt.UnderWay);
-            resting.Add((item, Clock.PreciseRealTime + pause));
+            resting.Add((item, Clock.PreciseRealTime + pause.Value));
             var (name, why) = (EntryRefusal.OneLine(item.remote.name), EntryRefusal.OneLine(refused.Message));
             PublishSetting.LogVerbose($"UpdateResource: {name} rests {pause:0.##} s: {why}");
             return;
         }
 
+        // A connection that drops while nothing else is served tells of the server or the network, not of their room.
         if (fetch.TransferFailure is TimeoutException) pace.Stalled();
-        else if (refused is not null) pace.TurnedAway(attempt.UnderWay);
+        else if (refused is not null && IsTurnedAway(refused, attempt)) pace.TurnedAway(attempt.UnderWay);
         else pace.Ended();
 
         if (fetch.HasTransferred) meter.EndAttempt(item.remote.size);
         meter.Advance(UnderWayBytes());
         Fail(item, refusal, fetch.Url);
     }
+
+    private double? Rest(RefusedException refused, Attempt attempt) =>
+        IsTurnedAway(refused, attempt) ? retries.Rest(attempt.Item, refused.RetryAfter) : null;
 
     /// <summary>
     /// A busy reply, and a request that gave way, come from a server that serves others; a dropped connection only while it
