@@ -6,7 +6,8 @@ namespace Zorvan.Framework.Tests;
 /// <summary>
 /// Updates from servers and networks that are honest but modest: a server that takes only so many requests or connections at
 /// once and turns the rest away, and one slow link that every connection shares. Wherever one connection gets through, the
-/// update gets through in parallel too, without a question, and what the server turned away is not counted as a failure.
+/// update gets through in parallel too, without a question, and what the server turned away is not counted as a failure. After
+/// each, a start against the release that the device had before still works.
 /// </summary>
 public sealed class ModestServerTests
 {
@@ -25,7 +26,7 @@ public sealed class ModestServerTests
     [MemberData(nameof(Servers))]
     public void An_update_gets_through_a_modest_server_in_parallel_without_a_question(string kind)
     {
-        using var app = new UpdateApp();
+        using var app = Installed();
         using var server = Modest(kind);
         (TransferLimits.StallSeconds, TransferLimits.StallBytesPerSecond) = (0.5, LinkBytesPerSecond / 2);
         TransferLimits.TurnSeconds = 0.2;
@@ -41,6 +42,7 @@ public sealed class ModestServerTests
 
         Assert.InRange(server.MostAtOnce, 1, kind == "reset" ? 8 : 4);
         if (!kind.Contains("pool")) Assert.True(server.TurnedAway > 0, "The server never had to turn a request away.");
+        StartPrevious(app);
     }
 
     /// <summary>
@@ -52,7 +54,7 @@ public sealed class ModestServerTests
     [InlineData(3)]
     public void An_entry_that_the_server_turns_away_rests_for_longer_each_time_and_is_not_counted_as_failing(int? retryAfter)
     {
-        using var app = new UpdateApp();
+        using var app = Installed();
         using var server = new LimitedServer(0) { RetryAfter = retryAfter, IsLimited = IsEntry };
         var file = Assert.Single(Publish(app, server, 1));
         var path = UpdateApp.PathOf(file);
@@ -72,6 +74,7 @@ public sealed class ModestServerTests
         var pauses = asked.Zip(asked.Skip(1), (before, after) => after - before).ToArray();
         float[] least = retryAfter is null ? [0.5f, 1, 2, 4, 8] : [3, 3, 3, 4, 8];
         Assert.All(pauses.Zip(least), pause => Assert.InRange(pause.First, pause.Second, pause.Second + 0.2f));
+        StartPrevious(app);
     }
 
     /// <summary>
@@ -81,7 +84,7 @@ public sealed class ModestServerTests
     [Fact]
     public void Refusals_that_outlast_the_pauses_end_in_the_question()
     {
-        using var app = new UpdateApp();
+        using var app = Installed();
         using var server = new LimitedServer(0) { RetryAfter = 10, IsLimited = IsEntry };
         Publish(app, server, 1);
         var update = app.StartUpdate();
@@ -93,6 +96,29 @@ public sealed class ModestServerTests
         Assert.InRange(frames * app.FrameTime, rests, rests + longest);
         update.Stop();
         app.Dialog!.SceneObject.DestroyNow();
+        StartPrevious(app);
+    }
+
+    /// <summary>An app that has taken revision 4 from its good server.</summary>
+    private static UpdateApp Installed()
+    {
+        var app = new UpdateApp();
+        app.Publish(4, app.Serve<XFat.File>("old.txt", "old"));
+        Assert.Equal(Stage.Finish, app.Update());
+        return app;
+    }
+
+    /// <summary>A start against revision 4 again, on the good server: it reaches its end, at whichever release the device has.</summary>
+    private static void StartPrevious(UpdateApp app)
+    {
+        var had = app.StoredVersion;
+        app.Restart();
+        app.Publish(4, app.Serve<XFat.File>("old.txt", "old"));
+
+        Assert.Equal((Stage.Finish, had), (app.Update(), app.StoredVersion));
+        app.AssertIntact();
+        Assert.Equal("old", File.ReadAllText(app.Data("old.txt")));
+        Assert.Empty(app.Log.TakeErrors());
     }
 
     private static bool IsEntry(string path) => !path.StartsWith("windows/fat");
@@ -124,7 +150,7 @@ public sealed class ModestServerTests
             server.Files[UpdateApp.PathOf(file)] = bytes;
             return file;
         }).ToArray();
-        var index = IndexOf(files).ToJson(pretty: false);
+        var index = IndexOf([.. files, app.Serve<XFat.File>("old.txt", "old")]).ToJson(pretty: false);
         server.Files[$"windows/fat.{Crc32.Compute(index)}"] = Zip(("fat", index));
         app.Reply(102, 5, $$""" "FatChecksumGroup": { "android": {{Crc32.Compute(index)}} } """, root: server.Url);
         return files;
