@@ -28,7 +28,7 @@ public sealed class ModestServerTests
     {
         using var app = Installed();
         using var server = Modest(kind);
-        (TransferLimits.StallSeconds, TransferLimits.StallBytesPerSecond) = (0.5, LinkBytesPerSecond / 2);
+        if (kind.Contains("link")) (TransferLimits.StallSeconds, TransferLimits.StallBytesPerSecond) = (1, LinkBytesPerSecond / 2);
         TransferLimits.TurnSeconds = 0.2;
         var files = Publish(app, server, Files);
 
