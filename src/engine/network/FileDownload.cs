@@ -1,8 +1,8 @@
 namespace Zorvan.Engine;
 
 /// <summary>
-/// Streams an http or https URL into a file, which it creates or replaces. A stall or a body above its ceiling fails it. A
-/// failure may leave part of the file.
+/// Streams an http or https URL into a file, which it creates or replaces. A stall or a body above its ceiling fails it; a server
+/// that turns it away fails it with a <see cref="RefusedException"/>. A failure may leave part of the file.
 /// </summary>
 public sealed class FileDownload : Operation
 {
@@ -19,13 +19,17 @@ public sealed class FileDownload : Operation
     /// Sees every piece of the body in order, on a background thread, so that a checksum needs no second pass over the file.
     /// </param>
     /// <param name="ceiling">The most bytes of the body; by default <see cref="TransferLimits.EntryBytes"/>.</param>
+    /// <param name="givesWay">
+    /// Fails as waiting its turn when the server serves others and not this one (<see cref="TransferLimits.TurnSeconds"/>),
+    /// for a caller that asks again later rather than wait as long as the server keeps others' connections.
+    /// </param>
     public FileDownload(
         string url, string path, Action<int>? progressed = null, Action<ReadOnlySpan<byte>>? received = null,
-        long? ceiling = null)
+        long? ceiling = null, bool givesWay = false)
     {
         (this.progressed, this.received) = (progressed, received);
         var most = ceiling ?? TransferLimits.EntryBytes;
-        Background.RunOnNetwork(token => Transfer(url, path, most, token), (_, failure) => Finish(failure));
+        Background.RunOnNetwork(token => Transfer(url, path, most, givesWay, token), (_, failure) => Finish(failure));
     }
 
     /// <summary>Null unless the download has failed.</summary>
@@ -34,10 +38,10 @@ public sealed class FileDownload : Operation
     /// <summary>Has the download end soon, as a failure.</summary>
     public void Cancel() => cancelling.Cancel();
 
-    private async Task<long> Transfer(string url, string path, long ceiling, CancellationToken gameStops)
+    private async Task<long> Transfer(string url, string path, long ceiling, bool givesWay, CancellationToken gameStops)
     {
         using var either = CancellationTokenSource.CreateLinkedTokenSource(gameStops, cancelling.Token);
-        using var response = await Http.Get(url, either.Token);
+        using var response = await Http.Get(url, either.Token, givesWay);
         Http.RequireSuccess(response);
 
         using var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);

@@ -81,6 +81,39 @@ public sealed class NetworkTests : IDisposable
         Assert.Equal((Stalled, Stalled), (request.Error, download.Failure?.Message));
     }
 
+    /// <summary>What a caller may ask for again once the server has room is told apart from any other failure.</summary>
+    [Theory]
+    [InlineData("503 with Retry-After", RefusedException.Cause.Busy, 7)]
+    [InlineData("429", RefusedException.Cause.Busy, null)]
+    [InlineData("reset", RefusedException.Cause.Dropped, null)]
+    [InlineData("down", RefusedException.Cause.Dropped, null)]
+    [InlineData("500", null, null)]
+    public void A_server_that_turns_a_request_away_fails_it_as_refused_with_the_pause_that_it_asked_for(
+        string how, RefusedException.Cause? why, int? retryAfter)
+    {
+        using var limited = how switch
+        {
+            "503 with Retry-After" => new LimitedServer(0) { RetryAfter = 7 },
+            "429" => new LimitedServer(0, Beyond.TooMany),
+            _ => new LimitedServer(0, Beyond.Reset),
+        };
+        server.Files["a"] = [1];
+        server.Faults = _ => Fault.ServerError;
+        var url = how switch
+        {
+            "500" => server.Url + "a",
+            "down" => "http://127.0.0.1:1/a",
+            _ => limited.Url + "a",
+        };
+
+        var failure = engine.Await(new FileDownload(url, Path.Combine(engine.Folder, "a"), givesWay: true)).Failure;
+
+        Assert.NotNull(failure);
+        var refused = failure as RefusedException;
+        Assert.Equal((why, retryAfter), (refused?.Why, (int?)refused?.RetryAfter?.TotalSeconds));
+        if (why == RefusedException.Cause.Busy) Assert.StartsWith(how[..3], failure.Message);
+    }
+
     /// <summary>Once the headers have come, the request is held in its body.</summary>
     [Theory]
     [InlineData(false)]

@@ -1,6 +1,9 @@
 namespace Zorvan;
 
-/// <summary>Downloads one file at a time for a task that polls it. Disposing it cancels a transfer that is under way.</summary>
+/// <summary>
+/// Downloads one file at a time for a task that polls it. Disposing it cancels a transfer that is under way. Its transfers give
+/// way to others to the same server (<see cref="FileDownload"/>), since an entry that was turned away is asked for again.
+/// </summary>
 public sealed class Downloader(Action<int>? progress, Action<bool>? complete) : IDisposable
 {
     /// <summary>The smallest rise, in percent, between two reports.</summary>
@@ -36,7 +39,7 @@ public sealed class Downloader(Action<int>? progress, Action<bool>? complete) : 
         init();
         Downloading = true;
         var checksum = received = new System.IO.Hashing.Crc32();
-        var transfer = _webCient = new FileDownload(url, path, OnProgress, checksum.Append, ceiling);
+        var transfer = _webCient = new FileDownload(url, path, OnProgress, checksum.Append, ceiling, givesWay: true);
         transfer.Completed += _ => OnCompleted(transfer.Failure);
     }
 

@@ -30,6 +30,9 @@ internal sealed class EntryFetch : IDisposable
     /// <summary>Once the attempt is over: why it failed, or null when the verified file is staged.</summary>
     public EntryRefusal? Refusal { get; private set; }
 
+    /// <summary>Once the attempt is over: what ended its transfer, if anything did.</summary>
+    public Exception? TransferFailure => downloader.ExceptionError;
+
     /// <summary>Whether bytes were asked for, which then count towards the progress, as every attempt does.</summary>
     public bool HasTransferred { get; private set; }
 

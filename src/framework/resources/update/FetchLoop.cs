@@ -5,17 +5,21 @@ namespace Zorvan;
 
 /// <summary>
 /// Fetches the entries of a start-up update into the staging folder, several at a time, so that many small ones take few
-/// frames, and tries a failed one again as <see cref="RetryPolicy"/> decides. A question waits until nothing else is under way.
+/// frames, and tries a failed one again as <see cref="RetryPolicy"/> decides. How many are under way follows what the server
+/// and the network take (<see cref="Pace"/>); an entry that the server turned away rests meanwhile, and the others go on. A
+/// question waits until nothing else is under way.
 /// </summary>
 internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater.ProgressCallback report)
 {
-    /// <summary>Enough for a thousand small entries a second at the boot screen's pace, few enough for any server.</summary>
-    private const int MostUnderWay = 32;
-
     private readonly DownloadMeter meter = new();
     private readonly RetryPolicy retries = new();
-    private readonly List<(XFat.EntryDiff Item, EntryFetch Fetch, IEnumerator Steps)> underWay = [];
+    private readonly Pace pace = new();
+    private readonly List<Attempt> underWay = [];
+    private readonly List<Attempt> ended = [];
+    private readonly List<(XFat.EntryDiff Item, double Until)> resting = [];
     private readonly Queue<XFat.EntryDiff> failed = [];
+    private int arrivals;
+    private long arrivedBytes;
 
     /// <summary>After the run: whether every entry arrived; the scenes need no download, and are there too.</summary>
     public bool IsComplete { get; private set; } = true;
@@ -38,10 +42,11 @@ internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater
         IsComplete = !Device.IsQuitting;
         try
         {
-            while (IsComplete && (diff.Count > 0 || underWay.Count > 0 || failed.Count > 0))
+            while (IsComplete && (diff.Count > 0 || underWay.Count > 0 || failed.Count > 0 || resting.Count > 0))
             {
-                while (failed.Count == 0 && underWay.Count < MostUnderWay && diff.TryDequeue(out var item)) Start(item);
-                if (underWay.Count > 0)
+                WakeRested(diff);
+                while (failed.Count == 0 && underWay.Count < pace.Limit && diff.TryDequeue(out var item)) Start(item);
+                if (underWay.Count > 0 || (failed.Count == 0 && resting.Count > 0))
                 {
                     var before = meter.Progress;
                     yield return null;
@@ -59,10 +64,10 @@ internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater
         }
         finally
         {
-            foreach (var (_, fetch, steps) in underWay)
+            foreach (var attempt in underWay)
             {
-                fetch.Dispose();
-                (steps as IDisposable)?.Dispose();
+                attempt.Fetch.Dispose();
+                (attempt.Steps as IDisposable)?.Dispose();
             }
 
             retries.CloseDialog();
@@ -87,56 +92,204 @@ internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater
         }
 
         var fetch = new EntryFetch(item.remote, resourceRoot, ".temp");
-        underWay.Add((item, fetch, fetch.Run()));
+        underWay.Add(new(item, fetch, fetch.Run(), underWay.Count + 1, arrivals));
         Step(underWay.Count - 1);
+        EndAll();
     }
 
     /// <summary>Steps every attempt once; as many as are over within this step are finished in it.</summary>
     private void StepAll(float progressBefore)
     {
         for (var i = underWay.Count - 1; i >= 0; i--) Step(i);
+        EndAll();
 
-        meter.Advance(UnderWayBytes());
+        var underWayBytes = UnderWayBytes();
+        pace.FrameEnded(arrivedBytes + underWayBytes);
+        meter.Advance(underWayBytes);
         if (meter.Progress <= progressBefore) return;
 
         meter.SampleSpeed();
         report(Stage.DownloadRes, meter.Progress, meter.Text);
     }
 
+    /// <summary>Runs the attempt to its next wait; one that is over leaves the attempts under way.</summary>
     private void Step(int index)
     {
-        var (item, fetch, steps) = underWay[index];
+        var attempt = underWay[index];
         try
         {
-            if (steps.MoveNext()) return;
+            if (attempt.Steps.MoveNext()) return;
         }
         catch
         {
-            Faulty = item.remote;
+            Faulty = attempt.Item.remote;
             throw;
         }
 
         underWay.RemoveAt(index);
-        fetch.Dispose();
-        if (fetch.HasTransferred) meter.EndAttempt(item.remote.size);
-        meter.Advance(UnderWayBytes());
-        if (fetch.Refusal is { } refusal)
+        attempt.Fetch.Dispose();
+        ended.Add(attempt);
+    }
+
+    /// <summary>
+    /// The arrivals first, so that a connection that the server dropped while it served others is known for a refusal, and not
+    /// taken for a server that is gone.
+    /// </summary>
+    private void EndAll()
+    {
+        foreach (var attempt in ended)
         {
-            Fail(item, refusal, fetch.Url);
-            return;
+            if (attempt.Fetch.Refusal is null) Arrive(attempt);
         }
 
-        Ready.Add(item.remote);
-        PublishSetting.LogVerbose($"UpdateResource: {EntryRefusal.OneLine(item.remote.name)} download done.");
+        foreach (var attempt in ended)
+        {
+            if (attempt.Fetch.Refusal is { } refusal) Fail(attempt, refusal);
+        }
+
+        ended.Clear();
+    }
+
+    private void Arrive(Attempt attempt)
+    {
+        var entry = attempt.Item.remote;
+        (arrivals, arrivedBytes) = (arrivals + 1, arrivedBytes + entry.size);
+        pace.Ended();
+        if (attempt.Fetch.HasTransferred) meter.EndAttempt(entry.size);
+        meter.Advance(UnderWayBytes());
+        Ready.Add(entry);
+        PublishSetting.LogVerbose($"UpdateResource: {EntryRefusal.OneLine(entry.name)} download done.");
         report(Stage.DownloadRes, meter.Progress, $"{meter.Text} ");
     }
 
-    private float UnderWayBytes() => underWay.Sum(attempt => attempt.Fetch.Progress * attempt.Item.remote.size);
+    /// <summary>
+    /// An entry that the server turned away rests, and is not counted as an attempt, until its pauses are spent; one that gave
+    /// way is asked for again at once, on a connection that the server serves, and is never counted, since the number under way
+    /// falls with each. Any other failure is one of its attempts, which <see cref="RetryPolicy"/> counts.
+    /// </summary>
+    private void Fail(Attempt attempt, EntryRefusal refusal)
+    {
+        var (item, fetch) = (attempt.Item, attempt.Fetch);
+        var refused = fetch.TransferFailure as RefusedException;
+        var pause = refused?.Why == RefusedException.Cause.Overtaken ? 0 : refused is null ? null : Rest(refused, attempt);
+        if (refused is not null && pause is not null)
+        {
+            pace.TurnedAway(attempt.UnderWay);
+            resting.Add((item, Clock.PreciseRealTime + pause.Value));
+            var (name, why) = (EntryRefusal.OneLine(item.remote.name), EntryRefusal.OneLine(refused.Message));
+            PublishSetting.LogVerbose($"UpdateResource: {name} rests {pause:0.##} s: {why}");
+            return;
+        }
+
+        // A connection that drops while nothing else is served tells of the server or the network, not of their room.
+        if (fetch.TransferFailure is TimeoutException) pace.Stalled();
+        else if (refused is not null && IsTurnedAway(refused, attempt)) pace.TurnedAway(attempt.UnderWay);
+        else pace.Ended();
+
+        if (fetch.HasTransferred) meter.EndAttempt(item.remote.size);
+        meter.Advance(UnderWayBytes());
+        Fail(item, refusal, fetch.Url);
+    }
+
+    private double? Rest(RefusedException refused, Attempt attempt) =>
+        IsTurnedAway(refused, attempt) ? retries.Rest(attempt.Item, refused.RetryAfter) : null;
+
+    /// <summary>
+    /// A busy reply, and a request that gave way, come from a server that serves others; a dropped connection only while it
+    /// serves this update's other requests, or has served one since this was asked.
+    /// </summary>
+    private bool IsTurnedAway(RefusedException refused, Attempt attempt) =>
+        refused.Why != RefusedException.Cause.Dropped || underWay.Count > 0 || arrivals > attempt.ArrivalsBefore;
+
+    private void WakeRested(Queue<XFat.EntryDiff> diff)
+    {
+        var now = Clock.PreciseRealTime;
+        for (var i = 0; i < resting.Count; i++)
+        {
+            if (resting[i].Until > now) continue;
+
+            diff.Enqueue(resting[i].Item);
+            resting.RemoveAt(i--);
+        }
+    }
+
+    private float UnderWayBytes()
+    {
+        var bytes = 0f;
+        foreach (var attempt in underWay) bytes += attempt.Fetch.Progress * attempt.Item.remote.size;
+        return bytes;
+    }
 
     private void Fail(XFat.EntryDiff item, EntryRefusal refusal, string url)
     {
         Log.Error(refusal.Line(item.remote, url));
         report(Stage.DownloadRes, meter.Progress, $"{meter.Text} ");
         failed.Enqueue(item);
+    }
+
+    /// <param name="UnderWay">How many attempts were under way, this one among them, when it began.</param>
+    /// <param name="ArrivalsBefore">How many entries had arrived when it began.</param>
+    private sealed record Attempt(XFat.EntryDiff Item, EntryFetch Fetch, IEnumerator Steps, int UnderWay, int ArrivalsBefore);
+
+    /// <summary>
+    /// How many attempts may be under way. It starts small, and grows after each round (as many attempts ended as it allows,
+    /// none of them turned away) that brought the bytes faster than the round before it grew, by as much as half of what the
+    /// larger number promised: it doubles until the first refusal or stall, and after a stall grows by one. An attempt that the
+    /// server turned away brings it below the number that were under way when that attempt began, since the server has said
+    /// how many it takes at once, and it never grows past that again. A stall halves it, once for all the transfers that one
+    /// stall of the link cuts.
+    /// </summary>
+    private sealed class Pace
+    {
+        /// <summary>What share of the speed that a larger number promises it must bring to count as helping.</summary>
+        private const double Helps = 0.5;
+
+        private int ceiling = Math.Max(1, TransferLimits.MostUnderWay);
+        private bool isDoubling = true;
+        private int endedInRound, limitBefore;
+        private double roundStart = Clock.PreciseRealTime, broughtAtStart, speedBefore;
+        private double lastStall = double.NegativeInfinity;
+
+        public Pace() => Limit = Math.Clamp(TransferLimits.FirstUnderWay, 1, ceiling);
+
+        public int Limit { get; private set; }
+
+        public void Ended() => endedInRound++;
+
+        /// <param name="underWay">How many were under way, this one among them, when the attempt began.</param>
+        public void TurnedAway(int underWay)
+        {
+            Limit = ceiling = Math.Max(1, Math.Min(Limit, underWay - 1));
+            Restart();
+        }
+
+        public void Stalled()
+        {
+            var now = Clock.PreciseRealTime;
+            if (now - lastStall >= TransferLimits.StallSeconds) Limit = Math.Max(1, Limit / 2);
+            lastStall = now;
+            Restart();
+        }
+
+        /// <param name="brought">The bytes of every entry that arrived, and what the transfers under way brought so far.</param>
+        public void FrameEnded(double brought)
+        {
+            var now = Clock.PreciseRealTime;
+            if (double.IsNaN(roundStart)) (roundStart, broughtAtStart) = (now, brought);
+            if (endedInRound < Limit || now <= roundStart) return;
+
+            var speed = (brought - broughtAtStart) / (now - roundStart);
+            var promised = limitBefore == 0 ? 0 : speedBefore * (1 + Helps * (Limit - limitBefore) / limitBefore);
+            if (Limit < ceiling && speed >= promised)
+            {
+                (speedBefore, limitBefore) = (speed, Limit);
+                Limit = Math.Min(ceiling, isDoubling ? Limit * 2 : Limit + 1);
+            }
+
+            (endedInRound, roundStart, broughtAtStart) = (0, now, brought);
+        }
+
+        /// <summary>What came before a refusal or a stall tells nothing of the number after it; a round begins anew.</summary>
+        private void Restart() => (endedInRound, limitBefore, roundStart, isDoubling) = (0, 0, double.NaN, false);
     }
 }
