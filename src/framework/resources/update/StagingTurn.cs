@@ -3,10 +3,11 @@ using System.Collections;
 namespace Zorvan;
 
 /// <summary>
-/// Keeps a resource update and the background download out of each other's way. An update clears the staging folder and puts
-/// in place what it staged, so it waits until no entry of the background download is under way, and the background download
-/// starts no entry while an update waits or runs. Runs of the background download may share the folder, and updates too, as they
-/// always could: one that is left waiting for a dialog that is gone must not hold up the next.
+/// Keeps resource updates and the background download out of each other's way. An update clears the staging folder, writes its
+/// temporary files under the names of the entries and puts in place what it staged, so it waits until no other update runs and
+/// no entry of the background download is under way; a second update, such as one of a button pressed twice, then finds what
+/// the first brought. The background download starts no entry while an update waits or runs; its runs may share the folder,
+/// since each writes under a name of its own. An update whose task ends, as a restart ends it, gives up its turn.
 /// </summary>
 internal sealed class StagingTurn : IDisposable
 {
@@ -17,13 +18,16 @@ internal sealed class StagingTurn : IDisposable
 
     private StagingTurn(bool isUpdate) => this.isUpdate = isUpdate;
 
-    /// <summary>Waits until no entry of the background download is under way, and gives the turn, which ends when disposed.</summary>
+    /// <summary>
+    /// Waits until no other update runs and no entry of the background download is under way, and gives the turn, which ends when
+    /// disposed.
+    /// </summary>
     public static IEnumerator ForUpdate(Action<StagingTurn> taken)
     {
         updatesWaiting++;
         try
         {
-            while (entries > 0) yield return null;
+            while (updates > 0 || entries > 0) yield return null;
         }
         finally
         {
