@@ -52,9 +52,9 @@ internal static class IndexChanges
     /// The downloaded loose files of the index before a commit whose files the index after it does not list under any name:
     /// those that a release dropped, whose files the commit removes.
     /// </summary>
-    public static XFat.File[] Dropped(IEnumerable<XFat.File> before, XFat.XFatInfo after)
+    public static XFat.File[] Dropped(IEnumerable<XFat.File> before, IEnumerable<XFat.File> after)
     {
-        var listed = after.files.Select(EntryClaims.FileKey).ToHashSet();
+        var listed = after.Select(EntryClaims.FileKey).ToHashSet();
         return [.. before.Where(file => file.location == XFat.Location.Data && !listed.Contains(EntryClaims.FileKey(file)))];
     }
 

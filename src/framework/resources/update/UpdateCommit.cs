@@ -4,9 +4,10 @@ using System.Text;
 namespace Zorvan;
 
 /// <summary>
-/// Puts what an update staged in place, as one step. The index that the update makes, the entries whose staged files move, and
-/// the version are recorded first, so that a start cut off while the files move finishes the move; until the record is written,
-/// the installed release serves as it did, and what the new one drops stops serving only with it.
+/// Puts what an update staged in place, as one step. Each staged file is checked as it lies on the disk; then the index that the
+/// update makes, the entries whose staged files move, and the version are recorded, on the disk before the first file moves, so
+/// that a start cut off while the files move finishes the move, with only what checks out. Until the record is written, the
+/// installed release serves as it did, the index in memory included, and what the new one drops stops serving only with it.
 /// </summary>
 internal static class UpdateCommit
 {
@@ -16,7 +17,7 @@ internal static class UpdateCommit
     /// Takes the entries into the index in memory, then records and finishes the commit. A failure to write is thrown, and the
     /// next start finishes what was recorded.
     /// </summary>
-    /// <param name="unlisting">The remote index of a start-up update, whose unlisted packs then stop serving.</param>
+    /// <param name="unlisting">The remote index of a start-up update, whose unlisted packs and loose files then stop serving.</param>
     /// <param name="versionCode">The resource version to store with the index, or null to leave it.</param>
     public static void Commit(IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
     {
@@ -84,7 +85,7 @@ internal static class UpdateCommit
         }
 
         var installed = XFat.XFatInfo.TryParse(File.Exists(XFat.CachedPath) ? File.ReadAllText(XFat.CachedPath) : null);
-        var dropped = IndexChanges.Dropped(installed?.files ?? [], index);
+        var dropped = IndexChanges.Dropped(installed?.files ?? [], index.files);
         var missing = LeaveOutFaulty(moved, index, installed);
         MoveAll(moved, index.ToJson(pretty: true), dropped);
         if (missing == 0) Saved(int.TryParse(lines[0], out var code) ? code : null);
@@ -118,7 +119,10 @@ internal static class UpdateCommit
         files = [.. entries.OfType<XFat.File>()],
     };
 
-    /// <summary>Takes the entries into the index in memory, and gives what the commit moves and writes.</summary>
+    /// <summary>
+    /// Takes the entries into the index in memory, as it was kept to be put back, and gives what the commit moves, writes and,
+    /// for a start-up update, removes.
+    /// </summary>
     private static Pending Prepare(IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
     {
         FinishPending();
@@ -127,10 +131,10 @@ internal static class UpdateCommit
         if (unlisting is not null) IndexChanges.SilenceUnlisted(unlisting);
 
         var moved = IndexOf(entries.Where(entry => entry is not XFat.Scene));
-        var index = XFat.Instance.ToJson(pretty: false);
-        var dropped = unlisting is null ? [] : IndexChanges.Dropped(kept.LooseFiles, XFat.XFatInfo.Parse(Encoding.UTF8.GetString(index))!);
+        var dropped = unlisting is null ? [] : IndexChanges.Dropped(kept.LooseFiles, XFat.Instance.GetFiles().Values);
         var record = $"{versionCode}\n{Encoding.UTF8.GetString(moved.ToJson(pretty: false))}\n";
-        return new(moved, [.. Encoding.UTF8.GetBytes(record), .. index], XFat.Instance.ToJson(pretty: true), dropped, kept);
+        return new(moved, [.. Encoding.UTF8.GetBytes(record), .. XFat.Instance.ToJson(pretty: false)],
+            XFat.Instance.ToJson(pretty: true), dropped, kept);
     }
 
     /// <summary>
@@ -312,7 +316,7 @@ internal static class UpdateCommit
                 if (FaultOf(entry, clear, folders) is not { } fault) continue;
 
                 if (Staging.PathOf(entry) is { } staged) SafeFile.Delete(staged);
-                throw new InvalidDataException($"the staged file of {EntryRefusal.OneLine(entry.name)} does not hold what arrived: {fault}");
+                throw new InvalidDataException($"the staged file of {EntryRefusal.OneLine(entry.name)} is not what arrived: {fault}");
             }
 
             SafeFile.Write(RecordPath, Record, isForced: true);
