@@ -12,9 +12,21 @@ public sealed class HostileCommitTests
 {
     /// <summary>A button pressed twice: the second update starts while the first transfers, and its own transfer would fail.</summary>
     [Fact]
-    public void A_second_update_at_once_writes_no_file_of_the_first_and_finds_what_it_brought()
+    public void A_second_update_at_once_writes_no_file_of_the_first_and_finds_what_it_brought() =>
+        AssertStarts(TwoUpdatesAtOnce(), previous: 5, next: 6);
+
+    /// <summary>
+    /// The record meets a full disk; then the background download commits a pack of a sub-package, which saves the index. What
+    /// it saves must be the index of the release that the device has.
+    /// </summary>
+    [Fact]
+    public void A_commit_whose_record_is_not_written_leaves_the_index_in_memory_as_it_was() =>
+        AssertStarts(RecordNotWritten(), previous: 4, next: 5);
+
+    /// <summary>Runs the two updates, and gives the data folder that they leave.</summary>
+    private static (string Name, byte[] Bytes)[] TwoUpdatesAtOnce()
     {
-        var app = Installed();
+        using var app = Installed();
         PublishRelease(app, 5);
         var core = UpdateApp.PathOf(app.Published.OfType<XFat.Pack>().Single(pack => pack.name == "core"));
         var release = new TaskCompletionSource();
@@ -35,7 +47,7 @@ public sealed class HostileCommitTests
         Assert.Single(requested, core);
         Assert.Equal(("main 5", 1020005), (app.MainText(), app.StoredVersion));
         Assert.Empty(app.Log.TakeErrors());
-        AssertStarts(app, Snapshot(app), previous: 5, next: 6);
+        return Left(app);
 
         bool Requested(string path)
         {
@@ -44,14 +56,10 @@ public sealed class HostileCommitTests
         }
     }
 
-    /// <summary>
-    /// The record meets a full disk; then the background download commits a pack of a sub-package, which saves the index. What
-    /// it saves must be the index of the release that the device has.
-    /// </summary>
-    [Fact]
-    public void A_commit_whose_record_is_not_written_leaves_the_index_in_memory_as_it_was()
+    /// <summary>Runs the failed commit and the background one, and gives the data folder that they leave.</summary>
+    private static (string Name, byte[] Bytes)[] RecordNotWritten()
     {
-        var app = Installed();
+        using var app = Installed();
         var (before, four) = (XFat.Instance.ToJson(pretty: false), Checksums(ResourceApp.IndexOf(app.Published)));
         PublishRelease(app, 5);
         app.FillDiskAt("fat.commit.new");
@@ -64,7 +72,7 @@ public sealed class HostileCommitTests
         Assert.Equal("extra", app.PackText("extra"));
         Assert.Equal(four, Checksums(app.SavedIndex));
         Assert.StartsWith("UpdateResource Write Exception : ", Assert.Single(app.Log.TakeErrors()));
-        AssertStarts(app, Snapshot(app), previous: 4, next: 5);
+        return Left(app);
     }
 
     /// <summary>
@@ -84,15 +92,17 @@ public sealed class HostileCommitTests
             ? [.. state.Select(file => file.Name == "fat.staged/bundle/core" ? (file.Name, new byte[file.Bytes.Length]) : file)]
             : [.. state.Except(staged)];
 
-        var app = new UpdateApp();
-        app.Restore(state);
-        PublishRelease(app, 5);
-        Assert.Equal(Stage.Finish, app.Update());
-        Assert.Equal(("main 5", 1020005), (app.MainText(), app.StoredVersion));
-        app.AssertIntact();
-        Assert.Contains("files that a cut-off commit moves are not installed", Assert.Single(app.Log.TakeErrors()));
+        using (var app = new UpdateApp())
+        {
+            app.Restore(state);
+            PublishRelease(app, 5);
+            Assert.Equal(Stage.Finish, app.Update());
+            Assert.Equal(("main 5", 1020005), (app.MainText(), app.StoredVersion));
+            app.AssertIntact();
+            Assert.Contains("files that a cut-off commit moves are not installed", Assert.Single(app.Log.TakeErrors()));
+        }
 
-        AssertStarts(app, state, previous: 4, next: 5, errors: ["are not installed"]);
+        AssertStarts(state, previous: 4, next: 5, errors: ["are not installed"]);
     }
 
     /// <summary>
@@ -107,7 +117,7 @@ public sealed class HostileCommitTests
         var state = afterTheMoves ? StoppedAt("fat.new") : CutAtTheMoves(isFirstMoved: false);
         state = [.. state.Select(file => file.Name == "fat.commit" ? (file.Name, afterTheMoves ? [] : file.Bytes[..^40]) : file)];
 
-        AssertStarts(null, state, previous: 4, next: 5,
+        AssertStarts(state, previous: 4, next: 5,
             errors: ["does not read, and is dropped", "are not as the index lists them"]);
     }
 
@@ -182,12 +192,10 @@ public sealed class HostileCommitTests
     /// A start against the release that the device had and one against the next, each from the state, reach the <c>main</c>
     /// that each must: the device's, or the next.
     /// </summary>
-    /// <param name="used">The app of the trick, which must be gone before another starts.</param>
+    /// <param name="state">The data folder that the trick left, whose app is gone.</param>
     /// <param name="errors">The parts of the error lines that the first start after the trick may give.</param>
-    private static void AssertStarts(UpdateApp? used, (string Name, byte[] Bytes)[] state, int previous, int next,
-        string[]? errors = null)
+    private static void AssertStarts((string Name, byte[] Bytes)[] state, int previous, int next, string[]? errors = null)
     {
-        used?.Dispose();
         foreach (var revision in new[] { previous, next })
         {
             using var app = new UpdateApp();
@@ -232,7 +240,8 @@ public sealed class HostileCommitTests
         return app.Snapshot();
     }
 
-    private static (string Name, byte[] Bytes)[] Snapshot(UpdateApp app)
+    /// <summary>The data folder as the next start of the app finds it.</summary>
+    private static (string Name, byte[] Bytes)[] Left(UpdateApp app)
     {
         app.Restart();
         return app.Snapshot();
