@@ -7,8 +7,7 @@ public static class SafeFile
     /// Replaces a file in one step: wherever the process is stopped, the file holds either all of the old bytes or all of the
     /// new.
     /// </summary>
-    /// <param name="isForced">Whether the bytes must be on the disk when the call returns, as a record that later steps trust.</param>
-    public static void Write(string path, ReadOnlySpan<byte> bytes, bool isForced = false)
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
         var draft = path + ".new";
         try
@@ -16,13 +15,9 @@ public static class SafeFile
             MakeWay(draft);
             MakeWay(path);
 
-            // Not forced to the disk unless asked: on the common file systems that can also wait for every download still in
-            // memory, which after a large one costs as long as the download.
-            using (var file = File.Create(draft))
-            {
-                file.Write(bytes);
-                if (isForced) file.Flush(flushToDisk: true);
-            }
+            // Not forced to the disk: on the common file systems that would also wait for every download still in memory,
+            // which after a large one costs as long as the download.
+            using (var file = File.Create(draft)) file.Write(bytes);
 
             File.Move(draft, path, overwrite: true);
         }

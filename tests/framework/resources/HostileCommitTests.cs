@@ -106,8 +106,8 @@ public sealed class HostileCommitTests
     }
 
     /// <summary>
-    /// A record that a power loss tore: one that comes back cut before the moves, and one that comes back empty after all of
-    /// them, which forcing the record to the disk rules out unless the disk drops what it was told to keep.
+    /// A record that a power loss tore, since it is not forced to the disk: one that comes back cut before the moves, and one
+    /// that comes back empty after all of them.
     /// </summary>
     [Theory]
     [InlineData(false)]

@@ -5,9 +5,10 @@ namespace Zorvan;
 
 /// <summary>
 /// Puts what an update staged in place, as one step. Each staged file is checked as it lies on the disk; then the index that the
-/// update makes, the entries whose staged files move, and the version are recorded, on the disk before the first file moves, so
-/// that a start cut off while the files move finishes the move, with only what checks out. Until the record is written, the
-/// installed release serves as it did, the index in memory included, and what the new one drops stops serving only with it.
+/// update makes, the entries whose staged files move, and the version are recorded first, so that a start cut off while the
+/// files move finishes the move, with only what checks out, and one that finds the record torn checks what may have moved.
+/// Until the record is written, the installed release serves as it did, the index in memory included, and what the new one
+/// drops stops serving only with it.
 /// </summary>
 internal static class UpdateCommit
 {
@@ -304,9 +305,9 @@ internal static class UpdateCommit
         private volatile bool isRecorded;
 
         /// <summary>
-        /// Checks each staged file as it lies on the disk, so that nothing that changed since it arrived is put in place, then
-        /// forces the record to the disk before the first file moves: a record that a power loss tears then never stands for
-        /// files that moved.
+        /// Checks each staged file as it lies on the disk, so that nothing that changed since it arrived is put in place. The
+        /// record is not forced to the disk: after a large download that would wait for all of it, and a start that finds the
+        /// record torn checks the installed files instead (<see cref="LeaveOutReplaced"/>).
         /// </summary>
         public void Write()
         {
@@ -319,7 +320,7 @@ internal static class UpdateCommit
                 throw new InvalidDataException($"the staged file of {EntryRefusal.OneLine(entry.name)} is not what arrived: {fault}");
             }
 
-            SafeFile.Write(RecordPath, Record, isForced: true);
+            SafeFile.Write(RecordPath, Record);
             isRecorded = true;
             MoveAll(Moved, Index, Dropped);
         }
