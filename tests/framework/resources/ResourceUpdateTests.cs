@@ -182,24 +182,21 @@ public sealed class ResourceUpdateTests
     [InlineData("fat.staged/bundle/pack.temp.temp")]
     [InlineData("fat.new")]
     [InlineData("preferences.new")]
-    [InlineData(null)]
-    public void A_full_disk_or_a_broken_zip_ends_the_start_and_the_next_one_recovers(string? fullAt)
+    public void A_full_disk_ends_the_start_and_the_next_one_recovers(string fullAt)
     {
         using var app = Installed();
         app.Publish(5, app.Serve<XFat.Pack>("pack", "new", zipped: true));
-        if (fullAt is null) app.Server.Faults = path => path.Contains("bundle") ? Fault.Garbage : null;
-        else app.FillDiskAt(fullAt);
+        app.FillDiskAt(fullAt);
 
-        Assert.Equal(fullAt is null ? Stage.Unknow : Stage.DiskFull, app.Update());
+        Assert.Equal(Stage.DiskFull, app.Update());
 
         var line = app.Log.TakeErrors()[0];
-        Assert.StartsWith(fullAt is null ? "UpdateResource Zip Exception : pack: " : "UpdateResource Write Exception : ", line);
+        Assert.StartsWith("UpdateResource Write Exception : ", line);
         Assert.DoesNotContain("\n", line);
         Assert.Equal((1020004, "pack"), (app.StoredVersion, app.SavedIndex.packs.Single().name));
-        Assert.Equal(fullAt?.EndsWith(".new") == true ? "new" : "old", app.PackText("pack"));
+        Assert.Equal(fullAt.EndsWith(".new") ? "new" : "old", app.PackText("pack"));
 
-        app.Server.Faults = _ => null;
-        File.Delete(app.Data(fullAt ?? "none"));
+        File.Delete(app.Data(fullAt));
         GameConfig.version = new(app.Device.AppVersion);
         Assert.Equal((Stage.Finish, 1020005), (app.Update(), app.StoredVersion));
         app.AssertIntact();

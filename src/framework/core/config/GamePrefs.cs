@@ -40,6 +40,22 @@ public static class GamePrefs
     public static void Save() =>
         SafeFile.Renew(FilePath, JsonSerializer.SerializeToUtf8Bytes(data, ConfigJson.Default.PrefsData));
 
+    /// <summary>
+    /// As <see cref="Save"/>, as the game ends: a file that cannot be written gets one line, and the file keeps what it held, since
+    /// nothing is left to tell the player or to try again.
+    /// </summary>
+    internal static void SaveAtExit()
+    {
+        try
+        {
+            Save();
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"GamePrefs.Save: the preferences are not saved: {failure.Message}");
+        }
+    }
+
     internal sealed class PrefsData
     {
         public Dictionary<string, int> IntPrefs { get; set => field = value ?? []; } = [];

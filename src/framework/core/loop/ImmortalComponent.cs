@@ -67,7 +67,7 @@ public class ImmortalComponent : Component
     {
         // A module that fails to shut down must not cost the player's preferences.
         Log.Guard(GameModuleManager.Destroy, this);
-        GamePrefs.Save();
+        GamePrefs.SaveAtExit();
         instance = null;
     }
 }

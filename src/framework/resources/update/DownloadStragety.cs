@@ -120,6 +120,6 @@ public static class DownloadStragety
         using var fetch = new EntryFetch(entry, resourceRoot, temporary);
         yield return fetch.Run();
         if (fetch.Refusal is { } refusal) Log.Error(refusal.Line(entry, fetch.Url));
-        else UpdateCommit.Commit([entry], unlisting: null, versionCode: null);
+        else yield return UpdateCommit.CommitAside([entry], unlisting: null, versionCode: null);
     }
 }

@@ -40,8 +40,7 @@ internal sealed class EntryFetch : IDisposable
     public float Progress => downloader.Downloading ? downloader.Progress / 100f : 0;
 
     /// <summary>
-    /// A fault of the disk, or an archive that does not open, is thrown. It yields only nulls, so that its caller may step it
-    /// along with others.
+    /// A fault of the disk is thrown. It yields only nulls, so that its caller may step it along with others.
     /// </summary>
     public IEnumerator Run()
     {

@@ -2,7 +2,8 @@ namespace Zorvan;
 
 /// <summary>
 /// What an update changes in the index in memory when it commits: the entries that it brings take the place of those of their
-/// names and files, and of the ones whose files stand in their way, and packs that the server no longer lists stop serving.
+/// names and files, and of the ones whose files stand in their way, and packs and loose files that the server no longer lists
+/// stop serving. What it changes can be put back, for a commit that fails before its record is written.
 /// </summary>
 internal static class IndexChanges
 {
@@ -25,7 +26,10 @@ internal static class IndexChanges
         }
     }
 
-    /// <summary>A pack that the server no longer lists must not hide the assets of one that it lists.</summary>
+    /// <summary>
+    /// A pack that the server no longer lists must not hide the assets of one that it lists, and a loose file that it no longer
+    /// lists leaves the index; its file goes with the commit (<see cref="Dropped"/>).
+    /// </summary>
     public static void SilenceUnlisted(XFat.XFatInfo remote)
     {
         var listed = remote.packs.Select(pack => pack.name).ToHashSet();
@@ -35,7 +39,31 @@ internal static class IndexChanges
             PublishSetting.LogVerbose($"UpdateResource: {name} is no longer listed, and serves no path.");
             pack.files = [];
         }
+
+        var files = remote.files.Select(file => file.name).ToHashSet();
+        foreach (var file in Index.GetFiles().Values.Where(file => !files.Contains(file.name)).ToArray())
+        {
+            PublishSetting.LogVerbose($"UpdateResource: {EntryRefusal.OneLine(file.name)} is no longer listed, and goes.");
+            Index.Remove(file);
+        }
     }
+
+    /// <summary>
+    /// The downloaded loose files of the index before a commit whose files the index after it does not list under any name:
+    /// those that a release dropped, whose files the commit removes.
+    /// </summary>
+    public static XFat.File[] Dropped(IEnumerable<XFat.File> before, IEnumerable<XFat.File> after)
+    {
+        var listed = after.Select(EntryClaims.FileKey).ToHashSet();
+        return [.. before.Where(file => file.location == XFat.Location.Data && !listed.Contains(EntryClaims.FileKey(file)))];
+    }
+
+    /// <summary>The index in memory as it is now, to be put back as it was by <see cref="Kept.PutBack"/>.</summary>
+    /// <param name="entries">The entries that a commit is about to take, whose marks it changes.</param>
+    public static Kept Keep(IEnumerable<XFat.Entry> entries) => new(
+        [.. Index.GetPacks()], [.. Index.GetFiles()], [.. Index.GetScenes()], [.. Index.remoteAddEntrys],
+        [.. entries.Select(entry => (entry, entry.location, entry.packageType))],
+        [.. Index.GetPacks().Values.Select(pack => (pack, pack.files))]);
 
     private static XFat.Entry? Listed(XFat.Entry entry) => entry switch
     {
@@ -77,5 +105,37 @@ internal static class IndexChanges
         return [.. displaced.Concat(locals.Where(local => local.name != entry.name && local.location == XFat.Location.Data
             && Updater.ResourcePath(local) is { } file && inTheWay.Any(way =>
                 file == way || file.StartsWith(way + Path.DirectorySeparatorChar, StringComparison.Ordinal)))).Distinct()];
+    }
+
+    /// <summary>
+    /// What the index held, in its order, and the marks of the entries that a commit changes in place, since a later save must
+    /// not keep as fetched what never arrived.
+    /// </summary>
+    internal sealed record Kept(
+        KeyValuePair<string, XFat.Pack>[] Packs,
+        KeyValuePair<string, XFat.File>[] Files,
+        KeyValuePair<string, XFat.Scene>[] Scenes,
+        KeyValuePair<string, XFat.Entry>[] Downloaded,
+        (XFat.Entry Entry, XFat.Location Location, int PackageType)[] Marks,
+        (XFat.Pack Pack, string[] Files)[] Paths)
+    {
+        /// <summary>The loose files that the index held.</summary>
+        public IEnumerable<XFat.File> LooseFiles => Files.Select(pair => pair.Value);
+
+        public void PutBack()
+        {
+            Refill(Index.GetPacks(), Packs);
+            Refill(Index.GetFiles(), Files);
+            Refill(Index.GetScenes(), Scenes);
+            Refill(Index.remoteAddEntrys, Downloaded);
+            foreach (var (entry, location, packageType) in Marks) (entry.location, entry.packageType) = (location, packageType);
+            foreach (var (pack, files) in Paths) pack.files = files;
+        }
+
+        private static void Refill<T>(Dictionary<string, T> listed, KeyValuePair<string, T>[] kept)
+        {
+            listed.Clear();
+            foreach (var (key, value) in kept) listed.Add(key, value);
+        }
     }
 }

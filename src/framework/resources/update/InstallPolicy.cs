@@ -4,8 +4,8 @@ namespace Zorvan;
 
 /// <summary>
 /// Decides whether an entry may be installed, for the start-up update and the background download alike: by its name before
-/// anything is fetched, and by what arrived before it is staged. A refusal comes back as a value; only a fault of the disk, or
-/// an archive that does not open as one, is thrown.
+/// anything is fetched, and by what arrived before it is staged. A refusal comes back as a value, for a pack and a zipped loose
+/// file alike; only a fault of the disk is thrown.
 /// </summary>
 internal static class InstallPolicy
 {
@@ -65,21 +65,34 @@ internal static class InstallPolicy
         }
         catch (InvalidDataException failure)
         {
-            return $"it is not a readable archive: {failure.Message}";
+            return Unreadable(failure);
         }
     }
 
+    private static string Unreadable(InvalidDataException failure) => $"it is not a readable archive: {failure.Message}";
+
     private static string TooLarge() => $"it would unpack to more than {TransferLimits.InflateBytes} bytes";
 
-    /// <summary>Unpacks the last file of the archive; an archive that holds no file gives no checksum.</summary>
+    /// <summary>
+    /// Unpacks the last file of the archive; an archive that holds no file gives no checksum. What does not read as an archive,
+    /// such as a proxy's error page, is refused as a pack's would be, and tried again.
+    /// </summary>
     private static EntryRefusal? Unzip(string archivePath, string path, out uint? checksum)
     {
         checksum = null;
-        using var archive = ZipFile.OpenRead(archivePath);
-        if (archive.Entries.LastOrDefault(Updater.IsFile) is not { } entry) return null;
-        if (entry.Length > TransferLimits.InflateBytes) return new(EntryRefusal.Fault.Archive, TooLarge());
+        try
+        {
+            using var archive = ZipFile.OpenRead(archivePath);
+            if (archive.Entries.LastOrDefault(Updater.IsFile) is not { } entry) return null;
+            if (entry.Length > TransferLimits.InflateBytes) return new(EntryRefusal.Fault.Archive, TooLarge());
 
-        Updater.Unpack(entry, path);
+            Updater.Unpack(entry, path);
+        }
+        catch (InvalidDataException failure)
+        {
+            return new(EntryRefusal.Fault.Archive, Unreadable(failure));
+        }
+
         checksum = GUtility.ComputeFileChecksum(path);
         return null;
     }

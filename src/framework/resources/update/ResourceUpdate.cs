@@ -26,7 +26,7 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
             report(Stage.FetchFat, 0.5f, "");
             XFat.XFatInfo? remote = null;
             yield return RemoteIndex.Fetch(resourceRoot, report, fetched => remote = fetched);
-            if (remote is not null) yield return CatchUpWith(remote);
+            if (remote is not null) yield return CatchUpWith(remote, turn!);
         }
 
         yield return Coroutines.Run(XRes.Initialize(report));
@@ -53,14 +53,30 @@ internal sealed class ResourceUpdate(GameConfig.VersionInfo reply, int packageTy
         }
     }
 
-    private IEnumerator CatchUpWith(XFat.XFatInfo remote)
+    /// <summary>
+    /// The steps of the fetch, whose questions, the only steps of it that are not frames, are run as the turn's: while one waits,
+    /// nothing of the fetch is under way.
+    /// </summary>
+    private static IEnumerator Questioned(IEnumerator steps, StagingTurn turn)
+    {
+        try
+        {
+            while (steps.MoveNext()) yield return steps.Current is IEnumerator question ? turn.Asking(question) : steps.Current;
+        }
+        finally
+        {
+            (steps as IDisposable)?.Dispose();
+        }
+    }
+
+    private IEnumerator CatchUpWith(XFat.XFatInfo remote, StagingTurn turn)
     {
         RenewMissingPacks(remote);
         var diff = Index.GenerateSortedFatDiff(packageType, remote);
         Staging.KeepOnly(diff.Select(item => item.remote));
         loop = new FetchLoop(resourceRoot, EntryClaims.Of(remote.packs, remote.files), report);
         if (diff.Count == 0) PublishSetting.LogVerbose("UpdateResource: nothing to update!");
-        else yield return loop.Run(diff);
+        else yield return Questioned(loop.Run(diff), turn);
         if (!loop.IsComplete) yield break;
 
         yield return UpdateCommit.CommitAside(loop.Ready, remote, packageType == 0 ? reply.GetVersionCode() : null);

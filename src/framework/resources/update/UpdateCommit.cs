@@ -4,9 +4,11 @@ using System.Text;
 namespace Zorvan;
 
 /// <summary>
-/// Puts what an update staged in place, as one step. The index that the update makes, the entries whose staged files move, and
-/// the version are recorded first, so that a start cut off while the files move finishes the move; until the record is written,
-/// the installed release serves as it did, and what the new one drops stops serving only with it.
+/// Puts what an update staged in place, as one step. Each staged file is checked as it lies on the disk; then the index that the
+/// update makes, the entries whose staged files move, and the version are recorded first, so that a start cut off while the
+/// files move finishes the move, with only what checks out, and one that finds the record torn checks what may have moved.
+/// Until the record is written, the installed release serves as it did, the index in memory included, and what the new one
+/// drops stops serving only with it.
 /// </summary>
 internal static class UpdateCommit
 {
@@ -16,7 +18,7 @@ internal static class UpdateCommit
     /// Takes the entries into the index in memory, then records and finishes the commit. A failure to write is thrown, and the
     /// next start finishes what was recorded.
     /// </summary>
-    /// <param name="unlisting">The remote index of a start-up update, whose unlisted packs then stop serving.</param>
+    /// <param name="unlisting">The remote index of a start-up update, whose unlisted packs and loose files then stop serving.</param>
     /// <param name="versionCode">The resource version to store with the index, or null to leave it.</param>
     public static void Commit(IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
     {
@@ -62,7 +64,12 @@ internal static class UpdateCommit
         Saved(versionCode);
     }
 
-    /// <summary>Finishes a commit that a start cut off. A record that does not read is dropped; the update runs again.</summary>
+    /// <summary>
+    /// Finishes a commit that a start cut off. A record that does not read is dropped; the update runs again. Each file that the
+    /// record moves is checked as an arriving one is, where it was staged or, once moved, in its place: one that is missing or
+    /// damaged is not installed, the index lists what its place holds, and the version stays below any release, so that the
+    /// next update fetches it.
+    /// </summary>
     public static void FinishPending()
     {
         if (!File.Exists(RecordPath)) return;
@@ -73,11 +80,17 @@ internal static class UpdateCommit
         if (moved is null || index is null)
         {
             Log.Error($"UpdateCommit: {RecordPath} does not read, and is dropped.");
+            LeaveOutReplaced();
             SafeFile.Delete(RecordPath);
             return;
         }
 
-        Finish(int.TryParse(lines[0], out var code) ? code : null, moved, index.ToJson(pretty: true));
+        var installed = XFat.XFatInfo.TryParse(File.Exists(XFat.CachedPath) ? File.ReadAllText(XFat.CachedPath) : null);
+        var dropped = IndexChanges.Dropped(installed?.files ?? [], index.files);
+        var missing = LeaveOutFaulty(moved, index, installed);
+        MoveAll(moved, index.ToJson(pretty: true), dropped);
+        if (missing == 0) Saved(int.TryParse(lines[0], out var code) ? code : null);
+        else SavedUnwhole(hasVersion: lines[0] != "");
     }
 
     /// <summary>
@@ -107,37 +120,155 @@ internal static class UpdateCommit
         files = [.. entries.OfType<XFat.File>()],
     };
 
-    /// <summary>Takes the entries into the index in memory, and gives what the commit moves and writes.</summary>
+    /// <summary>
+    /// Takes the entries into the index in memory, as it was kept to be put back, and gives what the commit moves, writes and,
+    /// for a start-up update, removes.
+    /// </summary>
     private static Pending Prepare(IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
     {
         FinishPending();
-        var before = entries.Select(entry => (entry, entry.location, entry.packageType)).ToArray();
+        var kept = IndexChanges.Keep(entries);
         IndexChanges.Take(entries);
         if (unlisting is not null) IndexChanges.SilenceUnlisted(unlisting);
 
         var moved = IndexOf(entries.Where(entry => entry is not XFat.Scene));
+        var dropped = unlisting is null ? [] : IndexChanges.Dropped(kept.LooseFiles, XFat.Instance.GetFiles().Values);
         var record = $"{versionCode}\n{Encoding.UTF8.GetString(moved.ToJson(pretty: false))}\n";
         return new(moved, [.. Encoding.UTF8.GetBytes(record), .. XFat.Instance.ToJson(pretty: false)],
-            XFat.Instance.ToJson(pretty: true), before);
+            XFat.Instance.ToJson(pretty: true), dropped, kept);
     }
 
-    private static void Finish(int? versionCode, XFat.XFatInfo moved, byte[] index)
+    /// <summary>
+    /// Why the file that the entry brings is not fit to be put in place, or null when it is, or when the entry can have no file:
+    /// it is checked where it was staged or, when it is no longer there, where a cut-off commit moved it.
+    /// </summary>
+    /// <param name="clear">The staged folders that are known to hold no link.</param>
+    /// <param name="folders">The folders of the data folder that are known to be plain folders.</param>
+    private static string? FaultOf(XFat.Entry entry, HashSet<string> clear, HashSet<string> folders)
     {
-        MoveAll(moved, index);
-        Saved(versionCode);
+        var (staged, path) = (Staging.PathOf(entry), Updater.ResourcePath(entry));
+        if (staged is null || path is null) return null;
+
+        Staging.ClearWay(staged, clear);
+        if (File.Exists(staged)) return InstallPolicy.OfStaged(entry, staged) is { } refusal ? Describe(refusal) : null;
+
+        return IsInPlace(entry, path, folders) ? null : "it is gone";
     }
 
-    private static void MoveAll(XFat.XFatInfo moved, byte[] index)
+    /// <summary>Whether the entry's own file, reached through no link, is in its place, as it arrived.</summary>
+    private static bool IsInPlace(XFat.Entry entry, string path, HashSet<string> folders) =>
+        File.Exists(path) && !InTheWay(entry, path, folders).Any() && new FileInfo(path).LinkTarget is null
+        && InstallPolicy.OfStaged(entry, path) is null;
+
+    /// <summary>
+    /// After a record that a power loss tore, which may stand for files that moved: each downloaded file that the installed
+    /// index lists is checked, and one that is not what the index says leaves it, with the version, so that the next update
+    /// fetches it again. It reads every downloaded file, which only such a start pays.
+    /// </summary>
+    private static void LeaveOutReplaced()
+    {
+        if (!File.Exists(XFat.CachedPath) || XFat.XFatInfo.TryParse(File.ReadAllText(XFat.CachedPath)) is not { } installed) return;
+
+        var folders = new HashSet<string>();
+        var replaced = installed.packs.Concat<XFat.Entry>(installed.files).Where(entry => entry.location == XFat.Location.Data
+            && Updater.ResourcePath(entry) is { } path && !IsInPlace(entry, path, folders)).ToArray();
+        if (replaced.Length == 0) return;
+
+        var name = EntryRefusal.OneLine(replaced[0].name);
+        Log.Error($"UpdateCommit: {replaced.Length} downloaded files, {name} the first, are not as the index lists them. The next"
+            + " update fetches them.");
+        foreach (var entry in replaced) Replace(installed, entry, null);
+
+        SafeFile.Write(XFat.CachedPath, installed.ToJson(pretty: true));
+        SavedUnwhole(hasVersion: true);
+    }
+
+    private static string Describe(EntryRefusal refusal) => refusal.Kind switch
+    {
+        EntryRefusal.Fault.Checksum => $"its checksum is {refusal.Detail}",
+        _ => EntryRefusal.OneLine(refusal.Detail),
+    };
+
+    /// <summary>
+    /// Leaves out of the move each entry whose file is not fit, with its staged file, and lists in the index in its place the
+    /// entry that the device had, whose file was not replaced, or none; gives how many were left out.
+    /// </summary>
+    private static int LeaveOutFaulty(XFat.XFatInfo moved, XFat.XFatInfo index, XFat.XFatInfo? installed)
+    {
+        var (clear, folders, total) = (new HashSet<string>(), new HashSet<string>(), moved.Entries.Count());
+        var missing = new List<(XFat.Entry Entry, string Fault)>();
+        foreach (var entry in moved.Entries.ToArray())
+        {
+            if (FaultOf(entry, clear, folders) is not { } fault) continue;
+
+            missing.Add((entry, fault));
+            if (Staging.PathOf(entry) is { } staged) SafeFile.Delete(staged);
+            Replace(moved, entry, null);
+            Replace(index, entry, installed?.Entries.FirstOrDefault(local =>
+                local.Type() == entry.Type() && local.name == entry.name && local.checksum != entry.checksum));
+        }
+
+        // One line for all, since a staged folder that was removed takes every file with it.
+        if (missing is [var (first, why), ..])
+        {
+            Log.Error($"UpdateCommit: {missing.Count} of the {total} files that a cut-off commit moves are not installed, "
+                + $"{EntryRefusal.OneLine(first.name)} the first: {why}. The next update fetches them.");
+        }
+
+        return missing.Count;
+    }
+
+    /// <summary>Puts the other entry, or none, where that of the same name and kind is listed.</summary>
+    private static void Replace(XFat.XFatInfo info, XFat.Entry entry, XFat.Entry? other)
+    {
+        if (entry is XFat.Pack) Swap(info.packs, other as XFat.Pack);
+        else Swap(info.files, other as XFat.File);
+
+        void Swap<T>(List<T> listed, T? instead) where T : XFat.Entry
+        {
+            var at = listed.FindIndex(item => item.name == entry.name);
+            if (at < 0) return;
+            if (instead is null) listed.RemoveAt(at);
+            else listed[at] = instead;
+        }
+    }
+
+    private static void MoveAll(XFat.XFatInfo moved, byte[] index, XFat.File[] dropped)
     {
         var (clear, folders) = (new HashSet<string>(), new HashSet<string>());
         foreach (var entry in moved.Entries) Move(entry, clear, folders);
+        foreach (var file in dropped) Remove(file, folders);
         SafeFile.Write(XFat.CachedPath, index);
+    }
+
+    /// <summary>The file of a loose file that a release dropped, unless a folder or a link on its way makes it another's.</summary>
+    private static void Remove(XFat.File file, HashSet<string> folders)
+    {
+        if (Updater.ResourcePath(file) is not { } path || InTheWay(file, path, folders).Any()) return;
+
+        PublishSetting.LogVerbose($"UpdateResource: {EntryRefusal.OneLine(file.name)} is no longer listed, and its file goes.");
+        SafeFile.Delete(path);
     }
 
     /// <summary>The files and the index are in place: the version follows, and the record goes.</summary>
     private static void Saved(int? versionCode)
     {
         if (versionCode is { } code) Updater.SaveLocalVersion(code);
+        SafeFile.Delete(RecordPath);
+    }
+
+    /// <summary>
+    /// A release that could not be put in place whole is not the one recorded: the app's own version stands for it, below any
+    /// that the server offers, so that the next version check updates and fetches what is missing.
+    /// </summary>
+    private static void SavedUnwhole(bool hasVersion)
+    {
+        if (hasVersion)
+        {
+            GameConfig.version = new GameConfig.VersionInfo(Device.Current.AppVersion);
+            Updater.SaveLocalVersion(GameConfig.version.GetVersionCode());
+        }
+
         SafeFile.Delete(RecordPath);
     }
 
@@ -169,27 +300,38 @@ internal static class UpdateCommit
     }
 
     /// <summary>A commit taken into the index in memory, and what it writes; until its record is written, it can be put back.</summary>
-    private sealed record Pending(
-        XFat.XFatInfo Moved, byte[] Record, byte[] Index, (XFat.Entry Entry, XFat.Location Location, int PackageType)[] Before)
+    private sealed record Pending(XFat.XFatInfo Moved, byte[] Record, byte[] Index, XFat.File[] Dropped, IndexChanges.Kept Before)
     {
         private volatile bool isRecorded;
 
+        /// <summary>
+        /// Checks each staged file as it lies on the disk, so that nothing that changed since it arrived is put in place. The
+        /// record is not forced to the disk: after a large download that would wait for all of it, and a start that finds the
+        /// record torn checks the installed files instead (<see cref="LeaveOutReplaced"/>).
+        /// </summary>
         public void Write()
         {
+            var (clear, folders) = (new HashSet<string>(), new HashSet<string>());
+            foreach (var entry in Moved.Entries)
+            {
+                if (FaultOf(entry, clear, folders) is not { } fault) continue;
+
+                if (Staging.PathOf(entry) is { } staged) SafeFile.Delete(staged);
+                throw new InvalidDataException($"the staged file of {EntryRefusal.OneLine(entry.name)} is not what arrived: {fault}");
+            }
+
             SafeFile.Write(RecordPath, Record);
             isRecorded = true;
-            MoveAll(Moved, Index);
+            MoveAll(Moved, Index, Dropped);
         }
 
         /// <summary>
         /// After a failed write, on the main thread: where the record could not be written, nothing of the commit stands, and the
-        /// entries are put back as they were, so that no later save keeps as fetched what never arrived.
+        /// index in memory is put back as it was, so that no later save keeps as fetched what never arrived.
         /// </summary>
         public void PutBackUnlessRecorded()
         {
-            if (isRecorded) return;
-
-            foreach (var (entry, location, packageType) in Before) (entry.location, entry.packageType) = (location, packageType);
+            if (!isRecorded) Before.PutBack();
         }
     }
 }
