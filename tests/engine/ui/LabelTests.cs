@@ -85,6 +85,35 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(12, label.Mesh.Vertices.Count);
     }
 
+    /// <summary>
+    /// An outline multiplies the vertices after the label has made room for its letters; a typed text grows by one each frame.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_label_built_again_every_frame_settles_into_allocating_nothing(bool fades, bool isOutlined)
+    {
+        var label = Show<Label>(fades ? "Critical hit! 12,345 damage to the boss." : "");
+        label.Wraps = false;
+        if (isOutlined) label.SceneObject.Add<OutlineEffect>();
+        var typed = Enumerable.Range(0, 400).Select(length => new string('x', length)).ToArray();
+        var frame = 0;
+        void Step()
+        {
+            if (fades) label.Color = label.Color.WithAlpha(1 - frame % 100 / 200f);
+            else label.Text = typed[frame];
+            frame++;
+            engine.Step();
+        }
+
+        for (var i = 0; i < 300; i++) Step();
+        var (before, revision) = (GC.GetAllocatedBytesForCurrentThread(), label.Mesh.Revision);
+        for (var i = 0; i < 99; i++) Step();
+
+        Assert.Equal((0, revision + 99), (GC.GetAllocatedBytesForCurrentThread() - before, label.Mesh.Revision));
+    }
+
     [Fact]
     public void A_font_file_draws_what_it_has_and_the_machine_the_rest()
     {
