@@ -154,6 +154,12 @@ public sealed class ElementPixelTests : IDisposable
     [InlineData("scrolled", true)]
     [InlineData("on a larger screen", true)]
     [InlineData("under a parent that narrows it", false)]
+    [InlineData("turned on the canvas", true)]
+    [InlineData("turned towards the camera", false)]
+    [InlineData("seen in perspective", true)]
+    [InlineData("in a nested canvas that sorts itself", true)]
+    [InlineData("in a quarter of the screen", true)]
+    [InlineData("outlined", false)]
     public void A_text_larger_than_the_view_looks_the_same_as_when_all_of_it_is_drawn(string change, bool leavesOut)
     {
         var canvas = Show("""
@@ -165,8 +171,15 @@ public sealed class ElementPixelTests : IDisposable
         if (change == "scrolled") label.Rectangle.Offset += new Vector2(-150, 130);
         if (change == "on a larger screen") Screen.Resize(420, 300);
         if (change == "under a parent that narrows it") canvas.Transform.Parent!.LocalScale = new Vector3(0.5f, 1, 1);
+        if (change == "turned on the canvas") label.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.6f);
+        if (change == "turned towards the camera") label.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        if (change == "seen in perspective") canvas.Camera!.IsOrthographic = false;
+        if (change == "in a nested canvas that sorts itself") label.SceneObject.Add<Canvas>(nested => nested.SortsItself = true);
+        if (change == "in a quarter of the screen") canvas.Camera!.Viewport = new Rect(0.5f, 0, 0.5f, 0.5f);
+        if (change == "outlined") label.SceneObject.Add<OutlineEffect>(outline => outline.Color = Color.Red);
         engine.Step();
         var (shown, drawn) = (screen.Picture.AllPixels(), canvas.Camera!.Drawn[0].Mesh.VertexCount);
+        Assert.True(screen.Count(pixel => pixel.R > 0.5f) > 200, "The text does not show.");
 
         canvas.Camera.Aspect = canvas.Camera.Aspect;
         engine.Step();

@@ -85,6 +85,39 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(12, label.Mesh.Vertices.Count);
     }
 
+    /// <summary>
+    /// An outline multiplies the vertices after the label has made room for its letters; a typed text grows by one each frame.
+    /// </summary>
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_label_built_again_every_frame_allocates_nothing_for_its_letters(bool fades, bool isOutlined)
+    {
+        var label = Show<Label>(fades ? "Critical hit! 12,345 damage to the boss." : "");
+        label.Wraps = false;
+        if (isOutlined) label.SceneObject.Add<OutlineEffect>();
+        var typed = Enumerable.Range(0, 1200).Select(length => new string('x', length)).ToArray();
+        var frame = 0;
+        void Step()
+        {
+            if (fades) label.Color = label.Color.WithAlpha(1 - frame % 100 / 200f);
+            else label.Text = typed[frame];
+            frame++;
+            engine.Step();
+        }
+
+        // Long enough for a typed text to grow past its last doubling before the frames that count.
+        for (var i = 0; i < 1100; i++) Step();
+        var (before, revision) = (GC.GetAllocatedBytesForCurrentThread(), label.Mesh.Revision);
+        for (var i = 0; i < 99; i++) Step();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // The runtime itself may take a few bytes while it optimises a method; a copy of the letters would take kilobytes a frame.
+        Assert.Equal(revision + 99, label.Mesh.Revision);
+        Assert.InRange(allocated, 0, 256);
+    }
+
     [Fact]
     public void A_font_file_draws_what_it_has_and_the_machine_the_rest()
     {

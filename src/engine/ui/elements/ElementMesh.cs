@@ -66,20 +66,11 @@ public sealed class ElementMesh
         for (var corner = 0; corner < QuadCorners.Length; corner++) vertices.Add(Corner(new Quad(area, color, uv), corner));
     }
 
-    /// <summary>
-    /// Makes room for a number of quads more at once, so that a long text takes no more than it needs, and gives back most
-    /// of the room of a far longer one before it.
-    /// </summary>
+    /// <summary>Makes room for a number of quads more at once, so that a long text takes no more than it needs.</summary>
     internal void Expect(int quadCount)
     {
-        if (keepsVertices) Fit(vertices, quadCount * QuadCorners.Length);
-        else Fit(quads, quadCount);
-
-        static void Fit<T>(List<T> list, int more)
-        {
-            var needed = list.Count + more;
-            if (list.Capacity < needed || list.Capacity > 2 * needed + 256) list.Capacity = needed;
-        }
+        if (keepsVertices) ListRoom.Expect(vertices, quadCount * QuadCorners.Length);
+        else ListRoom.Expect(quads, quadCount);
     }
 
     /// <summary>The position of a quad's vertex at a place from 0 to 5.</summary>
@@ -106,6 +97,10 @@ public sealed class ElementMesh
 
         Extent = VertexCount == 0 ? default : Rect.Between(min, max);
         Revision++;
+
+        // After the effects, which may multiply the vertices, so that a far longer mesh before gives its room back.
+        ListRoom.GiveBack(quads);
+        ListRoom.GiveBack(vertices);
 
         void Widen(in ElementVertex vertex) =>
             (min, max) = (Vector2.MinNative(min, vertex.Position.XY()), Vector2.MaxNative(max, vertex.Position.XY()));

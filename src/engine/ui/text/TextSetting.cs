@@ -39,11 +39,10 @@ internal sealed class TextSetting
 
         (source, brokenAt, NaturalWidth) = (wanted, null, 0);
         letters.Clear();
-
-        // A letter for each unit: a long text takes the room that it needs, and a short one after it gives that back.
-        letters.Capacity = source.Text.Length;
+        ListRoom.Expect(letters, source.Text.Length);
         Tags.Reset();
         while (letters.Count < source.Text.Length) ReadNext(source.Text.AsSpan(letters.Count));
+        ListRoom.GiveBack(letters);
         foreach (var line in Lines(float.PositiveInfinity)) NaturalWidth = MathF.Max(NaturalWidth, line.Width);
     }
 
@@ -92,7 +91,8 @@ internal sealed class TextSetting
     private Letter LetterFor(int character)
     {
         var (glyph, size, style) = (source.Face.GlyphOf(character), Tags.Size ?? source.Size, source.Style | Tags.Style);
-        var advance = (glyph.Advance + (style.HasFlag(FontStyle.Bold) ? BoldSpacing : 0)) * size;
+        // Not HasFlag, which boxes until the method is optimised, and this runs for every letter.
+        var advance = (glyph.Advance + ((style & FontStyle.Bold) != 0 ? BoldSpacing : 0)) * size;
         return new Letter(character, glyph, size, style, Tags.Ink, advance);
     }
 
