@@ -236,6 +236,7 @@ public sealed unsafe class LuaState : IDisposable
         stopGuard?.Dispose();
         lua_close(mainThread);
         mainThread = 0;
+        budget->Threads.Dispose();
         NativeMemory.Free(budget);
         budget = null;
         self.Dispose();

@@ -6,7 +6,7 @@ namespace Zorvan.Scripting;
 /// The part of Lua's C API that cannot raise an error when used as it is here: an error would jump over managed frames.
 /// Functions that never run the collector or allocate, and so never call back, skip the transition out of managed code.
 /// A protected call, inside which Lua's own code runs and chunks are compiled, goes through <see cref="MemoryBudget"/>: only
-/// there may Lua be refused memory.
+/// there, and in a finalizer, may Lua be refused memory.
 /// </summary>
 internal static unsafe class LuaApi
 {

@@ -5,8 +5,10 @@ namespace Zorvan.Scripting;
 /// <summary>
 /// What one Lua state holds and may hold, in bytes, kept by the allocator through which Lua takes every block. Past the
 /// limit the allocator refuses, and Lua raises its own "not enough memory", which a script can catch. It refuses only while
-/// Lua runs its own code or compiles: the host's calls into the C API cannot take an error, so they are always served, and
-/// may pass the limit by what one host call makes.
+/// Lua runs its own code or compiles, or runs a finalizer, which it does in a protected call of its own even inside a host
+/// call: the host's calls into the C API cannot take an error, so they are always served, and may pass the limit by what
+/// one host call makes. It also keeps the coroutines that the host follows apart from every other block, so that one goes
+/// from the host's set as Lua frees it.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal unsafe struct MemoryBudget
