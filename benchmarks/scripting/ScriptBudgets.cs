@@ -7,6 +7,34 @@ public sealed class ScriptBudgets : IBudgets
 {
     private const int Calls = 1000;
 
+    /// <summary>
+    /// Fixed work of plain Lua, each long enough that the stop check looks at it a few times: one call of a start-up or a
+    /// level's building, and one of a game whose tasks are coroutines.
+    /// </summary>
+    private static readonly (string What, string Body)[] LongWork =
+    [
+        ("a long call", """
+            local t, acc = {}, 0
+            local function add(a, b) return a + b end
+            for i = 1, 600000 do
+                acc = add(acc, i) % 1000003
+                t[i % 512 + 1] = { i, acc }
+                if i % 8 == 0 then t[(i >> 3) % 512 + 1] = table.concat({ i, acc, 'x' }, ',') end
+            end
+            return acc
+            """),
+        ("coroutine switches", """
+            local step = coroutine.wrap(function(x) while true do x = coroutine.yield(x + 1) end end)
+            local task = coroutine.create(function(x) while true do x = coroutine.yield(x * 2 % 1000003) end end)
+            local acc = step(0)
+            for i = 1, 600000 do
+                acc = step(acc) % 1000003
+                acc = select(2, coroutine.resume(task, acc))
+            end
+            return acc
+            """),
+    ];
+
     private static readonly (string What, string Statement, double AtMostTimes)[] Crossings =
     [
         ("static call with numbers", "Maths.Clamp(i, 0, 5)", 2),
@@ -34,10 +62,27 @@ public sealed class ScriptBudgets : IBudgets
 
         yield return Reading.Report("Script to host, one of four overloads", PerCall(Loop(lua, "Maths.Lerp(0, 5, 0.5)")));
         yield return Reading.Report("Script vector sum", PerCall(Loop(lua, "local _ = places[0] + places[1]")));
+        // Two blocks, each taken and given back through the allocator that counts what the state holds.
+        yield return Reading.Report("Script table made and dropped", PerCall(Loop(lua, "local _ = { i }")));
+
+        foreach (var reading in StopCheck()) yield return reading;
 
         var (function, module) = (lua.Run<LuaFunction>("return function(module) end")!, lua.NewTable());
         yield return Reading.Report("Host to script, f(module)", Measure.Seconds(() => function.Call(module)));
         yield return Reading.NoAllocation("Host to script, f(module)", () => function.Call(module));
+    }
+
+    /// <summary>The same work, sampled in turn, on a state that a stop may end and on one that nobody asks to stop.</summary>
+    private static IEnumerable<Reading> StopCheck()
+    {
+        foreach (var (what, body) in LongWork)
+        {
+            using var bare = new LuaState();
+            using var watched = new LuaState { StopRequested = () => false };
+            var (plain, checkedRun) = (bare.Run<LuaFunction>($"return function() {body} end")!, watched.Run<LuaFunction>($"return function() {body} end")!);
+            var (withCheck, without) = Measure.SecondsInTurn((() => { }, checkedRun.Call), (() => { }, plain.Call));
+            yield return Reading.Relative($"Script {what}, with the stop check", withCheck, without, 1.05);
+        }
     }
 
     private static double PerCall(Action loop) => Measure.Seconds(loop) / Calls;

@@ -30,8 +30,8 @@ public sealed unsafe class LuaState : IDisposable
     private StopGuard? stopGuard;
     private int depth;
 
-    /// <summary>The tick count at which the outermost call into the scripts began.</summary>
-    private long enteredAt;
+    /// <summary>How many outermost calls into the scripts have begun, by which the stop check tells one call from the next.</summary>
+    private long calls;
 
     public LuaState(params ReadOnlySpan<IScriptBindings> bindings)
     {
@@ -167,11 +167,12 @@ public sealed unsafe class LuaState : IDisposable
 
     internal StopGuard? StopGuard => stopGuard;
 
+    internal MemoryBudget* Budget => budget;
+
     internal bool IsStopRequested() => StopRequested?.Invoke() == true;
 
-    /// <summary>From any thread: a call into the scripts has been under way for longer than the stop check waits.</summary>
-    internal bool HasRunLong() =>
-        Volatile.Read(ref depth) > 0 && Environment.TickCount64 - Volatile.Read(ref enteredAt) >= StopCheckDelay.TotalMilliseconds;
+    /// <summary>From any thread: the number of the outermost call under way, or 0 between calls.</summary>
+    internal long CallUnderWay() => Volatile.Read(ref depth) > 0 ? Volatile.Read(ref calls) : 0;
 
     /// <summary>Starts work on the main stack; <see cref="Leave"/> takes the stack's height at this moment.</summary>
     internal LuaStack Enter()
@@ -181,7 +182,7 @@ public sealed unsafe class LuaState : IDisposable
         var stack = new LuaStack(this, mainThread);
         stack.Reserve();
         if (References.HasDropped) References.ReleaseDropped(mainThread);
-        if (depth == 0) Volatile.Write(ref enteredAt, Environment.TickCount64);
+        if (depth == 0) Volatile.Write(ref calls, calls + 1);
         Volatile.Write(ref depth, depth + 1);
         if (depth == 1 && stopGuard is not null && IsStopRequested()) stopGuard.ArmNow();
         return stack;
@@ -235,6 +236,7 @@ public sealed unsafe class LuaState : IDisposable
         stopGuard?.Dispose();
         lua_close(mainThread);
         mainThread = 0;
+        budget->Threads.Dispose();
         NativeMemory.Free(budget);
         budget = null;
         self.Dispose();

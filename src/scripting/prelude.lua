@@ -1,6 +1,6 @@
 -- The half of the host that is written in Lua: whatever may raise an error, and the look-up of members.
 -- Scripts may replace any global, so everything that is used later is kept in a local.
-local complete, loadModule, print, load, loadfile, setupvalue, collect, format, areEqual = ...
+local complete, loadModule, print, load, loadfile, setupvalue, collect, format, areEqual, execute = ...
 
 local _G, error, next, pcall, rawget, rawset, setmetatable, tostring, type =
     _G, error, next, pcall, rawget, rawset, setmetatable, tostring, type
@@ -135,12 +135,9 @@ package.searchers = { package.searchers[1], loadModule }
 package.loadlib = nil
 
 -- Scripts run no commands, whatever the platform's Lua was built with. io.popen fails as where Lua is built without it,
--- and os.execute answers as where there is no shell: the shell could not be run, as if it had exited with 127.
+-- and os.execute, a host function that hooks see as one of Lua's own, answers as where there is no shell.
 io.popen = function() error("'popen' not supported", 2) end
-os.execute = function(command)
-    if command == nil then return false end
-    return nil, "exit", 127
-end
+os.execute = execute
 
 -- Classes. A class table stays empty, so that every write to it is seen; its members are in its record.
 

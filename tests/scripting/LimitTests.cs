@@ -4,6 +4,9 @@ public sealed class LimitTests : ScriptTest
 {
     private const long SmallLimit = 16 << 20;
 
+    /// <summary>Far longer than a stop takes, and far shorter than the whole run's limit.</summary>
+    private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
+
     [Theory]
     [InlineData("local s = 'x' while true do s = s .. s end")]
     [InlineData("while true do t[#t + 1] = ('x'):rep(1000) .. #t end")]
@@ -70,13 +73,17 @@ public sealed class LimitTests : ScriptTest
         + "while true do end end }) coroutine.yield() end) coroutine.resume(c) coroutine.close(c) while true do end")]
     [InlineData("pcall(coroutine.wrap(error)) coroutine.resume(coroutine.create(error)) "
         + "coroutine.wrap(function() while true do end end)()")]
+    [InlineData("coroutine.resume(coroutine.running()) while true do end")]
+    [InlineData("coroutine.wrap(function() coroutine.resume(coroutine.running()) while true do end end)()")]
+    [InlineData("local c = coroutine.wrap(function() while true do coroutine.yield() end end) c() "
+        + "Keeper.Apply(function() while true do c() end end, 1)")]
     public void A_stop_ends_a_script_wherever_it_loops(string loop)
     {
         var checks = 0;
         Lua.StopRequested = () => ++checks > 2;
         Lua.StopCheckDelay = TimeSpan.Zero;
 
-        var stopped = Assert.Throws<LuaException>(() => Lua.Run($"local _\n{loop}", "main"));
+        var stopped = Stopped(() => Lua.Run($"local _\n{loop}", "main"));
 
         Assert.StartsWith("main:2:", stopped.Message);
         Assert.EndsWith("the program is quitting", stopped.Message);
@@ -92,7 +99,7 @@ public sealed class LimitTests : ScriptTest
         Lua.StopCheckDelay = TimeSpan.Zero;
         Lua.Print = _ => Task.Run(asked.SetResult);
 
-        Assert.Throws<LuaException>(() => Lua.Run("print('looping') while true do end"));
+        Stopped(() => Lua.Run("print('looping') while true do end"));
     }
 
     [Fact]
@@ -110,14 +117,85 @@ public sealed class LimitTests : ScriptTest
     }
 
     [Theory]
-    [InlineData("local _\nwhile true do end")]
-    [InlineData("local body = coroutine.create(function()\nwhile true do end end)\nerror(select(2, coroutine.resume(body)), 0)")]
+    [InlineData("return function()\nwhile true do end end")]
+    [InlineData("return coroutine.wrap(function()\nwhile true do end end)")]
     public void A_call_that_starts_while_a_stop_is_due_is_checked_from_its_start(string script)
     {
+        var loop = Lua.Run<LuaFunction>(script, "main")!;
         Lua.StopRequested = () => true;
         Lua.StopCheckDelay = TimeSpan.FromHours(1);
 
-        var failure = Assert.Throws<LuaException>(() => Lua.Run(script, "main"));
-        Assert.Equal("main:2: the program is quitting", failure.Message);
+        Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_coroutine_that_runs_out_of_memory_fails_as_Lua_s_and_gives_its_memory_back(int depth)
+    {
+        Lua.MemoryLimit = SmallLimit;
+
+        Assert.Equal("false not enough memory | false not enough memory", Show($$"""
+            local function fill() local t = {} while true do t[#t + 1] = ('x'):rep(1000) .. #t end end
+            local function deeper(n, run, task) if n == 0 then return run(task) end return deeper(n - 1, run, task) end
+            local a, b = deeper({{depth}}, coroutine.resume, coroutine.create(fill))
+            local c, d = deeper({{depth}}, pcall, coroutine.wrap(fill))
+            return a, b, '|', c, d
+            """));
+        // Once a wrapped coroutine has failed so, Lua itself goes without its emergency collection until its next step.
+        Lua.CollectGarbage();
+
+        Assert.InRange(Lua.MemoryUsed, 0, SmallLimit / 4);
+        for (var frame = 0; frame < 20; frame++) Assert.Equal(1 << 20, Lua.Run<int>("return #('x'):rep(1 << 20)"));
+    }
+
+    [Fact]
+    public void A_finalizer_is_held_to_the_limit()
+    {
+        Lua.MemoryLimit = 2 * SmallLimit;
+        Lua.Run("""
+            kept = {}
+            local block = ('x'):rep(1 << 10)
+            local function arm() setmetatable({}, { __gc = function() arm() kept[#kept + 1] = block:rep(16 << 10) end }) end
+            arm()
+            function touch() end
+            """);
+        var touch = Lua.GetFunction("touch")!;
+        var piece = new string('y', 100_000);
+
+        var most = 0L;
+        for (var call = 0; call < 300; call++)
+        {
+            touch.Call(piece);
+            most = Math.Max(most, Lua.MemoryUsed);
+        }
+
+        Assert.InRange(most, 0, Lua.MemoryLimit + (1 << 20));
+    }
+
+    /// <summary>
+    /// Runs a call that a stop must end on a thread of its own, so that a stop that never comes fails the test within
+    /// seconds, rather than holding the whole run. The state is then left as it is, since the call still runs.
+    /// </summary>
+    private LuaException Stopped(Action call)
+    {
+        LuaException? caught = null;
+        var runner = new Thread(() =>
+        {
+            try
+            {
+                call();
+            }
+            catch (LuaException problem)
+            {
+                caught = problem;
+            }
+        })
+        { IsBackground = true };
+        runner.Start();
+
+        if (!runner.Join(HangLimit)) Abandon();
+        Assert.True(runner.Join(TimeSpan.Zero), $"the stop did not end the call within {HangLimit.TotalSeconds} s");
+        return Assert.IsType<LuaException>(caught);
     }
 }

@@ -105,6 +105,36 @@ public sealed class LuaStateTests : ScriptTest
         Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
 
     [Theory]
+    [InlineData("trace('crl') local f = coroutine.wrap(function(a) local b = coroutine.yield(a + 1)\nreturn b * 2 end) f(1) f(2)")]
+    [InlineData("local c = coroutine.create(function() coroutine.yield(1)\nlocal x = 2 end) trace('crl') coroutine.resume(c) "
+        + "coroutine.resume(c) coroutine.resume(c)")]
+    [InlineData("local c = coroutine.create(function() local a = 1\nlocal b = 2\nreturn a + b end) trace('crl', c) "
+        + "coroutine.resume(c)")]
+    [InlineData("local c = coroutine.wrap(function() local a = 1\ncoroutine.yield(a)\nreturn a end) "
+        + "trace('crl', select(2, debug.getupvalue(c, 1))) c() c()")]
+    [InlineData("trace('crl') xpcall(error, function(m) return m end, 'e') load('return 1')() print(1, {}) os.execute()")]
+    [InlineData("trace('c') coroutine.close(coroutine.create(print)) coroutine.running() coroutine.isyieldable()")]
+    public void Hooks_see_the_host_s_functions_as_Lua_s_own(string body)
+    {
+        body = $$"""
+            local seen = {}
+            local function note(event, line)
+                local frame = debug.getinfo(2, "S")
+                seen[#seen + 1] = event .. ' ' .. frame.what .. ' ' .. frame.short_src .. ':' .. tostring(line)
+            end
+            local function trace(mask, thread)
+                if thread then debug.sethook(thread, note, mask) else debug.sethook(note, mask) end
+            end
+            {{body}}
+            debug.sethook()
+            return table.concat(seen, ' | '), debug.getinfo(coroutine.create, 'S').what, debug.getinfo(coroutine.wrap, 'S').what
+            """;
+        Lua.Print = _ => { };
+
+        Assert.Equal(PlainLua.Show(body, "test"), Lua.Run<string>(PlainLua.Shown(body), "test"));
+    }
+
+    [Theory]
     [InlineData("return pcall(io.popen, 'echo ran')", "false 'popen' not supported")]
     [InlineData("return os.execute()", "false")]
     [InlineData("return os.execute('exit 3')", "nil exit 127")]

@@ -43,7 +43,7 @@ internal static unsafe class ChunkCompiler
             lua_pushvalue(stack.Thread, reader);
             lua_pushlightuserdata(stack.Thread, name);
             toPiece.Push(stack);
-            return Finish(stack, 3);
+            return Finish(stack, 3, isSeen: true);
         }
     }
 
@@ -98,10 +98,16 @@ internal static unsafe class ChunkCompiler
         return line;
     }
 
-    /// <summary>Runs the compile pushed with its arguments; leaves the chunk or the reason.</summary>
-    private static bool Finish(LuaStack stack, int arguments)
+    /// <summary>
+    /// Runs the compile pushed with its arguments; leaves the chunk or the reason. Hooks see a compile as they see Lua's own
+    /// load, by the reader's calls alone.
+    /// </summary>
+    private static bool Finish(LuaStack stack, int arguments, bool isSeen = false)
     {
-        if (lua_pcallk(stack.Thread, arguments, 2, 0, 0, 0) != 0) return false;
+        var status = isSeen
+            ? lua_pcallk(stack.Thread, arguments, 2, 0, 0, 0)
+            : CallUnseen(stack.Thread, arguments, 2, mayRefuse: true);
+        if (status != 0) return false;
 
         var isCompiled = lua_toboolean(stack.Thread, -1) != 0;
         stack.Pop();
@@ -191,7 +197,7 @@ internal static unsafe class ChunkCompiler
         {
             lua_pushvalue(thread, 3);
             lua_rotate(thread, -2, 1);
-            status = lua_pcallk(thread, 1, 1, 0, 0, 0);
+            status = CallUnseen(thread, 1, 1);
         }
 
         if (status != 0)

@@ -32,13 +32,13 @@ internal sealed unsafe class HostFunctions
     {
         var stack = new LuaStack(LuaState.Of(thread), thread);
         var function = stack.State.Functions.functions[(int)lua_tointegerx(thread, FirstUpvalue, null)];
-        var budget = MemoryBudget.Of(thread);
-        var mayRefuse = budget->EnterHost();
-        var held = budget->Used;
+        var budget = stack.State.Budget;
+        var was = budget->EnterHostFunction();
+        var (held, mayRefuse) = (budget->Used, was > 1 || budget->IsHostInFinalizer);
         try
         {
             var results = function.Body(stack);
-            return mayRefuse != 0 && budget->Used > Math.Max(held, budget->Limit) ? Refuse(stack, budget, results) : results;
+            return mayRefuse && budget->Used > Math.Max(held, budget->Limit) ? Refuse(stack, budget, results) : results;
         }
         catch (Exception exception)
         {
@@ -46,7 +46,7 @@ internal sealed unsafe class HostFunctions
         }
         finally
         {
-            budget->Restore(mayRefuse);
+            budget->LeaveHostFunction(was);
         }
     }
 

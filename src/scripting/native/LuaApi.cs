@@ -6,14 +6,14 @@ namespace Zorvan.Scripting;
 /// The part of Lua's C API that cannot raise an error when used as it is here: an error would jump over managed frames.
 /// Functions that never run the collector or allocate, and so never call back, skip the transition out of managed code.
 /// A protected call, inside which Lua's own code runs and chunks are compiled, goes through <see cref="MemoryBudget"/>: only
-/// there may Lua be refused memory.
+/// there, and in a finalizer, may Lua be refused memory.
 /// </summary>
 internal static unsafe class LuaApi
 {
     public const int Registry = -1_001_000;
     public const int FirstUpvalue = Registry - 1;
     public const int AllResults = -1;
-    public const int CollectAll = 2, CountKilobytes = 3, CountRemainder = 4;
+    public const int CollectAll = 2, CountKilobytes = 3, CountRemainder = 4, IsCollectorRunning = 9;
     public const int CountMask = 1 << 3;
 
     private const string Library = "lua54";
@@ -47,7 +47,11 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition]
     public static extern delegate* unmanaged[Cdecl]<nint, void*, void> lua_gethook(nint state);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_gethookmask(nint state);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_gethookcount(nint state);
     [DllImport(Library), SuppressGCTransition] public static extern nint lua_tothread(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern nint lua_tocfunction(nint state, int index);
+    [DllImport(Library), SuppressGCTransition] public static extern void lua_xmove(nint from, nint to, int count);
+    [DllImport(Library), SuppressGCTransition] public static extern int lua_pushthread(nint state);
     [DllImport(Library), SuppressGCTransition]
     public static extern void lua_sethook(nint state, delegate* unmanaged[Cdecl]<nint, void*, void> hook, int mask, int count);
 
@@ -73,6 +77,7 @@ internal static unsafe class LuaApi
     [DllImport(Library)]
     public static extern void lua_pushcclosure(nint state, delegate* unmanaged<nint, int> function, int upvalues);
     [DllImport(Library)] public static extern void* lua_newuserdatauv(nint state, nuint size, int userValues);
+    [DllImport(Library)] public static extern nint lua_newthread(nint state);
     [DllImport(Library)] public static extern void lua_createtable(nint state, int sequenceLength, int fields);
     [DllImport(Library)] public static extern void lua_rawset(nint state, int index);
     [DllImport(Library)] public static extern void lua_rawseti(nint state, int index, long key);
@@ -85,6 +90,31 @@ internal static unsafe class LuaApi
         budget->Restore(was);
         return status;
     }
+
+    /// <summary>
+    /// A protected call of the host's own work, unseen by the debug library's hooks, as Lua's own library does its work in C.
+    /// The host's own Lua runs as the host does, never refused memory; a compile may be refused.
+    /// </summary>
+    public static int CallUnseen(nint state, int arguments, int results, bool mayRefuse = false)
+    {
+        var hook = lua_gethook(state);
+        var mask = lua_gethookmask(state);
+        var count = lua_gethookcount(state);
+        if (mask != 0) lua_sethook(state, null, 0, 0);
+        var budget = MemoryBudget.Of(state);
+        var was = mayRefuse ? budget->EnterLua() : budget->EnterHost();
+        var status = PCall(state, arguments, results, 0, 0, 0);
+        budget->Restore(was);
+        if (mask != 0) lua_sethook(state, hook, mask, count);
+        return status;
+    }
+
+    /// <summary>
+    /// The state of the collector, asked from the allocator: -1 while it runs finalizers, in which Lua accepts no other
+    /// request. Nothing is allocated or called back.
+    /// </summary>
+    [DllImport(Library, EntryPoint = "lua_gc"), SuppressGCTransition]
+    public static extern int CollectorState(nint state, int what);
 
     [DllImport(Library, EntryPoint = "lua_pcallk")]
     private static extern int PCall(nint state, int arguments, int results, int handler, nint context, nint continuation);

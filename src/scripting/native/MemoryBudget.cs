@@ -5,23 +5,38 @@ namespace Zorvan.Scripting;
 /// <summary>
 /// What one Lua state holds and may hold, in bytes, kept by the allocator through which Lua takes every block. Past the
 /// limit the allocator refuses, and Lua raises its own "not enough memory", which a script can catch. It refuses only while
-/// Lua runs its own code or compiles: the host's calls into the C API cannot take an error, so they are always served, and
-/// may pass the limit by what one host call makes.
+/// Lua runs its own code or compiles, or runs a finalizer, which it does in a protected call of its own even inside a host
+/// call: the host's calls into the C API cannot take an error, so they are always served, and may pass the limit by what
+/// one host call makes. It also keeps the coroutines that the host follows apart from every other block, so that one goes
+/// from the host's set as Lua frees it.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal unsafe struct MemoryBudget
 {
+    /// <summary>Lua's type tag of a thread, which it gives the allocator as the old size of a new one.</summary>
+    private const nuint ThreadTag = 8;
+
     public long Used;
 
     public long Limit;
 
+    /// <summary>The coroutines that the state holds, by their blocks.</summary>
+    public ThreadSet Threads;
+
     /// <summary>Not 0 while Lua runs its own code, in which a refusal becomes a script error.</summary>
     private int mayRefuse;
+
+    /// <summary>Not 0 while the innermost host function was called by a finalizer.</summary>
+    private int isHostInFinalizer;
 
     /// <summary>Not 0 while Lua frees a block, and while another thread holds frees back.</summary>
     private int isFreeing, isHeld;
 
-    private delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> next;
+    /// <summary>The bytes of a thread's block, once Lua has made one.</summary>
+    private nuint threadSize;
+
+    private nint state;
+    private delegate* unmanaged[Cdecl, SuppressGCTransition]<void*, void*, nuint, nuint, void*> next;
     private void* nextData;
 
     /// <summary>Puts a budget between the state and the allocator that it was made with, and counts what it holds already.</summary>
@@ -29,8 +44,10 @@ internal unsafe struct MemoryBudget
     {
         var budget = (MemoryBudget*)NativeMemory.AllocZeroed((nuint)sizeof(MemoryBudget));
         void* nextData;
-        budget->next = lua_getallocf(state, &nextData);
+        // Lua's own allocator only reallocates and frees, and calls nothing back.
+        budget->next = (delegate* unmanaged[Cdecl, SuppressGCTransition]<void*, void*, nuint, nuint, void*>)lua_getallocf(state, &nextData);
         budget->nextData = nextData;
+        budget->state = state;
         budget->Limit = limit;
         budget->Used = lua_gc(state, CountKilobytes) * 1024L + lua_gc(state, CountRemainder);
         lua_setallocf(state, &Allocate, budget);
@@ -45,6 +62,11 @@ internal unsafe struct MemoryBudget
         return (MemoryBudget*)budget;
     }
 
+    /// <summary>The thread is freed with its block; until then another thread may reach it through <see cref="Threads"/>.</summary>
+    public static nint BlockOf(nint thread) => thread - sizeof(nint);
+
+    public static nint ThreadOf(nint block) => block + sizeof(nint);
+
     /// <summary>Lua's own code is about to run; gives what <see cref="Restore"/> takes back.</summary>
     public int EnterLua() => Exchange(1);
 
@@ -54,12 +76,29 @@ internal unsafe struct MemoryBudget
     public void Restore(int mayRefuse) => this.mayRefuse = mayRefuse;
 
     /// <summary>
+    /// A host function starts, called by a script or a finalizer; gives what <see cref="LeaveHostFunction"/> takes back.
+    /// What it takes is never refused, but what a finalizer's Lua code takes inside it is.
+    /// </summary>
+    public int EnterHostFunction()
+    {
+        var was = isHostInFinalizer | mayRefuse << 1;
+        (mayRefuse, isHostInFinalizer) = (0, IsFinalizing() ? 1 : 0);
+        return was;
+    }
+
+    public readonly bool IsHostInFinalizer => isHostInFinalizer != 0;
+
+    public void LeaveHostFunction(int was) => (mayRefuse, isHostInFinalizer) = (was >> 1, was & 1);
+
+    /// <summary>
     /// Keeps Lua, on its own thread, from freeing any block until <see cref="ReleaseFrees"/>, so that another thread may
-    /// touch what Lua holds. One thread at a time may hold them.
+    /// touch what Lua holds. One thread at a time may hold them. The barrier lets a free see the hold, or this see the free,
+    /// without a fence on every free.
     /// </summary>
     public void HoldFrees()
     {
-        Interlocked.Exchange(ref isHeld, 1);
+        Volatile.Write(ref isHeld, 1);
+        Interlocked.MemoryBarrierProcessWide();
         var wait = new SpinWait();
         while (Volatile.Read(ref isFreeing) != 0) wait.SpinOnce();
     }
@@ -67,30 +106,38 @@ internal unsafe struct MemoryBudget
     public void ReleaseFrees() => Volatile.Write(ref isHeld, 0);
 
     /// <summary>
-    /// Lua's allocator: a new size of 0 frees, and a block that is new comes with no size. Lua counts on a block's shrinking
-    /// never failing, and on nothing else.
+    /// Lua's allocator: a new size of 0 frees, and a block that is new comes with its type in place of a size. Lua counts on
+    /// a block's shrinking never failing, and on nothing else.
     /// </summary>
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void* Allocate(void* data, void* block, nuint oldSize, nuint newSize)
     {
         var budget = (MemoryBudget*)data;
-        if (newSize == 0 && block != null) return budget->Free(block, oldSize);
+        if (newSize == 0) return block == null ? null : budget->Free(block, oldSize);
 
-        var held = block == null ? 0 : (long)oldSize;
-        var growth = (long)newSize - held;
-        if (growth > 0 && budget->mayRefuse != 0 && growth > budget->Limit - budget->Used) return null;
+        var growth = (long)newSize - (block == null ? 0 : (long)oldSize);
+        if (growth > budget->Limit - budget->Used && growth > 0 && budget->MayRefuse()) return null;
+        if (block == null && oldSize == ThreadTag) budget->threadSize = newSize;
 
         var moved = budget->next(budget->nextData, block, oldSize, newSize);
-        if (moved != null || newSize == 0) budget->Used += growth;
+        if (moved != null) budget->Used += growth;
         return moved;
     }
+
+    /// <summary>
+    /// Lua's own code may be refused, and so may a finalizer's, which Lua runs in a protected call of its own, even inside the
+    /// host's calls; a host function that a finalizer calls may not.
+    /// </summary>
+    private readonly bool MayRefuse() => mayRefuse != 0 || isHostInFinalizer == 0 && IsFinalizing();
+
+    private readonly bool IsFinalizing() => CollectorState(state, IsCollectorRunning) < 0;
 
     /// <summary>Each side says what it does before it looks at the other, and a free gives way to a hold.</summary>
     private void* Free(void* block, nuint size)
     {
         while (true)
         {
-            Interlocked.Exchange(ref isFreeing, 1);
+            Volatile.Write(ref isFreeing, 1);
             if (Volatile.Read(ref isHeld) == 0) break;
 
             Volatile.Write(ref isFreeing, 0);
@@ -98,6 +145,7 @@ internal unsafe struct MemoryBudget
             while (Volatile.Read(ref isHeld) != 0) wait.SpinOnce();
         }
 
+        if (size == threadSize) Threads.Remove((nint)block);
         next(nextData, block, size, 0);
         Used -= (long)size;
         Volatile.Write(ref isFreeing, 0);

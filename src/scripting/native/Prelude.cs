@@ -19,6 +19,7 @@ internal sealed unsafe class Prelude
         new("__gc", ObjectTable.Collect),
         new("tostring", stack => stack.Push(stack.State.Classes.Format(stack.Require<object>(1)))),
         new("==", AreEqual),
+        new("execute", Execute),
     ];
 
     public Prelude(LuaState state)
@@ -134,12 +135,13 @@ internal sealed unsafe class Prelude
         var hasOwnText = PushMetafield(stack, index, "__tostring"u8);
         if (!hasOwnText) prelude.ToText.Push(stack);
         lua_pushvalue(thread, index);
+        if (!hasOwnText) return CallUnseen(thread, 1, 1) == 0;
         if (lua_pcallk(thread, 1, 1, 0, 0, 0) != 0) return false;
-        if (!hasOwnText || lua_type(thread, -1) == LuaType.String) return true;
+        if (lua_type(thread, -1) == LuaType.String) return true;
 
         prelude.OwnText.Push(stack);
         lua_rotate(thread, -2, 1);
-        return lua_pcallk(thread, 1, 1, 0, 0, 0) == 0;
+        return CallUnseen(thread, 1, 1) == 0;
     }
 
     /// <summary>Pushes the field of the value's metatable, read raw as Lua's library reads it, if there is one.</summary>
@@ -211,7 +213,7 @@ internal sealed unsafe class Prelude
         reader.Push(stack);
         lua_pushinteger(stack.Thread, count);
         for (var i = 1; i <= arguments; i++) lua_pushvalue(stack.Thread, i);
-        return lua_pcallk(stack.Thread, arguments + 1, results, 0, 0, 0) == 0;
+        return CallUnseen(stack.Thread, arguments + 1, results) == 0;
     }
 
     /// <summary>The chunk on top becomes the result; the value at that argument, if given, is its environment.</summary>
@@ -230,6 +232,16 @@ internal sealed unsafe class Prelude
         lua_pushnil(stack.Thread);
         lua_rotate(stack.Thread, -2, 1);
         return 2;
+    }
+
+    /// <summary>As where there is no shell: the shell could not be run, as if it had exited with 127.</summary>
+    private static int Execute(LuaStack stack)
+    {
+        if (stack.IsNil(1)) return stack.Push(false);
+
+        lua_pushnil(stack.Thread);
+        stack.Push("exit");
+        return 2 + stack.Push(127);
     }
 
     private static int AreEqual(LuaStack stack) => stack.Push(Userdata.ConverterAt(stack, 1) is { } converter

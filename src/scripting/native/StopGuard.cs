@@ -1,76 +1,65 @@
+using System.Runtime.InteropServices;
+
 namespace Zorvan.Scripting;
 
 /// <summary>
-/// The check by which a script that runs on is stopped (guard.lua), and the host functions that it calls. The hook that
-/// asks slows every instruction of its thread, so a thread has it only while a call into the scripts runs long: a timer sets
-/// it from another thread, as Lua lets a hook be set, on the main thread and on the coroutines that run, which tell of
-/// themselves as they start and stop running, and holds Lua's frees back meanwhile, so that none of the threads and frames
-/// that it marks can go.
+/// The check by which a script that runs on is stopped (guard.lua), and the host's <c>coroutine.create</c> and <c>wrap</c>,
+/// which make Lua's own coroutines and tell it of each. Nothing of it runs while a call into the scripts is short: once one
+/// has run for the state's delay, a timer sets a hook, from its own thread as Lua lets a hook be set, on the main thread and
+/// on every coroutine, and the first of them to run asks <see cref="LuaState.StopRequested"/> and takes the hooks away
+/// again. Once a stop is due, each thread that runs gets the guard at every instruction until the outermost call returns.
 /// </summary>
 internal sealed unsafe class StopGuard : IDisposable
 {
-    /// <summary>
-    /// Instructions between two checks on one thread: a few tens of microseconds of plain Lua, so that the check costs under a
-    /// hundredth of the time.
-    /// </summary>
-    private const int Interval = 10_000;
-
-    /// <summary>The coroutines that run, innermost last: more are not followed.</summary>
-    private const int MostNested = 256;
-
-    /// <summary>How often the timer looks at the calls under way.</summary>
+    /// <summary>How often the timer looks at the calls under way, and so how long a stop may wait to be seen.</summary>
     private static readonly TimeSpan Period = TimeSpan.FromMilliseconds(50);
 
     private static readonly byte[] Source = ReadSource();
 
-    /// <summary>Whether the script must stop, and whether its thread is still to be checked.</summary>
-    private static readonly HostFunction MustStop = new("mustStop", stack =>
-    {
-        stack.Push(stack.State.IsStopRequested());
-        return 1 + stack.Push(stack.State.StopGuard is { IsArmed: true });
-    });
+    private static readonly HostFunction Create = new("create", stack => stack.State.StopGuard!.PushCoroutine(stack, "create"));
 
-    /// <summary>
-    /// The coroutine given, or else the one that calls this, starts running; gives how many run now, itself among them.
-    /// </summary>
-    private static readonly HostFunction Enter = new("enter", stack =>
-        stack.Push(stack.State.StopGuard is { } guard ? guard.Push(lua_tothread(stack.Thread, 1) is not 0 and var thread
-            ? thread : stack.Thread) : 0));
-
-    /// <summary>The coroutine given stops running.</summary>
-    private static readonly HostFunction Leave = new("leave", stack =>
-    {
-        stack.State.StopGuard?.Pop(lua_tothread(stack.Thread, 1));
-        return 0;
-    });
+    private static readonly HostFunction Wrap = new("wrap", stack => stack.State.StopGuard!.PushCoroutine(stack, "wrap"));
 
     private readonly Lock arming = new();
     private readonly LuaState state;
     private readonly nint mainThread;
     private readonly MemoryBudget* budget;
-    private readonly delegate* unmanaged[Cdecl]<nint, void*, void> hook;
-    private readonly nint[] running = new nint[MostNested];
-    private int runningCount;
-    private Timer? timer;
-    private bool isArmed, isClosed;
 
-    /// <summary>Runs guard.lua, and takes the hook that it gives the main thread away until a call runs long.</summary>
+    /// <summary>The hook that the timer and a stop set, which asks whether to stop.</summary>
+    private static readonly nint Prober = (nint)(delegate* unmanaged[Cdecl]<nint, void*, void>)&Probe;
+
+    /// <summary>The debug library's C hook, which calls the guard that it keeps for the thread.</summary>
+    private readonly nint raiser;
+
+    /// <summary>The C function of Lua's own <c>coroutine.wrap</c>, which resumes the coroutine that is its upvalue.</summary>
+    private readonly delegate* unmanaged<nint, int> resumeWrapped;
+
+    private readonly LuaFunction keep, refusal;
+
+    /// <summary>The threads that were given the guard during this stop; on the state's thread only.</summary>
+    private readonly HashSet<nint> guarded = [];
+
+    private Timer? timer;
+    private bool isArmed, isStopping, isClosed;
+
+    /// <summary>The timer's: the call that it saw last, and the tick count at which it first saw it.</summary>
+    private long seenCall, seenSince;
+
+    /// <summary>Runs guard.lua, which puts the host's coroutine functions in place of Lua's.</summary>
     public StopGuard(LuaState state, nint mainThread, MemoryBudget* budget)
     {
         (this.state, this.mainThread) = (state, mainThread);
         this.budget = budget;
-        using (var scope = new StackScope(state))
-        {
-            var stack = scope.Stack;
-            LuaState.Compile(stack, Source, "[host]");
-            state.Functions.Push(stack, MustStop);
-            lua_pushinteger(stack.Thread, Interval);
-            state.Functions.Push(stack, Enter);
-            state.Functions.Push(stack, Leave);
-            if (lua_pcallk(stack.Thread, 4, 0, 0, 0, 0) != 0) throw new LuaException(stack.TextAt(-1));
-        }
+        using var scope = new StackScope(state);
+        var stack = scope.Stack;
+        LuaState.Compile(stack, Source, "[host]");
+        state.Functions.Push(stack, Create);
+        state.Functions.Push(stack, Wrap);
+        if (lua_pcallk(stack.Thread, 2, 3, 0, 0, 0) != 0) throw new LuaException(stack.TextAt(-1));
 
-        hook = lua_gethook(mainThread);
+        (keep, refusal) = (new(stack, -3), new(stack, -2));
+        resumeWrapped = (delegate* unmanaged<nint, int>)lua_tocfunction(stack.Thread, -1);
+        raiser = (nint)lua_gethook(mainThread);
         lua_sethook(mainThread, null, 0, 0);
     }
 
@@ -88,45 +77,25 @@ internal sealed unsafe class StopGuard : IDisposable
         }
     }
 
-    /// <summary>
-    /// On the main thread, once the outermost call into the scripts has returned. A coroutine drops its hook at its next
-    /// check.
-    /// </summary>
-    public void Disarm()
+    /// <summary>A call into the scripts that starts while a stop is due is checked from its start.</summary>
+    public void ArmNow()
     {
-        Volatile.Write(ref runningCount, 0);
-        if (!IsArmed) return;
-
         lock (arming)
         {
-            lua_sethook(mainThread, null, 0, 0);
-            Volatile.Write(ref isArmed, false);
+            if (isClosed) return;
+
+            isStopping = true;
+            Guard(mainThread);
+            ArmAll();
         }
     }
 
-    /// <summary>A coroutine starts or goes on running, on the main thread; while the call is checked, so is it.</summary>
-    private int Push(nint thread)
+    /// <summary>On the main thread, once the outermost call into the scripts has returned.</summary>
+    public void Disarm()
     {
-        var count = runningCount;
-        if (count == MostNested) return count;
+        if (!IsArmed) return;
 
-        Volatile.Write(ref running[count], thread);
-        Volatile.Write(ref runningCount, count + 1);
-        if (IsArmed) Arm(thread);
-        return count + 1;
-    }
-
-    /// <summary>
-    /// A coroutine stops running, for now or for good; it is the innermost, unless it never told of its start. Its place is
-    /// emptied before it may be freed, so that the timer never finds it there afterwards.
-    /// </summary>
-    private void Pop(nint thread)
-    {
-        var count = runningCount;
-        if (count == 0 || running[count - 1] != thread) return;
-
-        Volatile.Write(ref running[count - 1], 0);
-        Volatile.Write(ref runningCount, count - 1);
+        lock (arming) DisarmAll();
     }
 
     /// <summary>Before the state closes: no hook is set after this.</summary>
@@ -148,38 +117,164 @@ internal sealed unsafe class StopGuard : IDisposable
         return source;
     }
 
-    /// <summary>A call into the scripts that starts while a stop is due is checked from its start.</summary>
-    public void ArmNow()
+    /// <summary>
+    /// As Lua's own: a new coroutine with the function given as its body, or the function that resumes one. It is followed
+    /// from its making until Lua frees it, so that a stop reaches it wherever it runs; its switches cost nothing more.
+    /// </summary>
+    private int PushCoroutine(LuaStack stack, string name)
     {
-        lock (arming)
+        var thread = stack.Thread;
+        if (lua_type(thread, 1) != LuaType.Function) return Refuse(stack, name);
+
+        var coroutine = lua_newthread(thread);
+        lua_pushvalue(thread, 1);
+        lua_xmove(thread, coroutine, 1);
+        Follow(coroutine);
+        if (name == "wrap") lua_pushcclosure(thread, resumeWrapped, 1);
+        return 1;
+    }
+
+    private int Refuse(LuaStack stack, string name)
+    {
+        lua_settop(stack.Thread, 1);
+        refusal.Push(stack);
+        stack.PushText(name);
+        lua_pushvalue(stack.Thread, 1);
+        if (CallUnseen(stack.Thread, 2, 1) != 0) return HostFunctions.RaiseTop(stack);
+
+        return HostFunctions.RaiseTop(stack, isLocated: false);
+    }
+
+    /// <summary>
+    /// A new coroutine takes its maker's hook; while a stop is due, it has the guard only once the guard is kept for it.
+    /// </summary>
+    private void Follow(nint coroutine)
+    {
+        var block = MemoryBudget.BlockOf(coroutine);
+        if (!budget->Threads.TryAdd(block))
         {
-            if (isClosed) return;
-
-            Arm(mainThread);
-            Volatile.Write(ref isArmed, true);
+            lock (arming) budget->Threads.Grow();
+            budget->Threads.TryAdd(block);
         }
+
+        if ((nint)lua_gethook(coroutine) == raiser) SetHook(coroutine, Prober);
     }
 
-    /// <summary>A thread that has its hook already keeps the count that it has.</summary>
-    private void Arm(nint thread)
-    {
-        if (thread != 0 && lua_gethookmask(thread) == 0) lua_sethook(thread, hook, CountMask, Interval);
-    }
-
+    /// <summary>A call is known to the timer from its first look at it, so it has run for the delay and up to a period more.</summary>
     private void Check()
     {
-        if (!state.HasRunLong()) return;
+        var (call, now) = (state.CallUnderWay(), Environment.TickCount64);
+        if (call != seenCall) (seenCall, seenSince) = (call, now);
+        if (call == 0 || now - seenSince < state.StopCheckDelay.TotalMilliseconds) return;
 
         lock (arming)
         {
-            if (isClosed) return;
+            if (isClosed || isStopping) return;
 
-            // Held, Lua frees nothing: a coroutine counted here runs, or waits on one that does, and stays.
+            // Held, Lua frees nothing: neither a thread nor a frame that a hook marks can go meanwhile.
             budget->HoldFrees();
-            Arm(mainThread);
-            for (int i = 0, count = Volatile.Read(ref runningCount); i < count; i++) Arm(Volatile.Read(ref running[i]));
+            ArmAll();
             budget->ReleaseFrees();
-            Volatile.Write(ref isArmed, true);
         }
     }
+
+    /// <summary>
+    /// Called by Lua, at the next instruction of a thread that the timer or a stop armed. Until a stop is due, every hook
+    /// goes; once it is, this thread gets the guard and the others this, so that each gets it as it runs.
+    /// </summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Probe(nint thread, void* debug)
+    {
+        var guard = LuaState.Of(thread).StopGuard;
+        if (guard is null) return;
+
+        // An exception may not leave a hook; one from StopRequested says no stop.
+        bool isDue;
+        try
+        {
+            isDue = guard.isStopping || guard.state.IsStopRequested();
+        }
+        catch (Exception)
+        {
+            isDue = false;
+        }
+
+        lock (guard.arming)
+        {
+            if (!isDue)
+            {
+                guard.DisarmAll();
+                return;
+            }
+
+            guard.isStopping = true;
+            guard.Guard(thread);
+            guard.ArmAll();
+        }
+    }
+
+    /// <summary>On the state's thread; the guard is kept for the thread anew, since a script may have set a hook of its own.</summary>
+    private void Guard(nint thread)
+    {
+        if (lua_gethookmask(thread) != 0 && (nint)lua_gethook(thread) != Prober) return;
+
+        var stack = new LuaStack(state, thread);
+        keep.Push(stack);
+        lua_pushthread(thread);
+        if (CallUnseen(thread, 1, 0) != 0)
+        {
+            stack.Pop();
+            return;
+        }
+
+        SetHook(thread, raiser);
+        guarded.Add(thread);
+        Volatile.Write(ref isArmed, true);
+    }
+
+    /// <summary>A thread that has a hook already, such as a debugger's, keeps it.</summary>
+    private void ArmAll()
+    {
+        Arm(mainThread);
+        for (var place = 0; place < budget->Threads.Capacity; place++)
+        {
+            if (budget->Threads.At(place) is not 0 and var block) Arm(MemoryBudget.ThreadOf(block));
+        }
+
+        Volatile.Write(ref isArmed, true);
+    }
+
+    private static void Arm(nint thread)
+    {
+        if (lua_gethookmask(thread) == 0) SetHook(thread, Prober);
+    }
+
+    /// <summary>On the state's thread, which frees nothing meanwhile.</summary>
+    private void DisarmAll()
+    {
+        Disarm(mainThread);
+        for (var place = 0; place < budget->Threads.Capacity; place++)
+        {
+            if (budget->Threads.At(place) is not 0 and var block) Disarm(MemoryBudget.ThreadOf(block));
+        }
+
+        foreach (var thread in guarded)
+        {
+            var isAlive = thread == mainThread || budget->Threads.Contains(MemoryBudget.BlockOf(thread));
+            if (isAlive && (nint)lua_gethook(thread) == raiser) lua_sethook(thread, null, 0, 0);
+        }
+
+        guarded.Clear();
+        isStopping = false;
+        Volatile.Write(ref isArmed, false);
+    }
+
+    private static void Disarm(nint thread)
+    {
+        if ((nint)lua_gethook(thread) == Prober) lua_sethook(thread, null, 0, 0);
+    }
+
+    /// <summary>Called at the thread's next instruction.</summary>
+    private static void SetHook(nint thread, nint hook) =>
+        lua_sethook(thread, (delegate* unmanaged[Cdecl]<nint, void*, void>)hook, CountMask, 1);
 }
