@@ -99,6 +99,31 @@ public sealed class LimitTests : ScriptTest
         Assert.Equal("3", Show("local n = 0 for i = 1, 100000 do n = n + 1 end return Keeper.Add(1, 2)"));
     }
 
+    /// <summary>A coroutine made by Lua's own function, which the host does not follow, could loop out of a stop's reach.</summary>
+    [Fact]
+    public void What_a_script_reaches_through_the_debug_library_holds_no_coroutine_maker_but_the_host_s()
+    {
+        Assert.Equal("nothing", Show("""
+            local seen, found = {}, "nothing"
+            local function search(value)
+                if seen[value] then return end
+                seen[value] = true
+                if type(value) == "table" then
+                    for key, field in next, value do search(key) search(field) end
+                elseif type(value) == "function" then
+                    for i = 1, 255 do
+                        local name, upvalue = debug.getupvalue(value, i)
+                        if not name then break end
+                        if (name == "create" or name == "wrap") and upvalue ~= coroutine[name] then found = name end
+                        search(upvalue)
+                    end
+                end
+            end
+            search(debug.getregistry())
+            return found
+            """));
+    }
+
     [Fact]
     public void A_stop_may_be_asked_from_another_thread()
     {
