@@ -40,8 +40,8 @@ end
 -- A wrong argument gets the words of Lua's own function, under its name. Lua's own coroutine functions are kept by no
 -- function here, so that no script reaches them through the debug library and makes a coroutine that the host does not
 -- follow: string.dump checks its first argument as they do.
-local function refusal(name, value)
-    local _, problem = protect(dump, passOn, value)
+local function refusal(name, ...)
+    local _, problem = protect(dump, passOn, ...)
     return (problem:gsub("to '[^']*'", "to '" .. name .. "'", 1))
 end
 

@@ -139,11 +139,13 @@ internal sealed unsafe class StopGuard : IDisposable
 
     private int Refuse(LuaStack stack, string name)
     {
-        lua_settop(stack.Thread, 1);
+        // No argument at all is told apart from nil, as Lua's own does.
+        var given = Math.Min(lua_gettop(stack.Thread), 1);
+        lua_settop(stack.Thread, given);
         refusal.Push(stack);
         stack.PushText(name);
-        lua_pushvalue(stack.Thread, 1);
-        if (CallUnseen(stack.Thread, 2, 1) != 0) return HostFunctions.RaiseTop(stack);
+        if (given == 1) lua_pushvalue(stack.Thread, 1);
+        if (CallUnseen(stack.Thread, 1 + given, 1) != 0) return HostFunctions.RaiseTop(stack);
 
         return HostFunctions.RaiseTop(stack, isLocated: false);
     }
