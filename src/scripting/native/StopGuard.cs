@@ -7,7 +7,8 @@ namespace Zorvan.Scripting;
 /// which make Lua's own coroutines and tell it of each. Nothing of it runs while a call into the scripts is short: once one
 /// has run for the state's delay, a timer sets a hook, from its own thread as Lua lets a hook be set, on the main thread, and
 /// on every coroutine only if none has asked a period later; the first of them to run asks
-/// <see cref="LuaState.StopRequested"/> and takes the hooks away again. Once a stop is due, each thread that runs gets the guard at every instruction until the outermost call returns.
+/// <see cref="LuaState.StopRequested"/> and takes the hooks away again. Once a stop is due, each thread that runs gets the
+/// guard at every instruction until the outermost call returns.
 /// </summary>
 internal sealed unsafe class StopGuard : IDisposable
 {
