@@ -3,7 +3,7 @@
 local hostCreate, hostWrap = ...
 
 local error, protect, type, xpcall = error, xpcall, type, xpcall
-local create, wrap = coroutine.create, coroutine.wrap
+local dump, wrap = string.dump, coroutine.wrap
 local getinfo, setlocal, sethook = debug.getinfo, debug.setlocal, debug.sethook
 local ownSource = getinfo(1, "S").source
 
@@ -37,11 +37,12 @@ local function keep(thread)
     sethook(thread, guard, "", 0)
 end
 
--- A wrong argument gets the words of Lua's own function, under its name.
-local function refusal(name, value)
-    local original = name == "create" and create or wrap
-    local _, problem = protect(original, passOn, value)
-    return (problem:gsub("'%?'", "'" .. name .. "'", 1))
+-- A wrong argument gets the words of Lua's own function, under its name. Lua's own coroutine functions are kept by no
+-- function here, so that no script reaches them through the debug library and makes a coroutine that the host does not
+-- follow: string.dump checks its first argument as they do.
+local function refusal(name, ...)
+    local _, problem = protect(dump, passOn, ...)
+    return (problem:gsub("to '[^']*'", "to '" .. name .. "'", 1))
 end
 
 coroutine.create, coroutine.wrap = hostCreate, hostWrap

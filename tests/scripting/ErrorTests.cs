@@ -20,6 +20,7 @@ public sealed class ErrorTests : ScriptTest
     [InlineData("Keeper.Throw()", "Keeper.Throw: InvalidOperationException: locked")]
     [InlineData("Keeper.Apply(function() error('inner') end, 1)", "inner")]
     [InlineData("coroutine.wrap(1)", "bad argument #1 to 'wrap' (function expected, got number)")]
+    [InlineData("coroutine.create()", "bad argument #1 to 'create' (function expected, got no value)")]
     [InlineData("xpcall(print, 1)", "bad argument #2 to 'xpcall' (function expected, got number)")]
     [InlineData("coroutine.close(coroutine.running())", "cannot close a running coroutine")]
     public void A_mistake_is_a_script_error_with_its_line(string statement, string expected)

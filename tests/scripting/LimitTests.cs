@@ -77,6 +77,14 @@ public sealed class LimitTests : ScriptTest
     [InlineData("coroutine.wrap(function() coroutine.resume(coroutine.running()) while true do end end)()")]
     [InlineData("local c = coroutine.wrap(function() while true do coroutine.yield() end end) c() "
         + "Keeper.Apply(function() while true do c() end end, 1)")]
+    [InlineData("local _ = ('x'):rep(10):gsub('.', function() while true do end end)")]
+    [InlineData("table.sort({ 3, 2, 1 }, function() while true do end end)")]
+    [InlineData("load(function() while true do end end)")]
+    [InlineData("do local _ <close> = setmetatable({}, { __close = function() while true do end end }) end")]
+    [InlineData("local function dig(n) if n == 0 then while true do end end coroutine.wrap(dig)(n - 1) end dig(6)")]
+    [InlineData("local function dig(n) if n == 0 then while true do end end "
+        + "coroutine.resume(coroutine.create(function() dig(n - 1) end)) error('not stopped') end dig(6)")]
+    [InlineData("Keeper.Apply(function() Keeper.Apply(function() while true do end end, 1) end, 1)")]
     public void A_stop_ends_a_script_wherever_it_loops(string loop)
     {
         var checks = 0;
@@ -89,6 +97,31 @@ public sealed class LimitTests : ScriptTest
         Assert.EndsWith("the program is quitting", stopped.Message);
         Lua.StopRequested = null;
         Assert.Equal("3", Show("local n = 0 for i = 1, 100000 do n = n + 1 end return Keeper.Add(1, 2)"));
+    }
+
+    /// <summary>A coroutine made by Lua's own function, which the host does not follow, could loop out of a stop's reach.</summary>
+    [Fact]
+    public void What_a_script_reaches_through_the_debug_library_holds_no_coroutine_maker_but_the_host_s()
+    {
+        Assert.Equal("nothing", Show("""
+            local seen, found = {}, "nothing"
+            local function search(value)
+                if seen[value] then return end
+                seen[value] = true
+                if type(value) == "table" then
+                    for key, field in next, value do search(key) search(field) end
+                elseif type(value) == "function" then
+                    for i = 1, 255 do
+                        local name, upvalue = debug.getupvalue(value, i)
+                        if not name then break end
+                        if (name == "create" or name == "wrap") and upvalue ~= coroutine[name] then found = name end
+                        search(upvalue)
+                    end
+                end
+            end
+            search(debug.getregistry())
+            return found
+            """));
     }
 
     [Fact]
@@ -171,6 +204,80 @@ public sealed class LimitTests : ScriptTest
         }
 
         Assert.InRange(most, 0, Lua.MemoryLimit + (1 << 20));
+    }
+
+    [Fact]
+    public void Coroutines_made_and_dropped_in_thousands_are_stopped_at_any_moment()
+    {
+        var random = new Random(7);
+        for (var run = 0; run < 40; run++)
+        {
+            // A state whose call still runs is left open: closing it would wait for that call.
+            var lua = new LuaState(new ScriptBindings()) { MemoryLimit = SmallLimit, StopCheckDelay = TimeSpan.Zero };
+            var due = Environment.TickCount64 + random.Next(0, 120);
+            lua.StopRequested = () => Environment.TickCount64 >= due;
+            var stopped = Stopped(() => lua.Run("""
+                local kept = {}
+                local function body(n) for i = 1, n do coroutine.yield(i) end return ('x'):rep(n * 10) end
+                while true do
+                    for i = 1, 2000 do
+                        local c = coroutine.create(body)
+                        coroutine.resume(c, i % 5)
+                        local w = coroutine.wrap(body)
+                        w(i % 3)
+                        if i % 7 == 0 then kept[#kept + 1] = c end
+                        if i % 11 == 0 then coroutine.close(c) end
+                    end
+                    if #kept > 3000 then kept = {} end
+                    pcall(function() local t = {} while true do t[#t + 1] = coroutine.wrap(body) end end)
+                end
+                """, "main"));
+
+            Assert.EndsWith("the program is quitting", stopped.Message);
+            lua.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Each time the timer sets a hook on a coroutine as it runs, the mark that it writes on a frame may land on a pcall's
+    /// frame, which then forgets that the coroutine has no error handler. Timers that look a thousand times a second at
+    /// states whose coroutines are mostly at work make that show within seconds, if the timer reaches them.
+    /// </summary>
+    [Fact]
+    public void The_timer_leaves_a_coroutine_s_errors_as_they_were()
+    {
+        var states = Enumerable.Range(0, 8).Select(_ => new LuaState(new ScriptBindings()) { StopCheckDelay = TimeSpan.Zero }).ToArray();
+        var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
+        var runners = states.Select(lua => new Thread(() =>
+        {
+            lua.StopGuard!.Period = TimeSpan.FromMilliseconds(1);
+            lua.StopRequested = () => false;
+            var wrong = lua.Run<string>("""
+                local function f() end
+                local wrong = {}
+                local work = coroutine.wrap(function()
+                    while true do
+                        local ok, problem = pcall(function()
+                            for i = 1, 1000 do f() pcall(f) end
+                            error("plain", 0)
+                        end)
+                        if problem ~= "plain" then wrong[#wrong + 1] = tostring(problem) end
+                        coroutine.yield()
+                    end
+                end)
+                local start = os.time()
+                repeat
+                    work()
+                until os.time() - start >= 3
+                return table.concat(wrong, ", ")
+                """)!;
+            if (wrong != "") problems.Add(wrong);
+            lua.Dispose();
+        })).ToArray();
+        foreach (var runner in runners) runner.Start();
+        foreach (var runner in runners) Assert.True(runner.Join(HangLimit));
+
+        Assert.Empty(problems);
     }
 
     /// <summary>

@@ -114,6 +114,9 @@ public sealed class LuaStateTests : ScriptTest
         + "trace('crl', select(2, debug.getupvalue(c, 1))) c() c()")]
     [InlineData("trace('crl') xpcall(error, function(m) return m end, 'e') load('return 1')() print(1, {}) os.execute()")]
     [InlineData("trace('c') coroutine.close(coroutine.create(print)) coroutine.running() coroutine.isyieldable()")]
+    [InlineData("trace('crl') local w = coroutine.wrap(function() pcall(coroutine.yield, 1)\nerror('x') end) w() pcall(w) pcall(w)")]
+    [InlineData("trace('cr') coroutine.resume(coroutine.running()) coroutine.wrap(function() "
+        + "coroutine.resume(coroutine.create(coroutine.yield)) end)()")]
     public void Hooks_see_the_host_s_functions_as_Lua_s_own(string body)
     {
         body = $$"""

@@ -5,15 +5,13 @@ namespace Zorvan.Scripting;
 /// <summary>
 /// The check by which a script that runs on is stopped (guard.lua), and the host's <c>coroutine.create</c> and <c>wrap</c>,
 /// which make Lua's own coroutines and tell it of each. Nothing of it runs while a call into the scripts is short: once one
-/// has run for the state's delay, a timer sets a hook, from its own thread as Lua lets a hook be set, on the main thread and
-/// on every coroutine, and the first of them to run asks <see cref="LuaState.StopRequested"/> and takes the hooks away
-/// again. Once a stop is due, each thread that runs gets the guard at every instruction until the outermost call returns.
+/// has run for the state's delay, a timer sets a hook, from its own thread as Lua lets a hook be set, on the main thread, and
+/// on every coroutine only if none has asked a period later; the first of them to run asks
+/// <see cref="LuaState.StopRequested"/> and takes the hooks away again. Once a stop is due, each thread that runs gets the
+/// guard at every instruction until the outermost call returns.
 /// </summary>
 internal sealed unsafe class StopGuard : IDisposable
 {
-    /// <summary>How often the timer looks at the calls under way, and so how long a stop may wait to be seen.</summary>
-    private static readonly TimeSpan Period = TimeSpan.FromMilliseconds(50);
-
     private static readonly byte[] Source = ReadSource();
 
     private static readonly HostFunction Create = new("create", stack => stack.State.StopGuard!.PushCoroutine(stack, "create"));
@@ -45,6 +43,9 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>The timer's: the call that it saw last, and the tick count at which it first saw it.</summary>
     private long seenCall, seenSince;
 
+    /// <summary>How many times a thread has asked, and how many had when the timer last armed the main thread alone.</summary>
+    private long answers, answersWhenArmed = -1;
+
     /// <summary>Runs guard.lua, which puts the host's coroutine functions in place of Lua's.</summary>
     public StopGuard(LuaState state, nint mainThread, MemoryBudget* budget)
     {
@@ -62,6 +63,9 @@ internal sealed unsafe class StopGuard : IDisposable
         raiser = (nint)lua_gethook(mainThread);
         lua_sethook(mainThread, null, 0, 0);
     }
+
+    /// <summary>How often the timer looks at the calls under way, and so how long a stop may wait to be seen.</summary>
+    public TimeSpan Period { get; set; } = TimeSpan.FromMilliseconds(50);
 
     private bool IsArmed => Volatile.Read(ref isArmed);
 
@@ -136,11 +140,13 @@ internal sealed unsafe class StopGuard : IDisposable
 
     private int Refuse(LuaStack stack, string name)
     {
-        lua_settop(stack.Thread, 1);
+        // No argument at all is told apart from nil, as Lua's own does.
+        var given = Math.Min(lua_gettop(stack.Thread), 1);
+        lua_settop(stack.Thread, given);
         refusal.Push(stack);
         stack.PushText(name);
-        lua_pushvalue(stack.Thread, 1);
-        if (CallUnseen(stack.Thread, 2, 1) != 0) return HostFunctions.RaiseTop(stack);
+        if (given == 1) lua_pushvalue(stack.Thread, 1);
+        if (CallUnseen(stack.Thread, 1 + given, 1) != 0) return HostFunctions.RaiseTop(stack);
 
         return HostFunctions.RaiseTop(stack, isLocated: false);
     }
@@ -160,11 +166,21 @@ internal sealed unsafe class StopGuard : IDisposable
         if ((nint)lua_gethook(coroutine) == raiser) SetHook(coroutine, Prober);
     }
 
-    /// <summary>A call is known to the timer from its first look at it, so it has run for the delay and up to a period more.</summary>
+    /// <summary>
+    /// A call is known to the timer from its first look at it, so it has run for the delay and up to a period more. The
+    /// timer arms the main thread alone, and every thread only if none has asked since it did so a period before.
+    /// </summary>
+    /// <remarks>
+    /// Setting a hook marks each Lua frame of the thread, and a frame that the thread leaves meanwhile and then uses for a
+    /// pcall has the mark written over what it keeps of the error handler; the coroutine's next error then finds no handler,
+    /// or a wrong one. The main thread never keeps one there, since it cannot yield, so it is always safe to arm. The first
+    /// thread to ask arms the others from the state's own thread, safely; only a coroutine that runs for a whole period
+    /// without giving the main thread a turn needs the timer to reach it, and it takes that small risk.
+    /// </remarks>
     private void Check()
     {
         var (call, now) = (state.CallUnderWay(), Environment.TickCount64);
-        if (call != seenCall) (seenCall, seenSince) = (call, now);
+        if (call != seenCall) (seenCall, seenSince, answersWhenArmed) = (call, now, -1);
         if (call == 0 || now - seenSince < state.StopCheckDelay.TotalMilliseconds) return;
 
         lock (arming)
@@ -173,7 +189,17 @@ internal sealed unsafe class StopGuard : IDisposable
 
             // Held, Lua frees nothing: neither a thread nor a frame that a hook marks can go meanwhile.
             budget->HoldFrees();
-            ArmAll();
+            if (answers == answersWhenArmed)
+            {
+                ArmAll();
+            }
+            else
+            {
+                Arm(mainThread);
+                Volatile.Write(ref isArmed, true);
+                answersWhenArmed = answers;
+            }
+
             budget->ReleaseFrees();
         }
     }
@@ -201,6 +227,7 @@ internal sealed unsafe class StopGuard : IDisposable
 
         lock (guard.arming)
         {
+            guard.answers++;
             if (!isDue)
             {
                 guard.DisarmAll();

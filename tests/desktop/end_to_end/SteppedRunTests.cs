@@ -86,9 +86,11 @@ public sealed class SteppedRunTests : IDisposable
     [InlineData(Executable.Terminate, "")]
     [InlineData(Executable.Interrupt, "")]
     [InlineData(Executable.Terminate, "LuaComponent.Bind(SceneObject('Last'), {}, { { LuaComponentFunc.OnDestroyed, function() while true do end end } })\n")]
-    public void A_signal_stops_a_script_that_loops_and_the_run_ends_as_after_an_uncaught_error(int signal, string teardown)
+    [InlineData(Executable.Terminate, "", "coroutine.wrap(function() while true do end end)()")]
+    public void A_signal_stops_a_script_that_loops_and_the_run_ends_as_after_an_uncaught_error(
+        int signal, string teardown, string loop = "while true do pcall(function() while true do end end) end")
     {
-        game.WriteMain(OnEachFrame("print('looping')\nwhile true do pcall(function() while true do end end) end") + teardown);
+        game.WriteMain(OnEachFrame($"print('looping')\n{loop}") + teardown);
         using var program = new Executable(game.Arguments("--headless --frames 100"));
         program.AwaitLine("looping");
 
