@@ -38,9 +38,7 @@ public class ResourceApp : TestApp
     /// <summary>Makes every write to that file fail as on a full disk.</summary>
     public void FillDiskAt(string name)
     {
-        Assert.SkipUnless(File.Exists("/dev/full"), "This system has no device that is always full.");
-        File.Delete(Data(name));
-        File.CreateSymbolicLink(Data(name), "/dev/full");
+        FullDisk.LinkAt(Data(name));
     }
 
     /// <summary>Writes a downloaded bundle, which holds "NAME.txt" besides the given files, and gives its entry.</summary>

@@ -29,11 +29,10 @@ public sealed class ConfigurationTests : IDisposable
     [Fact]
     public void Preferences_that_did_not_change_are_not_written_again_so_that_a_full_disk_fails_no_quit()
     {
-        Assert.SkipUnless(File.Exists("/dev/full"), "This system has no device that is always full.");
         app.BootWithoutUpdate();
         GamePrefs.SetInt("Version", 7);
         GamePrefs.Save();
-        File.CreateSymbolicLink(Preferences + ".new", "/dev/full");
+        FullDisk.LinkAt(Preferences + ".new");
 
         GamePrefs.Save();
         GamePrefs.SetInt("Version", 8);
