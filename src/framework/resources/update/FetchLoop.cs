@@ -95,7 +95,7 @@ internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater
             return;
         }
 
-        var fetch = new EntryFetch(item.remote, resourceRoot, ".temp");
+        var fetch = new EntryFetch(item.remote, resourceRoot, ".temp", givesWay: true);
         underWay.Add(new(item, fetch, fetch.Run(), underWay.Count + 1, arrivals));
         Step(underWay.Count - 1);
         EndAll();
