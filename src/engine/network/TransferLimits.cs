@@ -9,7 +9,8 @@ public static class TransferLimits
     /// <summary>
     /// A transfer whose headers take longer than this, or whose body brings fewer than <see cref="StallBytesPerSecond"/> on
     /// average over this many seconds, has stalled, and fails. The pace is that of the link, all the transfers to one server
-    /// together, so that one waiting its turn behind the others is not stalled. So a trickle of tens of bytes a second fails
+    /// together, so that one waiting its turn behind the others is not stalled, though not for more than
+    /// <see cref="StallWatch.SilentSpans"/> times this without a byte of its own. So a trickle of tens of bytes a second fails
     /// within a minute, the wait for the headers included.
     /// </summary>
     public static double StallSeconds { get; set; } = 30;

@@ -33,8 +33,9 @@ public sealed class StallWatchTests
 
     /// <summary>
     /// 32 transfers share a link of 10 KB a second, each bringing a fraction of the pace, and one waits its turn with nothing:
-    /// while the link keeps the pace none stalls, and once the others have ended, the one that waits stalls within twice the
-    /// limit. A transfer to another server is not carried by this link.
+    /// while the link keeps the pace none stalls, until the one that waits has brought none of its own bytes for the silent
+    /// spans, so that a server that trickles on one connection keeps none that it leaves silent. Once the others have ended, one
+    /// that waits stalls within twice the limit. A transfer to another server is not carried by this link.
     /// </summary>
     [Fact]
     public void A_link_that_keeps_the_pace_stalls_none_of_its_transfers_however_little_each_brings()
@@ -43,17 +44,27 @@ public sealed class StallWatchTests
         var sharing = Enumerable.Range(0, 32).Select(_ => new StallWatch(Server, CancellationToken.None, clock)).ToList();
         using var waiting = new StallWatch(Server, CancellationToken.None, clock);
         using var elsewhere = new StallWatch("http://127.0.0.2:1/", CancellationToken.None, clock);
+        var silent = TimeSpan.FromSeconds(TransferLimits.StallSeconds * StallWatch.SilentSpans);
 
-        for (; clock.Now < TimeSpan.FromMinutes(10); clock.Advance(Step))
+        void Share(TimeSpan until)
         {
-            foreach (var watch in sharing) watch.Received((int)(10_000 / sharing.Count * Step.TotalSeconds));
+            for (; clock.Now < until; clock.Advance(Step))
+            {
+                foreach (var watch in sharing) watch.Received((int)(10_000 / sharing.Count * Step.TotalSeconds));
+            }
         }
 
+        Share(silent - Step);
         Assert.DoesNotContain(sharing.Append(waiting), watch => watch.HasStalled);
         Assert.True(elsewhere.HasStalled);
+        using var late = new StallWatch(Server, CancellationToken.None, clock);
+        Share(silent + Step);
+        Assert.Equal((true, false), (waiting.HasStalled, sharing.Append(late).Any(watch => watch.HasStalled)));
+        Assert.StartsWith("it stalled: none of its bytes came over 120 seconds", waiting.Failure().Message);
+
         foreach (var watch in sharing) watch.Dispose();
         clock.Advance(TimeSpan.FromSeconds(2 * TransferLimits.StallSeconds));
-        Assert.True(waiting.HasStalled);
+        Assert.True(late.HasStalled);
     }
 
     /// <summary>

@@ -99,6 +99,31 @@ public sealed class ModestServerTests
         StartPrevious(app);
     }
 
+    /// <summary>
+    /// A server that goes silent after its index: each transfer stalls, and one that stalled is asked for again before the
+    /// entries not yet tried, so the question comes after the stalls of the entries of the first round, however few are under
+    /// way after each stall, and not after those of every entry.
+    /// </summary>
+    [Fact]
+    public void A_server_that_goes_silent_brings_the_question_after_three_stalls()
+    {
+        using var app = Installed();
+        TransferLimits.StallSeconds = 0.2;
+        var files = Enumerable.Range(0, 12).Select(i => app.Serve<XFat.File>($"files/{i}.txt", $"{i}")).ToArray();
+        app.Publish(5, [.. files, app.Serve<XFat.File>("old.txt", "old")]);
+        app.Server.Faults = path => path.Contains("files/") ? Fault.Silence : null;
+        var update = app.StartUpdate();
+
+        app.RunUntil(() => app.Dialog?.SceneObject.IsActive == true, frameLimit: 1_000_000);
+
+        Assert.InRange(app.TakeDownloads().Distinct().Count(), 1, TransferLimits.FirstUnderWay);
+        Assert.All(app.Log.TakeErrors(), line => Assert.Contains("it stalled", line));
+        update.Stop();
+        app.Dialog!.SceneObject.DestroyNow();
+        app.Server.Faults = _ => null;
+        StartPrevious(app);
+    }
+
     /// <summary>An app that has taken revision 4 from its good server.</summary>
     private static UpdateApp Installed()
     {

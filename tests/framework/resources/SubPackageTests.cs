@@ -69,6 +69,32 @@ public sealed class SubPackageTests : IDisposable
         Assert.StartsWith("UpdateResource: a ", Assert.Single(app.Log.TakeErrors()));
     }
 
+    /// <summary>
+    /// Nothing asks for a run's entry again, so its transfer does not give way to others to the server: one whose headers are
+    /// late while another request to the server ends waits for them, as long as the stall rule lets it.
+    /// </summary>
+    [Fact]
+    public void A_run_waits_for_late_headers_while_another_request_to_the_server_ends()
+    {
+        (TransferLimits.StallSeconds, TransferLimits.TurnSeconds) = (0.5, 0.01);
+        var late = UpdateApp.PathOf(XFat.Instance.GetPack("a")!);
+        var (held, release) = (new byte[1000], new TaskCompletionSource());
+        app.Server.Always(late, Reply.Silence);
+        app.Server.Script("other", Reply.Held(held, release.Task));
+        var other = new UrlRequest(app.Server.Url + "other");
+        var asked = Task.Run(async () =>
+        {
+            while (!app.Server.TakeRequests().Contains(late)) await Task.Delay(5);
+            release.SetResult();
+        });
+
+        var run = app.StartTask(DownloadStragety.DownloadNextStrategy(1, (_, _) => { }));
+        app.RunUntil(() => run.IsDone && other.IsDone);
+
+        Assert.Equal((true, null), (asked.IsCompletedSuccessfully, other.Error));
+        Assert.Contains("it stalled", Assert.Single(app.Log.TakeErrors(), line => line.StartsWith("UpdateResource: a ")));
+    }
+
     /// <summary>The game goes on after the failure, and a later commit would save the entry as fetched, for good.</summary>
     [Fact]
     public void A_pack_whose_commit_cannot_be_written_stays_missing_and_the_next_run_fetches_it()

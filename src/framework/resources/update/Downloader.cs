@@ -1,8 +1,7 @@
 namespace Zorvan;
 
 /// <summary>
-/// Downloads one file at a time for a task that polls it. Disposing it cancels a transfer that is under way. Its transfers give
-/// way to others to the same server (<see cref="FileDownload"/>), since an entry that was turned away is asked for again.
+/// Downloads one file at a time for a task that polls it. Disposing it cancels a transfer that is under way.
 /// </summary>
 public sealed class Downloader(Action<int>? progress, Action<bool>? complete) : IDisposable
 {
@@ -34,12 +33,15 @@ public sealed class Downloader(Action<int>? progress, Action<bool>? complete) : 
 
     /// <summary>Returns at once. The file is created or replaced.</summary>
     /// <param name="ceiling">The most bytes of the body; a longer one fails the download as soon as it passes them.</param>
-    public void Download(string url, string path, long? ceiling = null)
+    /// <param name="givesWay">
+    /// Gives way to others to the same server (<see cref="FileDownload"/>), for a caller that asks for it again.
+    /// </param>
+    public void Download(string url, string path, long? ceiling = null, bool givesWay = false)
     {
         init();
         Downloading = true;
         var checksum = received = new System.IO.Hashing.Crc32();
-        var transfer = _webCient = new FileDownload(url, path, OnProgress, checksum.Append, ceiling, givesWay: true);
+        var transfer = _webCient = new FileDownload(url, path, OnProgress, checksum.Append, ceiling, givesWay);
         transfer.Completed += _ => OnCompleted(transfer.Failure);
     }
 

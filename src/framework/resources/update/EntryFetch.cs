@@ -11,11 +11,16 @@ internal sealed class EntryFetch : IDisposable
 {
     private readonly string staged, download, content;
     private readonly Downloader downloader;
+    private readonly bool givesWay;
     private bool isOver;
 
     /// <param name="temporary">The ending of the download's file, which overlapping runs keep apart.</param>
-    public EntryFetch(XFat.Entry entry, string resourceRoot, string temporary)
+    /// <param name="givesWay">
+    /// The transfer gives way to others to the same server, for a caller that asks for the entry again when it has.
+    /// </param>
+    public EntryFetch(XFat.Entry entry, string resourceRoot, string temporary, bool givesWay = false)
     {
+        this.givesWay = givesWay;
         (Entry, Url) = (entry, Updater.EntryUrl(resourceRoot, entry));
         staged = Staging.PathOf(entry) ?? throw new ArgumentException($"{entry.name} can have no file.", nameof(entry));
         download = staged + temporary;
@@ -92,7 +97,7 @@ internal sealed class EntryFetch : IDisposable
         HasTransferred = true;
         Staging.Write(download);
         Staging.Write(content);
-        downloader.Download(Url, download, InstallPolicy.CeilingOf(Entry));
+        downloader.Download(Url, download, InstallPolicy.CeilingOf(Entry), givesWay);
         PublishSetting.LogVerbose($"UpdateResource: {EntryRefusal.OneLine(Entry.name)} start download. size({Entry.size})");
     }
 

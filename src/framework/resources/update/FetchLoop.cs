@@ -18,6 +18,7 @@ internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater
     private readonly List<Attempt> ended = [];
     private readonly List<(XFat.EntryDiff Item, double Until)> resting = [];
     private readonly Queue<XFat.EntryDiff> failed = [];
+    private readonly HashSet<XFat.EntryDiff> stalled = [];
     private int arrivals;
     private long arrivedBytes;
 
@@ -55,11 +56,14 @@ internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater
 
                 if (underWay.Count > 0) continue;
 
+                var untried = diff.Count;
                 while (IsComplete && failed.TryDequeue(out var item))
                 {
                     yield return retries.Decide(item, triesAgain => IsComplete = triesAgain);
                     diff.Enqueue(item);
                 }
+
+                AskStalledFirst(diff, untried);
             }
         }
         finally
@@ -91,7 +95,7 @@ internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater
             return;
         }
 
-        var fetch = new EntryFetch(item.remote, resourceRoot, ".temp");
+        var fetch = new EntryFetch(item.remote, resourceRoot, ".temp", givesWay: true);
         underWay.Add(new(item, fetch, fetch.Run(), underWay.Count + 1, arrivals));
         Step(underWay.Count - 1);
         EndAll();
@@ -182,7 +186,11 @@ internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater
         }
 
         // A connection that drops while nothing else is served tells of the server or the network, not of their room.
-        if (fetch.TransferFailure is TimeoutException) pace.Stalled();
+        if (fetch.TransferFailure is TimeoutException)
+        {
+            pace.Stalled();
+            stalled.Add(item);
+        }
         else if (refused is not null && IsTurnedAway(refused, attempt)) pace.TurnedAway(attempt.UnderWay);
         else pace.Ended();
 
@@ -200,6 +208,25 @@ internal sealed class FetchLoop(string resourceRoot, EntryClaims claims, Updater
     /// </summary>
     private bool IsTurnedAway(RefusedException refused, Attempt attempt) =>
         refused.Why != RefusedException.Cause.Dropped || underWay.Count > 0 || arrivals > attempt.ArrivalsBefore;
+
+    /// <summary>
+    /// Entries that stalled go before those that were waiting, so that a server that has gone silent costs the three stalls that
+    /// one entry takes to fail three times, and not three for every entry, however few are under way after each stall.
+    /// </summary>
+    private void AskStalledFirst(Queue<XFat.EntryDiff> diff, int waiting)
+    {
+        if (stalled.Count == 0) return;
+
+        var order = diff.ToArray();
+        diff.Clear();
+        foreach (var item in order.Skip(waiting).Where(stalled.Contains)) diff.Enqueue(item);
+        foreach (var item in order.Take(waiting).Concat(order.Skip(waiting).Where(item => !stalled.Contains(item))))
+        {
+            diff.Enqueue(item);
+        }
+
+        stalled.Clear();
+    }
 
     private void WakeRested(Queue<XFat.EntryDiff> diff)
     {
