@@ -16,6 +16,40 @@ public sealed class HostileCommitTests
         AssertStarts(TwoUpdatesAtOnce(), previous: 5, next: 6);
 
     /// <summary>
+    /// A second update whose version check fails, or that the version service sends to the app's store, ends while the first
+    /// transfers: the first still ends as it must, and leaves the go-ahead that its driver reads as it ends.
+    /// </summary>
+    [Theory]
+    [InlineData("the version check fails", Stage.LagNet)]
+    [InlineData("a new app is offered", Stage.DownloadApk)]
+    public void A_second_update_that_fails_costs_the_first_nothing(string trick, Stage secondEnd)
+    {
+        using var app = Installed();
+        PublishRelease(app, 5);
+        var core = UpdateApp.PathOf(app.Published.OfType<XFat.Pack>().Single(pack => pack.name == "core"));
+        var release = new TaskCompletionSource();
+        app.Server.Script(core, Reply.Held(app.Server.Files[core], release.Task));
+        var (first, second) = (new List<Stage>(), new List<Stage>());
+        var one = app.StartTask(Updater.DoUpdate(0, (stage, _, _) => first.Add(stage)));
+        app.RunUntil(() => app.Server.TakeRequests().Contains(core));
+
+        var reply = trick.Contains("version check") ? Reply.Failing(503) : Reply.Of(
+            $$"""{ "MainVersion": 103, "SubVersion": 0, "ResRoot": "{{app.Server.Url}}", "server_env": "dev" }""");
+        app.Server.Script("version", reply);
+        var two = app.StartTask(Updater.DoUpdate(0, (stage, _, _) => second.Add(stage)));
+        app.RunUntil(() => two.IsDone);
+        Assert.False(Updater.success);
+        release.SetResult();
+        app.RunUntil(() => one.IsDone);
+
+        Assert.Equal((Stage.Finish, secondEnd), (first[^1], second.Last(stage => stage != Stage.None)));
+        Assert.True(Updater.success);
+        Assert.Equal(("main 5", 1020005), (app.MainText(), app.StoredVersion));
+        app.AssertIntact();
+        app.Log.TakeErrors();
+    }
+
+    /// <summary>
     /// The record meets a full disk; then the background download commits a pack of a sub-package, which saves the index. What
     /// it saves must be the index of the release that the device has.
     /// </summary>

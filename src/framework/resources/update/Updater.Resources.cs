@@ -21,8 +21,20 @@ public static partial class Updater
             yield break;
         }
 
-        var update = new ResourceUpdate(_newVersion, packageType, progressCallback);
-        yield return update.Run().Catching(failure => Fail(update.Describe(failure), failure, progressCallback));
+        yield return UpdateResource(_newVersion, packageType, progressCallback, failed: null);
+    }
+
+    /// <summary>The same, to the reply that a version check accepted.</summary>
+    /// <param name="failed">Hears a failure to write or unpack, after <see cref="success"/> is cleared.</param>
+    private static IEnumerator UpdateResource(
+        GameConfig.VersionInfo reply, int packageType, ProgressCallback progressCallback, Action? failed)
+    {
+        var update = new ResourceUpdate(reply, packageType, progressCallback);
+        yield return update.Run().Catching(failure =>
+        {
+            Fail(update.Describe(failure), failure, progressCallback);
+            failed?.Invoke();
+        });
     }
 
     /// <summary>A commit that a start cut off is finished first, so that the version read next is that of the files.</summary>
