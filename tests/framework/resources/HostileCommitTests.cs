@@ -57,6 +57,38 @@ public sealed class HostileCommitTests
     public void A_commit_whose_record_is_not_written_leaves_the_index_in_memory_as_it_was() =>
         AssertStarts(RecordNotWritten(), previous: 4, next: 5);
 
+    /// <summary>
+    /// A restart stops the update while its commit writes on another thread. A record that meets a full disk still puts the index
+    /// in memory back; a commit that goes on is waited for by the next update, which finds the release in place.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_commit_that_a_restart_stops_is_put_back_or_waited_for(bool isRecordWritten)
+    {
+        using var app = Installed();
+        var before = XFat.Instance.ToJson(pretty: false);
+        PublishRelease(app, 5);
+        if (!isRecordWritten) app.FillDiskAt("fat.commit.new");
+        var update = app.StartUpdate();
+        app.RunUntil(() => !XFat.Instance.ToJson(pretty: false).SequenceEqual(before));
+        update.Stop();
+        Coroutines.StopAll();
+
+        if (!isRecordWritten)
+        {
+            Background.WaitForJobs();
+            app.Step();
+            Assert.Equal(before, XFat.Instance.ToJson(pretty: false));
+            File.Delete(app.Data("fat.commit.new"));
+        }
+
+        Assert.Equal(Stage.Finish, app.Update());
+        Assert.Equal(("main 5", 1020005), (app.MainText(), app.StoredVersion));
+        app.AssertIntact();
+        app.Log.TakeErrors();
+    }
+
     /// <summary>Runs the two updates, and gives the data folder that they leave.</summary>
     private static (string Name, byte[] Bytes)[] TwoUpdatesAtOnce()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using System.Text;
 
 namespace Zorvan;
@@ -36,31 +37,27 @@ internal static class UpdateCommit
         Saved(versionCode);
     }
 
+    /// <summary>The commit whose files are written and moved on another thread, if one is.</summary>
+    private static Aside? aside;
+
+    /// <summary>
+    /// Whether a commit writes and moves its files on another thread now; until it is over, no other commit or finish may begin.
+    /// On the main thread only.
+    /// </summary>
+    public static bool IsUnderWay => aside is { } work && !work.Settle();
+
     /// <summary>
     /// The same, with the files written and moved off the main thread, so that an update of many files does not hold one frame
     /// for seconds. Once the record is written, the rest is done even if the task is stopped, but for the version, which the next
-    /// start stores.
+    /// start stores; a record that is not written puts the index in memory back even then, as a restart stops the task.
     /// </summary>
     public static IEnumerator CommitAside(IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
     {
-        var commit = Prepare(entries, unlisting, versionCode);
-        var writing = new BackgroundWork<bool>(() =>
-        {
-            commit.Write();
-            return true;
-        });
-        while (!writing.IsDone) yield return null;
+        var work = aside = new Aside(Prepare(entries, unlisting, versionCode));
+        Background.Run(work.Run, (_, _) => work.Settle());
+        while (!work.Settle()) yield return null;
 
-        try
-        {
-            writing.TakeResult();
-        }
-        catch
-        {
-            commit.PutBackUnlessRecorded();
-            throw;
-        }
-
+        if (work.Failure is { } failure) ExceptionDispatchInfo.Throw(failure);
         Saved(versionCode);
     }
 
@@ -332,6 +329,50 @@ internal static class UpdateCommit
         public void PutBackUnlessRecorded()
         {
             if (!isRecorded) Before.PutBack();
+        }
+    }
+
+    /// <summary>
+    /// A commit written on another thread. What follows it on the main thread is done by whoever looks first: the task that waits
+    /// for it, the report of the work, or a commit or a start that waits to begin, so that it is done even when the task is gone.
+    /// </summary>
+    private sealed class Aside(Pending commit)
+    {
+        private volatile bool isOver;
+        private bool isSettled;
+
+        /// <summary>What the write threw, once it is over.</summary>
+        public Exception? Failure { get; private set; }
+
+        /// <summary>On the other thread.</summary>
+        public bool Run()
+        {
+            try
+            {
+                commit.Write();
+            }
+            catch (Exception failure)
+            {
+                Failure = failure;
+            }
+            finally
+            {
+                isOver = true;
+            }
+
+            return true;
+        }
+
+        /// <summary>On the main thread: whether the write is over, and then the index in memory is as it must be.</summary>
+        public bool Settle()
+        {
+            if (!isOver) return false;
+            if (isSettled) return true;
+
+            isSettled = true;
+            if (Failure is not null) commit.PutBackUnlessRecorded();
+            if (aside == this) aside = null;
+            return true;
         }
     }
 }

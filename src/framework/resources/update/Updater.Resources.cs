@@ -37,9 +37,14 @@ public static partial class Updater
         });
     }
 
-    /// <summary>A commit that a start cut off is finished first, so that the version read next is that of the files.</summary>
+    /// <summary>
+    /// A commit that a start cut off is finished first, so that the version read next is that of the files; one whose task a
+    /// restart stopped while its files move on another thread is waited for, since it still moves them.
+    /// </summary>
     private static IEnumerator SettleLocalVersion()
     {
+        while (UpdateCommit.IsUnderWay) yield return null;
+
         UpdateCommit.FinishPending();
         yield return FetchLocalVersion();
     }
