@@ -150,12 +150,14 @@ public sealed class HostileCommitTests
     [InlineData("the staged main pack is damaged", true)]
     [InlineData("the staged folder is removed", false)]
     [InlineData("the staged folder is removed", true)]
+    [InlineData("the moved other pack is damaged", true)]
     public void Finishing_a_cut_off_commit_installs_only_what_is_sound(string trick, bool isFirstMoved)
     {
         var state = CutAtTheMoves(isFirstMoved);
         var staged = state.Where(file => file.Name.StartsWith("fat.staged")).ToArray();
+        var damaged = trick.Contains("moved") ? "bundle/other" : "fat.staged/bundle/core";
         state = trick.Contains("damaged")
-            ? [.. state.Select(file => file.Name == "fat.staged/bundle/core" ? (file.Name, new byte[file.Bytes.Length]) : file)]
+            ? [.. state.Select(file => file.Name == damaged ? (file.Name, new byte[file.Bytes.Length]) : file)]
             : [.. state.Except(staged)];
 
         using (var app = new UpdateApp())

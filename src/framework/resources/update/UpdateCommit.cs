@@ -152,6 +152,10 @@ internal static class UpdateCommit
         return IsInPlace(entry, path, folders) ? null : "it is gone";
     }
 
+    /// <summary>Whether an installed entry's file serves as it lists it: one of the app's own, or a download in its place.</summary>
+    private static bool IsServed(XFat.Entry local, HashSet<string> folders) => local.location != XFat.Location.Data
+        || (Updater.ResourcePath(local) is { } path && IsInPlace(local, path, folders));
+
     /// <summary>Whether the entry's own file, reached through no link, is in its place, as it arrived.</summary>
     private static bool IsInPlace(XFat.Entry entry, string path, HashSet<string> folders) =>
         File.Exists(path) && !InTheWay(entry, path, folders).Any() && new FileInfo(path).LinkTarget is null
@@ -188,7 +192,8 @@ internal static class UpdateCommit
 
     /// <summary>
     /// Leaves out of the move each entry whose file is not fit, with its staged file, and lists in the index in its place the
-    /// entry that the device had, whose file was not replaced, or none; gives how many were left out.
+    /// entry that the device had when its file is still there as it lists it, or none: a file that moved and was damaged then
+    /// is neither the new one nor the old. Gives how many were left out.
     /// </summary>
     private static int LeaveOutFaulty(XFat.XFatInfo moved, XFat.XFatInfo index, XFat.XFatInfo? installed)
     {
@@ -202,7 +207,8 @@ internal static class UpdateCommit
             if (Staging.PathOf(entry) is { } staged) SafeFile.Delete(staged);
             Replace(moved, entry, null);
             Replace(index, entry, installed?.Entries.FirstOrDefault(local =>
-                local.Type() == entry.Type() && local.name == entry.name && local.checksum != entry.checksum));
+                local.Type() == entry.Type() && local.name == entry.name && local.checksum != entry.checksum
+                && IsServed(local, folders)));
         }
 
         // One line for all, since a staged folder that was removed takes every file with it.
