@@ -89,6 +89,38 @@ public sealed class HostileCommitTests
         app.Log.TakeErrors();
     }
 
+    /// <summary>
+    /// A staged file is damaged after it arrived, while another entry still transfers: the commit checks it as it lies, installs
+    /// nothing, and the next update fetches it again.
+    /// </summary>
+    [Fact]
+    public void A_staged_file_damaged_before_the_commit_is_not_installed()
+    {
+        using var app = Installed();
+        var four = XFat.Instance.ToJson(pretty: false);
+        PublishRelease(app, 5);
+        var core = UpdateApp.PathOf(app.Published.OfType<XFat.Pack>().Single(pack => pack.name == "core"));
+        var release = new TaskCompletionSource();
+        app.Server.Script(core, Reply.Held(app.Server.Files[core], release.Task));
+        var staged = Path.Combine(app.Device.DataFolder, "fat.staged", "bundle", "other");
+        var update = app.StartUpdate();
+        app.RunUntil(() => File.Exists(staged));
+        File.WriteAllBytes(staged, new byte[new FileInfo(staged).Length]);
+        release.SetResult();
+        app.Finish(update);
+
+        Assert.Equal(Stage.Unknow, app.Reports[^1].Stage);
+        Assert.Contains("the staged file of other is not what arrived: its checksum is ", Assert.Single(app.Log.TakeErrors()));
+        Assert.Equal(four, XFat.Instance.ToJson(pretty: false));
+        Assert.False(File.Exists(staged));
+        Assert.Equal(("main 4", 1020004), (app.MainText(), app.StoredVersion));
+
+        Assert.Equal(Stage.Finish, app.Update());
+        Assert.Equal(["other"], app.TakeDownloads());
+        Assert.Equal(("main 5", 1020005), (app.MainText(), app.StoredVersion));
+        app.AssertIntact();
+    }
+
     /// <summary>Runs the two updates, and gives the data folder that they leave.</summary>
     private static (string Name, byte[] Bytes)[] TwoUpdatesAtOnce()
     {
