@@ -149,7 +149,7 @@ internal static class UpdateCommit
         Staging.ClearWay(staged, clear);
         if (File.Exists(staged)) return InstallPolicy.OfStaged(entry, staged) is { } refusal ? Describe(refusal) : null;
 
-        return IsInPlace(entry, path, folders) ? null : "it is gone";
+        return IsInPlace(entry, path, folders) ? null : "it is neither staged nor in its place as it arrived";
     }
 
     /// <summary>Whether an installed entry's file serves as it lists it: one of the app's own, or a download in its place.</summary>
