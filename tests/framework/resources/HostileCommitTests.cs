@@ -16,12 +16,110 @@ public sealed class HostileCommitTests
         AssertStarts(TwoUpdatesAtOnce(), previous: 5, next: 6);
 
     /// <summary>
+    /// A second update whose version check fails, or that the version service sends to the app's store, ends while the first
+    /// transfers: the first still ends as it must, and leaves the go-ahead that its driver reads as it ends.
+    /// </summary>
+    [Theory]
+    [InlineData("the version check fails", Stage.LagNet)]
+    [InlineData("a new app is offered", Stage.DownloadApk)]
+    public void A_second_update_that_fails_costs_the_first_nothing(string trick, Stage secondEnd)
+    {
+        using var app = Installed();
+        PublishRelease(app, 5);
+        var core = UpdateApp.PathOf(app.Published.OfType<XFat.Pack>().Single(pack => pack.name == "core"));
+        var release = new TaskCompletionSource();
+        app.Server.Script(core, Reply.Held(app.Server.Files[core], release.Task));
+        var (first, second) = (new List<Stage>(), new List<Stage>());
+        var one = app.StartTask(Updater.DoUpdate(0, (stage, _, _) => first.Add(stage)));
+        app.RunUntil(() => app.Server.TakeRequests().Contains(core));
+
+        var reply = trick.Contains("version check") ? Reply.Failing(503) : Reply.Of(
+            $$"""{ "MainVersion": 103, "SubVersion": 0, "ResRoot": "{{app.Server.Url}}", "server_env": "dev" }""");
+        app.Server.Script("version", reply);
+        var two = app.StartTask(Updater.DoUpdate(0, (stage, _, _) => second.Add(stage)));
+        app.RunUntil(() => two.IsDone);
+        Assert.False(Updater.success);
+        release.SetResult();
+        app.RunUntil(() => one.IsDone);
+
+        Assert.Equal((Stage.Finish, secondEnd), (first[^1], second.Last(stage => stage != Stage.None)));
+        Assert.True(Updater.success);
+        Assert.Equal(("main 5", 1020005), (app.MainText(), app.StoredVersion));
+        app.AssertIntact();
+        app.Log.TakeErrors();
+    }
+
+    /// <summary>
     /// The record meets a full disk; then the background download commits a pack of a sub-package, which saves the index. What
     /// it saves must be the index of the release that the device has.
     /// </summary>
     [Fact]
     public void A_commit_whose_record_is_not_written_leaves_the_index_in_memory_as_it_was() =>
         AssertStarts(RecordNotWritten(), previous: 4, next: 5);
+
+    /// <summary>
+    /// A restart stops the update while its commit writes on another thread. A record that meets a full disk still puts the index
+    /// in memory back; a commit that goes on is waited for by the next update, which finds the release in place.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_commit_that_a_restart_stops_is_put_back_or_waited_for(bool isRecordWritten)
+    {
+        using var app = Installed();
+        var before = XFat.Instance.ToJson(pretty: false);
+        PublishRelease(app, 5);
+        if (!isRecordWritten) app.FillDiskAt("fat.commit.new");
+        var update = app.StartUpdate();
+        app.RunUntil(() => !XFat.Instance.ToJson(pretty: false).SequenceEqual(before));
+        update.Stop();
+        Coroutines.StopAll();
+
+        if (!isRecordWritten)
+        {
+            Background.WaitForJobs();
+            app.Step();
+            Assert.Equal(before, XFat.Instance.ToJson(pretty: false));
+            File.Delete(app.Data("fat.commit.new"));
+        }
+
+        Assert.Equal(Stage.Finish, app.Update());
+        Assert.Equal(("main 5", 1020005), (app.MainText(), app.StoredVersion));
+        app.AssertIntact();
+        app.Log.TakeErrors();
+    }
+
+    /// <summary>
+    /// A staged file is damaged after it arrived, while another entry still transfers: the commit checks it as it lies, installs
+    /// nothing, and the next update fetches it again.
+    /// </summary>
+    [Fact]
+    public void A_staged_file_damaged_before_the_commit_is_not_installed()
+    {
+        using var app = Installed();
+        var four = XFat.Instance.ToJson(pretty: false);
+        PublishRelease(app, 5);
+        var core = UpdateApp.PathOf(app.Published.OfType<XFat.Pack>().Single(pack => pack.name == "core"));
+        var release = new TaskCompletionSource();
+        app.Server.Script(core, Reply.Held(app.Server.Files[core], release.Task));
+        var staged = Path.Combine(app.Device.DataFolder, "fat.staged", "bundle", "other");
+        var update = app.StartUpdate();
+        app.RunUntil(() => File.Exists(staged));
+        File.WriteAllBytes(staged, new byte[new FileInfo(staged).Length]);
+        release.SetResult();
+        app.Finish(update);
+
+        Assert.Equal(Stage.Unknow, app.Reports[^1].Stage);
+        Assert.Contains("the staged file of other is not what arrived: its checksum is ", Assert.Single(app.Log.TakeErrors()));
+        Assert.Equal(four, XFat.Instance.ToJson(pretty: false));
+        Assert.False(File.Exists(staged));
+        Assert.Equal(("main 4", 1020004), (app.MainText(), app.StoredVersion));
+
+        Assert.Equal(Stage.Finish, app.Update());
+        Assert.Equal(["other"], app.TakeDownloads());
+        Assert.Equal(("main 5", 1020005), (app.MainText(), app.StoredVersion));
+        app.AssertIntact();
+    }
 
     /// <summary>Runs the two updates, and gives the data folder that they leave.</summary>
     private static (string Name, byte[] Bytes)[] TwoUpdatesAtOnce()
@@ -84,12 +182,14 @@ public sealed class HostileCommitTests
     [InlineData("the staged main pack is damaged", true)]
     [InlineData("the staged folder is removed", false)]
     [InlineData("the staged folder is removed", true)]
+    [InlineData("the moved other pack is damaged", true)]
     public void Finishing_a_cut_off_commit_installs_only_what_is_sound(string trick, bool isFirstMoved)
     {
         var state = CutAtTheMoves(isFirstMoved);
         var staged = state.Where(file => file.Name.StartsWith("fat.staged")).ToArray();
+        var damaged = trick.Contains("moved") ? "bundle/other" : "fat.staged/bundle/core";
         state = trick.Contains("damaged")
-            ? [.. state.Select(file => file.Name == "fat.staged/bundle/core" ? (file.Name, new byte[file.Bytes.Length]) : file)]
+            ? [.. state.Select(file => file.Name == damaged ? (file.Name, new byte[file.Bytes.Length]) : file)]
             : [.. state.Except(staged)];
 
         using (var app = new UpdateApp())

@@ -4,11 +4,12 @@ namespace Zorvan;
 
 /// <summary>
 /// Keeps resource updates and the background download out of each other's way. An update clears the staging folder, writes its
-/// temporary files under the names of the entries and puts in place what it staged, so it waits until no other update runs and
-/// no entry of the background download is under way; a second update, such as one of a button pressed twice, then finds what
-/// the first brought. The background download starts no entry while an update waits or runs; its runs may share the folder,
-/// since each writes under a name of its own. An update whose task ends gives up its turn, and one that waits for an answer
-/// with no dialog left to give it, which can never go on, holds up nothing.
+/// temporary files under the names of the entries and puts in place what it staged, so it waits until no other update runs, no
+/// entry of the background download is under way and no commit whose task was stopped still moves its files; a second update,
+/// such as one of a button pressed twice, then finds what the first brought. The background download starts no entry while an
+/// update or such a commit waits or runs; its runs may share the folder, since each writes under a name of its own. An update
+/// whose task ends gives up its turn, and one that waits for an answer with no dialog left to give it, which can never go on,
+/// holds up nothing.
 /// </summary>
 internal sealed class StagingTurn : IDisposable
 {
@@ -31,7 +32,7 @@ internal sealed class StagingTurn : IDisposable
         updatesWaiting++;
         try
         {
-            while (IsUpdateUnderWay || entries > 0) yield return null;
+            while (IsUpdateUnderWay || entries > 0 || UpdateCommit.IsUnderWay) yield return null;
         }
         finally
         {
@@ -46,7 +47,7 @@ internal sealed class StagingTurn : IDisposable
     public static IEnumerator ForEntry(Action<StagingTurn, bool> taken)
     {
         var hasWaited = false;
-        for (; updatesWaiting > 0 || IsUpdateUnderWay; hasWaited = true) yield return null;
+        for (; updatesWaiting > 0 || IsUpdateUnderWay || UpdateCommit.IsUnderWay; hasWaited = true) yield return null;
 
         entries++;
         taken(new StagingTurn(isUpdate: false), hasWaited);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.ExceptionServices;
 using System.Text;
 
 namespace Zorvan;
@@ -36,31 +37,27 @@ internal static class UpdateCommit
         Saved(versionCode);
     }
 
+    /// <summary>The commit whose files are written and moved on another thread, if one is.</summary>
+    private static Aside? aside;
+
+    /// <summary>
+    /// Whether a commit writes and moves its files on another thread now; until it is over, no other commit or finish may begin.
+    /// On the main thread only.
+    /// </summary>
+    public static bool IsUnderWay => aside is { } work && !work.Settle();
+
     /// <summary>
     /// The same, with the files written and moved off the main thread, so that an update of many files does not hold one frame
     /// for seconds. Once the record is written, the rest is done even if the task is stopped, but for the version, which the next
-    /// start stores.
+    /// start stores; a record that is not written puts the index in memory back even then, as a restart stops the task.
     /// </summary>
     public static IEnumerator CommitAside(IReadOnlyCollection<XFat.Entry> entries, XFat.XFatInfo? unlisting, int? versionCode)
     {
-        var commit = Prepare(entries, unlisting, versionCode);
-        var writing = new BackgroundWork<bool>(() =>
-        {
-            commit.Write();
-            return true;
-        });
-        while (!writing.IsDone) yield return null;
+        var work = aside = new Aside(Prepare(entries, unlisting, versionCode));
+        Background.Run(work.Run, (_, _) => work.Settle());
+        while (!work.Settle()) yield return null;
 
-        try
-        {
-            writing.TakeResult();
-        }
-        catch
-        {
-            commit.PutBackUnlessRecorded();
-            throw;
-        }
-
+        if (work.Failure is { } failure) ExceptionDispatchInfo.Throw(failure);
         Saved(versionCode);
     }
 
@@ -152,8 +149,12 @@ internal static class UpdateCommit
         Staging.ClearWay(staged, clear);
         if (File.Exists(staged)) return InstallPolicy.OfStaged(entry, staged) is { } refusal ? Describe(refusal) : null;
 
-        return IsInPlace(entry, path, folders) ? null : "it is gone";
+        return IsInPlace(entry, path, folders) ? null : "it is neither staged nor in its place as it arrived";
     }
+
+    /// <summary>Whether an installed entry's file serves as it lists it: one of the app's own, or a download in its place.</summary>
+    private static bool IsServed(XFat.Entry local, HashSet<string> folders) => local.location != XFat.Location.Data
+        || (Updater.ResourcePath(local) is { } path && IsInPlace(local, path, folders));
 
     /// <summary>Whether the entry's own file, reached through no link, is in its place, as it arrived.</summary>
     private static bool IsInPlace(XFat.Entry entry, string path, HashSet<string> folders) =>
@@ -191,7 +192,8 @@ internal static class UpdateCommit
 
     /// <summary>
     /// Leaves out of the move each entry whose file is not fit, with its staged file, and lists in the index in its place the
-    /// entry that the device had, whose file was not replaced, or none; gives how many were left out.
+    /// entry that the device had when its file is still there as it lists it, or none: a file that moved and was damaged then
+    /// is neither the new one nor the old. Gives how many were left out.
     /// </summary>
     private static int LeaveOutFaulty(XFat.XFatInfo moved, XFat.XFatInfo index, XFat.XFatInfo? installed)
     {
@@ -205,7 +207,8 @@ internal static class UpdateCommit
             if (Staging.PathOf(entry) is { } staged) SafeFile.Delete(staged);
             Replace(moved, entry, null);
             Replace(index, entry, installed?.Entries.FirstOrDefault(local =>
-                local.Type() == entry.Type() && local.name == entry.name && local.checksum != entry.checksum));
+                local.Type() == entry.Type() && local.name == entry.name && local.checksum != entry.checksum
+                && IsServed(local, folders)));
         }
 
         // One line for all, since a staged folder that was removed takes every file with it.
@@ -332,6 +335,50 @@ internal static class UpdateCommit
         public void PutBackUnlessRecorded()
         {
             if (!isRecorded) Before.PutBack();
+        }
+    }
+
+    /// <summary>
+    /// A commit written on another thread. What follows it on the main thread is done by whoever looks first: the task that waits
+    /// for it, the report of the work, or a commit or a start that waits to begin, so that it is done even when the task is gone.
+    /// </summary>
+    private sealed class Aside(Pending commit)
+    {
+        private volatile bool isOver;
+        private bool isSettled;
+
+        /// <summary>What the write threw, once it is over.</summary>
+        public Exception? Failure { get; private set; }
+
+        /// <summary>On the other thread.</summary>
+        public bool Run()
+        {
+            try
+            {
+                commit.Write();
+            }
+            catch (Exception failure)
+            {
+                Failure = failure;
+            }
+            finally
+            {
+                isOver = true;
+            }
+
+            return true;
+        }
+
+        /// <summary>On the main thread: whether the write is over, and then the index in memory is as it must be.</summary>
+        public bool Settle()
+        {
+            if (!isOver) return false;
+            if (isSettled) return true;
+
+            isSettled = true;
+            if (Failure is not null) commit.PutBackUnlessRecorded();
+            if (aside == this) aside = null;
+            return true;
         }
     }
 }

@@ -21,13 +21,30 @@ public static partial class Updater
             yield break;
         }
 
-        var update = new ResourceUpdate(_newVersion, packageType, progressCallback);
-        yield return update.Run().Catching(failure => Fail(update.Describe(failure), failure, progressCallback));
+        yield return UpdateResource(_newVersion, packageType, progressCallback, failed: null);
     }
 
-    /// <summary>A commit that a start cut off is finished first, so that the version read next is that of the files.</summary>
+    /// <summary>The same, to the reply that a version check accepted.</summary>
+    /// <param name="failed">Hears a failure to write or unpack, after <see cref="success"/> is cleared.</param>
+    private static IEnumerator UpdateResource(
+        GameConfig.VersionInfo reply, int packageType, ProgressCallback progressCallback, Action? failed)
+    {
+        var update = new ResourceUpdate(reply, packageType, progressCallback);
+        yield return update.Run().Catching(failure =>
+        {
+            Fail(update.Describe(failure), failure, progressCallback);
+            failed?.Invoke();
+        });
+    }
+
+    /// <summary>
+    /// A commit that a start cut off is finished first, so that the version read next is that of the files; one whose task a
+    /// restart stopped while its files move on another thread is waited for, since it still moves them.
+    /// </summary>
     private static IEnumerator SettleLocalVersion()
     {
+        while (UpdateCommit.IsUnderWay) yield return null;
+
         UpdateCommit.FinishPending();
         yield return FetchLocalVersion();
     }

@@ -39,7 +39,11 @@ public static partial class Updater
         CheckDataIntegrity, Finish, DiskFull, LagNet, Unknow,
     }
 
-    /// <summary>Updates the base package (0), or fetches what is missing of the sub-packages up to the given one.</summary>
+    /// <summary>
+    /// Updates the base package (0), or fetches what is missing of the sub-packages up to the given one. It goes by its own version
+    /// check and its own outcome, and leaves <see cref="success"/> at that outcome as it ends: another update that runs meanwhile,
+    /// as a button pressed twice starts one, shares the statics, and its failure must not cost this one its end.
+    /// </summary>
     [Script]
     public static IEnumerator DoUpdate(int packageType, ProgressCallback progressCallback)
     {
@@ -54,36 +58,46 @@ public static partial class Updater
 
         PhoneUtility.OnEvent(2, "检查本地版本", 0, "");
         progressCallback(UpdateStage.LocalVersion, 0, "");
-        yield return Coroutines.Run(CheckUpdate(packageType, GameConfig.MakeVersionRequestUrl(), progressCallback));
-        if (!success)
+        (GameConfig.VersionInfo Reply, UpdateFlag Flag)? check = null;
+        yield return Coroutines.Run(CheckUpdate(packageType, GameConfig.MakeVersionRequestUrl(), progressCallback,
+            (reply, flag) => check = (reply, flag)));
+        if (check is not { } accepted)
         {
+            success = false;
             progressCallback(UpdateStage.LagNet, 0, "");
             yield break;
         }
 
         yield return Coroutines.Run(XRes.Initialize(progressCallback));
-        if (flag_ == UpdateFlag.Resource)
+        var isDone = true;
+        if (accepted.Flag == UpdateFlag.Resource)
         {
-            yield return Coroutines.Run(UpdateResource(packageType, progressCallback));
+            yield return Coroutines.Run(UpdateResource(accepted.Reply, packageType, progressCallback, () => isDone = false));
         }
-        else if (flag_ == UpdateFlag.Game)
+        else if (accepted.Flag == UpdateFlag.Game)
         {
             UpdateGame(progressCallback);
-            success = false;
+            isDone = false;
         }
         else
         {
             Staging.Discard();
         }
 
-        if (!success) yield break;
+        success = isDone;
+        if (!isDone) yield break;
 
         progressCallback(UpdateStage.Finish, 0.8f, "");
         yield return null;
     }
 
     /// <summary>Sets <see cref="success"/> and <see cref="flag_"/> if a readable reply comes in time.</summary>
-    public static IEnumerator CheckUpdate(int packageType, string url, ProgressCallback progressCallback)
+    public static IEnumerator CheckUpdate(int packageType, string url, ProgressCallback progressCallback) =>
+        CheckUpdate(packageType, url, progressCallback, accepted: null);
+
+    /// <param name="accepted">Hears the reply of this check and what it offers, when it is readable and in time.</param>
+    private static IEnumerator CheckUpdate(
+        int packageType, string url, ProgressCallback progressCallback, Action<GameConfig.VersionInfo, UpdateFlag>? accepted)
     {
         flag_ = UpdateFlag.None;
         PhoneUtility.OnEvent(3, "检查更新版本", 0, "");
@@ -107,7 +121,7 @@ public static partial class Updater
         yield return null;
 
         if (request.Error is not null) Log.Error($"Updater.CheckUpdate failed. url:{Addresses.Bare(url)} error:{request.Error}");
-        else if (ReadReply(request.Text) is { } reply) Accept(reply, packageType);
+        else if (ReadReply(request.Text) is { } reply) accepted?.Invoke(reply, Accept(reply, packageType));
         progressCallback(UpdateStage.FetchVersion, 0.5f, "");
     }
 
@@ -172,7 +186,7 @@ public static partial class Updater
         return _newVersion;
     }
 
-    private static void Accept(GameConfig.VersionInfo reply, int packageType)
+    private static UpdateFlag Accept(GameConfig.VersionInfo reply, int packageType)
     {
         PublishSetting.LogVerbose(
             $"Updater get new version info: {reply.GetVersion()} Main({reply.MainVersion}) Sub({reply.SubVersion})");
@@ -182,5 +196,6 @@ public static partial class Updater
         success = true;
         PublishSetting.LogVerbose($"FatSumGroup [android({reply.FatChecksumGroup.android}), ios({reply.FatChecksumGroup.ios})]");
         PublishSetting.LogVerbose($"Updater.CheckUpdate {reply.versionJson}");
+        return flag_;
     }
 }
