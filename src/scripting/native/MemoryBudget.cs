@@ -113,14 +113,33 @@ internal unsafe struct MemoryBudget
     private static void* Allocate(void* data, void* block, nuint oldSize, nuint newSize)
     {
         var budget = (MemoryBudget*)data;
-        if (newSize == 0) return block == null ? null : budget->Free(block, oldSize);
+        if (newSize == 0)
+        {
+            if (block == null) return null;
 
-        var growth = (long)newSize - (block == null ? 0 : (long)oldSize);
-        if (growth > budget->Limit - budget->Used && growth > 0 && budget->MayRefuse()) return null;
-        if (block == null && oldSize == ThreadTag) budget->threadSize = newSize;
+            // The common free, of a block that is no thread's while nothing holds frees back, takes no call.
+            Volatile.Write(ref budget->isFreeing, 1);
+            if (Volatile.Read(ref budget->isHeld) != 0 || oldSize == budget->threadSize) return budget->Free(block, oldSize);
+
+            budget->next(budget->nextData, block, oldSize, 0);
+            budget->Used -= (long)oldSize;
+            Volatile.Write(ref budget->isFreeing, 0);
+            return null;
+        }
+
+        long growth;
+        if (block != null) growth = (long)newSize - (long)oldSize;
+        else
+        {
+            growth = (long)newSize;
+            if (oldSize == ThreadTag) budget->threadSize = newSize;
+        }
+
+        var used = budget->Used;
+        if (growth > budget->Limit - used && growth > 0 && budget->MayRefuse()) return null;
 
         var moved = budget->next(budget->nextData, block, oldSize, newSize);
-        if (moved != null) budget->Used += growth;
+        if (moved != null) budget->Used = used + growth;
         return moved;
     }
 
@@ -128,11 +147,13 @@ internal unsafe struct MemoryBudget
     /// Lua's own code may be refused, and so may a finalizer's, which Lua runs in a protected call of its own, even inside the
     /// host's calls; a host function that a finalizer calls may not.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private readonly bool MayRefuse() => mayRefuse != 0 || isHostInFinalizer == 0 && IsFinalizing();
 
     private readonly bool IsFinalizing() => CollectorState(state, IsCollectorRunning) < 0;
 
     /// <summary>Each side says what it does before it looks at the other, and a free gives way to a hold.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
     private void* Free(void* block, nuint size)
     {
         while (true)
