@@ -1,0 +1,21 @@
+using System.Runtime.InteropServices;
+
+namespace Zorvan.Scripting;
+
+/// <summary>
+/// The common path of <see cref="MemoryBudget"/>'s allocator built as native code (budget.c), where the build found a C
+/// compiler. Lua then takes and frees most blocks without a transition into the runtime, which costs more than the work.
+/// </summary>
+internal static unsafe class NativeAllocator
+{
+    /// <summary>The native allocator, or null where it was not built, and Lua calls the host's for every block.</summary>
+    public static readonly delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> Path = Load();
+
+    private static delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> Load()
+    {
+        if (!NativeLibrary.TryLoad("zorvan_budget", typeof(NativeAllocator).Assembly, null, out var library)) return null;
+        if (!NativeLibrary.TryGetExport(library, "zorvan_budget_allocate", out var allocate)) return null;
+
+        return (delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*>)allocate;
+    }
+}
