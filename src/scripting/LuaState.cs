@@ -169,6 +169,9 @@ public sealed unsafe class LuaState : IDisposable
 
     internal MemoryBudget* Budget => budget;
 
+    /// <summary>Has the host's own allocator take every block from now on, as where the native one was not built.</summary>
+    internal void UseHostAllocator() => MemoryBudget.UseHostAllocator(budget);
+
     internal bool IsStopRequested() => StopRequested?.Invoke() == true;
 
     /// <summary>From any thread: the number of the outermost call under way, or 0 between calls.</summary>

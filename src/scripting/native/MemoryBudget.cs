@@ -60,6 +60,9 @@ internal unsafe struct MemoryBudget
         return budget;
     }
 
+    /// <summary>Has this allocator take every block from now on, as where the native one was not built.</summary>
+    public static void UseHostAllocator(MemoryBudget* budget) => lua_setallocf(budget->state, budget->host, budget);
+
     /// <summary>The budget of the state to which the thread belongs.</summary>
     public static MemoryBudget* Of(nint thread)
     {

@@ -11,6 +11,8 @@ internal static unsafe class NativeAllocator
     /// <summary>The native allocator, or null where it was not built, and Lua calls the host's for every block.</summary>
     public static readonly delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> Path = Load();
 
+    public static bool IsLoaded => Path != null;
+
     private static delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> Load()
     {
         if (!NativeLibrary.TryLoad("zorvan_budget", typeof(NativeAllocator).Assembly, null, out var library)) return null;
