@@ -4,12 +4,17 @@
  * other block while the state stays within its limit. Everything else (a thread's block, a held free, a block past the
  * limit) goes to the host's allocator, MemoryBudget.Allocate, which decides as it always does.
  *
- * It reads the first fields of MemoryBudget (MemoryBudget.cs), which keeps them in this order.
+ * It reads the first fields of MemoryBudget (MemoryBudget.cs), which keeps them in this order. The allocator that Lua gives a
+ * state of luaL_newstate, the only kind that the host makes, is realloc and free: this calls them itself, which saves a call
+ * on every block, and the host's allocator goes through that one, on the same heap.
  */
 #include <stddef.h>
 #include <stdint.h>
+#include <stdlib.h>
 
 typedef void *(*allocator)(void *data, void *block, size_t old_size, size_t new_size);
+
+#define unlikely(condition) __builtin_expect(!!(condition), 0)
 
 struct budget {
     int64_t used;
@@ -40,10 +45,10 @@ exported void *zorvan_budget_allocate(void *data, void *block, size_t old_size, 
         /* As the host's own path does: say that a free is under way before looking for a hold. The other side's
            process-wide barrier orders the two, so neither needs a fence here. */
         __atomic_store_n(&budget->is_freeing, 1, __ATOMIC_RELEASE);
-        if (__atomic_load_n(&budget->is_held, __ATOMIC_ACQUIRE) != 0 || old_size == budget->thread_size)
+        if (unlikely(__atomic_load_n(&budget->is_held, __ATOMIC_ACQUIRE) != 0 || old_size == budget->thread_size))
             return budget->host(data, block, old_size, 0);
 
-        budget->next(budget->next_data, block, old_size, 0);
+        free(block);
         budget->used -= (int64_t)old_size;
         __atomic_store_n(&budget->is_freeing, 0, __ATOMIC_RELEASE);
         return NULL;
@@ -51,13 +56,13 @@ exported void *zorvan_budget_allocate(void *data, void *block, size_t old_size, 
 
     int64_t growth;
     if (block != NULL) growth = (int64_t)new_size - (int64_t)old_size;
-    else if (old_size == thread_tag) return budget->host(data, block, old_size, new_size);
+    else if (unlikely(old_size == thread_tag)) return budget->host(data, block, old_size, new_size);
     else growth = (int64_t)new_size;
 
     int64_t used = budget->used;
-    if (growth > 0 && growth > budget->limit - used) return budget->host(data, block, old_size, new_size);
+    if (unlikely(growth > 0 && growth > budget->limit - used)) return budget->host(data, block, old_size, new_size);
 
-    void *moved = budget->next(budget->next_data, block, old_size, new_size);
+    void *moved = realloc(block, new_size);
     if (moved != NULL) budget->used = used + growth;
     return moved;
 }
