@@ -99,7 +99,6 @@ public class MemoryLimitTests : ScriptTest
 
         Assert.InRange(most, 0, Lua.MemoryLimit + (1 << 20));
     }
-
 }
 
 /// <summary>The same, with the host's own allocator alone, which serves where no C compiler was found.</summary>

@@ -16,7 +16,7 @@ internal unsafe struct MemoryBudget
     /// <summary>Lua's type tag of a thread, which it gives the allocator as the old size of a new one.</summary>
     private const nuint ThreadTag = 8;
 
-    // The native allocator (budget.c) reads the fields up to host, in this order.
+    // The native allocator (budget.c) reads the fields up to host, in this order; see SharedFields.
     public long Used;
 
     public long Limit;
@@ -58,6 +58,18 @@ internal unsafe struct MemoryBudget
         budget->host = &Allocate;
         lua_setallocf(state, NativeAllocator.Path != null ? NativeAllocator.Path : budget->host, budget);
         return budget;
+    }
+
+    /// <summary>The place in bytes of each field that the native allocator reads, in its order.</summary>
+    public static long[] SharedFields()
+    {
+        MemoryBudget budget;
+        var at = (byte*)&budget;
+        return
+        [
+            (byte*)&budget.Used - at, (byte*)&budget.Limit - at, (byte*)&budget.isFreeing - at, (byte*)&budget.isHeld - at,
+            (byte*)&budget.threadSize - at, (byte*)&budget.next - at, (byte*)&budget.nextData - at, (byte*)&budget.host - at,
+        ];
     }
 
     /// <summary>Has this allocator take every block from now on, as where the native one was not built.</summary>

@@ -8,7 +8,10 @@ namespace Zorvan.Scripting;
 /// </summary>
 internal static unsafe class NativeAllocator
 {
-    /// <summary>The native allocator, or null where it was not built, and Lua calls the host's for every block.</summary>
+    /// <summary>
+    /// The native allocator, or null where it was not built or reads the budget otherwise than the host lays it out, and Lua
+    /// calls the host's for every block.
+    /// </summary>
     public static readonly delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> Path = Load();
 
     public static bool IsLoaded => Path != null;
@@ -17,6 +20,16 @@ internal static unsafe class NativeAllocator
     {
         if (!NativeLibrary.TryLoad("zorvan_budget", typeof(NativeAllocator).Assembly, null, out var library)) return null;
         if (!NativeLibrary.TryGetExport(library, "zorvan_budget_allocate", out var allocate)) return null;
+        if (!NativeLibrary.TryGetExport(library, "zorvan_budget_field", out var place)) return null;
+
+        var field = (delegate* unmanaged[Cdecl]<int, nuint>)place;
+        var fields = MemoryBudget.SharedFields();
+        for (var index = 0; index < fields.Length; index++)
+        {
+            if (field(index) != (nuint)fields[index]) return null;
+        }
+
+        if (field(fields.Length) != nuint.MaxValue) return null;
 
         return (delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*>)allocate;
     }

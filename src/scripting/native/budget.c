@@ -4,9 +4,10 @@
  * other block while the state stays within its limit. Everything else (a thread's block, a held free, a block past the
  * limit) goes to the host's allocator, MemoryBudget.Allocate, which decides as it always does.
  *
- * It reads the first fields of MemoryBudget (MemoryBudget.cs), which keeps them in this order. The allocator that Lua gives a
- * state of luaL_newstate, the only kind that the host makes, is realloc and free: this calls them itself, which saves a call
- * on every block, and the host's allocator goes through that one, on the same heap.
+ * It reads the first fields of MemoryBudget (MemoryBudget.cs), which keeps them in this order; the host compares their
+ * places with zorvan_budget_field's before it lets Lua call this. The allocator that Lua gives a state of luaL_newstate, the
+ * only kind that the host makes, is realloc and free: this calls them itself, which saves a call on every block, and the
+ * host's allocator goes through that one, on the same heap.
  */
 #include <stddef.h>
 #include <stdint.h>
@@ -35,6 +36,17 @@ enum { thread_tag = 8 };
 #else
 #define exported __attribute__((visibility("default")))
 #endif
+
+/* The place in bytes of each field of struct budget, in order, and SIZE_MAX past the last. */
+exported size_t zorvan_budget_field(int32_t field)
+{
+    static const size_t places[] = {
+        offsetof(struct budget, used),        offsetof(struct budget, limit),     offsetof(struct budget, is_freeing),
+        offsetof(struct budget, is_held),     offsetof(struct budget, thread_size), offsetof(struct budget, next),
+        offsetof(struct budget, next_data),   offsetof(struct budget, host),
+    };
+    return field >= 0 && (size_t)field < sizeof places / sizeof places[0] ? places[field] : SIZE_MAX;
+}
 
 exported void *zorvan_budget_allocate(void *data, void *block, size_t old_size, size_t new_size)
 {
