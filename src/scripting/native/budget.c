@@ -55,8 +55,10 @@ exported void *zorvan_budget_allocate(void *data, void *block, size_t old_size, 
         if (block == NULL) return NULL;
 
         /* As the host's own path does: say that a free is under way before looking for a hold. The other side's
-           process-wide barrier orders the two, so neither needs a fence here. */
+           process-wide barrier orders the two for the processor; C lets a compiler read before it writes, which the
+           signal fence forbids without an instruction. */
         __atomic_store_n(&budget->is_freeing, 1, __ATOMIC_RELEASE);
+        __atomic_signal_fence(__ATOMIC_SEQ_CST);
         if (unlikely(__atomic_load_n(&budget->is_held, __ATOMIC_ACQUIRE) != 0 || old_size == budget->thread_size))
             return budget->host(data, block, old_size, 0);
 
