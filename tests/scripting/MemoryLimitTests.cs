@@ -25,6 +25,35 @@ public class MemoryLimitTests : ScriptTest
         Assert.Equal("3 xxx", Show("return Keeper.Add(1, 2), ('x'):rep(3)"));
     }
 
+    [Theory]
+    [InlineData("local s = 'x' while true do s = s .. s end")]
+    [InlineData("for i = 1, 3000 do t[i] = ('x'):rep(i) end for i = 1, 3000 do t[i] = nil end collectgarbage() "
+        + "while true do t[#t + 1] = {} end")]
+    [InlineData("while true do t[#t + 1] = coroutine.wrap(function() coroutine.yield() end) t[#t]() end")]
+    [InlineData("local co = coroutine.wrap(function() local u = {} while true do u[#u + 1] = ('y'):rep(999) .. #u end end) co()")]
+    public void What_the_state_holds_is_counted_to_the_byte_through_refusals_and_frees(string hoard)
+    {
+        Lua.MemoryLimit = SmallLimit;
+
+        Assert.Equal("false not enough memory", Show($"t = {{}} return pcall(function() {hoard} end)"));
+        Assert.Equal(HeldByLua(), Lua.MemoryUsed);
+
+        Lua["t"] = null;
+        Lua.CollectGarbage();
+        Lua.UseHostAllocator();
+        Lua.Run("t = {} for i = 1, 1000 do t[i] = coroutine.create(print) end t = nil collectgarbage()");
+        Assert.Equal(HeldByLua(), Lua.MemoryUsed);
+    }
+
+    /// <summary>What Lua itself counts of the sizes that it gives its allocator.</summary>
+    private long HeldByLua()
+    {
+        var stack = Lua.Enter();
+        var held = LuaApi.lua_gc(stack.Thread, LuaApi.CountKilobytes) * 1024L + LuaApi.lua_gc(stack.Thread, LuaApi.CountRemainder);
+        Lua.Leave(LuaApi.lua_gettop(stack.Thread));
+        return held;
+    }
+
     [Fact]
     public void A_coroutine_that_takes_nothing_runs_on_past_a_limit_lowered_under_it()
     {
