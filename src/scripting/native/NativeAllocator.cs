@@ -18,7 +18,9 @@ internal static unsafe class NativeAllocator
 
     private static delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> Load()
     {
-        if (!NativeLibrary.TryLoad("zorvan_budget", typeof(NativeAllocator).Assembly, null, out var library)) return null;
+        // Only the copy that the build put beside this assembly, never one of the system's of the same name.
+        var beside = DllImportSearchPath.AssemblyDirectory;
+        if (!NativeLibrary.TryLoad("zorvan_budget", typeof(NativeAllocator).Assembly, beside, out var library)) return null;
         if (!NativeLibrary.TryGetExport(library, "zorvan_budget_allocate", out var allocate)) return null;
         if (!NativeLibrary.TryGetExport(library, "zorvan_budget_field", out var place)) return null;
 
