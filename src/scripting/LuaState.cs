@@ -30,8 +30,11 @@ public sealed unsafe class LuaState : IDisposable
     private StopGuard? stopGuard;
     private int depth;
 
-    /// <summary>How many outermost calls into the scripts have begun, by which the stop check tells one call from the next.</summary>
-    private long calls;
+    /// <summary>
+    /// Counts each start and each end of an outermost call into the scripts, so that it is odd while one is under way, and
+    /// the stop check tells one call from the next by it.
+    /// </summary>
+    private long callMarks;
 
     public LuaState(params ReadOnlySpan<IScriptBindings> bindings)
     {
@@ -169,10 +172,13 @@ public sealed unsafe class LuaState : IDisposable
 
     internal MemoryBudget* Budget => budget;
 
+    /// <summary>Has the host's own allocator take every block from now on, as where the native one was not built.</summary>
+    internal void UseHostAllocator() => MemoryBudget.UseHostAllocator(budget);
+
     internal bool IsStopRequested() => StopRequested?.Invoke() == true;
 
-    /// <summary>From any thread: the number of the outermost call under way, or 0 between calls.</summary>
-    internal long CallUnderWay() => Volatile.Read(ref depth) > 0 ? Volatile.Read(ref calls) : 0;
+    /// <summary>From any thread: a number of the outermost call under way, which the next one never has, or 0 between calls.</summary>
+    internal long CallUnderWay() => Volatile.Read(ref callMarks) is var marks && (marks & 1) != 0 ? marks : 0;
 
     /// <summary>Starts work on the main stack; <see cref="Leave"/> takes the stack's height at this moment.</summary>
     internal LuaStack Enter()
@@ -182,18 +188,21 @@ public sealed unsafe class LuaState : IDisposable
         var stack = new LuaStack(this, mainThread);
         stack.Reserve();
         if (References.HasDropped) References.ReleaseDropped(mainThread);
-        if (depth == 0) Volatile.Write(ref calls, calls + 1);
-        Volatile.Write(ref depth, depth + 1);
-        if (depth == 1 && stopGuard is not null && IsStopRequested()) stopGuard.ArmNow();
+        if (depth++ == 0)
+        {
+            Volatile.Write(ref callMarks, callMarks + 1);
+            if (StopRequested is not null && stopGuard is not null && IsStopRequested()) stopGuard.ArmNow();
+        }
+
         return stack;
     }
 
     internal void Leave(int height)
     {
         lua_settop(mainThread, height);
-        Volatile.Write(ref depth, depth - 1);
-        if (depth > 0) return;
+        if (--depth > 0) return;
 
+        Volatile.Write(ref callMarks, callMarks + 1);
         stopGuard?.Disarm();
         if (IsDisposed) Close();
     }

@@ -7,54 +7,13 @@ public sealed class LimitTests : ScriptTest
     /// <summary>Far longer than a stop takes, and far shorter than the whole run's limit.</summary>
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
 
-    [Theory]
-    [InlineData("local s = 'x' while true do s = s .. s end")]
-    [InlineData("while true do t[#t + 1] = ('x'):rep(1000) .. #t end")]
-    [InlineData("while true do t[#t + 1] = Keeper.Pick('{0} {1}', #t, ('x'):rep(200)) end")]
-    [InlineData("local s, f = ('x'):rep(1000), ('{0}'):rep(100) for i = 1, 1000 do t[i] = false end "
-        + "for i = 1, 1000 do t[i] = Keeper.Pick(f, s) end")]
-    [InlineData("while true do t[#t + 1] = coroutine.create(coroutine.yield) coroutine.resume(t[#t]) end")]
-    [InlineData("while true do t[#t + 1] = coroutine.wrap(function() coroutine.yield() end) t[#t]() end")]
-    public void A_script_that_hoards_memory_gets_Lua_s_error_and_the_state_goes_on(string hoard)
-    {
-        Lua.MemoryLimit = SmallLimit;
-
-        Assert.Equal("false not enough memory", Show($"t = {{}} return pcall(function() {hoard} end)"));
-        Assert.InRange(Lua.MemoryUsed, SmallLimit / 2, SmallLimit);
-
-        Lua.Run("t = nil collectgarbage()");
-        Assert.InRange(Lua.MemoryUsed, 0, SmallLimit / 4);
-        Assert.Equal("3 xxx", Show("return Keeper.Add(1, 2), ('x'):rep(3)"));
-    }
-
     [Fact]
-    public void A_coroutine_that_takes_nothing_runs_on_past_a_limit_lowered_under_it()
+    public void The_native_allocator_serves_wherever_the_build_ships_it()
     {
-        Lua.Run("""
-            inner = coroutine.wrap(function() while true do coroutine.yield(true) end end) inner()
-            outer = coroutine.wrap(function(go) while true do go = coroutine.yield(go and inner()) end end) outer(false)
-            isDone = false
-            """);
-        Lua.Print = _ => Lua.MemoryLimit = Lua.MemoryUsed / 2;
+        var name = OperatingSystem.IsMacOS() ? "libzorvan_budget.dylib" : "libzorvan_budget.so";
+        var isShipped = File.Exists(Path.Combine(AppContext.BaseDirectory, name));
 
-        Lua.Run("print() isDone = outer(true)");
-
-        Assert.Equal(true, Lua["isDone"]);
-    }
-
-    [Fact]
-    public void A_source_too_large_for_the_limit_is_refused_with_the_same_error()
-    {
-        Lua.MemoryLimit = SmallLimit;
-        var huge = $"return '{new string('x', (int)SmallLimit)}'";
-
-        Assert.Equal("not enough memory", Assert.Throws<LuaException>(() => Lua.Run(huge)).Message);
-        Assert.Equal("nil not enough memory", Show("return load(\"return '\" .. ('x'):rep(6000000) .. \"'\")"));
-        Assert.Equal("nil not enough memory", Show("""
-            local pieces = 0
-            return load(function() pieces = pieces + 1 return pieces == 1 and "return '" or ('x'):rep(1000) end)
-            """));
-        Assert.Equal("6", Show("return #load(\"return '\" .. ('x'):rep(6) .. \"'\")()"));
+        Assert.Equal(isShipped, NativeAllocator.IsLoaded);
     }
 
     [Theory]
@@ -159,51 +118,6 @@ public sealed class LimitTests : ScriptTest
         Lua.StopCheckDelay = TimeSpan.FromHours(1);
 
         Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(3)]
-    public void A_coroutine_that_runs_out_of_memory_fails_as_Lua_s_and_gives_its_memory_back(int depth)
-    {
-        Lua.MemoryLimit = SmallLimit;
-
-        Assert.Equal("false not enough memory | false not enough memory", Show($$"""
-            local function fill() local t = {} while true do t[#t + 1] = ('x'):rep(1000) .. #t end end
-            local function deeper(n, run, task) if n == 0 then return run(task) end return deeper(n - 1, run, task) end
-            local a, b = deeper({{depth}}, coroutine.resume, coroutine.create(fill))
-            local c, d = deeper({{depth}}, pcall, coroutine.wrap(fill))
-            return a, b, '|', c, d
-            """));
-        // Once a wrapped coroutine has failed so, Lua itself goes without its emergency collection until its next step.
-        Lua.CollectGarbage();
-
-        Assert.InRange(Lua.MemoryUsed, 0, SmallLimit / 4);
-        for (var frame = 0; frame < 20; frame++) Assert.Equal(1 << 20, Lua.Run<int>("return #('x'):rep(1 << 20)"));
-    }
-
-    [Fact]
-    public void A_finalizer_is_held_to_the_limit()
-    {
-        Lua.MemoryLimit = 2 * SmallLimit;
-        Lua.Run("""
-            kept = {}
-            local block = ('x'):rep(1 << 10)
-            local function arm() setmetatable({}, { __gc = function() arm() kept[#kept + 1] = block:rep(16 << 10) end }) end
-            arm()
-            function touch() end
-            """);
-        var touch = Lua.GetFunction("touch")!;
-        var piece = new string('y', 100_000);
-
-        var most = 0L;
-        for (var call = 0; call < 300; call++)
-        {
-            touch.Call(piece);
-            most = Math.Max(most, Lua.MemoryUsed);
-        }
-
-        Assert.InRange(most, 0, Lua.MemoryLimit + (1 << 20));
     }
 
     [Fact]

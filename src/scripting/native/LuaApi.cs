@@ -82,9 +82,14 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void lua_rawset(nint state, int index);
     [DllImport(Library)] public static extern void lua_rawseti(nint state, int index, long key);
 
-    public static int lua_pcallk(nint state, int arguments, int results, int handler, nint context, nint continuation)
+    public static int lua_pcallk(nint state, int arguments, int results, int handler, nint context, nint continuation) =>
+        ProtectedCall(MemoryBudget.Of(state), state, arguments, results, handler, context, continuation);
+
+    /// <summary>As <see cref="lua_pcallk"/>, for a caller that has the state's budget at hand.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int ProtectedCall(
+        MemoryBudget* budget, nint state, int arguments, int results, int handler, nint context = 0, nint continuation = 0)
     {
-        var budget = MemoryBudget.Of(state);
         var was = budget->EnterLua();
         var status = PCall(state, arguments, results, handler, context, continuation);
         budget->Restore(was);

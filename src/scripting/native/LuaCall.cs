@@ -1,7 +1,7 @@
 namespace Zorvan.Scripting;
 
 /// <summary>One protected call of a script function. The default value is the call of a dead handle, and does nothing.</summary>
-internal readonly ref struct LuaCall
+internal readonly unsafe ref struct LuaCall
 {
     private readonly StackScope scope;
 
@@ -33,7 +33,8 @@ internal readonly ref struct LuaCall
         if (!scope.IsOpen) return false;
 
         var stack = scope.Stack;
-        if (lua_pcallk(stack.Thread, stack.Count - HandlerIndex - 1, results, HandlerIndex, 0, 0) != 0) throw Failure(stack);
+        var arguments = stack.Count - HandlerIndex - 1;
+        if (ProtectedCall(stack.State.Budget, stack.Thread, arguments, results, HandlerIndex) != 0) throw Failure(stack);
         return true;
     }
 

@@ -16,9 +16,22 @@ internal unsafe struct MemoryBudget
     /// <summary>Lua's type tag of a thread, which it gives the allocator as the old size of a new one.</summary>
     private const nuint ThreadTag = 8;
 
+    // The native allocator (budget.c) reads the fields up to host, in this order; see SharedFields.
     public long Used;
 
     public long Limit;
+
+    /// <summary>Not 0 while Lua frees a block, and while another thread holds frees back.</summary>
+    private int isFreeing, isHeld;
+
+    /// <summary>The bytes of a thread's block, once Lua has made one.</summary>
+    private nuint threadSize;
+
+    private delegate* unmanaged[Cdecl, SuppressGCTransition]<void*, void*, nuint, nuint, void*> next;
+    private void* nextData;
+
+    /// <summary>This allocator, to which the native one leaves every block that needs a decision.</summary>
+    private delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> host;
 
     /// <summary>The coroutines that the state holds, by their blocks.</summary>
     public ThreadSet Threads;
@@ -29,15 +42,7 @@ internal unsafe struct MemoryBudget
     /// <summary>Not 0 while the innermost host function was called by a finalizer.</summary>
     private int isHostInFinalizer;
 
-    /// <summary>Not 0 while Lua frees a block, and while another thread holds frees back.</summary>
-    private int isFreeing, isHeld;
-
-    /// <summary>The bytes of a thread's block, once Lua has made one.</summary>
-    private nuint threadSize;
-
     private nint state;
-    private delegate* unmanaged[Cdecl, SuppressGCTransition]<void*, void*, nuint, nuint, void*> next;
-    private void* nextData;
 
     /// <summary>Puts a budget between the state and the allocator that it was made with, and counts what it holds already.</summary>
     public static MemoryBudget* Install(nint state, long limit)
@@ -50,9 +55,25 @@ internal unsafe struct MemoryBudget
         budget->state = state;
         budget->Limit = limit;
         budget->Used = lua_gc(state, CountKilobytes) * 1024L + lua_gc(state, CountRemainder);
-        lua_setallocf(state, &Allocate, budget);
+        budget->host = &Allocate;
+        lua_setallocf(state, NativeAllocator.Path != null ? NativeAllocator.Path : budget->host, budget);
         return budget;
     }
+
+    /// <summary>The place in bytes of each field that the native allocator reads, in its order.</summary>
+    public static long[] SharedFields()
+    {
+        MemoryBudget budget;
+        var at = (byte*)&budget;
+        return
+        [
+            (byte*)&budget.Used - at, (byte*)&budget.Limit - at, (byte*)&budget.isFreeing - at, (byte*)&budget.isHeld - at,
+            (byte*)&budget.threadSize - at, (byte*)&budget.next - at, (byte*)&budget.nextData - at, (byte*)&budget.host - at,
+        ];
+    }
+
+    /// <summary>Has this allocator take every block from now on, as where the native one was not built.</summary>
+    public static void UseHostAllocator(MemoryBudget* budget) => lua_setallocf(budget->state, budget->host, budget);
 
     /// <summary>The budget of the state to which the thread belongs.</summary>
     public static MemoryBudget* Of(nint thread)

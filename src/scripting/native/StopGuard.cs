@@ -94,11 +94,15 @@ internal sealed unsafe class StopGuard : IDisposable
         }
     }
 
-    /// <summary>On the main thread, once the outermost call into the scripts has returned.</summary>
+    /// <summary>On the main thread, once the outermost call into the scripts has returned; most calls find nothing armed.</summary>
     public void Disarm()
     {
-        if (!IsArmed) return;
+        if (IsArmed) DisarmAllNow();
+    }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void DisarmAllNow()
+    {
         lock (arming) DisarmAll();
     }
 
