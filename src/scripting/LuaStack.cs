@@ -94,7 +94,7 @@ public readonly unsafe ref struct LuaStack
 
     internal void Reserve()
     {
-        if (lua_checkstack(Thread, Headroom) == 0) throw new LuaException("stack overflow");
+        if (MemoryBudget.CheckStack(State.Budget, Thread, Headroom) == 0) throw new LuaException("stack overflow");
     }
 
     internal void Pop(int count = 1) => lua_settop(Thread, -count - 1);

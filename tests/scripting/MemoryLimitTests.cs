@@ -45,6 +45,59 @@ public class MemoryLimitTests : ScriptTest
         Assert.Equal(HeldByLua(), Lua.MemoryUsed);
     }
 
+    /// <summary>
+    /// The stop check reaches coroutines through the state's set of them, so one that Lua frees must leave it, on whichever
+    /// allocator frees it, or the check would touch freed memory.
+    /// </summary>
+    [Fact]
+    public unsafe void Coroutines_that_Lua_frees_leave_the_set_that_the_stop_check_reaches()
+    {
+        Lua.Run("""
+            kept = {}
+            for i = 1, 3000 do
+                local c = coroutine.create(function() coroutine.yield() end)
+                coroutine.resume(c)
+                if i % 100 == 0 then kept[#kept + 1] = c end
+            end
+            collectgarbage()
+            """);
+
+        Assert.Equal(30, CoroutinesInTheSet());
+
+        Lua.Run("kept = nil collectgarbage()");
+        Assert.Equal(0, CoroutinesInTheSet());
+    }
+
+    private unsafe int CoroutinesInTheSet()
+    {
+        var threads = Lua.Budget->Threads;
+        return Enumerable.Range(0, threads.Capacity).Count(place => threads.At(place) != 0);
+    }
+
+    /// <summary>
+    /// The host's calls grow Lua's stacks wherever they go deep, and the native allocator serves those from managed code:
+    /// at the limit they are served, or the script gets Lua's error, and the state goes on.
+    /// </summary>
+    [Fact]
+    public void Host_calls_that_grow_the_stacks_at_the_limit_leave_the_state_sound()
+    {
+        Lua.MemoryLimit = SmallLimit;
+
+        Assert.Equal("true 2 | 2", Show("""
+            local function dig(n)
+                if n == 0 then return #Keeper.Path({ Vector3(1, 2, 3), Vector3(4, 5, 6) }) end
+                return Keeper.Apply(function() return dig(n - 1) end, 1)
+            end
+            local hoard = {}
+            pcall(function() while true do hoard[#hoard + 1] = ('x'):rep(1000) .. #hoard end end)
+            local ok, found = pcall(dig, 150)
+            local held = ok or found == "not enough memory"
+            hoard = nil
+            collectgarbage()
+            return held, ok and found or 2, '|', dig(150)
+            """));
+    }
+
     /// <summary>What Lua itself counts of the sizes that it gives its allocator.</summary>
     private long HeldByLua()
     {

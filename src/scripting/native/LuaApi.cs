@@ -59,6 +59,8 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void luaL_openlibs(nint state);
     [DllImport(Library)] public static extern void lua_close(nint state);
     [DllImport(Library)] public static extern int lua_checkstack(nint state, int count);
+    [DllImport(Library, EntryPoint = "lua_checkstack"), SuppressGCTransition]
+    public static extern int CheckStackInPlace(nint state, int count);
     [DllImport(Library)]
     public static extern void lua_setallocf(nint state, delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> f, void* data);
     [DllImport(Library)] public static extern int lua_gc(nint state, int what);

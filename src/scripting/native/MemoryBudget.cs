@@ -16,7 +16,7 @@ internal unsafe struct MemoryBudget
     /// <summary>Lua's type tag of a thread, which it gives the allocator as the old size of a new one.</summary>
     private const nuint ThreadTag = 8;
 
-    // The native allocator (budget.c) reads the fields up to host, in this order; see SharedFields.
+    // The native allocator (budget.c) shares the fields up to Threads, in this order; see SharedFields.
     public long Used;
 
     public long Limit;
@@ -30,8 +30,11 @@ internal unsafe struct MemoryBudget
     private delegate* unmanaged[Cdecl, SuppressGCTransition]<void*, void*, nuint, nuint, void*> next;
     private void* nextData;
 
-    /// <summary>This allocator, to which the native one leaves every block that needs a decision.</summary>
+    /// <summary>This allocator, to which the native one leaves a block that needs a decision.</summary>
     private delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> host;
+
+    /// <summary>Not 0 during a call of the host's into Lua's API that must not call back into the runtime.</summary>
+    private int isHostCall;
 
     /// <summary>The coroutines that the state holds, by their blocks.</summary>
     public ThreadSet Threads;
@@ -43,6 +46,9 @@ internal unsafe struct MemoryBudget
     private int isHostInFinalizer;
 
     private nint state;
+
+    /// <summary>Whether the state's allocator is the native one, which calls back into the runtime only to refuse Lua.</summary>
+    private bool isNative;
 
     /// <summary>Puts a budget between the state and the allocator that it was made with, and counts what it holds already.</summary>
     public static MemoryBudget* Install(nint state, long limit)
@@ -56,7 +62,8 @@ internal unsafe struct MemoryBudget
         budget->Limit = limit;
         budget->Used = lua_gc(state, CountKilobytes) * 1024L + lua_gc(state, CountRemainder);
         budget->host = &Allocate;
-        lua_setallocf(state, NativeAllocator.Path != null ? NativeAllocator.Path : budget->host, budget);
+        budget->isNative = NativeAllocator.IsLoaded;
+        lua_setallocf(state, budget->isNative ? NativeAllocator.Path : budget->host, budget);
         return budget;
     }
 
@@ -69,11 +76,38 @@ internal unsafe struct MemoryBudget
         [
             (byte*)&budget.Used - at, (byte*)&budget.Limit - at, (byte*)&budget.isFreeing - at, (byte*)&budget.isHeld - at,
             (byte*)&budget.threadSize - at, (byte*)&budget.next - at, (byte*)&budget.nextData - at, (byte*)&budget.host - at,
+            (byte*)&budget.isHostCall - at, .. ThreadSet.SharedFields((byte*)&budget.Threads - at),
         ];
     }
 
     /// <summary>Has this allocator take every block from now on, as where the native one was not built.</summary>
-    public static void UseHostAllocator(MemoryBudget* budget) => lua_setallocf(budget->state, budget->host, budget);
+    public static void UseHostAllocator(MemoryBudget* budget)
+    {
+        budget->isNative = false;
+        lua_setallocf(budget->state, budget->host, budget);
+    }
+
+    /// <summary>
+    /// Lua's check of the stack's room, which may grow the stack. Under the native allocator, which then serves every block
+    /// itself, it stays in managed code, as a call that never calls back.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int CheckStack(MemoryBudget* budget, nint thread, int room)
+    {
+        if (!budget->isNative) return CheckStackCallingBack(thread, room);
+
+        budget->isHostCall = 1;
+        var hasRoom = CheckStackInPlace(thread, room);
+        budget->isHostCall = 0;
+        return hasRoom;
+    }
+
+    /// <summary>
+    /// Apart, since a method that holds a call out of managed code sets up a frame for it on every call, even where the call
+    /// is not taken: a host function that pushes a result would pay that each time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int CheckStackCallingBack(nint thread, int room) => lua_checkstack(thread, room);
 
     /// <summary>The budget of the state to which the thread belongs.</summary>
     public static MemoryBudget* Of(nint thread)

@@ -5,7 +5,8 @@ namespace Zorvan.Scripting;
 /// <summary>
 /// The blocks of the coroutines that a state has made and not yet freed, so that another thread can reach each of them
 /// while the state runs. The state's own thread adds and removes; another may read, while frees are held back, and takes
-/// the lock of the guard whenever the set moves to a larger table.
+/// the lock of the guard whenever the set moves to a larger table. The native allocator (budget.c) removes a block as this
+/// does, so the fields keep their order and the hash its form.
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal unsafe struct ThreadSet
@@ -15,6 +16,14 @@ internal unsafe struct ThreadSet
     private int capacity, count;
 
     public readonly int Capacity => capacity;
+
+    /// <summary>The place in bytes of the set itself and of each of its fields, for a set that lies at the given place.</summary>
+    public static long[] SharedFields(long at)
+    {
+        ThreadSet set;
+        var start = (byte*)&set;
+        return [at, at + ((byte*)&set.places - start), at + ((byte*)&set.capacity - start), at + ((byte*)&set.count - start)];
+    }
 
     public readonly nint At(int place) => Volatile.Read(ref places[place]);
 
