@@ -68,6 +68,39 @@ public class MemoryLimitTests : ScriptTest
         Assert.Equal(0, CoroutinesInTheSet());
     }
 
+    /// <summary>
+    /// Drops coroutines at random among many, as the set grows between frees, so that frees land all over its runs and
+    /// its wrap-around: the set must then hold exactly the coroutines that Lua still holds, each where a search finds it.
+    /// </summary>
+    [Fact]
+    public unsafe void The_set_of_coroutines_holds_exactly_the_live_ones_through_random_churn()
+    {
+        Lua.Run("""
+            math.randomseed(11)
+            live = {}
+            function churn(made, dropped)
+                for i = 1, made do live[#live + 1] = coroutine.create(coroutine.yield) end
+                for i = 1, math.min(dropped, #live) do table.remove(live, math.random(#live)) end
+                collectgarbage()
+                local places = {}
+                for i, c in ipairs(live) do places[i] = ('%p'):format(c) end
+                return table.concat(places, ' ')
+            end
+            """);
+        var churn = Lua.GetFunction("churn")!;
+
+        // Many small rounds first, while the table is small and runs often wrap around its end.
+        var rounds = Enumerable.Repeat((16, 16), 300).Prepend((16, 0));
+        foreach (var (made, dropped) in rounds.Concat([(300, 200), (2000, 1500), (50, 600), (5000, 4900), (0, 1000)]))
+        {
+            var places = churn.Evaluate<int, int, string>(made, dropped)!.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var live = places.Select(place => MemoryBudget.BlockOf((nint)Convert.ToInt64(place, 16))).ToArray();
+
+            Assert.All(live, block => Assert.True(Lua.Budget->Threads.Contains(block)));
+            Assert.Equal(live.Length, CoroutinesInTheSet());
+        }
+    }
+
     private unsafe int CoroutinesInTheSet()
     {
         var threads = Lua.Budget->Threads;
