@@ -101,6 +101,63 @@ public class MemoryLimitTests : ScriptTest
         }
     }
 
+    /// <summary>
+    /// The stop check's timer reads each coroutine's block while it holds frees back. Here another thread does so again
+    /// and again while the state makes and drops coroutines: every block that it finds must still start with the state's
+    /// own slot, which the system's heap overwrites once a block is freed.
+    /// </summary>
+    [Fact]
+    public unsafe void A_thread_that_holds_frees_back_finds_only_live_coroutines_in_the_set()
+    {
+        // The set is grown first, since only the guard's lock keeps a reader from the table that growth frees.
+        Lua.Run("""
+            local t = {} for i = 1, 4000 do t[i] = coroutine.create(print) end t = nil collectgarbage()
+            local function body(n) for i = 1, n do coroutine.yield(i) end end
+            function churn()
+                kept = kept or {}
+                for i = 1, 300 do
+                    local c = coroutine.create(body)
+                    coroutine.resume(c, i % 4)
+                    if i % 7 == 0 then kept[#kept + 1] = c end
+                end
+                if #kept > 1000 then kept = {} end
+            end
+            """);
+        var stack = Lua.Enter();
+        var owner = ((nint*)stack.Thread)[-1];
+        Lua.Leave(LuaApi.lua_gettop(stack.Thread));
+        var budget = Lua.Budget;
+        var capacity = budget->Threads.Capacity;
+        var (holds, freed, isDone) = (0, 0, false);
+        var holder = new Thread(() =>
+        {
+            while (!Volatile.Read(ref isDone))
+            {
+                // A hold that followed the last at once could keep the state from ever freeing; the timer's come a period apart.
+                var used = Volatile.Read(ref budget->Used);
+                while (Volatile.Read(ref budget->Used) == used && !Volatile.Read(ref isDone)) Thread.Yield();
+
+                budget->HoldFrees();
+                for (var place = 0; place < capacity; place++)
+                {
+                    if (budget->Threads.At(place) is not 0 and var block && ((nint*)block)[0] != owner) freed++;
+                }
+
+                budget->ReleaseFrees();
+                Interlocked.Increment(ref holds);
+            }
+        });
+        holder.Start();
+
+        var churn = Lua.GetFunction("churn")!;
+        for (var round = 0; round < 40 || Volatile.Read(ref holds) < 300; round++) churn.Call();
+        Volatile.Write(ref isDone, true);
+        holder.Join();
+
+        Assert.Equal(capacity, budget->Threads.Capacity);
+        Assert.Equal(0, freed);
+    }
+
     private unsafe int CoroutinesInTheSet()
     {
         var threads = Lua.Budget->Threads;
