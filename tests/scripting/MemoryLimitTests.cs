@@ -68,6 +68,96 @@ public class MemoryLimitTests : ScriptTest
         Assert.Equal(0, CoroutinesInTheSet());
     }
 
+    /// <summary>
+    /// Drops coroutines at random among many, as the set grows between frees, so that frees land all over its runs and
+    /// its wrap-around: the set must then hold exactly the coroutines that Lua still holds, each where a search finds it.
+    /// </summary>
+    [Fact]
+    public unsafe void The_set_of_coroutines_holds_exactly_the_live_ones_through_random_churn()
+    {
+        Lua.Run("""
+            math.randomseed(11)
+            live = {}
+            function churn(made, dropped)
+                for i = 1, made do live[#live + 1] = coroutine.create(coroutine.yield) end
+                for i = 1, math.min(dropped, #live) do table.remove(live, math.random(#live)) end
+                collectgarbage()
+                local places = {}
+                for i, c in ipairs(live) do places[i] = ('%p'):format(c) end
+                return table.concat(places, ' ')
+            end
+            """);
+        var churn = Lua.GetFunction("churn")!;
+
+        // Many small rounds first, while the table is small and runs often wrap around its end.
+        var rounds = Enumerable.Repeat((16, 16), 300).Prepend((16, 0));
+        foreach (var (made, dropped) in rounds.Concat([(300, 200), (2000, 1500), (50, 600), (5000, 4900), (0, 1000)]))
+        {
+            var places = churn.Evaluate<int, int, string>(made, dropped)!.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var live = places.Select(place => MemoryBudget.BlockOf((nint)Convert.ToInt64(place, 16))).ToArray();
+
+            Assert.All(live, block => Assert.True(Lua.Budget->Threads.Contains(block)));
+            Assert.Equal(live.Length, CoroutinesInTheSet());
+        }
+    }
+
+    /// <summary>
+    /// The stop check's timer reads each coroutine's block while it holds frees back. Here another thread does so again
+    /// and again while the state makes and drops coroutines: every block that it finds must still start with the state's
+    /// own slot, which the system's heap overwrites once a block is freed.
+    /// </summary>
+    [Fact]
+    public unsafe void A_thread_that_holds_frees_back_finds_only_live_coroutines_in_the_set()
+    {
+        // The set is grown first, since only the guard's lock keeps a reader from the table that growth frees.
+        Lua.Run("""
+            local t = {} for i = 1, 4000 do t[i] = coroutine.create(print) end t = nil collectgarbage()
+            local function body(n) for i = 1, n do coroutine.yield(i) end end
+            function churn()
+                kept = kept or {}
+                for i = 1, 300 do
+                    local c = coroutine.create(body)
+                    coroutine.resume(c, i % 4)
+                    if i % 7 == 0 then kept[#kept + 1] = c end
+                end
+                if #kept > 1000 then kept = {} end
+            end
+            """);
+        var stack = Lua.Enter();
+        var owner = ((nint*)stack.Thread)[-1];
+        Lua.Leave(LuaApi.lua_gettop(stack.Thread));
+        var budget = Lua.Budget;
+        var capacity = budget->Threads.Capacity;
+        var (holds, freed, isDone) = (0, 0, false);
+        var holder = new Thread(() =>
+        {
+            while (!Volatile.Read(ref isDone))
+            {
+                // A hold that followed the last at once could keep the state from ever freeing; the timer's come a period apart.
+                var used = Volatile.Read(ref budget->Used);
+                while (Volatile.Read(ref budget->Used) == used && !Volatile.Read(ref isDone)) Thread.Yield();
+
+                budget->HoldFrees();
+                for (var place = 0; place < capacity; place++)
+                {
+                    if (budget->Threads.At(place) is not 0 and var block && ((nint*)block)[0] != owner) freed++;
+                }
+
+                budget->ReleaseFrees();
+                Interlocked.Increment(ref holds);
+            }
+        });
+        holder.Start();
+
+        var churn = Lua.GetFunction("churn")!;
+        for (var round = 0; round < 40 || Volatile.Read(ref holds) < 300; round++) churn.Call();
+        Volatile.Write(ref isDone, true);
+        holder.Join();
+
+        Assert.Equal(capacity, budget->Threads.Capacity);
+        Assert.Equal(0, freed);
+    }
+
     private unsafe int CoroutinesInTheSet()
     {
         var threads = Lua.Budget->Threads;

@@ -107,9 +107,10 @@ static void remove_thread(struct thread_set *set, intptr_t block)
 /*
  * As MemoryBudget.Free: each side says what it does before it looks at the other, and a free gives way to a hold. The
  * other side's process-wide barrier orders the two for the processor; C lets a compiler read before it writes, which the
- * signal fence forbids without an instruction. In a host call that stays in managed code, only the emergency collection
- * after the system itself refused a block frees anything; were a hold met then, and the runtime to collect its own
- * garbage at that moment, the wait would last until the process ended.
+ * signal fence forbids without an instruction. A host call that stays in managed code only checks a stack's room, and Lua
+ * runs no emergency collection while it moves a stack, even where the system refuses the block, so it frees nothing; were
+ * a free there ever to meet a hold, and the runtime to collect its own garbage at that moment, the wait would last until
+ * the process ended.
  */
 static void begin_free(struct budget *budget)
 {
