@@ -36,6 +36,9 @@ internal unsafe struct MemoryBudget
     /// <summary>Not 0 during a call of the host's into Lua's API that must not call back into the runtime.</summary>
     private int isHostCall;
 
+    /// <summary>The native allocator's own: what the block that it is taking grows by, until the system has given it.</summary>
+    private long growth;
+
     /// <summary>The coroutines that the state holds, by their blocks.</summary>
     public ThreadSet Threads;
 
@@ -76,7 +79,7 @@ internal unsafe struct MemoryBudget
         [
             (byte*)&budget.Used - at, (byte*)&budget.Limit - at, (byte*)&budget.isFreeing - at, (byte*)&budget.isHeld - at,
             (byte*)&budget.threadSize - at, (byte*)&budget.next - at, (byte*)&budget.nextData - at, (byte*)&budget.host - at,
-            (byte*)&budget.isHostCall - at, .. ThreadSet.SharedFields((byte*)&budget.Threads - at),
+            (byte*)&budget.isHostCall - at, (byte*)&budget.growth - at, .. ThreadSet.SharedFields((byte*)&budget.Threads - at),
         ];
     }
 
