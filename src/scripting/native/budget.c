@@ -7,8 +7,8 @@
  *
  * It reads the first fields of MemoryBudget (MemoryBudget.cs) and of its ThreadSet (ThreadSet.cs), which keep them in this
  * order; the host compares their places with zorvan_budget_field's before it lets Lua call this. The allocator that Lua
- * gives a state of luaL_newstate, the only kind that the host makes, is realloc and free: this calls them itself, and the
- * host's allocator goes through that one, on the same heap.
+ * gives a state of luaL_newstate, the only kind that the host makes, is realloc and free: this calls them itself, and
+ * malloc for a new block, and the host's allocator goes through that one, on the same heap.
  */
 #include <sched.h>
 #include <stddef.h>
@@ -85,7 +85,7 @@ static int32_t find(const struct thread_set *set, intptr_t block)
 }
 
 /* As ThreadSet.Remove: those after the block in its run move up, so that no search stops short of them. */
-static void remove_thread(struct thread_set *set, intptr_t block)
+static __attribute__((cold)) void remove_thread(struct thread_set *set, intptr_t block)
 {
     if (set->count == 0) return;
 
@@ -127,7 +127,7 @@ static void begin_free(struct budget *budget)
 }
 
 /* A free that must wait for a hold, or take a coroutine from the set; apart, so that the common free saves nothing for it. */
-static __attribute__((noinline)) void *free_slowly(struct budget *budget, void *block, size_t old_size)
+static __attribute__((noinline, cold)) void *free_slowly(struct budget *budget, void *block, size_t old_size)
 {
     begin_free(budget);
     if (old_size == budget->thread_size) remove_thread(&budget->threads, (intptr_t)block);
@@ -168,7 +168,8 @@ static __attribute__((noinline)) void *resize_block(struct budget *budget, void 
 
     budget->used = used + growth;
     budget->growth = growth;
-    void *moved = realloc(block, new_size);
+    /* A new block is what realloc would make of none, without its detour. */
+    void *moved = block == NULL ? malloc(new_size) : realloc(block, new_size);
     if (unlikely(moved == NULL)) budget->used -= budget->growth;
     return moved;
 }
