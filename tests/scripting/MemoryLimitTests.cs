@@ -46,6 +46,34 @@ public class MemoryLimitTests : ScriptTest
     }
 
     /// <summary>
+    /// A block that the system itself refuses, far under the limit, new or grown: what the allocator counted for it must go
+    /// again, or the state would seem to hold it ever after. No script can ask for so much, so the state's allocator is
+    /// called as Lua calls it.
+    /// </summary>
+    [Fact]
+    public unsafe void A_block_that_the_system_refuses_leaves_the_count_as_it_was()
+    {
+        Lua.MemoryLimit = long.MaxValue;
+        var stack = Lua.Enter();
+        void* data;
+        var allocate = LuaApi.lua_getallocf(stack.Thread, &data);
+        Lua.Leave(LuaApi.lua_gettop(stack.Thread));
+        var (before, huge) = (Lua.MemoryUsed, (nuint)1 << 62);
+        const nuint StringTag = 4;
+
+        Assert.True(allocate(data, null, StringTag, huge) == null);
+        Assert.Equal(before, Lua.MemoryUsed);
+
+        var block = allocate(data, null, StringTag, 100);
+        Assert.True(allocate(data, block, 100, huge) == null);
+        Assert.Equal(before + 100, Lua.MemoryUsed);
+
+        allocate(data, block, 100, 0);
+        Assert.Equal(before, Lua.MemoryUsed);
+        Assert.Equal(HeldByLua(), Lua.MemoryUsed);
+    }
+
+    /// <summary>
     /// The stop check reaches coroutines through the state's set of them, so one that Lua frees must leave it, on whichever
     /// allocator frees it, or the check would touch freed memory.
     /// </summary>

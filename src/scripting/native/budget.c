@@ -7,8 +7,8 @@
  *
  * It reads the first fields of MemoryBudget (MemoryBudget.cs) and of its ThreadSet (ThreadSet.cs), which keep them in this
  * order; the host compares their places with zorvan_budget_field's before it lets Lua call this. The allocator that Lua
- * gives a state of luaL_newstate, the only kind that the host makes, is realloc and free: this calls them itself, and the
- * host's allocator goes through that one, on the same heap.
+ * gives a state of luaL_newstate, the only kind that the host makes, is realloc and free: this calls them itself, and
+ * malloc for a new block, and the host's allocator goes through that one, on the same heap.
  */
 #include <sched.h>
 #include <stddef.h>
@@ -36,6 +36,7 @@ struct budget {
     void *next_data;
     allocator host;
     int32_t is_host_call;
+    int64_t growth;
     struct thread_set threads;
 };
 
@@ -61,6 +62,7 @@ exported size_t zorvan_budget_field(int32_t field)
         offsetof(struct budget, next_data),
         offsetof(struct budget, host),
         offsetof(struct budget, is_host_call),
+        offsetof(struct budget, growth),
         offsetof(struct budget, threads),
         offsetof(struct budget, threads) + offsetof(struct thread_set, places),
         offsetof(struct budget, threads) + offsetof(struct thread_set, capacity),
@@ -83,7 +85,7 @@ static int32_t find(const struct thread_set *set, intptr_t block)
 }
 
 /* As ThreadSet.Remove: those after the block in its run move up, so that no search stops short of them. */
-static void remove_thread(struct thread_set *set, intptr_t block)
+static __attribute__((cold)) void remove_thread(struct thread_set *set, intptr_t block)
 {
     if (set->count == 0) return;
 
@@ -124,34 +126,57 @@ static void begin_free(struct budget *budget)
     }
 }
 
-exported void *zorvan_budget_allocate(void *data, void *block, size_t old_size, size_t new_size)
+/* A free that must wait for a hold, or take a coroutine from the set; apart, so that the common free saves nothing for it. */
+static __attribute__((noinline, cold)) void *free_slowly(struct budget *budget, void *block, size_t old_size)
 {
-    struct budget *budget = data;
-    if (new_size == 0) {
-        if (block == NULL) return NULL;
+    begin_free(budget);
+    if (old_size == budget->thread_size) remove_thread(&budget->threads, (intptr_t)block);
+    budget->used -= (int64_t)old_size;
+    free(block);
+    __atomic_store_n(&budget->is_freeing, 0, __ATOMIC_RELEASE);
+    return NULL;
+}
 
-        begin_free(budget);
-        if (unlikely(old_size == budget->thread_size)) remove_thread(&budget->threads, (intptr_t)block);
-        free(block);
-        budget->used -= (int64_t)old_size;
-        __atomic_store_n(&budget->is_freeing, 0, __ATOMIC_RELEASE);
-        return NULL;
-    }
+/* The common free, of a block that is no coroutine's while nothing holds frees back; as begin_free until it finds either. */
+static __attribute__((noinline)) void *free_block(struct budget *budget, void *block, size_t old_size)
+{
+    __atomic_store_n(&budget->is_freeing, 1, __ATOMIC_RELEASE);
+    __atomic_signal_fence(__ATOMIC_SEQ_CST);
+    if (unlikely(__atomic_load_n(&budget->is_held, __ATOMIC_ACQUIRE) != 0 || old_size == budget->thread_size))
+        return free_slowly(budget, block, old_size);
 
-    int64_t growth;
-    if (block != NULL) {
-        growth = (int64_t)new_size - (int64_t)old_size;
-    } else {
-        growth = (int64_t)new_size;
-        if (unlikely(old_size == thread_tag)) budget->thread_size = new_size;
-    }
+    budget->used -= (int64_t)old_size;
+    free(block);
+    __atomic_store_n(&budget->is_freeing, 0, __ATOMIC_RELEASE);
+    return NULL;
+}
+
+/*
+ * The common growth or shrinking of a block. What it grows by waits in the budget, rather than in a register that the call
+ * would make this save, for the rare case where the system refuses the block.
+ */
+static __attribute__((noinline)) void *resize_block(struct budget *budget, void *block, size_t old_size, size_t new_size)
+{
+    int64_t growth = (int64_t)new_size;
+    if (block != NULL) growth -= (int64_t)old_size;
+    else if (unlikely(old_size == thread_tag)) budget->thread_size = new_size;
 
     /* The host's own calls are always served; elsewhere the host decides whether Lua is refused. */
     int64_t used = budget->used;
     if (unlikely(growth > 0 && growth > budget->limit - used && budget->is_host_call == 0))
-        return budget->host(data, block, old_size, new_size);
+        return budget->host(budget, block, old_size, new_size);
 
-    void *moved = realloc(block, new_size);
-    if (moved != NULL) budget->used = used + growth;
+    budget->used = used + growth;
+    budget->growth = growth;
+    /* A new block is what realloc would make of none, without its detour. */
+    void *moved = block == NULL ? malloc(new_size) : realloc(block, new_size);
+    if (unlikely(moved == NULL)) budget->used -= budget->growth;
     return moved;
+}
+
+/* Each path is a function of its own, so that neither saves registers for the other's call. */
+exported void *zorvan_budget_allocate(void *data, void *block, size_t old_size, size_t new_size)
+{
+    if (new_size != 0) return resize_block(data, block, old_size, new_size);
+    return block == NULL ? NULL : free_block(data, block, old_size);
 }
