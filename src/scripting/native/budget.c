@@ -153,7 +153,9 @@ static __attribute__((noinline)) void *free_block(struct budget *budget, void *b
 
 /*
  * The common growth or shrinking of a block. What it grows by waits in the budget, rather than in a register that the call
- * would make this save, for the rare case where the system refuses the block.
+ * would make this save, for the rare case where the system refuses the block. A block that realloc moves is freed without
+ * a look at the holds: another thread that holds frees back touches only coroutines and their call frames, whose blocks
+ * Lua never resizes.
  */
 static __attribute__((noinline)) void *resize_block(struct budget *budget, void *block, size_t old_size, size_t new_size)
 {
