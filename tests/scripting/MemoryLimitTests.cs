@@ -13,6 +13,10 @@ public class MemoryLimitTests : ScriptTest
         + "for i = 1, 1000 do t[i] = Keeper.Pick(f, s) end")]
     [InlineData("while true do t[#t + 1] = coroutine.create(coroutine.yield) coroutine.resume(t[#t]) end")]
     [InlineData("while true do t[#t + 1] = coroutine.wrap(function() coroutine.yield() end) t[#t]() end")]
+    [InlineData("while true do Keeper.Apply(function(n) t[#t + 1] = ('x'):rep(1000) .. #t return n end, 1) end")]
+    [InlineData("while true do pcall(Keeper.Throw) pcall(Keeper.Apply, error, 1) t[#t + 1] = ('x'):rep(1000) .. #t end")]
+    [InlineData("Keeper.Apply(function(n) return Keeper.Apply(function() "
+        + "while true do t[#t + 1] = Keeper.Pick('{0}', #t) end end, n) end, 1)")]
     public void A_script_that_hoards_memory_gets_Lua_s_error_and_the_state_goes_on(string hoard)
     {
         Lua.MemoryLimit = SmallLimit;
