@@ -10,3 +10,6 @@ public class LuaException(string message, string traceback = "", Exception? caus
 
     public override string? StackTrace => Traceback.Length == 0 ? base.StackTrace : $"{Traceback}\n{base.StackTrace}";
 }
+
+/// <summary>Lua's own memory error, which comes with no call stack, since Lua runs no handler for it.</summary>
+internal sealed class LuaMemoryException(string message) : LuaException(message);

@@ -13,6 +13,10 @@ public class MemoryLimitTests : ScriptTest
         + "for i = 1, 1000 do t[i] = Keeper.Pick(f, s) end")]
     [InlineData("while true do t[#t + 1] = coroutine.create(coroutine.yield) coroutine.resume(t[#t]) end")]
     [InlineData("while true do t[#t + 1] = coroutine.wrap(function() coroutine.yield() end) t[#t]() end")]
+    [InlineData("while true do Keeper.Apply(function(n) t[#t + 1] = ('x'):rep(1000) .. #t return n end, 1) end")]
+    [InlineData("while true do pcall(Keeper.Throw) pcall(Keeper.Apply, error, 1) t[#t + 1] = ('x'):rep(1000) .. #t end")]
+    [InlineData("Keeper.Apply(function(n) return Keeper.Apply(function() "
+        + "while true do t[#t + 1] = Keeper.Pick('{0}', #t) end end, n) end, 1)")]
     public void A_script_that_hoards_memory_gets_Lua_s_error_and_the_state_goes_on(string hoard)
     {
         Lua.MemoryLimit = SmallLimit;
@@ -276,28 +280,38 @@ public class MemoryLimitTests : ScriptTest
         for (var frame = 0; frame < 20; frame++) Assert.Equal(1 << 20, Lua.Run<int>("return #('x'):rep(1 << 20)"));
     }
 
-    [Fact]
-    public void A_finalizer_is_held_to_the_limit()
+    /// <summary>
+    /// A finalizer that marks its object again, so that it runs once in each cycle, keeps what it makes in slots made before:
+    /// from Lua, from a host call, from Lua that a host call calls, or from Lua after a host call has returned or failed. It
+    /// runs inside the host's own calls, and what it keeps reaches the limit but never passes it.
+    /// </summary>
+    [Theory]
+    [InlineData("kept[at] = block:rep(4 << 10)")]
+    [InlineData("kept[at] = Keeper.Pick(pattern, block)")]
+    [InlineData("Keeper.Apply(function(n) kept[at] = block:rep(4 << 10) return n end, 1)")]
+    [InlineData("Keeper.Add(1, 2) kept[at] = block:rep(4 << 10)")]
+    [InlineData("pcall(Keeper.Throw) kept[at] = block:rep(4 << 10)")]
+    [InlineData("pcall(Keeper.Apply, function() error('no') end, 1) kept[at] = block:rep(4 << 10)")]
+    [InlineData("Keeper.Apply(function(n) Keeper.Add(1, 2) kept[at] = Keeper.Pick(pattern, block) return n end, 1)")]
+    public void A_finalizer_is_held_to_the_limit(string keep)
     {
         Lua.MemoryLimit = 2 * SmallLimit;
-        Lua.Run("""
-            kept = {}
-            local block = ('x'):rep(1 << 10)
-            local function arm() setmetatable({}, { __gc = function() arm() kept[#kept + 1] = block:rep(16 << 10) end }) end
-            arm()
+        Lua.Run($$"""
+            kept, at = {}, 0
+            for i = 1, 4000 do kept[i] = false end
+            local block, pattern = ('x'):rep(1 << 10), ('{0}'):rep(4 << 10)
+            local again = {}
+            again.__gc = function(self) setmetatable(self, again) at = at + 1 {{keep}} end
+            setmetatable({}, again)
             function touch() end
             """);
         var touch = Lua.GetFunction("touch")!;
         var piece = new string('y', 100_000);
 
-        var most = 0L;
-        for (var call = 0; call < 300; call++)
-        {
-            touch.Call(piece);
-            most = Math.Max(most, Lua.MemoryUsed);
-        }
+        for (var call = 0; call < 3000; call++) touch.Call(piece);
 
-        Assert.InRange(most, 0, Lua.MemoryLimit + (1 << 20));
+        var held = Lua.Run<long>("local n = 0 for _, piece in ipairs(kept) do n = n + (piece and #piece or 0) end return n");
+        Assert.InRange(held, Lua.MemoryLimit / 2, Lua.MemoryLimit);
     }
 }
 

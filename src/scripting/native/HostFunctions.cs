@@ -87,7 +87,7 @@ internal sealed unsafe class HostFunctions
     private int Raise(LuaStack stack, HostFunction function, Exception exception)
     {
         var message = Explain(function, exception);
-        var isLocated = exception is LuaException { Traceback.Length: > 0 };
+        var isLocated = exception is LuaMemoryException or LuaException { Traceback.Length: > 0 };
         lastError = exception is LuaException && !isLocated ? null : (message, exception);
 
         lua_settop(stack.Thread, 0);

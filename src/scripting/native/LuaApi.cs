@@ -15,6 +15,7 @@ internal static unsafe class LuaApi
     public const int AllResults = -1;
     public const int CollectAll = 2, CountKilobytes = 3, CountRemainder = 4, IsCollectorRunning = 9;
     public const int CountMask = 1 << 3;
+    public const int MemoryError = 4;
 
     private const string Library = "lua54";
 

@@ -34,7 +34,8 @@ internal readonly unsafe ref struct LuaCall
 
         var stack = scope.Stack;
         var arguments = stack.Count - HandlerIndex - 1;
-        if (ProtectedCall(stack.State.Budget, stack.Thread, arguments, results, HandlerIndex) != 0) throw Failure(stack);
+        var status = ProtectedCall(stack.State.Budget, stack.Thread, arguments, results, HandlerIndex);
+        if (status != 0) throw Failure(stack, status);
         return true;
     }
 
@@ -69,10 +70,15 @@ internal readonly unsafe ref struct LuaCall
 
     public void Dispose() => scope.Dispose();
 
-    /// <summary>The error handler joins the message and the traceback with a zero byte.</summary>
-    internal static LuaException Failure(LuaStack stack)
+    /// <summary>
+    /// The error handler joins the message and the traceback with a zero byte. Lua calls no handler for its memory error,
+    /// which is told apart so that it reaches a script through a host call as Lua's own, naming no line.
+    /// </summary>
+    internal static LuaException Failure(LuaStack stack, int status)
     {
         var report = lua_type(stack.Thread, -1) == LuaType.String ? stack.TextAt(-1) : "error in error handling";
+        if (status == MemoryError) return new LuaMemoryException(report);
+
         var joint = report.LastIndexOf('\0');
         var (message, traceback) = joint < 0 ? (report, "") : (report[..joint], report[(joint + 1)..]);
         return new LuaException(message, traceback, stack.State.Functions.TakeCause(message));
