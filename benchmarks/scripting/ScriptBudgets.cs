@@ -64,6 +64,7 @@ public sealed class ScriptBudgets : IBudgets
         yield return Reading.Report("Script vector sum", PerCall(Loop(lua, "local _ = places[0] + places[1]")));
         // Two blocks, each taken and given back through the allocator that counts what the state holds.
         yield return Reading.Report("Script table made and dropped", PerCall(Loop(lua, "local _ = { i }")));
+        yield return CountingAllocator();
 
         foreach (var reading in StopCheck()) yield return reading;
 
@@ -83,6 +84,29 @@ public sealed class ScriptBudgets : IBudgets
             var (withCheck, without) = Measure.SecondsInTurn((() => { }, checkedRun.Call), (() => { }, plain.Call));
             yield return Reading.Relative($"Script {what}, with the stop check", withCheck, without, 1.05);
         }
+    }
+
+    /// <summary>
+    /// Tables made and dropped, in turn, on a state whose allocator counts every block against its limit and on a bare state
+    /// of Lua's own allocator, which neither counts nor holds frees back for the stop check. Nearly all of this work is taking
+    /// and freeing blocks, so it shows the counting at its dearest.
+    /// </summary>
+    private static Reading CountingAllocator()
+    {
+        var body = $"for i = 1, {Calls} do local _ = {{ i }} end";
+        using var counted = new LuaState();
+        using var bare = new KeraLua.Lua(openLibs: true);
+        var run = counted.Run<Action>($"return function() {body} end")!;
+        bare.DoString($"function run() {body} end");
+        var (withCount, without) = Measure.SecondsInTurn((() => { }, run), (() => { }, () => RunBare(bare)));
+        const string What = "Script table made and dropped, against Lua's own allocator";
+        return Reading.Relative(What, withCount / Calls, without / Calls, 1.10);
+    }
+
+    private static void RunBare(KeraLua.Lua bare)
+    {
+        bare.GetGlobal("run");
+        bare.PCall(0, 0, 0);
     }
 
     private static double PerCall(Action loop) => Measure.Seconds(loop) / Calls;
