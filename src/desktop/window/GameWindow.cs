@@ -13,12 +13,16 @@ internal sealed unsafe class GameWindow : IDisposable
     private const float OrdinaryDpi = 96;
     private const int LongestWaitMilliseconds = 100;
 
-    /// <summary>Seconds between two looks for a request to close while a frame runs on.</summary>
-    private const double LookInterval = 0.1;
+    /// <summary>Milliseconds between two looks for a request to close while a frame runs on.</summary>
+    private const long LookInterval = 100;
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
-    private long lastLook = Stopwatch.GetTimestamp();
+    /// <summary>
+    /// On the coarse clock, which costs a quarter of the stopwatch's to read: the scripts ask <see cref="ClosingSince"/> as
+    /// each call into them starts.
+    /// </summary>
+    private long lastLook = Environment.TickCount64;
     private long? closingSince;
 
     /// <exception cref="UsageException">There is no display, or no OpenGL 3.3.</exception>
@@ -71,7 +75,7 @@ internal sealed unsafe class GameWindow : IDisposable
             else if (Input is not null) Handle(next, Input);
         }
 
-        lastLook = Stopwatch.GetTimestamp();
+        lastLook = Environment.TickCount64;
     }
 
     /// <summary>
@@ -80,11 +84,11 @@ internal sealed unsafe class GameWindow : IDisposable
     /// </summary>
     public long? ClosingSince()
     {
-        if (closingSince is null && Stopwatch.GetElapsedTime(lastLook).TotalSeconds >= LookInterval)
+        if (closingSince is null && Environment.TickCount64 - lastLook >= LookInterval)
         {
-            lastLook = Stopwatch.GetTimestamp();
+            lastLook = Environment.TickCount64;
             SDL_PumpEvents();
-            if (SDL_HasEvent(SDL_EventType.SDL_EVENT_QUIT)) closingSince = lastLook;
+            if (SDL_HasEvent(SDL_EventType.SDL_EVENT_QUIT)) closingSince = Stopwatch.GetTimestamp();
         }
 
         return closingSince;
