@@ -14,15 +14,17 @@ internal sealed unsafe class GameWindow : IDisposable
     private const int LongestWaitMilliseconds = 100;
 
     /// <summary>Milliseconds between two looks for a request to close while a frame runs on.</summary>
-    private const long LookInterval = 100;
+    private const int LookInterval = 100;
 
     private readonly SDL_Window* window;
     private readonly SDL_GLContextState* context;
     /// <summary>
-    /// On the coarse clock, which costs a quarter of the stopwatch's to read: the scripts ask <see cref="ClosingSince"/> as
-    /// each call into them starts.
+    /// Half look intervals, counted by a timer, so that <see cref="ClosingSince"/>, which the scripts ask as each call into
+    /// them starts, reads no clock; and their count at the last look.
     /// </summary>
-    private long lastLook = Environment.TickCount64;
+    private long halfIntervals, lastLook;
+
+    private readonly Timer halfIntervalTimer;
     private long? closingSince;
 
     /// <exception cref="UsageException">There is no display, or no OpenGL 3.3.</exception>
@@ -39,6 +41,7 @@ internal sealed unsafe class GameWindow : IDisposable
         SDL_GL_SetSwapInterval(options.IsStepped ? 0 : 1);
 
         Screen.Resize(options.Size.Width, options.Size.Height);
+        halfIntervalTimer = new Timer(_ => Interlocked.Increment(ref halfIntervals), null, LookInterval / 2, LookInterval / 2);
         if (options.IsStepped) return;
 
         Input = new WindowInput(window);
@@ -75,7 +78,7 @@ internal sealed unsafe class GameWindow : IDisposable
             else if (Input is not null) Handle(next, Input);
         }
 
-        lastLook = Environment.TickCount64;
+        lastLook = Volatile.Read(ref halfIntervals);
     }
 
     /// <summary>
@@ -84,9 +87,10 @@ internal sealed unsafe class GameWindow : IDisposable
     /// </summary>
     public long? ClosingSince()
     {
-        if (closingSince is null && Environment.TickCount64 - lastLook >= LookInterval)
+        // Two halves take from half an interval to a whole one, since the last look may fall anywhere between two.
+        if (closingSince is null && Volatile.Read(ref halfIntervals) - lastLook >= 2)
         {
-            lastLook = Environment.TickCount64;
+            lastLook = Volatile.Read(ref halfIntervals);
             SDL_PumpEvents();
             if (SDL_HasEvent(SDL_EventType.SDL_EVENT_QUIT)) closingSince = Stopwatch.GetTimestamp();
         }
@@ -108,6 +112,7 @@ internal sealed unsafe class GameWindow : IDisposable
 
     public void Dispose()
     {
+        halfIntervalTimer.Dispose();
         Graphics.Device = new HeadlessGraphics();
         SDL_GL_DestroyContext(context);
         SDL_DestroyWindow(window);
