@@ -7,8 +7,8 @@
  *
  * It reads the first fields of MemoryBudget (MemoryBudget.cs) and of its ThreadSet (ThreadSet.cs), which keep them in this
  * order; the host compares their places with zorvan_budget_field's before it lets Lua call this. The allocator that Lua
- * gives a state of luaL_newstate, the only kind that the host makes, is realloc and free: this calls them itself, and the
- * host's allocator goes through that one, on the same heap.
+ * gives a state of luaL_newstate, the only kind that the host makes, is realloc and free: this calls them itself, and
+ * malloc for a new block, and the host's allocator goes through that one, on the same heap.
  */
 #include <sched.h>
 #include <stddef.h>
@@ -83,7 +83,7 @@ static int32_t find(const struct thread_set *set, intptr_t block)
 }
 
 /* As ThreadSet.Remove: those after the block in its run move up, so that no search stops short of them. */
-static void remove_thread(struct thread_set *set, intptr_t block)
+static __attribute__((noinline, cold)) void remove_thread(struct thread_set *set, intptr_t block)
 {
     if (set->count == 0) return;
 
@@ -112,32 +112,43 @@ static void remove_thread(struct thread_set *set, intptr_t block)
  * a free there ever to meet a hold, and the runtime to collect its own garbage at that moment, the wait would last until
  * the process ended.
  */
-static void begin_free(struct budget *budget)
+static int announce_free(struct budget *budget)
 {
-    for (;;) {
-        __atomic_store_n(&budget->is_freeing, 1, __ATOMIC_RELEASE);
-        __atomic_signal_fence(__ATOMIC_SEQ_CST);
-        if (__atomic_load_n(&budget->is_held, __ATOMIC_ACQUIRE) == 0) return;
-
-        __atomic_store_n(&budget->is_freeing, 0, __ATOMIC_RELEASE);
-        while (__atomic_load_n(&budget->is_held, __ATOMIC_ACQUIRE) != 0) sched_yield();
-    }
+    __atomic_store_n(&budget->is_freeing, 1, __ATOMIC_RELEASE);
+    __atomic_signal_fence(__ATOMIC_SEQ_CST);
+    return __atomic_load_n(&budget->is_held, __ATOMIC_ACQUIRE) == 0;
 }
 
-exported void *zorvan_budget_allocate(void *data, void *block, size_t old_size, size_t new_size)
+/* Out of the common path, which then keeps nothing across a call but what it frees with. */
+static __attribute__((noinline, cold)) void wait_out_hold(struct budget *budget)
 {
-    struct budget *budget = data;
-    if (new_size == 0) {
-        if (block == NULL) return NULL;
-
-        begin_free(budget);
-        if (unlikely(old_size == budget->thread_size)) remove_thread(&budget->threads, (intptr_t)block);
-        free(block);
-        budget->used -= (int64_t)old_size;
+    do {
         __atomic_store_n(&budget->is_freeing, 0, __ATOMIC_RELEASE);
-        return NULL;
-    }
+        while (__atomic_load_n(&budget->is_held, __ATOMIC_ACQUIRE) != 0) sched_yield();
+    } while (!announce_free(budget));
+}
 
+static void begin_free(struct budget *budget)
+{
+    if (unlikely(!announce_free(budget))) wait_out_hold(budget);
+}
+
+/*
+ * The two paths are apart, and the entry below only chooses one, so that each saves no more registers across its call
+ * of the C library than it needs: a free and an allocation are the cost of every block that a script makes.
+ */
+static __attribute__((noinline)) void *free_block(struct budget *budget, void *block, size_t size)
+{
+    begin_free(budget);
+    if (unlikely(size == budget->thread_size)) remove_thread(&budget->threads, (intptr_t)block);
+    budget->used -= (int64_t)size;
+    free(block);
+    __atomic_store_n(&budget->is_freeing, 0, __ATOMIC_RELEASE);
+    return NULL;
+}
+
+static __attribute__((noinline)) void *take_block(struct budget *budget, void *block, size_t old_size, size_t new_size)
+{
     int64_t growth;
     if (block != NULL) {
         growth = (int64_t)new_size - (int64_t)old_size;
@@ -149,9 +160,17 @@ exported void *zorvan_budget_allocate(void *data, void *block, size_t old_size, 
     /* The host's own calls are always served; elsewhere the host decides whether Lua is refused. */
     int64_t used = budget->used;
     if (unlikely(growth > 0 && growth > budget->limit - used && budget->is_host_call == 0))
-        return budget->host(data, block, old_size, new_size);
+        return budget->host(budget, block, old_size, new_size);
 
-    void *moved = realloc(block, new_size);
-    if (moved != NULL) budget->used = used + growth;
+    /* A new block is what realloc would make of none, without its detour. */
+    used += growth;
+    void *moved = block == NULL ? malloc(new_size) : realloc(block, new_size);
+    if (moved != NULL) budget->used = used;
     return moved;
+}
+
+exported void *zorvan_budget_allocate(void *data, void *block, size_t old_size, size_t new_size)
+{
+    if (new_size != 0) return take_block(data, block, old_size, new_size);
+    return block == NULL ? NULL : free_block(data, block, old_size);
 }
