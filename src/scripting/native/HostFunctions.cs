@@ -33,21 +33,23 @@ internal sealed unsafe class HostFunctions
         var stack = new LuaStack(LuaState.Of(thread), thread);
         var function = stack.State.Functions.functions[(int)lua_tointegerx(thread, FirstUpvalue, null)];
         var budget = stack.State.Budget;
-        var was = budget->EnterHostFunction();
-        var (held, mayRefuse) = (budget->Used, was > 1 || budget->IsHostInFinalizer);
+        var (was, held) = (budget->EnterHostFunction(), budget->Used);
+        int results;
         try
         {
-            var results = function.Body(stack);
-            return mayRefuse && budget->Used > Math.Max(held, budget->Limit) ? Refuse(stack, budget, results) : results;
+            results = function.Body(stack);
+            // Whether the call may be refused is asked only of one that has passed the limit.
+            var isPast = budget->Used > budget->Limit && budget->Used > held;
+            if (isPast && budget->MayRefuseResults(was)) results = Refuse(stack, budget, results);
         }
         catch (Exception exception)
         {
-            return stack.State.Functions.Raise(stack, function, exception);
+            results = stack.State.Functions.Raise(stack, function, exception);
         }
-        finally
-        {
-            budget->LeaveHostFunction(was);
-        }
+
+        // Nothing is thrown past the catch: an exception that left this frame would end the process.
+        budget->LeaveHostFunction(was);
+        return results;
     }
 
     /// <summary>

@@ -16,6 +16,8 @@ internal unsafe struct MemoryBudget
     /// <summary>Lua's type tag of a thread, which it gives the allocator as the old size of a new one.</summary>
     private const nuint ThreadTag = 8;
 
+    private const int HostInFinalizer = 1, LuaCode = 2;
+
     // The native allocator (budget.c) shares the fields up to Threads, in this order; see SharedFields.
     public long Used;
 
@@ -39,11 +41,12 @@ internal unsafe struct MemoryBudget
     /// <summary>The coroutines that the state holds, by their blocks.</summary>
     public ThreadSet Threads;
 
-    /// <summary>Not 0 while Lua runs its own code, in which a refusal becomes a script error.</summary>
-    private int mayRefuse;
-
-    /// <summary>Not 0 while the innermost host function was called by a finalizer.</summary>
-    private int isHostInFinalizer;
+    /// <summary>
+    /// <see cref="LuaCode"/> while Lua runs its own code, in which a refusal becomes a script error, and
+    /// <see cref="HostInFinalizer"/> while the innermost host function was called by a finalizer. One field, so that a host
+    /// function takes and gives back both with one write each.
+    /// </summary>
+    private int refusals;
 
     private nint state;
 
@@ -123,27 +126,27 @@ internal unsafe struct MemoryBudget
     public static nint ThreadOf(nint block) => block + sizeof(nint);
 
     /// <summary>Lua's own code is about to run; gives what <see cref="Restore"/> takes back.</summary>
-    public int EnterLua() => Exchange(1);
+    public int EnterLua() => Exchange(refusals | LuaCode);
 
     /// <summary>The host is about to run, called from Lua; gives what <see cref="Restore"/> takes back.</summary>
-    public int EnterHost() => Exchange(0);
+    public int EnterHost() => Exchange(refusals & ~LuaCode);
 
-    public void Restore(int mayRefuse) => this.mayRefuse = mayRefuse;
+    /// <summary>Every entry is left before the one that it is inside, so the whole of what it was goes back.</summary>
+    public void Restore(int was) => refusals = was;
 
     /// <summary>
     /// A host function starts, called by a script or a finalizer; gives what <see cref="LeaveHostFunction"/> takes back.
     /// What it takes is never refused, but what a finalizer's Lua code takes inside it is.
     /// </summary>
-    public int EnterHostFunction()
-    {
-        var was = isHostInFinalizer | mayRefuse << 1;
-        (mayRefuse, isHostInFinalizer) = (0, IsFinalizing() ? 1 : 0);
-        return was;
-    }
+    public int EnterHostFunction() => Exchange(IsFinalizing() ? HostInFinalizer : 0);
 
-    public readonly bool IsHostInFinalizer => isHostInFinalizer != 0;
+    /// <summary>
+    /// Whether the host function that <see cref="EnterHostFunction"/> gave this for may have its results refused: called by
+    /// Lua code that may be, or by a finalizer.
+    /// </summary>
+    public readonly bool MayRefuseResults(int was) => (was & LuaCode) != 0 || (refusals & HostInFinalizer) != 0;
 
-    public void LeaveHostFunction(int was) => (mayRefuse, isHostInFinalizer) = (was >> 1, was & 1);
+    public void LeaveHostFunction(int was) => refusals = was;
 
     /// <summary>
     /// Keeps Lua, on its own thread, from freeing any block until <see cref="ReleaseFrees"/>, so that another thread may
@@ -203,7 +206,7 @@ internal unsafe struct MemoryBudget
     /// host's calls; a host function that a finalizer calls may not.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private readonly bool MayRefuse() => mayRefuse != 0 || isHostInFinalizer == 0 && IsFinalizing();
+    private readonly bool MayRefuse() => (refusals & LuaCode) != 0 || (refusals & HostInFinalizer) == 0 && IsFinalizing();
 
     private readonly bool IsFinalizing() => CollectorState(state, IsCollectorRunning) < 0;
 
@@ -230,8 +233,8 @@ internal unsafe struct MemoryBudget
 
     private int Exchange(int value)
     {
-        var was = mayRefuse;
-        mayRefuse = value;
+        var was = refusals;
+        refusals = value;
         return was;
     }
 }
