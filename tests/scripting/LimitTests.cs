@@ -111,13 +111,15 @@ public sealed class LimitTests : ScriptTest
     [Theory]
     [InlineData("return function()\nwhile true do end end")]
     [InlineData("return coroutine.wrap(function()\nwhile true do end end)")]
-    public void A_call_that_starts_while_a_stop_is_due_is_checked_from_its_start(string script)
+    public void Each_call_that_starts_while_a_stop_is_due_is_checked_from_its_start(string script)
     {
-        var loop = Lua.Run<LuaFunction>(script, "main")!;
+        var loops = new[] { Lua.Run<LuaFunction>(script, "main")!, Lua.Run<LuaFunction>(script, "main")! };
+        Lua.StopGuard!.Period = TimeSpan.FromHours(1);
         Lua.StopRequested = () => true;
         Lua.StopCheckDelay = TimeSpan.FromHours(1);
 
-        Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
+        // Neither call can be reached by the timer: each is checked because the answer was yes.
+        foreach (var loop in loops) Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
     }
 
     [Fact]

@@ -46,6 +46,12 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>How many times a thread has asked, and how many had when the timer last armed the main thread alone.</summary>
     private long answers, answersWhenArmed = -1;
 
+    /// <summary>
+    /// Not 0 from each look of the timer until an outermost call has asked, and for as long as the answer is yes: the calls
+    /// of a frame ask once in a period, and each that starts once a stop is due has the check from its start.
+    /// </summary>
+    private int isAskDue = 1;
+
     /// <summary>Runs guard.lua, which puts the host's coroutine functions in place of Lua's.</summary>
     public StopGuard(LuaState state, nint mainThread, MemoryBudget* budget)
     {
@@ -69,9 +75,10 @@ internal sealed unsafe class StopGuard : IDisposable
 
     private bool IsArmed => Volatile.Read(ref isArmed);
 
-    /// <summary>Whether the timer watches the calls: only while somebody may ask for a stop.</summary>
+    /// <summary>Whether the timer watches the calls: only while somebody may ask for a stop. The next call asks anew.</summary>
     public void Watch(bool isWanted)
     {
+        Volatile.Write(ref isAskDue, 1);
         lock (arming)
         {
             if (isClosed || isWanted == timer is not null) return;
@@ -81,8 +88,24 @@ internal sealed unsafe class StopGuard : IDisposable
         }
     }
 
+    /// <summary>As an outermost call into the scripts starts, on the state's thread.</summary>
+    public void AskIfDue()
+    {
+        if (Volatile.Read(ref isAskDue) != 0) Ask();
+    }
+
     /// <summary>A call into the scripts that starts while a stop is due is checked from its start.</summary>
-    public void ArmNow()
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Ask()
+    {
+        Volatile.Write(ref isAskDue, 0);
+        if (!state.IsStopRequested()) return;
+
+        Volatile.Write(ref isAskDue, 1);
+        ArmNow();
+    }
+
+    private void ArmNow()
     {
         lock (arming)
         {
@@ -183,6 +206,7 @@ internal sealed unsafe class StopGuard : IDisposable
     /// </remarks>
     private void Check()
     {
+        Volatile.Write(ref isAskDue, 1);
         var (call, now) = (state.CallUnderWay(), Environment.TickCount64);
         if (call != seenCall) (seenCall, seenSince, answersWhenArmed) = (call, now, -1);
         if (call == 0 || now - seenSince < state.StopCheckDelay.TotalMilliseconds) return;
