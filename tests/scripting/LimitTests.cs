@@ -122,6 +122,20 @@ public sealed class LimitTests : ScriptTest
         foreach (var loop in loops) Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
     }
 
+    /// <summary>As where the timer asks, a question that throws says no; the call runs, and the state stays whole.</summary>
+    [Fact]
+    public void A_question_that_throws_as_a_call_starts_says_no()
+    {
+        var loop = Lua.Run<LuaFunction>("return function()\nwhile true do end end", "main")!;
+        Lua.StopGuard!.Period = TimeSpan.FromHours(1);
+        Lua.StopRequested = () => throw new InvalidOperationException("not ready");
+        Lua.StopCheckDelay = TimeSpan.FromHours(1);
+
+        Assert.Equal("3", Show("return Keeper.Add(1, 2)"));
+        Lua.StopRequested = () => true;
+        Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
+    }
+
     [Fact]
     public void Coroutines_made_and_dropped_in_thousands_are_stopped_at_any_moment()
     {

@@ -99,7 +99,19 @@ internal sealed unsafe class StopGuard : IDisposable
     private void Ask()
     {
         Volatile.Write(ref isAskDue, 0);
-        if (!state.IsStopRequested()) return;
+
+        // As the timer's question: one that throws says no. Thrown here, it would leave the call counted as under way.
+        bool isDue;
+        try
+        {
+            isDue = state.IsStopRequested();
+        }
+        catch (Exception)
+        {
+            isDue = false;
+        }
+
+        if (!isDue) return;
 
         Volatile.Write(ref isAskDue, 1);
         ArmNow();
