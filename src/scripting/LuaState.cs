@@ -82,11 +82,11 @@ public sealed unsafe class LuaState : IDisposable
     public long MemoryUsed => IsDisposed ? 0 : budget->Used;
 
     /// <summary>
-    /// Asked on the thread of the state: as an outermost call into the scripts starts, by the first in each period of the
-    /// stop check and by every one while the answer is yes; and now and then while a call into the scripts has run for
-    /// <see cref="StopCheckDelay"/> or started while a stop was due. While it says yes, the
-    /// running script gets the error "the program is quitting" at its next instruction, again after every pcall that catches
-    /// it, and so ends.
+    /// Asked on the thread of the state: as an outermost call into the scripts starts, by the first after each look of the
+    /// stop check's timer or after this is set, and by every one after an answer of yes until one has no; and now and then
+    /// while a call into the scripts has run for <see cref="StopCheckDelay"/> or started while a stop was due. While it says
+    /// yes, the running script gets the error "the program is quitting" at its next instruction, again after every pcall
+    /// that catches it, and so ends. One that throws says no.
     /// </summary>
     public Func<bool>? StopRequested
     {

@@ -4,8 +4,9 @@ namespace Zorvan.Scripting;
 
 /// <summary>
 /// The check by which a script that runs on is stopped (guard.lua), and the host's <c>coroutine.create</c> and <c>wrap</c>,
-/// which make Lua's own coroutines and tell it of each. Nothing of it runs while a call into the scripts is short: once one
-/// has run for the state's delay, a timer sets a hook, from its own thread as Lua lets a hook be set, on the main thread, and
+/// which make Lua's own coroutines and tell it of each. While calls into the scripts are short, it costs the first to start
+/// after each look of the timer one question of <see cref="LuaState.StopRequested"/>, and nothing more: once one has run
+/// for the state's delay, a timer sets a hook, from its own thread as Lua lets a hook be set, on the main thread, and
 /// on every coroutine only if none has asked a period later; the first of them to run asks
 /// <see cref="LuaState.StopRequested"/> and takes the hooks away again. Once a stop is due, each thread that runs gets the
 /// guard at every instruction until the outermost call returns.
@@ -47,8 +48,9 @@ internal sealed unsafe class StopGuard : IDisposable
     private long answers, answersWhenArmed = -1;
 
     /// <summary>
-    /// Not 0 from each look of the timer until an outermost call has asked, and for as long as the answer is yes: the calls
-    /// of a frame ask once in a period, and each that starts once a stop is due has the check from its start.
+    /// Not 0 from each look of the timer, and from each setting of the question, until an outermost call has asked, and
+    /// from an answer of yes until one of no: the calls of a frame ask once in a period, and each that starts once one has
+    /// been told yes has the check from its start.
     /// </summary>
     private int isAskDue = 1;
 
@@ -99,7 +101,19 @@ internal sealed unsafe class StopGuard : IDisposable
     private void Ask()
     {
         Volatile.Write(ref isAskDue, 0);
-        if (!state.IsStopRequested()) return;
+
+        // As the timer's question: one that throws says no. Thrown here, it would leave the call counted as under way.
+        bool isDue;
+        try
+        {
+            isDue = state.IsStopRequested();
+        }
+        catch (Exception)
+        {
+            isDue = false;
+        }
+
+        if (!isDue) return;
 
         Volatile.Write(ref isAskDue, 1);
         ArmNow();
