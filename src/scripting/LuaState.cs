@@ -84,7 +84,8 @@ public sealed unsafe class LuaState : IDisposable
     /// <summary>
     /// Asked on the thread of the state: as an outermost call into the scripts starts, by the first after each look of the
     /// stop check's timer or after this is set, and by every one after an answer of yes until one has no; and now and then
-    /// while a call into the scripts has run for <see cref="StopCheckDelay"/> or started while a stop was due. While it says
+    /// while a call into the scripts has run for <see cref="StopCheckDelay"/>, started while a stop was due, or started
+    /// without asking and is under way as the timer looks. While it says
     /// yes, the running script gets the error "the program is quitting" at its next instruction, again after every pcall
     /// that catches it, and so ends. One that throws says no.
     /// </summary>

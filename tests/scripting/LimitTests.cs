@@ -147,6 +147,25 @@ public sealed class LimitTests : ScriptTest
         }).Message);
     }
 
+    /// <summary>
+    /// A call that starts after a request, in the same period as one that was told no, does not ask as it starts; the timer
+    /// reaches it at its next look, however long the delay.
+    /// </summary>
+    [Fact]
+    public void A_call_that_starts_after_a_request_without_asking_is_stopped_within_a_period()
+    {
+        var quick = Lua.Run<LuaFunction>("return function() end")!;
+        var loop = Lua.Run<LuaFunction>("return function()\nwhile true do end end", "main")!;
+        var isDue = false;
+        Lua.StopGuard!.Period = TimeSpan.FromMilliseconds(1);
+        Lua.StopRequested = () => isDue;
+        Lua.StopCheckDelay = TimeSpan.FromHours(1);
+        quick.Call();
+
+        isDue = true;
+        Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
+    }
+
     /// <summary>As where the timer asks, a question that throws says no; the call runs, and the state stays whole.</summary>
     [Fact]
     public void A_question_that_throws_as_a_call_starts_says_no()

@@ -54,6 +54,9 @@ internal sealed unsafe class StopGuard : IDisposable
     /// </summary>
     private int isAskDue = 1;
 
+    /// <summary>The outermost call that asked last, as it started or at its hook; the timer reaches one that has not.</summary>
+    private long askedCall;
+
     /// <summary>Runs guard.lua, which puts the host's coroutine functions in place of Lua's.</summary>
     public StopGuard(LuaState state, nint mainThread, MemoryBudget* budget)
     {
@@ -101,6 +104,7 @@ internal sealed unsafe class StopGuard : IDisposable
     private void Ask()
     {
         Volatile.Write(ref isAskDue, 0);
+        Volatile.Write(ref askedCall, state.CallUnderWay());
 
         // As the timer's question: one that throws says no. Thrown here, it would leave the call counted as under way.
         bool isDue;
@@ -209,7 +213,9 @@ internal sealed unsafe class StopGuard : IDisposable
 
     /// <summary>
     /// A call is known to the timer from its first look at it, so it has run for the delay and up to a period more. The
-    /// timer arms the main thread alone, and every thread only if none has asked since it did so a period before.
+    /// timer arms the main thread alone, and every thread only if none has asked since it did so a period before. A call that
+    /// has not asked, neither as it started nor since, has the main thread armed at once, so that a request made before it
+    /// started is seen within a period.
     /// </summary>
     /// <remarks>
     /// Setting a hook marks each Lua frame of the thread, and a frame that the thread leaves meanwhile and then uses for a
@@ -223,7 +229,11 @@ internal sealed unsafe class StopGuard : IDisposable
         Volatile.Write(ref isAskDue, 1);
         var (call, now) = (state.CallUnderWay(), Environment.TickCount64);
         if (call != seenCall) (seenCall, seenSince, answersWhenArmed) = (call, now, -1);
-        if (call == 0 || now - seenSince < state.StopCheckDelay.TotalMilliseconds) return;
+        if (call == 0) return;
+
+        // A call that started without asking may have started after a request: it is asked at once, on the main thread.
+        var isLong = now - seenSince >= state.StopCheckDelay.TotalMilliseconds;
+        if (!isLong && Volatile.Read(ref askedCall) == call) return;
 
         lock (arming)
         {
@@ -231,7 +241,7 @@ internal sealed unsafe class StopGuard : IDisposable
 
             // Held, Lua frees nothing: neither a thread nor a frame that a hook marks can go meanwhile.
             budget->HoldFrees();
-            if (answers == answersWhenArmed)
+            if (isLong && answers == answersWhenArmed)
             {
                 ArmAll();
             }
@@ -267,6 +277,7 @@ internal sealed unsafe class StopGuard : IDisposable
             isDue = false;
         }
 
+        Volatile.Write(ref guard.askedCall, guard.state.CallUnderWay());
         lock (guard.arming)
         {
             guard.answers++;
