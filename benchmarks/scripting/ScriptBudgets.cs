@@ -84,6 +84,24 @@ public sealed class ScriptBudgets : IBudgets
             var (withCheck, without) = Measure.SecondsInTurn((() => { }, checkedRun.Call), (() => { }, plain.Call));
             yield return Reading.Relative($"Script {what}, with the stop check", withCheck, without, 1.05);
         }
+
+        {
+            using var bare = new LuaState();
+            using var watched = new LuaState { StopRequested = () => false };
+            var (plain, checkedCall) = (FrameOfCalls(bare), FrameOfCalls(watched));
+            var (withCheck, without) = Measure.SecondsInTurn((() => { }, checkedCall), (() => { }, plain));
+            yield return Reading.Relative("Host to script, f(module), with the stop check", withCheck, without, 1.05);
+        }
+    }
+
+    /// <summary>Calls of a script's function from the host, as a game's frame makes them.</summary>
+    private static Action FrameOfCalls(LuaState lua)
+    {
+        var (function, module) = (lua.Run<LuaFunction>("return function(module) end")!, lua.NewTable());
+        return () =>
+        {
+            for (var i = 0; i < Calls; i++) function.Call(module);
+        };
     }
 
     /// <summary>

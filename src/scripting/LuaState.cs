@@ -82,10 +82,12 @@ public sealed unsafe class LuaState : IDisposable
     public long MemoryUsed => IsDisposed ? 0 : budget->Used;
 
     /// <summary>
-    /// Asked as each outermost call into the scripts starts, and now and then, on the thread of the state, while a call
-    /// into the scripts has run for <see cref="StopCheckDelay"/> or started while a stop was due. While it says yes, the
-    /// running script gets the error "the program is quitting" at its next instruction, again after every pcall that catches
-    /// it, and so ends.
+    /// Asked on the thread of the state: as an outermost call into the scripts starts, by the first after each look of the
+    /// stop check's timer or after this is set, and by every one after an answer of yes until one has no; and now and then
+    /// while a call into the scripts has run for <see cref="StopCheckDelay"/>, started while a stop was due, or started
+    /// without asking and is under way as the timer looks. While it says
+    /// yes, the running script gets the error "the program is quitting" at its next instruction, again after every pcall
+    /// that catches it, and so ends. One that throws says no.
     /// </summary>
     public Func<bool>? StopRequested
     {
@@ -191,7 +193,7 @@ public sealed unsafe class LuaState : IDisposable
         if (depth++ == 0)
         {
             Volatile.Write(ref callMarks, callMarks + 1);
-            if (StopRequested is not null && stopGuard is not null && IsStopRequested()) stopGuard.ArmNow();
+            stopGuard?.AskIfDue();
         }
 
         return stack;

@@ -111,12 +111,72 @@ public sealed class LimitTests : ScriptTest
     [Theory]
     [InlineData("return function()\nwhile true do end end")]
     [InlineData("return coroutine.wrap(function()\nwhile true do end end)")]
-    public void A_call_that_starts_while_a_stop_is_due_is_checked_from_its_start(string script)
+    public void Each_call_that_starts_while_a_stop_is_due_is_checked_from_its_start(string script)
     {
-        var loop = Lua.Run<LuaFunction>(script, "main")!;
+        var loops = new[] { Lua.Run<LuaFunction>(script, "main")!, Lua.Run<LuaFunction>(script, "main")! };
+        Lua.StopGuard!.Period = TimeSpan.FromHours(1);
         Lua.StopRequested = () => true;
         Lua.StopCheckDelay = TimeSpan.FromHours(1);
 
+        // Neither call can be reached by the timer: each is checked because the answer was yes.
+        foreach (var loop in loops) Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
+    }
+
+    /// <summary>
+    /// A request made between calls is seen by a call that starts after the timer's next look, or after the question is
+    /// set anew, whichever comes first; the delay keeps the timer itself from reaching the calls.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_request_made_between_calls_stops_a_later_call_from_its_start(bool isAskedAnew)
+    {
+        var quick = Lua.Run<LuaFunction>("return function()\nlocal n = 0 for i = 1, 100 do n = n + i end end", "main")!;
+        var isDue = false;
+        Lua.StopGuard!.Period = isAskedAnew ? TimeSpan.FromHours(1) : TimeSpan.FromMilliseconds(1);
+        Lua.StopRequested = () => isDue;
+        Lua.StopCheckDelay = TimeSpan.FromHours(1);
+        quick.Call();
+
+        isDue = true;
+        if (isAskedAnew) Lua.StopRequested = () => true;
+
+        Assert.Equal("main:2: the program is quitting", Stopped(() =>
+        {
+            while (true) quick.Call();
+        }).Message);
+    }
+
+    /// <summary>
+    /// A call that starts after a request, in the same period as one that was told no, does not ask as it starts; the timer
+    /// reaches it at its next look, however long the delay.
+    /// </summary>
+    [Fact]
+    public void A_call_that_starts_after_a_request_without_asking_is_stopped_within_a_period()
+    {
+        var quick = Lua.Run<LuaFunction>("return function() end")!;
+        var loop = Lua.Run<LuaFunction>("return function()\nwhile true do end end", "main")!;
+        var isDue = false;
+        Lua.StopGuard!.Period = TimeSpan.FromMilliseconds(1);
+        Lua.StopRequested = () => isDue;
+        Lua.StopCheckDelay = TimeSpan.FromHours(1);
+        quick.Call();
+
+        isDue = true;
+        Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
+    }
+
+    /// <summary>As where the timer asks, a question that throws says no; the call runs, and the state stays whole.</summary>
+    [Fact]
+    public void A_question_that_throws_as_a_call_starts_says_no()
+    {
+        var loop = Lua.Run<LuaFunction>("return function()\nwhile true do end end", "main")!;
+        Lua.StopGuard!.Period = TimeSpan.FromHours(1);
+        Lua.StopRequested = () => throw new InvalidOperationException("not ready");
+        Lua.StopCheckDelay = TimeSpan.FromHours(1);
+
+        Assert.Equal("3", Show("return Keeper.Add(1, 2)"));
+        Lua.StopRequested = () => true;
         Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
     }
 

@@ -4,8 +4,9 @@ namespace Zorvan.Scripting;
 
 /// <summary>
 /// The check by which a script that runs on is stopped (guard.lua), and the host's <c>coroutine.create</c> and <c>wrap</c>,
-/// which make Lua's own coroutines and tell it of each. Nothing of it runs while a call into the scripts is short: once one
-/// has run for the state's delay, a timer sets a hook, from its own thread as Lua lets a hook be set, on the main thread, and
+/// which make Lua's own coroutines and tell it of each. While calls into the scripts are short, it costs the first to start
+/// after each look of the timer one question of <see cref="LuaState.StopRequested"/>, and nothing more: once one has run
+/// for the state's delay, a timer sets a hook, from its own thread as Lua lets a hook be set, on the main thread, and
 /// on every coroutine only if none has asked a period later; the first of them to run asks
 /// <see cref="LuaState.StopRequested"/> and takes the hooks away again. Once a stop is due, each thread that runs gets the
 /// guard at every instruction until the outermost call returns.
@@ -46,6 +47,16 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>How many times a thread has asked, and how many had when the timer last armed the main thread alone.</summary>
     private long answers, answersWhenArmed = -1;
 
+    /// <summary>
+    /// Not 0 from each look of the timer, and from each setting of the question, until an outermost call has asked, and
+    /// from an answer of yes until one of no: the calls of a frame ask once in a period, and each that starts once one has
+    /// been told yes has the check from its start.
+    /// </summary>
+    private int isAskDue = 1;
+
+    /// <summary>The outermost call that asked last, as it started or at its hook; the timer reaches one that has not.</summary>
+    private long askedCall;
+
     /// <summary>Runs guard.lua, which puts the host's coroutine functions in place of Lua's.</summary>
     public StopGuard(LuaState state, nint mainThread, MemoryBudget* budget)
     {
@@ -69,9 +80,10 @@ internal sealed unsafe class StopGuard : IDisposable
 
     private bool IsArmed => Volatile.Read(ref isArmed);
 
-    /// <summary>Whether the timer watches the calls: only while somebody may ask for a stop.</summary>
+    /// <summary>Whether the timer watches the calls: only while somebody may ask for a stop. The next call asks anew.</summary>
     public void Watch(bool isWanted)
     {
+        Volatile.Write(ref isAskDue, 1);
         lock (arming)
         {
             if (isClosed || isWanted == timer is not null) return;
@@ -81,8 +93,37 @@ internal sealed unsafe class StopGuard : IDisposable
         }
     }
 
+    /// <summary>As an outermost call into the scripts starts, on the state's thread.</summary>
+    public void AskIfDue()
+    {
+        if (Volatile.Read(ref isAskDue) != 0) Ask();
+    }
+
     /// <summary>A call into the scripts that starts while a stop is due is checked from its start.</summary>
-    public void ArmNow()
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Ask()
+    {
+        Volatile.Write(ref isAskDue, 0);
+        Volatile.Write(ref askedCall, state.CallUnderWay());
+
+        // As the timer's question: one that throws says no. Thrown here, it would leave the call counted as under way.
+        bool isDue;
+        try
+        {
+            isDue = state.IsStopRequested();
+        }
+        catch (Exception)
+        {
+            isDue = false;
+        }
+
+        if (!isDue) return;
+
+        Volatile.Write(ref isAskDue, 1);
+        ArmNow();
+    }
+
+    private void ArmNow()
     {
         lock (arming)
         {
@@ -172,7 +213,9 @@ internal sealed unsafe class StopGuard : IDisposable
 
     /// <summary>
     /// A call is known to the timer from its first look at it, so it has run for the delay and up to a period more. The
-    /// timer arms the main thread alone, and every thread only if none has asked since it did so a period before.
+    /// timer arms the main thread alone, and every thread only if none has asked since it did so a period before. A call that
+    /// has not asked, neither as it started nor since, has the main thread armed at once, so that a request made before it
+    /// started is seen within a period.
     /// </summary>
     /// <remarks>
     /// Setting a hook marks each Lua frame of the thread, and a frame that the thread leaves meanwhile and then uses for a
@@ -183,9 +226,14 @@ internal sealed unsafe class StopGuard : IDisposable
     /// </remarks>
     private void Check()
     {
+        Volatile.Write(ref isAskDue, 1);
         var (call, now) = (state.CallUnderWay(), Environment.TickCount64);
         if (call != seenCall) (seenCall, seenSince, answersWhenArmed) = (call, now, -1);
-        if (call == 0 || now - seenSince < state.StopCheckDelay.TotalMilliseconds) return;
+        if (call == 0) return;
+
+        // A call that started without asking may have started after a request: it is asked at once, on the main thread.
+        var isLong = now - seenSince >= state.StopCheckDelay.TotalMilliseconds;
+        if (!isLong && Volatile.Read(ref askedCall) == call) return;
 
         lock (arming)
         {
@@ -193,7 +241,7 @@ internal sealed unsafe class StopGuard : IDisposable
 
             // Held, Lua frees nothing: neither a thread nor a frame that a hook marks can go meanwhile.
             budget->HoldFrees();
-            if (answers == answersWhenArmed)
+            if (isLong && answers == answersWhenArmed)
             {
                 ArmAll();
             }
@@ -229,6 +277,7 @@ internal sealed unsafe class StopGuard : IDisposable
             isDue = false;
         }
 
+        Volatile.Write(ref guard.askedCall, guard.state.CallUnderWay());
         lock (guard.arming)
         {
             guard.answers++;
