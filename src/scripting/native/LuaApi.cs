@@ -74,24 +74,28 @@ internal static unsafe class LuaApi
     // These may run a step of the collector, in which Lua may run a finalizer: inside a host function, each first settles
     // whether a finalizer called it, which the collector tells only until such a step (see MemoryBudget.Settle).
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int lua_gc(nint state, int what)
     {
         MemoryBudget.Settle(state);
         return Collect(state, what);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int luaL_loadbufferx(nint state, byte* source, nuint length, byte* name, byte* mode)
     {
         MemoryBudget.Settle(state);
         return LoadBuffer(state, source, length, name, mode);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int luaL_loadfilex(nint state, byte* path, byte* mode)
     {
         MemoryBudget.Settle(state);
         return LoadFile(state, path, mode);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int lua_load(nint state, delegate* unmanaged<nint, void*, nuint*, byte*> reader, void* data, byte* name, byte* mode)
     {
         MemoryBudget.Settle(state);
@@ -99,36 +103,42 @@ internal static unsafe class LuaApi
     }
 
     /// <summary>Turns a number into its text in place, which may run the collector.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static byte* lua_tolstring(nint state, int index, nuint* length)
     {
         MemoryBudget.Settle(state);
         return ToText(state, index, length);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static byte* lua_pushlstring(nint state, byte* bytes, nuint length)
     {
         MemoryBudget.Settle(state);
         return PushText(state, bytes, length);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void lua_pushcclosure(nint state, delegate* unmanaged<nint, int> function, int upvalues)
     {
         MemoryBudget.Settle(state);
         PushClosure(state, function, upvalues);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void* lua_newuserdatauv(nint state, nuint size, int userValues)
     {
         MemoryBudget.Settle(state);
         return NewUserdata(state, size, userValues);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static nint lua_newthread(nint state)
     {
         MemoryBudget.Settle(state);
         return NewThread(state);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void lua_createtable(nint state, int sequenceLength, int fields)
     {
         MemoryBudget.Settle(state);
