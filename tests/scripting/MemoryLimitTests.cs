@@ -331,6 +331,26 @@ public class MemoryLimitTests : ScriptTest
         Assert.InRange(Lua.MemoryUsed, 0, Lua.MemoryLimit);
     }
 
+    /// <summary>
+    /// A host function that a finalizer calls past the limit is served, and only its results are refused, by Lua's error
+    /// once it has returned. Refused inside, the error would jump over its frames, and the script that the finalizer ran in
+    /// would go on past the limit.
+    /// </summary>
+    [Fact]
+    public void A_host_function_that_a_finalizer_calls_past_the_limit_is_served()
+    {
+        Lua.MemoryLimit = SmallLimit;
+        Lua.Run(FinalizerChain("pcall(Keeper.Pick, pattern, block)"));
+
+        Assert.Equal("false not enough memory", Show("""
+            collectgarbage("incremental", 1, 1000)
+            t = {}
+            return pcall(function() for i = 1, 64 do t[i] = ('x'):rep(1 << 20) .. i end end)
+            """));
+        Assert.InRange(Lua.MemoryUsed, 0, SmallLimit);
+        Assert.True(Lua.Run<int>("return at") > 0);
+    }
+
     /// <summary>A finalizer that marks its object again, and at each run keeps what the line given makes.</summary>
     private static string FinalizerChain(string keep) => $$"""
         kept, at = {}, 0
