@@ -342,11 +342,14 @@ public class MemoryLimitTests : ScriptTest
         Lua.MemoryLimit = SmallLimit;
         Lua.Run(FinalizerChain("pcall(Keeper.Pick, pattern, block)"));
 
-        Assert.Equal("false not enough memory", Show("""
+        // Were the host function refused, the error would jump over its frames, and the state could be left looping.
+        var shown = "";
+        Assert.Null(RunBounded(() => shown = Show("""
             collectgarbage("incremental", 1, 1000)
             t = {}
             return pcall(function() for i = 1, 64 do t[i] = ('x'):rep(1 << 20) .. i end end)
-            """));
+            """)));
+        Assert.Equal("false not enough memory", shown);
         Assert.InRange(Lua.MemoryUsed, 0, SmallLimit);
         Assert.True(Lua.Run<int>("return at") > 0);
     }
