@@ -4,9 +4,6 @@ public sealed class LimitTests : ScriptTest
 {
     private const long SmallLimit = 16 << 20;
 
-    /// <summary>Far longer than a stop takes, and far shorter than the whole run's limit.</summary>
-    private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(10);
-
     [Fact]
     public void The_native_allocator_serves_wherever_the_build_ships_it()
     {
@@ -256,29 +253,6 @@ public sealed class LimitTests : ScriptTest
         Assert.Empty(problems);
     }
 
-    /// <summary>
-    /// Runs a call that a stop must end on a thread of its own, so that a stop that never comes fails the test within
-    /// seconds, rather than holding the whole run. The state is then left as it is, since the call still runs.
-    /// </summary>
-    private LuaException Stopped(Action call)
-    {
-        LuaException? caught = null;
-        var runner = new Thread(() =>
-        {
-            try
-            {
-                call();
-            }
-            catch (LuaException problem)
-            {
-                caught = problem;
-            }
-        })
-        { IsBackground = true };
-        runner.Start();
-
-        if (!runner.Join(HangLimit)) Abandon();
-        Assert.True(runner.Join(TimeSpan.Zero), $"the stop did not end the call within {HangLimit.TotalSeconds} s");
-        return Assert.IsType<LuaException>(caught);
-    }
+    /// <summary>The error of a call that a stop must end, which fails the test within seconds if the stop never comes.</summary>
+    private LuaException Stopped(Action call) => Assert.IsType<LuaException>(RunBounded(call, "the stop"));
 }

@@ -296,23 +296,76 @@ public class MemoryLimitTests : ScriptTest
     public void A_finalizer_is_held_to_the_limit(string keep)
     {
         Lua.MemoryLimit = 2 * SmallLimit;
-        Lua.Run($$"""
-            kept, at = {}, 0
-            for i = 1, 4000 do kept[i] = false end
-            local block, pattern = ('x'):rep(1 << 10), ('{0}'):rep(4 << 10)
-            local again = {}
-            again.__gc = function(self) setmetatable(self, again) at = at + 1 {{keep}} end
-            setmetatable({}, again)
-            function touch() end
-            """);
+        Lua.Run(FinalizerChain(keep));
         var touch = Lua.GetFunction("touch")!;
         var piece = new string('y', 100_000);
 
         for (var call = 0; call < 3000; call++) touch.Call(piece);
 
-        var held = Lua.Run<long>("local n = 0 for _, piece in ipairs(kept) do n = n + (piece and #piece or 0) end return n");
-        Assert.InRange(held, Lua.MemoryLimit / 2, Lua.MemoryLimit);
+        Assert.InRange(Held(), Lua.MemoryLimit / 2, Lua.MemoryLimit);
     }
+
+    /// <summary>
+    /// The same finalizer, run as the host pushes what a host function called by a script gives back, in a state that its
+    /// other data nearly fills: it is held to the limit there too, though the host function is not.
+    /// </summary>
+    [Theory]
+    [InlineData("kept[at] = block:rep(4 << 10)")]
+    [InlineData("Keeper.Add(1, 2) kept[at] = block:rep(4 << 10)")]
+    public void A_finalizer_that_runs_inside_a_host_function_is_held_to_the_limit(string keep)
+    {
+        Lua.MemoryLimit = 2 * SmallLimit;
+        Lua.Run("hoard = {} for i = 1, 22 do hoard[i] = ('h'):rep((1 << 20) - i) end");
+        Lua.Run(FinalizerChain(keep));
+
+        // A collector that starts each cycle at once runs the finalizer in nearly every push of what the host function gives.
+        var runs = Lua.Run<int>("""
+            collectgarbage("incremental", 1, 1000) collectgarbage()
+            local piece = ('y'):rep(1000)
+            for call = 1, 3000 do pcall(Keeper.Pick, '{0}', piece) end
+            return at
+            """);
+        Lua.CollectGarbage();
+
+        Assert.True(runs > 1000, $"the finalizer ran {runs} times");
+        Assert.InRange(Lua.MemoryUsed, 0, Lua.MemoryLimit);
+    }
+
+    /// <summary>
+    /// A host function that a finalizer calls past the limit is served, and only its results are refused, by Lua's error
+    /// once it has returned. Refused inside, the error would jump over its frames, and the script that the finalizer ran in
+    /// would go on past the limit.
+    /// </summary>
+    [Fact]
+    public void A_host_function_that_a_finalizer_calls_past_the_limit_is_served()
+    {
+        Lua.MemoryLimit = SmallLimit;
+        Lua.Run(FinalizerChain("pcall(Keeper.Pick, pattern, block)"));
+
+        // Were the host function refused, the error would jump over its frames, and the state could be left looping.
+        var shown = "";
+        Assert.Null(RunBounded(() => shown = Show("""
+            collectgarbage("incremental", 1, 1000)
+            t = {}
+            return pcall(function() for i = 1, 64 do t[i] = ('x'):rep(1 << 20) .. i end end)
+            """)));
+        Assert.Equal("false not enough memory", shown);
+        Assert.InRange(Lua.MemoryUsed, 0, SmallLimit);
+        Assert.True(Lua.Run<int>("return at") > 0);
+    }
+
+    /// <summary>A finalizer that marks its object again, and at each run keeps what the line given makes.</summary>
+    private static string FinalizerChain(string keep) => $$"""
+        kept, at = {}, 0
+        for i = 1, 4000 do kept[i] = false end
+        local block, pattern = ('x'):rep(1 << 10), ('{0}'):rep(4 << 10)
+        local again = {}
+        again.__gc = function(self) setmetatable(self, again) at = at + 1 {{keep}} end
+        setmetatable({}, again)
+        function touch() end
+        """;
+
+    private long Held() => Lua.Run<long>("local n = 0 for _, piece in ipairs(kept) do n = n + (piece and #piece or 0) end return n");
 }
 
 /// <summary>The same, with the host's own allocator alone, which serves where no C compiler was found.</summary>

@@ -64,26 +64,86 @@ internal static unsafe class LuaApi
     public static extern int CheckStackInPlace(nint state, int count);
     [DllImport(Library)]
     public static extern void lua_setallocf(nint state, delegate* unmanaged[Cdecl]<void*, void*, nuint, nuint, void*> f, void* data);
-    [DllImport(Library)] public static extern int lua_gc(nint state, int what);
     [DllImport(Library)] public static extern void lua_toclose(nint state, int index);
-    [DllImport(Library)]
-    public static extern int luaL_loadbufferx(nint state, byte* source, nuint length, byte* name, byte* mode);
-    [DllImport(Library)] public static extern int luaL_loadfilex(nint state, byte* path, byte* mode);
-    [DllImport(Library)]
-    public static extern int lua_load(
-        nint state, delegate* unmanaged<nint, void*, nuint*, byte*> reader, void* data, byte* name, byte* mode);
     [DllImport(Library)] public static extern byte* lua_setupvalue(nint state, int function, int upvalue);
     [DllImport(Library)] public static extern int luaL_ref(nint state, int table);
     [DllImport(Library)] public static extern void luaL_unref(nint state, int table, int reference);
-    [DllImport(Library)] public static extern byte* lua_tolstring(nint state, int index, nuint* length);
-    [DllImport(Library)] public static extern byte* lua_pushlstring(nint state, byte* bytes, nuint length);
-    [DllImport(Library)]
-    public static extern void lua_pushcclosure(nint state, delegate* unmanaged<nint, int> function, int upvalues);
-    [DllImport(Library)] public static extern void* lua_newuserdatauv(nint state, nuint size, int userValues);
-    [DllImport(Library)] public static extern nint lua_newthread(nint state);
-    [DllImport(Library)] public static extern void lua_createtable(nint state, int sequenceLength, int fields);
     [DllImport(Library)] public static extern void lua_rawset(nint state, int index);
     [DllImport(Library)] public static extern void lua_rawseti(nint state, int index, long key);
+
+    // These may run a step of the collector, in which Lua may run a finalizer: inside a host function, each first settles
+    // whether a finalizer called it, which the collector tells only until such a step (see MemoryBudget.Settle).
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int lua_gc(nint state, int what)
+    {
+        MemoryBudget.Settle(state);
+        return Collect(state, what);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int luaL_loadbufferx(nint state, byte* source, nuint length, byte* name, byte* mode)
+    {
+        MemoryBudget.Settle(state);
+        return LoadBuffer(state, source, length, name, mode);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int luaL_loadfilex(nint state, byte* path, byte* mode)
+    {
+        MemoryBudget.Settle(state);
+        return LoadFile(state, path, mode);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int lua_load(nint state, delegate* unmanaged<nint, void*, nuint*, byte*> reader, void* data, byte* name, byte* mode)
+    {
+        MemoryBudget.Settle(state);
+        return Load(state, reader, data, name, mode);
+    }
+
+    /// <summary>Turns a number into its text in place, which may run the collector.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static byte* lua_tolstring(nint state, int index, nuint* length)
+    {
+        MemoryBudget.Settle(state);
+        return ToText(state, index, length);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static byte* lua_pushlstring(nint state, byte* bytes, nuint length)
+    {
+        MemoryBudget.Settle(state);
+        return PushText(state, bytes, length);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void lua_pushcclosure(nint state, delegate* unmanaged<nint, int> function, int upvalues)
+    {
+        MemoryBudget.Settle(state);
+        PushClosure(state, function, upvalues);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void* lua_newuserdatauv(nint state, nuint size, int userValues)
+    {
+        MemoryBudget.Settle(state);
+        return NewUserdata(state, size, userValues);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static nint lua_newthread(nint state)
+    {
+        MemoryBudget.Settle(state);
+        return NewThread(state);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void lua_createtable(nint state, int sequenceLength, int fields)
+    {
+        MemoryBudget.Settle(state);
+        NewTable(state, sequenceLength, fields);
+    }
 
     public static int lua_pcallk(nint state, int arguments, int results, int handler, nint context, nint continuation) =>
         ProtectedCall(MemoryBudget.Of(state), state, arguments, results, handler, context, continuation);
@@ -118,11 +178,26 @@ internal static unsafe class LuaApi
     }
 
     /// <summary>
-    /// The state of the collector, asked from the allocator: -1 while it runs finalizers, in which Lua accepts no other
-    /// request. Nothing is allocated or called back.
+    /// A question to the collector that runs no step of it, asked from the allocator too: what it counts, or -1 while it runs
+    /// finalizers, in which Lua accepts no other request. Nothing is allocated or called back.
     /// </summary>
     [DllImport(Library, EntryPoint = "lua_gc"), SuppressGCTransition]
     public static extern int CollectorState(nint state, int what);
+
+    [DllImport(Library, EntryPoint = "lua_gc")] private static extern int Collect(nint state, int what);
+    [DllImport(Library, EntryPoint = "luaL_loadbufferx")]
+    private static extern int LoadBuffer(nint state, byte* source, nuint length, byte* name, byte* mode);
+    [DllImport(Library, EntryPoint = "luaL_loadfilex")] private static extern int LoadFile(nint state, byte* path, byte* mode);
+    [DllImport(Library, EntryPoint = "lua_load")]
+    private static extern int Load(
+        nint state, delegate* unmanaged<nint, void*, nuint*, byte*> reader, void* data, byte* name, byte* mode);
+    [DllImport(Library, EntryPoint = "lua_tolstring")] private static extern byte* ToText(nint state, int index, nuint* length);
+    [DllImport(Library, EntryPoint = "lua_pushlstring")] private static extern byte* PushText(nint state, byte* bytes, nuint length);
+    [DllImport(Library, EntryPoint = "lua_pushcclosure")]
+    private static extern void PushClosure(nint state, delegate* unmanaged<nint, int> function, int upvalues);
+    [DllImport(Library, EntryPoint = "lua_newuserdatauv")] private static extern void* NewUserdata(nint state, nuint size, int userValues);
+    [DllImport(Library, EntryPoint = "lua_newthread")] private static extern nint NewThread(nint state);
+    [DllImport(Library, EntryPoint = "lua_createtable")] private static extern void NewTable(nint state, int sequenceLength, int fields);
 
     [DllImport(Library, EntryPoint = "lua_pcallk")]
     private static extern int PCall(nint state, int arguments, int results, int handler, nint context, nint continuation);

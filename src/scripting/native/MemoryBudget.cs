@@ -16,7 +16,7 @@ internal unsafe struct MemoryBudget
     /// <summary>Lua's type tag of a thread, which it gives the allocator as the old size of a new one.</summary>
     private const nuint ThreadTag = 8;
 
-    private const int HostInFinalizer = 1, LuaCode = 2;
+    private const int HostInFinalizer = 1, LuaCode = 2, Unsettled = 4;
 
     // The native allocator (budget.c) shares the fields up to Threads, in this order; see SharedFields.
     public long Used;
@@ -46,8 +46,9 @@ internal unsafe struct MemoryBudget
 
     /// <summary>
     /// <see cref="LuaCode"/> while Lua runs its own code, in which a refusal becomes a script error, and
-    /// <see cref="HostInFinalizer"/> while the innermost host function was called by a finalizer. One field, so that a host
-    /// function takes and gives back both with one write each.
+    /// <see cref="HostInFinalizer"/> while the innermost host function was called by a finalizer, or
+    /// <see cref="Unsettled"/> until it is known whether it was. One field, so that a host function takes and gives back all
+    /// of them with one write each.
     /// </summary>
     private int refusals;
 
@@ -66,7 +67,7 @@ internal unsafe struct MemoryBudget
         budget->nextData = nextData;
         budget->state = state;
         budget->Limit = limit;
-        budget->Used = lua_gc(state, CountKilobytes) * 1024L + lua_gc(state, CountRemainder);
+        budget->Used = CollectorState(state, CountKilobytes) * 1024L + CollectorState(state, CountRemainder);
         budget->host = &Allocate;
         budget->isNative = NativeAllocator.IsLoaded;
         lua_setallocf(state, budget->isNative ? NativeAllocator.Path : budget->host, budget);
@@ -129,25 +130,55 @@ internal unsafe struct MemoryBudget
     public static nint ThreadOf(nint block) => block + sizeof(nint);
 
     /// <summary>Lua's own code is about to run; gives what <see cref="Restore"/> takes back.</summary>
-    public int EnterLua() => Exchange(refusals | LuaCode);
+    public int EnterLua()
+    {
+        Settle();
+        return Exchange(refusals | LuaCode);
+    }
 
     /// <summary>The host is about to run, called from Lua; gives what <see cref="Restore"/> takes back.</summary>
-    public int EnterHost() => Exchange(refusals & ~LuaCode);
+    public int EnterHost()
+    {
+        Settle();
+        return Exchange(refusals & ~LuaCode);
+    }
 
     /// <summary>Every entry is left before the one that it is inside, so the whole of what it was goes back.</summary>
     public void Restore(int was) => refusals = was;
 
     /// <summary>
     /// A host function starts, called by a script or a finalizer; gives what <see cref="LeaveHostFunction"/> takes back.
-    /// What it takes is never refused, but what a finalizer's Lua code takes inside it is.
+    /// What it takes is never refused, but what a finalizer's Lua code takes inside it is. Whether a finalizer called it
+    /// is asked only once it matters, by <see cref="Settle"/>.
     /// </summary>
-    public int EnterHostFunction() => Exchange(IsFinalizing() ? HostInFinalizer : 0);
+    public int EnterHostFunction() => Exchange(Unsettled);
+
+    /// <summary>
+    /// Before the host calls anything that may run a step of the collector, and so a finalizer, or Lua code; and before a
+    /// refusal is decided. Lua runs a finalizer only in such a step, and with the collector stopped for its whole run, so
+    /// until the innermost host function has made such a call, the collector tells whether a finalizer called it.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Settle()
+    {
+        if ((refusals & Unsettled) != 0) SettleNow();
+    }
+
+    /// <summary>As <see cref="Settle"/>, for a thread of a state of the host's.</summary>
+    public static void Settle(nint thread) => LuaState.Of(thread).Budget->Settle();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void SettleNow() => refusals = (refusals & ~Unsettled) | (IsFinalizing() ? HostInFinalizer : 0);
 
     /// <summary>
     /// Whether the host function that <see cref="EnterHostFunction"/> gave this for may have its results refused: called by
     /// Lua code that may be, or by a finalizer.
     /// </summary>
-    public readonly bool MayRefuseResults(int was) => (was & LuaCode) != 0 || (refusals & HostInFinalizer) != 0;
+    public bool MayRefuseResults(int was)
+    {
+        Settle();
+        return (was & LuaCode) != 0 || (refusals & HostInFinalizer) != 0;
+    }
 
     public void LeaveHostFunction(int was) => refusals = was;
 
@@ -209,7 +240,11 @@ internal unsafe struct MemoryBudget
     /// host's calls; a host function that a finalizer calls may not.
     /// </summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private readonly bool MayRefuse() => (refusals & LuaCode) != 0 || (refusals & HostInFinalizer) == 0 && IsFinalizing();
+    private bool MayRefuse()
+    {
+        Settle();
+        return (refusals & LuaCode) != 0 || (refusals & HostInFinalizer) == 0 && IsFinalizing();
+    }
 
     private readonly bool IsFinalizing() => CollectorState(state, IsCollectorRunning) < 0;
 
