@@ -80,6 +80,9 @@ internal sealed unsafe class StopGuard : IDisposable
         lua_sethook(mainThread, null, 0, 0);
     }
 
+    /// <summary>The timer's thread while it runs.</summary>
+    internal Thread? TimerThread => timer;
+
     /// <summary>How often the timer looks at the calls under way, and so how long a stop may wait to be seen.</summary>
     public TimeSpan Period { get; set; } = TimeSpan.FromMilliseconds(50);
 
