@@ -177,6 +177,22 @@ public sealed class LimitTests : ScriptTest
         Assert.Equal("main:2: the program is quitting", Stopped(() => loop.Call()).Message);
     }
 
+    /// <summary>The timer's thread ends once nobody may ask for a stop, or the state closes, without waiting out its period.</summary>
+    [Fact]
+    public void The_timer_ends_as_soon_as_it_is_no_longer_wanted()
+    {
+        Lua.StopGuard!.Period = TimeSpan.FromHours(1);
+        Lua.StopRequested = () => false;
+        var unwanted = Lua.StopGuard.TimerThread!;
+        Lua.StopRequested = null;
+        Lua.StopRequested = () => false;
+        var closed = Lua.StopGuard.TimerThread!;
+        Lua.Dispose();
+
+        Assert.True(unwanted.Join(HangLimit), "the timer went on once it was not wanted");
+        Assert.True(closed.Join(HangLimit), "the timer went on once the state had closed");
+    }
+
     [Fact]
     public void Coroutines_made_and_dropped_in_thousands_are_stopped_at_any_moment()
     {

@@ -20,6 +20,10 @@ internal sealed unsafe class StopGuard : IDisposable
     private static readonly HostFunction Wrap = new("wrap", stack => stack.State.StopGuard!.PushCoroutine(stack, "wrap"));
 
     private readonly Lock arming = new();
+
+    /// <summary>What the timer sleeps on, so that it ends as soon as it is no longer wanted.</summary>
+    private readonly object waking = new();
+
     private readonly LuaState state;
     private readonly nint mainThread;
     private readonly MemoryBudget* budget;
@@ -38,7 +42,8 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>The threads that were given the guard during this stop; on the state's thread only.</summary>
     private readonly HashSet<nint> guarded = [];
 
-    private Timer? timer;
+    /// <summary>The timer: a thread of the state's own, which sleeps a period between looks.</summary>
+    private Thread? timer;
     private bool isArmed, isStopping, isClosed;
 
     /// <summary>The timer's: the call that it saw last, and the tick count at which it first saw it.</summary>
@@ -75,6 +80,9 @@ internal sealed unsafe class StopGuard : IDisposable
         lua_sethook(mainThread, null, 0, 0);
     }
 
+    /// <summary>The timer's thread while it runs.</summary>
+    internal Thread? TimerThread => timer;
+
     /// <summary>How often the timer looks at the calls under way, and so how long a stop may wait to be seen.</summary>
     public TimeSpan Period { get; set; } = TimeSpan.FromMilliseconds(50);
 
@@ -88,8 +96,39 @@ internal sealed unsafe class StopGuard : IDisposable
         {
             if (isClosed || isWanted == timer is not null) return;
 
-            timer?.Dispose();
-            timer = isWanted ? new Timer(_ => Check(), null, Period, Period) : null;
+            SetTimer(isWanted ? new Thread(LookEachPeriod) { IsBackground = true, Name = "Script stop check" } : null);
+            timer?.Start();
+        }
+    }
+
+    /// <summary>
+    /// The timer sleeps without spinning, on a thread of its own: a thread of the pool would spin a while after each look
+    /// for more work, which takes that time from the scripts wherever both share a core.
+    /// </summary>
+    private void LookEachPeriod()
+    {
+        var self = Thread.CurrentThread;
+        while (true)
+        {
+            lock (waking)
+            {
+                if (timer != self) return;
+
+                Monitor.Wait(waking, Period);
+                if (timer != self) return;
+            }
+
+            Check();
+        }
+    }
+
+    /// <summary>Under <see cref="arming"/>; a timer that is replaced wakes and ends.</summary>
+    private void SetTimer(Thread? next)
+    {
+        lock (waking)
+        {
+            timer = next;
+            Monitor.PulseAll(waking);
         }
     }
 
@@ -153,8 +192,7 @@ internal sealed unsafe class StopGuard : IDisposable
         lock (arming)
         {
             isClosed = true;
-            timer?.Dispose();
-            timer = null;
+            SetTimer(null);
         }
     }
 
