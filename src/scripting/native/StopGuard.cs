@@ -83,6 +83,8 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>The timer's thread while it runs.</summary>
     internal Thread? TimerThread => timer;
 
+    private static readonly TimeSpan MinimumPeriod = TimeSpan.FromMilliseconds(1);
+
     /// <summary>How often the timer looks at the calls under way, and so how long a stop may wait to be seen.</summary>
     public TimeSpan Period { get; set; } = TimeSpan.FromMilliseconds(50);
 
@@ -114,7 +116,8 @@ internal sealed unsafe class StopGuard : IDisposable
             {
                 if (timer != self) return;
 
-                Monitor.Wait(waking, Period);
+                // A period of nothing would have the timer look without rest.
+                Monitor.Wait(waking, Period > MinimumPeriod ? Period : MinimumPeriod);
                 if (timer != self) return;
             }
 
