@@ -57,6 +57,10 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>The outermost call that asked last, as it started or at its hook; the timer reaches one that has not.</summary>
     private long askedCall;
 
+    /// <summary>Where the stack of the thread that <see cref="MemoryBudget.RunningThread"/> names lies; on the state's thread only.</summary>
+    private nint runningStackLow;
+    private nuint runningStackSize;
+
     /// <summary>Runs guard.lua, which puts the host's coroutine functions in place of Lua's.</summary>
     public StopGuard(LuaState state, nint mainThread, MemoryBudget* budget)
     {
@@ -93,10 +97,30 @@ internal sealed unsafe class StopGuard : IDisposable
         }
     }
 
-    /// <summary>As an outermost call into the scripts starts, on the state's thread.</summary>
+    /// <summary>As an outermost call into the scripts starts, on the state's thread, which the timer may have to interrupt.</summary>
     public void AskIfDue()
     {
+        if (ThreadInterrupts.IsAvailable) NoteThread();
         if (Volatile.Read(ref isAskDue) != 0) Ask();
+    }
+
+    /// <summary>
+    /// A call runs on the stack of the thread that runs it, so only a call whose stack is not the last one's notes its
+    /// thread anew: a look at an address, where asking the thread would cost each call a call of the runtime's.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void NoteThread()
+    {
+        byte here;
+        if ((nuint)((nint)(&here) - runningStackLow) >= runningStackSize) NoteThreadNow();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void NoteThreadNow()
+    {
+        var runner = ThreadInterrupts.CurrentThread;
+        (runningStackLow, runningStackSize) = (runner.StackLow, runner.StackSize);
+        budget->RunningThread = runner.Id;
     }
 
     /// <summary>A call into the scripts that starts while a stop is due is checked from its start.</summary>
@@ -220,9 +244,10 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <remarks>
     /// Setting a hook marks each Lua frame of the thread, and a frame that the thread leaves meanwhile and then uses for a
     /// pcall has the mark written over what it keeps of the error handler; the coroutine's next error then finds no handler,
-    /// or a wrong one. The main thread never keeps one there, since it cannot yield, so it is always safe to arm. The first
-    /// thread to ask arms the others from the state's own thread, safely; only a coroutine that runs for a whole period
-    /// without giving the main thread a turn needs the timer to reach it, and it takes that small risk.
+    /// or a wrong one. The main thread never keeps one there, since it cannot yield, so the timer may always arm it. The
+    /// first thread to ask arms the others from the state's own thread. A coroutine that runs a whole period without giving
+    /// the main thread a turn is armed by that thread too, interrupted (<see cref="ThreadInterrupts"/>); only where it
+    /// cannot be, the timer arms every thread itself and takes that small risk.
     /// </remarks>
     private void Check()
     {
@@ -243,7 +268,7 @@ internal sealed unsafe class StopGuard : IDisposable
             budget->HoldFrees();
             if (isLong && answers == answersWhenArmed)
             {
-                ArmAll();
+                ArmFromTimer();
             }
             else
             {
@@ -310,6 +335,20 @@ internal sealed unsafe class StopGuard : IDisposable
         SetHook(thread, raiser);
         guarded.Add(thread);
         Volatile.Write(ref isArmed, true);
+    }
+
+    /// <summary>How the timer last reached every thread: by the thread that runs the state, or, where that one could not be reached, itself.</summary>
+    internal ThreadInterrupts.Outcome LastArming { get; private set; }
+
+    /// <summary>
+    /// Every thread, by the thread that runs the state where it can be interrupted, and by the timer elsewhere. Where that
+    /// thread no longer runs the call that was seen, the next call is seen anew.
+    /// </summary>
+    private void ArmFromTimer()
+    {
+        LastArming = ThreadInterrupts.Arm(budget, mainThread, Prober);
+        if (LastArming == ThreadInterrupts.Outcome.Armed) Volatile.Write(ref isArmed, true);
+        if (LastArming == ThreadInterrupts.Outcome.NotReached) ArmAll();
     }
 
     /// <summary>A thread that has a hook already, such as a debugger's, keeps it.</summary>
