@@ -51,16 +51,22 @@ internal static unsafe class ThreadInterrupts
 
     static ThreadInterrupts()
     {
-        if (!NativeAllocator.IsLoaded) return;
+        var assembly = typeof(ThreadInterrupts).Assembly;
+        if (!NativeAllocator.IsLoaded
+            || !NativeLibrary.TryLoad("zorvan_budget", assembly, DllImportSearchPath.AssemblyDirectory, out var library)
+            || !NativeLibrary.TryLoad("lua54", assembly, null, out var lua)
+            || !NativeLibrary.TryGetExport(library, "zorvan_interrupts", out var interrupts)
+            || !NativeLibrary.TryGetExport(library, "zorvan_current_thread", out var thread)
+            || !NativeLibrary.TryGetExport(library, "zorvan_arm_on_thread", out var arm)
+            || !NativeLibrary.TryGetExport(lua, "lua_sethook", out setHook)
+            || !NativeLibrary.TryGetExport(lua, "lua_gethookmask", out hookMask))
+        {
+            return;
+        }
 
-        var library = NativeLibrary.Load("zorvan_budget", typeof(ThreadInterrupts).Assembly, DllImportSearchPath.AssemblyDirectory);
-        var lua = NativeLibrary.Load("lua54", typeof(ThreadInterrupts).Assembly, null);
-        if (((delegate* unmanaged[Cdecl]<int>)NativeLibrary.GetExport(library, "zorvan_interrupts"))() == 0) return;
-
-        currentThread = (delegate* unmanaged[Cdecl]<nint*, nuint*, int>)NativeLibrary.GetExport(library, "zorvan_current_thread");
-        armOnThread = (delegate* unmanaged[Cdecl]<Request*, int, int, Outcome>)NativeLibrary.GetExport(library, "zorvan_arm_on_thread");
-        (setHook, hookMask) = (NativeLibrary.GetExport(lua, "lua_sethook"), NativeLibrary.GetExport(lua, "lua_gethookmask"));
-        IsAvailable = true;
+        currentThread = (delegate* unmanaged[Cdecl]<nint*, nuint*, int>)thread;
+        armOnThread = (delegate* unmanaged[Cdecl]<Request*, int, int, Outcome>)arm;
+        IsAvailable = ((delegate* unmanaged[Cdecl]<int>)interrupts)() != 0;
     }
 
     public static bool IsAvailable { get; }
