@@ -60,6 +60,7 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>Where the stack of the thread that <see cref="MemoryBudget.RunningThread"/> names lies; on the state's thread only.</summary>
     private nint runningStackLow;
     private nuint runningStackSize;
+    private long threadEndsWhenNoted = -1;
 
     /// <summary>Runs guard.lua, which puts the host's coroutine functions in place of Lua's.</summary>
     public StopGuard(LuaState state, nint mainThread, MemoryBudget* budget)
@@ -105,19 +106,23 @@ internal sealed unsafe class StopGuard : IDisposable
     }
 
     /// <summary>
-    /// A call runs on the stack of the thread that runs it, so only a call whose stack is not the last one's notes its
-    /// thread anew: a look at an address, where asking the thread would cost each call a call of the runtime's.
+    /// A call runs on the stack of the thread that runs it, and no other live thread has that stack, so only a call whose
+    /// stack is not the last one's, or that comes after a thread has ended, notes its thread anew: a look at an address and
+    /// a count, where asking the thread would cost each call a call of the runtime's.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void NoteThread()
     {
         byte here;
-        if ((nuint)((nint)(&here) - runningStackLow) >= runningStackSize) NoteThreadNow();
+        var isElsewhere = (nuint)((nint)(&here) - runningStackLow) >= runningStackSize;
+        if (isElsewhere || ThreadInterrupts.ThreadEnds != threadEndsWhenNoted) NoteThreadNow();
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
     private void NoteThreadNow()
     {
+        // Counted first: a thread that ends after this has the next call note its thread again.
+        threadEndsWhenNoted = ThreadInterrupts.ThreadEnds;
         var runner = ThreadInterrupts.CurrentThread;
         (runningStackLow, runningStackSize) = (runner.StackLow, runner.StackSize);
         budget->RunningThread = runner.Id;

@@ -41,6 +41,11 @@ internal static unsafe class ThreadInterrupts
 
     private static readonly delegate* unmanaged[Cdecl]<nint*, nuint*, int> currentThread;
     private static readonly delegate* unmanaged[Cdecl]<Request*, int, int, Outcome> armOnThread;
+
+    /// <summary>How many threads that have asked <see cref="CurrentThread"/> have ended; a new thread may have an ended one's stack.</summary>
+    private static readonly long* threadEnds;
+
+    private static long noThreadEnds;
     private static readonly nint setHook, hookMask;
 
     /// <summary>A lock of the process's, since interrupt.c takes one request at a time.</summary>
@@ -58,11 +63,15 @@ internal static unsafe class ThreadInterrupts
             || !NativeLibrary.TryGetExport(library, "zorvan_interrupts", out var interrupts)
             || !NativeLibrary.TryGetExport(library, "zorvan_current_thread", out var thread)
             || !NativeLibrary.TryGetExport(library, "zorvan_arm_on_thread", out var arm)
+            || !NativeLibrary.TryGetExport(library, "zorvan_thread_ends", out var ends)
             || !NativeLibrary.TryGetExport(lua, "lua_sethook", out setHook)
             || !NativeLibrary.TryGetExport(lua, "lua_gethookmask", out hookMask))
         {
+            fixed (long* none = &noThreadEnds) threadEnds = none;
             return;
         }
+
+        threadEnds = ((delegate* unmanaged[Cdecl]<long*>)ends)();
 
         currentThread = (delegate* unmanaged[Cdecl]<nint*, nuint*, int>)thread;
         armOnThread = (delegate* unmanaged[Cdecl]<Request*, int, int, Outcome>)arm;
@@ -70,6 +79,9 @@ internal static unsafe class ThreadInterrupts
     }
 
     public static bool IsAvailable { get; }
+
+    /// <summary>Changes as a thread that has asked <see cref="CurrentThread"/> ends.</summary>
+    public static long ThreadEnds => Volatile.Read(ref *threadEnds);
 
     /// <summary>The calling thread; one numbered 0 where interrupts are not available.</summary>
     public static Runner CurrentThread => current.Id != 0 || !IsAvailable ? current : current = AskCurrentThread();

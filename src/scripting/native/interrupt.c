@@ -59,7 +59,6 @@ static int32_t outcome;
 
 static int32_t current_thread(void) { return (int32_t)syscall(SYS_gettid); }
 
-/* As MemoryBudget.ThreadOf: Lua keeps a pointer's worth of room before each thread, in the same block. */
 static void arm(const struct arming *arming, void *thread)
 {
     if (arming->hook_mask(thread) == 0) arming->set_hook(thread, arming->hook, arming->mask, 1);
@@ -82,6 +81,7 @@ static void on_interrupt(int number)
             intptr_t *places = *request.places;
             int32_t capacity = *request.capacity;
             for (int32_t place = 0; place < capacity; place++) {
+                /* As MemoryBudget.ThreadOf: Lua keeps a pointer's worth of room before each thread, in the same block. */
                 if (places[place] != 0) arm(&request, (void *)(places[place] + (intptr_t)sizeof(void *)));
             }
         }
@@ -90,10 +90,28 @@ static void on_interrupt(int number)
     errno = saved;
 }
 
+/*
+ * How many threads that have asked zorvan_current_thread have ended. The C library gives a new thread the stack, and the
+ * descriptor, of one that has ended, so where a thread's stack lies tells it apart from every other only while this stays.
+ */
+static int64_t thread_ends;
+static pthread_key_t ending;
+
+enum { largest_stack = 1 << 30 };
+
+static void on_thread_end(void *unused)
+{
+    (void)unused;
+    __atomic_add_fetch(&thread_ends, 1, __ATOMIC_RELEASE);
+}
+
+exported const int64_t *zorvan_thread_ends(void) { return &thread_ends; }
+
 /* Takes the highest real-time signal that nothing in the process handles; 0 if there is none. Once, before any request. */
 exported int32_t zorvan_interrupts(void)
 {
     if (interrupt_signal != 0) return interrupt_signal;
+    if (pthread_key_create(&ending, on_thread_end) != 0) return 0;
 
     for (int number = SIGRTMAX; number > SIGRTMIN; number--) {
         struct sigaction old;
@@ -113,11 +131,15 @@ exported int32_t zorvan_interrupts(void)
     return 0;
 }
 
-/* The kernel's number for the calling thread, and where its stack lies; 0 for a stack that the system does not tell. */
+/*
+ * The kernel's number for the calling thread, and where its stack lies; a size of 0 for a stack that the system does not
+ * tell. From now on, the thread's end is counted.
+ */
 exported int32_t zorvan_current_thread(intptr_t *stack_low, size_t *stack_size)
 {
     *stack_low = 0;
     *stack_size = 0;
+    pthread_setspecific(ending, &thread_ends);
     pthread_attr_t attributes;
     if (pthread_getattr_np(pthread_self(), &attributes) == 0) {
         void *low;
@@ -125,6 +147,8 @@ exported int32_t zorvan_current_thread(intptr_t *stack_low, size_t *stack_size)
         else *stack_size = 0;
         pthread_attr_destroy(&attributes);
     }
+    /* A stack with no limit is told as reaching down to whatever lies below it, which could hold other threads' stacks. */
+    if (*stack_size > largest_stack) *stack_size = 0;
     return current_thread();
 }
 
@@ -171,6 +195,10 @@ exported int32_t zorvan_arm_on_thread(const struct arming *arming, int32_t threa
 #else
 
 exported int32_t zorvan_interrupts(void) { return 0; }
+
+static int64_t thread_ends;
+
+exported const int64_t *zorvan_thread_ends(void) { return &thread_ends; }
 
 exported int32_t zorvan_current_thread(intptr_t *stack_low, size_t *stack_size)
 {
