@@ -47,6 +47,11 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>How many times a thread has asked, and how many had when the timer last armed the main thread alone.</summary>
     private long answers, answersWhenArmed = -1;
 
+    /// <summary>How many times a thread had asked when an interrupt last armed them all, and the tick count then.</summary>
+    private long answersWhenInterrupted = -1, interruptedAt;
+
+    private const long ReinterruptDelay = 1000;
+
     /// <summary>
     /// Not 0 from each look of the timer, and from each setting of the question, until an outermost call has asked, and
     /// from an answer of yes until one of no: the calls of a frame ask once in a period, and each that starts once one has
@@ -273,7 +278,7 @@ internal sealed unsafe class StopGuard : IDisposable
             budget->HoldFrees();
             if (isLong && answers == answersWhenArmed)
             {
-                ArmFromTimer();
+                ArmFromTimer(now);
             }
             else
             {
@@ -349,10 +354,20 @@ internal sealed unsafe class StopGuard : IDisposable
     /// Every thread, by the thread that runs the state where it can be interrupted, and by the timer elsewhere. Where that
     /// thread no longer runs the call that was seen, the next call is seen anew.
     /// </summary>
-    private void ArmFromTimer()
+    private void ArmFromTimer(long now)
     {
+        // Threads that an interrupt armed and that none has answered since run no Lua: they are in a host call, or in a
+        // library function that runs long. They are interrupted again once a second, not each period, since an interrupt
+        // may cut a call of the system short there.
+        if (answers == answersWhenInterrupted && now - interruptedAt < ReinterruptDelay) return;
+
         LastArming = ThreadInterrupts.Arm(budget, mainThread, Prober);
-        if (LastArming == ThreadInterrupts.Outcome.Armed) Volatile.Write(ref isArmed, true);
+        if (LastArming == ThreadInterrupts.Outcome.Armed)
+        {
+            Volatile.Write(ref isArmed, true);
+            (answersWhenInterrupted, interruptedAt) = (answers, now);
+        }
+
         if (LastArming == ThreadInterrupts.Outcome.NotReached) ArmAll();
     }
 
@@ -368,9 +383,13 @@ internal sealed unsafe class StopGuard : IDisposable
         Volatile.Write(ref isArmed, true);
     }
 
+    /// <summary>
+    /// A thread that has the probe already has it set again: Lua may have taken the mark off a frame as the hook came, and a
+    /// loop in that frame would not see the hook until its next call.
+    /// </summary>
     private static void Arm(nint thread)
     {
-        if (lua_gethookmask(thread) == 0) SetHook(thread, Prober);
+        if (lua_gethookmask(thread) == 0 || (nint)lua_gethook(thread) == Prober) SetHook(thread, Prober);
     }
 
     /// <summary>On the state's thread, which frees nothing meanwhile.</summary>

@@ -33,7 +33,7 @@ internal static unsafe class ThreadInterrupts
         public int* Capacity;
         public nint Hook;
         public int Mask;
-        public nint SetHook, HookMask;
+        public nint SetHook, HookMask, GetHook;
     }
 
     /// <summary>A thread as the kernel numbers it, and where its stack lies.</summary>
@@ -46,7 +46,7 @@ internal static unsafe class ThreadInterrupts
     private static readonly long* threadEnds;
 
     private static long noThreadEnds;
-    private static readonly nint setHook, hookMask;
+    private static readonly nint setHook, hookMask, getHook;
 
     /// <summary>A lock of the process's, since interrupt.c takes one request at a time.</summary>
     private static readonly Lock asking = new();
@@ -65,7 +65,8 @@ internal static unsafe class ThreadInterrupts
             || !NativeLibrary.TryGetExport(library, "zorvan_arm_on_thread", out var arm)
             || !NativeLibrary.TryGetExport(library, "zorvan_thread_ends", out var ends)
             || !NativeLibrary.TryGetExport(lua, "lua_sethook", out setHook)
-            || !NativeLibrary.TryGetExport(lua, "lua_gethookmask", out hookMask))
+            || !NativeLibrary.TryGetExport(lua, "lua_gethookmask", out hookMask)
+            || !NativeLibrary.TryGetExport(lua, "lua_gethook", out getHook))
         {
             fixed (long* none = &noThreadEnds) threadEnds = none;
             return;
@@ -106,7 +107,7 @@ internal static unsafe class ThreadInterrupts
         var request = new Request
         {
             Running = &budget->RunningThread, MainThread = mainThread, Places = places, Capacity = capacity,
-            Hook = hook, Mask = CountMask, SetHook = setHook, HookMask = hookMask,
+            Hook = hook, Mask = CountMask, SetHook = setHook, HookMask = hookMask, GetHook = getHook,
         };
         lock (asking) return armOnThread(&request, Volatile.Read(ref budget->RunningThread), AnswerWait);
     }

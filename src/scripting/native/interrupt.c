@@ -31,6 +31,7 @@
 
 typedef void (*hook_setter)(void *thread, void *hook, int32_t mask, int32_t count);
 typedef int32_t (*hook_mask_reader)(void *thread);
+typedef void *(*hook_reader)(void *thread);
 
 /* What the state's thread is asked to do: every thread of the state that has no hook gets this one. */
 struct arming {
@@ -44,6 +45,7 @@ struct arming {
     int32_t mask;
     hook_setter set_hook;
     hook_mask_reader hook_mask;
+    hook_reader get_hook;
 };
 
 enum { not_reached = 0, armed = 1, not_running = 2 };
@@ -59,9 +61,11 @@ static int32_t outcome;
 
 static int32_t current_thread(void) { return (int32_t)syscall(SYS_gettid); }
 
+/* As StopGuard.Arm: a thread that has the hook already has it set again, in case Lua took a frame's mark off as it came. */
 static void arm(const struct arming *arming, void *thread)
 {
-    if (arming->hook_mask(thread) == 0) arming->set_hook(thread, arming->hook, arming->mask, 1);
+    if (arming->hook_mask(thread) == 0 || arming->get_hook(thread) == arming->hook)
+        arming->set_hook(thread, arming->hook, arming->mask, 1);
 }
 
 /*
