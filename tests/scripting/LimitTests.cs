@@ -226,28 +226,53 @@ public sealed class LimitTests : ScriptTest
     }
 
     /// <summary>
-    /// Each time the timer sets a hook on a coroutine as it runs, the mark that it writes on a frame may land on a pcall's
-    /// frame, which then forgets that the coroutine has no error handler. Timers that look a thousand times a second at
-    /// states whose coroutines are mostly at work make that show within seconds, if the timer reaches them. Each turn of
-    /// the coroutine takes a small part of a period, so that the main thread answers in time even on a loaded machine; a
-    /// coroutine that runs a whole period on is reached, and takes the risk that the docs describe.
+    /// A coroutine that runs on while the main thread has no turn is reached only through a hook on the coroutine itself,
+    /// which its own thread sets, interrupted. A thread that starts once another has ended may be given the stack that the
+    /// ended one had, where the state last saw a call.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coroutine_that_runs_on_is_armed_by_its_own_thread(bool isAfterAnEndedThread)
+    {
+        Assert.SkipUnless(ThreadInterrupts.IsAvailable, "no thread can interrupt another here");
+        if (isAfterAnEndedThread) Assert.Null(RunBounded(() => Lua.Run("return")));
+        var isDue = false;
+        Lua.StopGuard!.Period = TimeSpan.FromMilliseconds(1);
+        Lua.StopCheckDelay = TimeSpan.Zero;
+        Lua.StopRequested = () => Volatile.Read(ref isDue);
+        Lua.Print = _ => Volatile.Write(ref isDue, true);
+
+        var stopped = Stopped(() => Lua.Run("local _\ncoroutine.wrap(function() print() while true do end end)()", "main"));
+
+        Assert.EndsWith("the program is quitting", stopped.Message);
+        Assert.Equal(ThreadInterrupts.Outcome.Armed, Lua.StopGuard.LastArming);
+    }
+
+    /// <summary>
+    /// Each time a hook is set on a coroutine as it runs, from another thread, the mark that it writes on a frame may land on
+    /// a pcall's frame, which then forgets that the coroutine has no error handler. Timers that look a thousand times a
+    /// second at states whose coroutines run whole periods on, so that the timer reaches them, would make that show; the
+    /// coroutines' own threads set those hooks, interrupted. Where no thread can interrupt another, each turn takes a small
+    /// part of a period, so that the main thread answers in time even on a loaded machine, and the timer reaches none.
     /// </summary>
     [Fact]
     public void The_timer_leaves_a_coroutine_s_errors_as_they_were()
     {
+        var rounds = ThreadInterrupts.IsAvailable ? 30_000 : 100;
         var states = Enumerable.Range(0, 8).Select(_ => new LuaState(new ScriptBindings()) { StopCheckDelay = TimeSpan.Zero }).ToArray();
         var problems = new System.Collections.Concurrent.ConcurrentBag<string>();
         var runners = states.Select(lua => new Thread(() =>
         {
             lua.StopGuard!.Period = TimeSpan.FromMilliseconds(1);
             lua.StopRequested = () => false;
-            var wrong = lua.Run<string>("""
+            var wrong = lua.Run<string>($$"""
                 local function f() end
                 local wrong = {}
                 local work = coroutine.wrap(function()
                     while true do
                         local ok, problem = pcall(function()
-                            for i = 1, 100 do f() pcall(f) end
+                            for i = 1, {{rounds}} do f() pcall(f) end
                             error("plain", 0)
                         end)
                         if problem ~= "plain" then wrong[#wrong + 1] = tostring(problem) end

@@ -57,6 +57,12 @@ internal unsafe struct MemoryBudget
     /// <summary>Whether the state's allocator is the native one, which calls back into the runtime only to refuse Lua.</summary>
     private bool isNative;
 
+    /// <summary>
+    /// The kernel's number for the thread that runs the state's outermost call, written as each starts, where the stop
+    /// guard can interrupt that thread (<see cref="ThreadInterrupts"/>).
+    /// </summary>
+    public int RunningThread;
+
     /// <summary>Puts a budget between the state and the allocator that it was made with, and counts what it holds already.</summary>
     public static MemoryBudget* Install(nint state, long limit)
     {

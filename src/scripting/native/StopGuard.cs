@@ -52,6 +52,11 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>How many times a thread has asked, and how many had when the timer last armed the main thread alone.</summary>
     private long answers, answersWhenArmed = -1;
 
+    /// <summary>How many times a thread had asked when an interrupt last armed them all, and the tick count then.</summary>
+    private long answersWhenInterrupted = -1, interruptedAt;
+
+    private const long ReinterruptDelay = 1000;
+
     /// <summary>
     /// Not 0 from each look of the timer, and from each setting of the question, until an outermost call has asked, and
     /// from an answer of yes until one of no: the calls of a frame ask once in a period, and each that starts once one has
@@ -61,6 +66,11 @@ internal sealed unsafe class StopGuard : IDisposable
 
     /// <summary>The outermost call that asked last, as it started or at its hook; the timer reaches one that has not.</summary>
     private long askedCall;
+
+    /// <summary>Where the stack of the thread that <see cref="MemoryBudget.RunningThread"/> names lies; on the state's thread only.</summary>
+    private nint runningStackLow;
+    private nuint runningStackSize;
+    private long threadEndsWhenNoted = -1;
 
     /// <summary>Runs guard.lua, which puts the host's coroutine functions in place of Lua's.</summary>
     public StopGuard(LuaState state, nint mainThread, MemoryBudget* budget)
@@ -135,10 +145,34 @@ internal sealed unsafe class StopGuard : IDisposable
         }
     }
 
-    /// <summary>As an outermost call into the scripts starts, on the state's thread.</summary>
+    /// <summary>As an outermost call into the scripts starts, on the state's thread, which the timer may have to interrupt.</summary>
     public void AskIfDue()
     {
+        if (ThreadInterrupts.IsAvailable) NoteThread();
         if (Volatile.Read(ref isAskDue) != 0) Ask();
+    }
+
+    /// <summary>
+    /// A call runs on the stack of the thread that runs it, and no other live thread has that stack, so only a call whose
+    /// stack is not the last one's, or that comes after a thread has ended, notes its thread anew: a look at an address and
+    /// a count, where asking the thread would cost each call a call of the runtime's.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void NoteThread()
+    {
+        byte here;
+        var isElsewhere = (nuint)((nint)(&here) - runningStackLow) >= runningStackSize;
+        if (isElsewhere || ThreadInterrupts.ThreadEnds != threadEndsWhenNoted) NoteThreadNow();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void NoteThreadNow()
+    {
+        // Counted first: a thread that ends after this has the next call note its thread again.
+        threadEndsWhenNoted = ThreadInterrupts.ThreadEnds;
+        var runner = ThreadInterrupts.CurrentThread;
+        (runningStackLow, runningStackSize) = (runner.StackLow, runner.StackSize);
+        budget->RunningThread = runner.Id;
     }
 
     /// <summary>A call into the scripts that starts while a stop is due is checked from its start.</summary>
@@ -261,9 +295,10 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <remarks>
     /// Setting a hook marks each Lua frame of the thread, and a frame that the thread leaves meanwhile and then uses for a
     /// pcall has the mark written over what it keeps of the error handler; the coroutine's next error then finds no handler,
-    /// or a wrong one. The main thread never keeps one there, since it cannot yield, so it is always safe to arm. The first
-    /// thread to ask arms the others from the state's own thread, safely; only a coroutine that runs for a whole period
-    /// without giving the main thread a turn needs the timer to reach it, and it takes that small risk.
+    /// or a wrong one. The main thread never keeps one there, since it cannot yield, so the timer may always arm it. The
+    /// first thread to ask arms the others from the state's own thread. A coroutine that runs a whole period without giving
+    /// the main thread a turn is armed by that thread too, interrupted (<see cref="ThreadInterrupts"/>); only where it
+    /// cannot be, the timer arms every thread itself and takes that small risk.
     /// </remarks>
     private void Check()
     {
@@ -284,7 +319,7 @@ internal sealed unsafe class StopGuard : IDisposable
             budget->HoldFrees();
             if (isLong && answers == answersWhenArmed)
             {
-                ArmAll();
+                ArmFromTimer(now);
             }
             else
             {
@@ -353,6 +388,30 @@ internal sealed unsafe class StopGuard : IDisposable
         Volatile.Write(ref isArmed, true);
     }
 
+    /// <summary>How the timer last reached every thread: by the thread that runs the state, or, where that one could not be reached, itself.</summary>
+    internal ThreadInterrupts.Outcome LastArming { get; private set; }
+
+    /// <summary>
+    /// Every thread, by the thread that runs the state where it can be interrupted, and by the timer elsewhere. Where that
+    /// thread no longer runs the call that was seen, the next call is seen anew.
+    /// </summary>
+    private void ArmFromTimer(long now)
+    {
+        // Threads that an interrupt armed and that none has answered since run no Lua: they are in a host call, or in a
+        // library function that runs long. They are interrupted again once a second, not each period, since an interrupt
+        // may cut a call of the system short there.
+        if (answers == answersWhenInterrupted && now - interruptedAt < ReinterruptDelay) return;
+
+        LastArming = ThreadInterrupts.Arm(budget, mainThread, Prober);
+        if (LastArming == ThreadInterrupts.Outcome.Armed)
+        {
+            Volatile.Write(ref isArmed, true);
+            (answersWhenInterrupted, interruptedAt) = (answers, now);
+        }
+
+        if (LastArming == ThreadInterrupts.Outcome.NotReached) ArmAll();
+    }
+
     /// <summary>A thread that has a hook already, such as a debugger's, keeps it.</summary>
     private void ArmAll()
     {
@@ -365,9 +424,13 @@ internal sealed unsafe class StopGuard : IDisposable
         Volatile.Write(ref isArmed, true);
     }
 
+    /// <summary>
+    /// A thread that has the probe already has it set again: Lua may have taken the mark off a frame as the hook came, and a
+    /// loop in that frame would not see the hook until its next call.
+    /// </summary>
     private static void Arm(nint thread)
     {
-        if (lua_gethookmask(thread) == 0) SetHook(thread, Prober);
+        if (lua_gethookmask(thread) == 0 || (nint)lua_gethook(thread) == Prober) SetHook(thread, Prober);
     }
 
     /// <summary>On the state's thread, which frees nothing meanwhile.</summary>

@@ -25,6 +25,13 @@ internal unsafe struct ThreadSet
         return [at, at + ((byte*)&set.places - start), at + ((byte*)&set.capacity - start), at + ((byte*)&set.count - start)];
     }
 
+    /// <summary>Where a set keeps its table and the table's size, for a thread that reads them as they are at a moment.</summary>
+    public static void FieldsOf(ThreadSet* set, out nint** places, out int* capacity)
+    {
+        places = &set->places;
+        capacity = &set->capacity;
+    }
+
     public readonly nint At(int place) => Volatile.Read(ref places[place]);
 
     public readonly bool Contains(nint block) => count != 0 && places[Find(block)] == block;
