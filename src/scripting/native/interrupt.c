@@ -11,8 +11,8 @@
 #if defined(__linux__)
 #define _GNU_SOURCE
 #include <errno.h>
+#include <linux/futex.h>
 #include <pthread.h>
-#include <sched.h>
 #include <signal.h>
 #include <string.h>
 #include <sys/syscall.h>
@@ -90,6 +90,7 @@ static void on_interrupt(int number)
             }
         }
         __atomic_store_n(&outcome, is_running ? armed : not_running, __ATOMIC_RELEASE);
+        syscall(SYS_futex, &outcome, FUTEX_WAKE_PRIVATE, 1, NULL, NULL, 0);
     }
     errno = saved;
 }
@@ -163,6 +164,13 @@ static int64_t milliseconds(void)
     return (int64_t)now.tv_sec * 1000 + now.tv_nsec / 1000000;
 }
 
+/* Sleeps until the handler gives an outcome, or the time given passes; a thread that is waited for takes no processor. */
+static void wait_for_outcome(int64_t wait_ms)
+{
+    struct timespec most = { .tv_sec = wait_ms / 1000, .tv_nsec = wait_ms % 1000 * 1000000 };
+    syscall(SYS_futex, &outcome, FUTEX_WAIT_PRIVATE, not_reached, wait_ms < 0 ? NULL : &most, NULL, 0);
+}
+
 /*
  * Asks the thread with the kernel's number given to arm the state's threads, and waits until it has, or until the time
  * given has passed without its taking the request. Gives armed; not_running, where that thread no longer runs the state's
@@ -182,16 +190,18 @@ exported int32_t zorvan_arm_on_thread(const struct arming *arming, int32_t threa
     }
 
     int64_t end = milliseconds() + wait_ms;
+    int is_taken = 0;
     while (__atomic_load_n(&outcome, __ATOMIC_ACQUIRE) == not_reached) {
-        if (milliseconds() < end) {
-            sched_yield();
+        int64_t left = end - milliseconds();
+        if (is_taken || left > 0) {
+            wait_for_outcome(is_taken ? -1 : left);
             continue;
         }
 
         /* Given up, unless the thread has taken the request already: then it is finishing it. */
         int32_t expected = thread;
         if (__atomic_compare_exchange_n(&pending_thread, &expected, 0, 0, __ATOMIC_ACQUIRE, __ATOMIC_RELAXED)) return not_reached;
-        end = INT64_MAX;
+        is_taken = 1;
     }
     return __atomic_load_n(&outcome, __ATOMIC_ACQUIRE);
 }
