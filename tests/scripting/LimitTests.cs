@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zorvan.Scripting.Tests;
 
 public sealed class LimitTests : ScriptTest
@@ -248,6 +250,47 @@ public sealed class LimitTests : ScriptTest
         Assert.EndsWith("the program is quitting", stopped.Message);
         Assert.Equal(ThreadInterrupts.Outcome.Armed, Lua.StopGuard.LastArming);
     }
+
+    /// <summary>
+    /// A thread that blocks the interrupt never answers it, so the timer arms the threads itself; it tries the interrupt
+    /// again only once a second, as for a thread that answered, since each try waits for the answer and queues the signal.
+    /// </summary>
+    [Fact]
+    public void A_thread_that_blocks_the_interrupt_is_tried_once_a_second()
+    {
+        Assert.SkipUnless(ThreadInterrupts.IsAvailable, "no thread can interrupt another here");
+        Lua.StopGuard!.Period = TimeSpan.FromMilliseconds(1);
+        Lua.StopCheckDelay = TimeSpan.Zero;
+        Lua.StopRequested = () => false;
+        var queued = 0;
+        Lua.Print = _ =>
+        {
+            var before = QueuedSignals();
+            Thread.Sleep(1500);
+            queued = QueuedSignals() - before;
+        };
+
+        Assert.Null(RunBounded(() =>
+        {
+            var blocked = new ulong[16];
+            blocked[0] = 1UL << (InterruptSignal() - 1);
+            Assert.Equal(0, BlockSignals(0, blocked, 0));
+            Lua.Run("print()");
+        }));
+
+        Assert.InRange(queued, 1, 3);
+        Assert.Equal(ThreadInterrupts.Outcome.NotReached, Lua.StopGuard.LastArming);
+    }
+
+    /// <summary>Signals queued and not yet taken, of every process of this user.</summary>
+    private static int QueuedSignals() =>
+        int.Parse(File.ReadLines("/proc/self/status").First(line => line.StartsWith("SigQ:"))[5..].Split('/')[0]);
+
+    [DllImport("zorvan_budget", EntryPoint = "zorvan_interrupts")]
+    private static extern int InterruptSignal();
+
+    [DllImport("libc", EntryPoint = "pthread_sigmask")]
+    private static extern int BlockSignals(int how, ulong[] set, nint old);
 
     /// <summary>
     /// Each time a hook is set on a coroutine as it runs, from another thread, the mark that it writes on a frame may land on
