@@ -262,35 +262,32 @@ public sealed class LimitTests : ScriptTest
         Lua.StopGuard!.Period = TimeSpan.FromMilliseconds(1);
         Lua.StopCheckDelay = TimeSpan.Zero;
         Lua.StopRequested = () => false;
-        var queued = 0;
-        Lua.Print = _ =>
-        {
-            var before = QueuedSignals();
-            Thread.Sleep(1500);
-            queued = QueuedSignals() - before;
-        };
+        Lua.Print = _ => Thread.Sleep(1500);
+        var blocked = new ulong[16];
+        blocked[0] = 1UL << (InterruptSignal() - 1);
+        var tries = 0;
 
         Assert.Null(RunBounded(() =>
         {
-            var blocked = new ulong[16];
-            blocked[0] = 1UL << (InterruptSignal() - 1);
             Assert.Equal(0, BlockSignals(0, blocked, 0));
             Lua.Run("print()");
+
+            // Each signal sent to the thread waits for it, queued.
+            while (TakeSignal(blocked, new byte[128], new long[2]) > 0) tries++;
         }));
 
-        Assert.InRange(queued, 1, 3);
+        Assert.InRange(tries, 1, 2);
         Assert.Equal(ThreadInterrupts.Outcome.NotReached, Lua.StopGuard.LastArming);
     }
-
-    /// <summary>Signals queued and not yet taken, of every process of this user.</summary>
-    private static int QueuedSignals() =>
-        int.Parse(File.ReadLines("/proc/self/status").First(line => line.StartsWith("SigQ:"))[5..].Split('/')[0]);
 
     [DllImport("zorvan_budget", EntryPoint = "zorvan_interrupts")]
     private static extern int InterruptSignal();
 
     [DllImport("libc", EntryPoint = "pthread_sigmask")]
     private static extern int BlockSignals(int how, ulong[] set, nint old);
+
+    [DllImport("libc", EntryPoint = "sigtimedwait")]
+    private static extern int TakeSignal(ulong[] set, byte[] information, long[] timeout);
 
     /// <summary>
     /// Each time a hook is set on a coroutine as it runs, from another thread, the mark that it writes on a frame may land on
