@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Zorvan.Scripting.Tests;
 
 public sealed class LimitTests : ScriptTest
@@ -248,6 +250,44 @@ public sealed class LimitTests : ScriptTest
         Assert.EndsWith("the program is quitting", stopped.Message);
         Assert.Equal(ThreadInterrupts.Outcome.Armed, Lua.StopGuard.LastArming);
     }
+
+    /// <summary>
+    /// A thread that blocks the interrupt never answers it, so the timer arms the threads itself; it tries the interrupt
+    /// again only once a second, as for a thread that answered, since each try waits for the answer and queues the signal.
+    /// </summary>
+    [Fact]
+    public void A_thread_that_blocks_the_interrupt_is_tried_once_a_second()
+    {
+        Assert.SkipUnless(ThreadInterrupts.IsAvailable, "no thread can interrupt another here");
+        Lua.StopGuard!.Period = TimeSpan.FromMilliseconds(1);
+        Lua.StopCheckDelay = TimeSpan.Zero;
+        Lua.StopRequested = () => false;
+        Lua.Print = _ => Thread.Sleep(1500);
+        var blocked = new ulong[16];
+        blocked[0] = 1UL << (InterruptSignal() - 1);
+        var tries = 0;
+
+        Assert.Null(RunBounded(() =>
+        {
+            Assert.Equal(0, BlockSignals(0, blocked, 0));
+            Lua.Run("print()");
+
+            // Each signal sent to the thread waits for it, queued.
+            while (TakeSignal(blocked, new byte[128], new long[2]) > 0) tries++;
+        }));
+
+        Assert.InRange(tries, 1, 2);
+        Assert.Equal(ThreadInterrupts.Outcome.NotReached, Lua.StopGuard.LastArming);
+    }
+
+    [DllImport("zorvan_budget", EntryPoint = "zorvan_interrupts")]
+    private static extern int InterruptSignal();
+
+    [DllImport("libc", EntryPoint = "pthread_sigmask")]
+    private static extern int BlockSignals(int how, ulong[] set, nint old);
+
+    [DllImport("libc", EntryPoint = "sigtimedwait")]
+    private static extern int TakeSignal(ulong[] set, byte[] information, long[] timeout);
 
     /// <summary>
     /// Each time a hook is set on a coroutine as it runs, from another thread, the mark that it writes on a frame may land on

@@ -402,14 +402,15 @@ internal sealed unsafe class StopGuard : IDisposable
         // may cut a call of the system short there.
         if (answers == answersWhenInterrupted && now - interruptedAt < ReinterruptDelay) return;
 
+        // Threads that did not answer in time, as where the thread blocks the signal, are armed by the timer itself and then
+        // left a second as well: each try costs the timer a wait for the answer, and queues the signal once more.
         LastArming = ThreadInterrupts.Arm(budget, mainThread, Prober);
-        if (LastArming == ThreadInterrupts.Outcome.Armed)
+        if (LastArming == ThreadInterrupts.Outcome.NotReached) ArmAll();
+        if (LastArming != ThreadInterrupts.Outcome.NotRunning)
         {
             Volatile.Write(ref isArmed, true);
             (answersWhenInterrupted, interruptedAt) = (answers, now);
         }
-
-        if (LastArming == ThreadInterrupts.Outcome.NotReached) ArmAll();
     }
 
     /// <summary>A thread that has a hook already, such as a debugger's, keeps it.</summary>
