@@ -7,7 +7,8 @@ namespace Zorvan.Scripting;
 /// which make Lua's own coroutines and tell it of each. While calls into the scripts are short, it costs the first to start
 /// after each look of the timer one question of <see cref="LuaState.StopRequested"/>, and nothing more: once one has run
 /// for the state's delay, a timer sets a hook, from its own thread as Lua lets a hook be set, on the main thread, and
-/// on every coroutine only if none has asked a period later; the first of them to run asks
+/// on every coroutine only if none has asked a period later, then through the thread that runs the state where that one can
+/// be interrupted (<see cref="ThreadInterrupts"/>); the first of them to run asks
 /// <see cref="LuaState.StopRequested"/> and takes the hooks away again. Once a stop is due, each thread that runs gets the
 /// guard at every instruction until the outermost call returns.
 /// </summary>
@@ -93,8 +94,6 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>The timer's thread while it runs.</summary>
     internal Thread? TimerThread => timer;
 
-    private static readonly TimeSpan MinimumPeriod = TimeSpan.FromMilliseconds(1);
-
     /// <summary>How often the timer looks at the calls under way, and so how long a stop may wait to be seen.</summary>
     public TimeSpan Period { get; set; } = TimeSpan.FromMilliseconds(50);
 
@@ -126,14 +125,16 @@ internal sealed unsafe class StopGuard : IDisposable
             {
                 if (timer != self) return;
 
-                // A period of nothing would have the timer look without rest.
-                Monitor.Wait(waking, Period > MinimumPeriod ? Period : MinimumPeriod);
+                Monitor.Wait(waking, PeriodInMilliseconds());
                 if (timer != self) return;
             }
 
             Check();
         }
     }
+
+    /// <summary>A period of nothing would have the timer look without rest, and one longer than a wait can take would throw.</summary>
+    private int PeriodInMilliseconds() => (int)Math.Clamp((long)Period.TotalMilliseconds, 1, int.MaxValue);
 
     /// <summary>Under <see cref="arming"/>; a timer that is replaced wakes and ends.</summary>
     private void SetTimer(Thread? next)
