@@ -211,12 +211,16 @@ public sealed class LimitTests : ScriptTest
 
     /// <summary>
     /// A coroutine that runs on while the main thread has no turn is reached only through a hook on the coroutine itself,
-    /// which its own thread sets, interrupted.
+    /// which its own thread sets, interrupted. A thread that starts once another has ended may be given the stack that the
+    /// ended one had, where the state last saw a call.
     /// </summary>
-    [Fact]
-    public void A_coroutine_that_runs_on_is_armed_by_its_own_thread()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coroutine_that_runs_on_is_armed_by_its_own_thread(bool isAfterAnEndedThread)
     {
         Assert.SkipUnless(ThreadInterrupts.IsAvailable, "no thread can interrupt another here");
+        if (isAfterAnEndedThread) Assert.Null(RunBounded(() => Lua.Run("return")));
         var isDue = false;
         Lua.StopGuard!.Period = TimeSpan.FromMilliseconds(1);
         Lua.StopCheckDelay = TimeSpan.Zero;

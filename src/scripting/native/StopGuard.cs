@@ -57,10 +57,6 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>The outermost call that asked last, as it started or at its hook; the timer reaches one that has not.</summary>
     private long askedCall;
 
-    /// <summary>Where the stack of the thread that <see cref="MemoryBudget.RunningThread"/> names lies; on the state's thread only.</summary>
-    private nint runningStackLow;
-    private nuint runningStackSize;
-
     /// <summary>Runs guard.lua, which puts the host's coroutine functions in place of Lua's.</summary>
     public StopGuard(LuaState state, nint mainThread, MemoryBudget* budget)
     {
@@ -100,27 +96,10 @@ internal sealed unsafe class StopGuard : IDisposable
     /// <summary>As an outermost call into the scripts starts, on the state's thread, which the timer may have to interrupt.</summary>
     public void AskIfDue()
     {
-        if (ThreadInterrupts.IsAvailable) NoteThread();
+        // Each call notes its thread: a thread that starts once another has ended may be given the ended one's stack, so
+        // where a call's stack lies does not tell which thread runs it.
+        if (ThreadInterrupts.IsAvailable) budget->RunningThread = ThreadInterrupts.CurrentThread;
         if (Volatile.Read(ref isAskDue) != 0) Ask();
-    }
-
-    /// <summary>
-    /// A call runs on the stack of the thread that runs it, so only a call whose stack is not the last one's notes its
-    /// thread anew: a look at an address, where asking the thread would cost each call a call of the runtime's.
-    /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void NoteThread()
-    {
-        byte here;
-        if ((nuint)((nint)(&here) - runningStackLow) >= runningStackSize) NoteThreadNow();
-    }
-
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private void NoteThreadNow()
-    {
-        var runner = ThreadInterrupts.CurrentThread;
-        (runningStackLow, runningStackSize) = (runner.StackLow, runner.StackSize);
-        budget->RunningThread = runner.Id;
     }
 
     /// <summary>A call into the scripts that starts while a stop is due is checked from its start.</summary>

@@ -36,18 +36,15 @@ internal static unsafe class ThreadInterrupts
         public nint SetHook, HookMask;
     }
 
-    /// <summary>A thread as the kernel numbers it, and where its stack lies.</summary>
-    public readonly record struct Runner(int Id, nint StackLow, nuint StackSize);
-
-    private static readonly delegate* unmanaged[Cdecl]<nint*, nuint*, int> currentThread;
+    private static readonly delegate* unmanaged[Cdecl]<int> currentThread;
     private static readonly delegate* unmanaged[Cdecl]<Request*, int, int, Outcome> armOnThread;
     private static readonly nint setHook, hookMask;
 
     /// <summary>A lock of the process's, since interrupt.c takes one request at a time.</summary>
     private static readonly Lock asking = new();
 
-    /// <summary>This thread, once asked.</summary>
-    [ThreadStatic] private static Runner current;
+    /// <summary>The kernel's number for this thread, once asked.</summary>
+    [ThreadStatic] private static int current;
 
     static ThreadInterrupts()
     {
@@ -57,7 +54,7 @@ internal static unsafe class ThreadInterrupts
         var lua = NativeLibrary.Load("lua54", typeof(ThreadInterrupts).Assembly, null);
         if (((delegate* unmanaged[Cdecl]<int>)NativeLibrary.GetExport(library, "zorvan_interrupts"))() == 0) return;
 
-        currentThread = (delegate* unmanaged[Cdecl]<nint*, nuint*, int>)NativeLibrary.GetExport(library, "zorvan_current_thread");
+        currentThread = (delegate* unmanaged[Cdecl]<int>)NativeLibrary.GetExport(library, "zorvan_current_thread");
         armOnThread = (delegate* unmanaged[Cdecl]<Request*, int, int, Outcome>)NativeLibrary.GetExport(library, "zorvan_arm_on_thread");
         (setHook, hookMask) = (NativeLibrary.GetExport(lua, "lua_sethook"), NativeLibrary.GetExport(lua, "lua_gethookmask"));
         IsAvailable = true;
@@ -65,16 +62,11 @@ internal static unsafe class ThreadInterrupts
 
     public static bool IsAvailable { get; }
 
-    /// <summary>The calling thread; one numbered 0 where interrupts are not available.</summary>
-    public static Runner CurrentThread => current.Id != 0 || !IsAvailable ? current : current = AskCurrentThread();
+    /// <summary>The kernel's number for the calling thread; 0 where interrupts are not available.</summary>
+    public static int CurrentThread => current != 0 || !IsAvailable ? current : current = AskCurrentThread();
 
-    private static Runner AskCurrentThread()
-    {
-        nint low;
-        nuint size;
-        var id = currentThread(&low, &size);
-        return new(id, low, size);
-    }
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static int AskCurrentThread() => currentThread();
 
     /// <summary>
     /// From another thread, while the state's frees are held back: the thread that runs the state's call, as its budget

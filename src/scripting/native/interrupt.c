@@ -11,7 +11,6 @@
 #if defined(__linux__)
 #define _GNU_SOURCE
 #include <errno.h>
-#include <pthread.h>
 #include <sched.h>
 #include <signal.h>
 #include <string.h>
@@ -113,20 +112,8 @@ exported int32_t zorvan_interrupts(void)
     return 0;
 }
 
-/* The kernel's number for the calling thread, and where its stack lies; 0 for a stack that the system does not tell. */
-exported int32_t zorvan_current_thread(intptr_t *stack_low, size_t *stack_size)
-{
-    *stack_low = 0;
-    *stack_size = 0;
-    pthread_attr_t attributes;
-    if (pthread_getattr_np(pthread_self(), &attributes) == 0) {
-        void *low;
-        if (pthread_attr_getstack(&attributes, &low, stack_size) == 0) *stack_low = (intptr_t)low;
-        else *stack_size = 0;
-        pthread_attr_destroy(&attributes);
-    }
-    return current_thread();
-}
+/* The kernel's number for the calling thread. */
+exported int32_t zorvan_current_thread(void) { return current_thread(); }
 
 static int64_t milliseconds(void)
 {
@@ -172,12 +159,7 @@ exported int32_t zorvan_arm_on_thread(const struct arming *arming, int32_t threa
 
 exported int32_t zorvan_interrupts(void) { return 0; }
 
-exported int32_t zorvan_current_thread(intptr_t *stack_low, size_t *stack_size)
-{
-    *stack_low = 0;
-    *stack_size = 0;
-    return 0;
-}
+exported int32_t zorvan_current_thread(void) { return 0; }
 
 exported int32_t zorvan_arm_on_thread(const struct arming *arming, int32_t thread, int32_t wait_ms)
 {
