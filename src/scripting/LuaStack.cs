@@ -9,7 +9,7 @@ public delegate int LuaCallback(LuaStack stack);
 public readonly unsafe ref struct LuaStack
 {
     /// <summary>Room for the temporaries of one conversion.</summary>
-    private const int Headroom = 8;
+    internal const int Headroom = 8;
 
     internal LuaStack(LuaState state, nint thread)
     {
@@ -92,10 +92,14 @@ public readonly unsafe ref struct LuaStack
         return 1;
     }
 
-    internal void Reserve()
+    internal void Reserve(int room = Headroom)
     {
-        if (MemoryBudget.CheckStack(State.Budget, Thread, Headroom) == 0) throw new LuaException("stack overflow");
+        if (MemoryBudget.CheckStack(State.Budget, Thread, room) == 0) throw new LuaException("stack overflow");
     }
+
+    /// <summary>As <see cref="Push{T}"/>, where the caller has reserved the room for the conversion.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal void PushInReservedRoom<T>(T value) => Converter<T>.Instance.Push(this, value);
 
     internal void Pop(int count = 1) => lua_settop(Thread, -count - 1);
 

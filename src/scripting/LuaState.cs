@@ -182,13 +182,16 @@ public sealed unsafe class LuaState : IDisposable
     /// <summary>From any thread: a number of the outermost call under way, which the next one never has, or 0 between calls.</summary>
     internal long CallUnderWay() => Volatile.Read(ref callMarks) is var marks && (marks & 1) != 0 ? marks : 0;
 
-    /// <summary>Starts work on the main stack; <see cref="Leave"/> takes the stack's height at this moment.</summary>
-    internal LuaStack Enter()
+    /// <summary>
+    /// Starts work on the main stack, with room for so many more values; <see cref="Leave"/> takes the stack's height at this
+    /// moment.
+    /// </summary>
+    internal LuaStack Enter(int room = LuaStack.Headroom)
     {
         if (depth > ShallowDepth) RuntimeHelpers.EnsureSufficientExecutionStack();
 
         var stack = new LuaStack(this, mainThread);
-        stack.Reserve();
+        stack.Reserve(room);
         if (References.HasDropped) References.ReleaseDropped(mainThread);
         if (depth++ == 0)
         {

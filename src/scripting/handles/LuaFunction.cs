@@ -19,20 +19,20 @@ public sealed class LuaFunction : LuaHandle
 
     public void Call<T1>(T1 a)
     {
-        using var call = Begin();
-        call.With(a).Run();
+        using var call = BeginWithFirst();
+        call.WithFirst(a).Run();
     }
 
     public void Call<T1, T2>(T1 a, T2 b)
     {
-        using var call = Begin();
-        call.With(a).With(b).Run();
+        using var call = BeginWithFirst();
+        call.WithFirst(a).With(b).Run();
     }
 
     public void Call<T1, T2, T3>(T1 a, T2 b, T3 c)
     {
-        using var call = Begin();
-        call.With(a).With(b).With(c).Run();
+        using var call = BeginWithFirst();
+        call.WithFirst(a).With(b).With(c).Run();
     }
 
     public TResult? Evaluate<TResult>()
@@ -50,27 +50,27 @@ public sealed class LuaFunction : LuaHandle
 
     public TResult? Evaluate<T1, TResult>(T1 a)
     {
-        using var call = Begin();
-        return call.With(a).Result<TResult>();
+        using var call = BeginWithFirst();
+        return call.WithFirst(a).Result<TResult>();
     }
 
     public TResult? Evaluate<T1, T2, TResult>(T1 a, T2 b)
     {
-        using var call = Begin();
-        return call.With(a).With(b).Result<TResult>();
+        using var call = BeginWithFirst();
+        return call.WithFirst(a).With(b).Result<TResult>();
     }
 
     public TResult? Evaluate<T1, T2, T3, TResult>(T1 a, T2 b, T3 c)
     {
-        using var call = Begin();
-        return call.With(a).With(b).With(c).Result<TResult>();
+        using var call = BeginWithFirst();
+        return call.WithFirst(a).With(b).With(c).Result<TResult>();
     }
 
     /// <summary>Whether the last result is neither false nor nil; <paramref name="orElse"/> if there is no result.</summary>
     public bool EvaluateLast<T1>(T1 a, bool orElse)
     {
-        using var call = Begin();
-        return call.With(a).LastTruth(orElse);
+        using var call = BeginWithFirst();
+        return call.WithFirst(a).LastTruth(orElse);
     }
 
     /// <summary>Takes any number of arguments and gives every result.</summary>
@@ -86,4 +86,6 @@ public sealed class LuaFunction : LuaHandle
     public TDelegate? ToDelegate<TDelegate>() where TDelegate : Delegate => ConvertTo<TDelegate>();
 
     internal LuaCall Begin() => IsAlive ? new LuaCall(this) : default;
+
+    private LuaCall BeginWithFirst() => IsAlive ? new LuaCall(this, LuaCall.RoomWithFirstArgument) : default;
 }

@@ -5,9 +5,15 @@ internal readonly unsafe ref struct LuaCall
 {
     private readonly StackScope scope;
 
-    public LuaCall(LuaFunction function)
+    /// <summary>
+    /// The room that a call may reserve for its first argument's conversion with its own, above the error handler and the
+    /// function: one check of the stack for all three, where each check takes a call into Lua.
+    /// </summary>
+    public const int RoomWithFirstArgument = 2 + LuaStack.Headroom;
+
+    public LuaCall(LuaFunction function, int room = LuaStack.Headroom)
     {
-        scope = new StackScope(function.State);
+        scope = new StackScope(function.State, room);
         function.State.Prelude.ErrorHandler.Push(scope.Stack);
         function.Push(scope.Stack);
     }
@@ -18,6 +24,14 @@ internal readonly unsafe ref struct LuaCall
     public LuaCall With<T>(T argument)
     {
         if (scope.IsOpen) scope.Stack.Push(argument);
+        return this;
+    }
+
+    /// <summary>As <see cref="With{T}"/>, for the first argument of a call made with <see cref="RoomWithFirstArgument"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public LuaCall WithFirst<T>(T argument)
+    {
+        if (scope.IsOpen) scope.Stack.PushInReservedRoom(argument);
         return this;
     }
 

@@ -3,9 +3,9 @@ namespace Zorvan.Scripting;
 /// <summary>A stretch of host code that uses the main stack and leaves it as it was found, whatever happens.</summary>
 internal readonly ref struct StackScope
 {
-    public StackScope(LuaState state)
+    public StackScope(LuaState state, int room = LuaStack.Headroom)
     {
-        Stack = state.Enter();
+        Stack = state.Enter(room);
         Height = Stack.Count;
     }
 
